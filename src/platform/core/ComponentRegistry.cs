@@ -1,0 +1,115 @@
+namespace Warcamp.Platform.Core;
+
+/// <summary>Every component in the engine's scenes, by class, in creation order: the basis of scene searches.</summary>
+internal sealed class ComponentRegistry
+{
+    private readonly Dictionary<Type, List<Component>> _byType = new();
+    private readonly Dictionary<Type, List<List<Component>>> _assignable = new();
+    private readonly Dictionary<Type, int> _deadCounts = new();
+
+    public void Add(Component c)
+    {
+        var type = c.GetType();
+        if (!_byType.TryGetValue(type, out var list))
+        {
+            list = new List<Component>();
+            _byType[type] = list;
+            _assignable.Clear();
+        }
+        list.Add(c);
+    }
+
+    public void Remove(Component c)
+    {
+        // Removal is lazy: dead entries are skipped and swept once they pile up.
+        var type = c.GetType();
+        _deadCounts.TryGetValue(type, out var dead);
+        dead++;
+        if (_byType.TryGetValue(type, out var list) && dead > 64 && dead > list.Count / 4)
+        {
+            list.RemoveAll(static x => x.Destroyed);
+            dead = 0;
+        }
+        _deadCounts[type] = dead;
+    }
+
+    /// <summary>Live components assignable to T, on active objects, enabled unless asked otherwise; ordered by creation.</summary>
+    public void FindAll<T>(List<T> results, bool includeDisabled) where T : class
+    {
+        results.Clear();
+        var lists = ListsFor(typeof(T));
+        if (lists.Count == 1)
+        {
+            Collect(lists[0], results, includeDisabled);
+            return;
+        }
+        var scratch = new List<Component>();
+        foreach (var l in lists)
+        {
+            foreach (var c in l)
+            {
+                if (Accept(c, includeDisabled))
+                {
+                    scratch.Add(c);
+                }
+            }
+        }
+        scratch.Sort(static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
+        foreach (var c in scratch)
+        {
+            results.Add((T)(object)c);
+        }
+    }
+
+    public T? FindFirst<T>(bool includeDisabled) where T : class
+    {
+        Component? best = null;
+        foreach (var l in ListsFor(typeof(T)))
+        {
+            foreach (var c in l)
+            {
+                if (Accept(c, includeDisabled))
+                {
+                    if (best == null || c.InstanceId < best.InstanceId)
+                    {
+                        best = c;
+                    }
+                    break;
+                }
+            }
+        }
+        return best as T;
+    }
+
+    private static void Collect<T>(List<Component> source, List<T> results, bool includeDisabled) where T : class
+    {
+        foreach (var c in source)
+        {
+            if (Accept(c, includeDisabled))
+            {
+                results.Add((T)(object)c);
+            }
+        }
+    }
+
+    private static bool Accept(Component c, bool includeDisabled) =>
+        !c.Destroyed && c.SceneObject.ActiveInHierarchy && (includeDisabled || c.Enabled);
+
+    private List<List<Component>> ListsFor(Type query)
+    {
+        if (_assignable.TryGetValue(query, out var lists))
+        {
+            return lists;
+        }
+        lists = new List<List<Component>>();
+        foreach (var (type, list) in _byType)
+        {
+            if (query.IsAssignableFrom(type))
+            {
+                lists.Add(list);
+            }
+        }
+        _assignable[query] = lists;
+        return lists;
+    }
+}

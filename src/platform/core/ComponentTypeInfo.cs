@@ -1,0 +1,87 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Warcamp.Platform.Core;
+
+/// <summary>What the engine needs to know about a component class, read once by reflection and cached.</summary>
+internal sealed class ComponentTypeInfo
+{
+    private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> s_cache = new();
+
+    private ComponentTypeInfo(Type type)
+    {
+        HasUpdate = Overrides(type, nameof(Component.OnUpdate));
+        HasLateUpdate = Overrides(type, nameof(Component.OnLateUpdate));
+        HasPhysicsStep = Overrides(type, nameof(Component.OnPhysicsStep));
+        HasApplicationEvents = Overrides(type, nameof(Component.OnApplicationPause))
+            || Overrides(type, nameof(Component.OnApplicationFocus))
+            || Overrides(type, nameof(Component.OnApplicationQuit));
+        SerializedFields = CollectSerializedFields(type);
+    }
+
+    public bool HasUpdate { get; }
+
+    public bool HasLateUpdate { get; }
+
+    public bool HasPhysicsStep { get; }
+
+    public bool HasApplicationEvents { get; }
+
+    /// <summary>Content fields: public non-readonly fields and fields marked [Serialized], base classes first.</summary>
+    public IReadOnlyList<FieldInfo> SerializedFields { get; }
+
+    public static ComponentTypeInfo Of(Type type) => s_cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
+
+    public FieldInfo? FindField(string name)
+    {
+        foreach (var f in SerializedFields)
+        {
+            if (f.Name == name)
+            {
+                return f;
+            }
+        }
+        return null;
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+
+    internal static List<FieldInfo> CollectSerializedFields(Type type)
+    {
+        var chain = new List<Type>();
+        for (var t = type; t != null && t != typeof(Component) && t != typeof(EngineObject) && t != typeof(object); t = t.BaseType)
+        {
+            chain.Add(t);
+        }
+        chain.Reverse();
+        var fields = new List<FieldInfo>();
+        foreach (var t in chain)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (IsSerialized(f))
+                {
+                    fields.Add(f);
+                }
+            }
+        }
+        return fields;
+    }
+
+    private static bool IsSerialized(FieldInfo f)
+    {
+        if (f.IsInitOnly || f.IsLiteral || typeof(Delegate).IsAssignableFrom(f.FieldType))
+        {
+            return false;
+        }
+        if (f.IsDefined(typeof(SerializedAttribute)))
+        {
+            return true;
+        }
+        return f.IsPublic && !f.IsDefined(typeof(NotSerializedAttribute)) && !f.IsDefined(typeof(NonSerializedAttribute));
+    }
+}

@@ -1,0 +1,292 @@
+namespace Warcamp.Platform.Core;
+
+/// <summary>
+/// One run of the game: clock, scenes, lifecycle, routines, delayed calls, templates, random sources and log,
+/// plus the systems (physics, navigation, tweens, animators, UI, input) that plug into the frame.
+/// The host calls <see cref="Tick"/> once per frame; see <see cref="FramePhase"/> for the order inside a frame.
+/// </summary>
+public sealed class Engine
+{
+    [ThreadStatic]
+    private static Engine? t_current;
+
+    private readonly Dictionary<Type, object> _systems = new();
+    private readonly Dictionary<FramePhase, List<Action<float>>> _phaseHooks = new();
+    private readonly List<(EngineObject Target, double DueAt)> _destroyRequests = new();
+    private readonly List<(EngineObject Target, double DueAt)> _destroyScratch = new();
+    private readonly Dictionary<EngineObject, EngineObject> _cloneMap = new(ReferenceEqualityComparer.Instance);
+    private int _templateDepth;
+    private bool _inFrame;
+
+    public Engine(int seed = 1)
+    {
+        Time = new GameTime();
+        Random = new GameRandom(seed);
+        CosmeticRandom = new GameRandom(seed ^ 0x5EED);
+        Log = new Log();
+        Screen = new ScreenInfo();
+        Lifecycle = new Lifecycle(this);
+        Registry = new ComponentRegistry();
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCalls(this);
+        Resources = new Resources(this);
+        Scenes = new SceneManager(this);
+        foreach (FramePhase p in Enum.GetValues<FramePhase>())
+        {
+            _phaseHooks[p] = new List<Action<float>>();
+        }
+        t_current = this;
+    }
+
+    /// <summary>The engine the current thread runs; set when an engine is made and on every tick.</summary>
+    public static Engine? Current => t_current;
+
+    public static Engine RequireCurrent() => t_current ?? throw new InvalidOperationException("No engine is running on this thread");
+
+    public GameTime Time { get; }
+
+    /// <summary>The simulation's random source: every draw that changes the game comes from here.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>For effects that change nothing the game decides, so they never shift the simulation's draws.</summary>
+    public GameRandom CosmeticRandom { get; }
+
+    public Log Log { get; }
+
+    public ScreenInfo Screen { get; }
+
+    public SceneManager Scenes { get; }
+
+    public Resources Resources { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayedCalls DelayedCalls { get; }
+
+    /// <summary>Where the engine's files go (the data folder); null for a run that keeps nothing.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>Maximum physics steps in one frame; a slower frame drops the rest.</summary>
+    public int MaxPhysicsStepsPerFrame { get; set; } = 10;
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal ComponentRegistry Registry { get; }
+
+    internal bool InFrame => _inFrame;
+
+    internal Scene? CreationScene => _templateDepth > 0 ? null : Scenes.ActiveScene;
+
+    public void MakeCurrent() => t_current = this;
+
+    /// <summary>A system of the engine (physics world, tween runner, ...), made on first use.</summary>
+    public T GetSystem<T>() where T : class
+    {
+        if (_systems.TryGetValue(typeof(T), out var s))
+        {
+            return (T)s;
+        }
+        var made = (T)Activator.CreateInstance(typeof(T), this)!;
+        _systems[typeof(T)] = made;
+        return made;
+    }
+
+    public bool HasSystem<T>() where T : class => _systems.ContainsKey(typeof(T));
+
+    /// <summary>Runs <paramref name="step"/> with the frame's delta time at that place of every frame (the fixed step for physics).</summary>
+    public void AddFrameHook(FramePhase phase, Action<float> step) => _phaseHooks[phase].Add(step);
+
+    public void RemoveFrameHook(FramePhase phase, Action<float> step) => _phaseHooks[phase].Remove(step);
+
+    /// <summary>One frame of <paramref name="deltaSeconds"/> real seconds (scaled by the time scale).</summary>
+    public void Tick(float deltaSeconds)
+    {
+        t_current = this;
+        _inFrame = true;
+        try
+        {
+            Time.BeginFrame(Math.Max(0f, deltaSeconds));
+            RunHooks(FramePhase.Input, Time.DeltaTime);
+            RunPhysics();
+            Lifecycle.RunStartQueue();
+            Lifecycle.Updates.Walk(static c => c.OnUpdate());
+            RunHooks(FramePhase.Simulation, Time.DeltaTime);
+            Routines.RunFrame();
+            DelayedCalls.RunDue();
+            RunHooks(FramePhase.Tweens, Time.DeltaTime);
+            RunHooks(FramePhase.Animation, Time.DeltaTime);
+            Lifecycle.LateUpdates.Walk(static c => c.OnLateUpdate());
+            RunHooks(FramePhase.LateSystems, Time.DeltaTime);
+            ApplyDestroyRequests();
+            Scenes.ApplyPendingLoad();
+        }
+        finally
+        {
+            _inFrame = false;
+        }
+    }
+
+    /// <summary>Live, active and enabled components of type T in creation order, into <paramref name="results"/> (cleared first).</summary>
+    public void FindAll<T>(List<T> results, bool includeDisabled = false) where T : class => Registry.FindAll(results, includeDisabled);
+
+    public List<T> FindAll<T>(bool includeDisabled = false) where T : class
+    {
+        var list = new List<T>();
+        Registry.FindAll(list, includeDisabled);
+        return list;
+    }
+
+    public T? FindFirst<T>(bool includeDisabled = false) where T : class => Registry.FindFirst<T>(includeDisabled);
+
+    /// <summary>The first active scene object of that name, in the active scene or among those kept across loads.</summary>
+    public SceneObject? FindObject(string name, bool includeInactive = false) =>
+        Scenes.ActiveScene.Find(name, includeInactive) ?? Scenes.KeptScene.Find(name, includeInactive);
+
+    public SceneObject Instantiate(SceneObject original, Transform? parent, System.Numerics.Vector3? position, System.Numerics.Quaternion? rotation)
+    {
+        Lifecycle.Hold();
+        SceneObject clone;
+        try
+        {
+            clone = Cloner.Clone(original, parent?.SceneObject.Scene ?? Scenes.ActiveScene, _cloneMap);
+            if (parent != null)
+            {
+                clone.Transform.SetParent(parent, false);
+            }
+            if (position is { } p)
+            {
+                clone.Transform.Position = p;
+            }
+            if (rotation is { } r)
+            {
+                clone.Transform.Rotation = r;
+            }
+        }
+        finally
+        {
+            Lifecycle.Release();
+        }
+        return clone;
+    }
+
+    /// <summary>Delivers the application's pause, focus and quit events to every listening component.</summary>
+    public void RaiseApplicationPause(bool paused) => Lifecycle.ApplicationListeners.Walk(c => c.OnApplicationPause(paused));
+
+    public void RaiseApplicationFocus(bool focused) => Lifecycle.ApplicationListeners.Walk(c => c.OnApplicationFocus(focused));
+
+    public void RaiseApplicationQuit() => Lifecycle.ApplicationListeners.Walk(static c => c.OnApplicationQuit());
+
+    internal static EngineObject FindCounterpart(EngineObject original, SceneObject clone)
+    {
+        var engine = clone.Engine ?? RequireCurrent();
+        return engine._cloneMap.TryGetValue(original, out var c) ? c : clone;
+    }
+
+    internal void BeginTemplate() => _templateDepth++;
+
+    internal void EndTemplate() => _templateDepth--;
+
+    internal void RequestDestroy(EngineObject target, float delay)
+    {
+        _destroyRequests.Add((target, Time.TimeAsDouble + Math.Max(0f, delay)));
+        if (!_inFrame && delay <= 0f)
+        {
+            ApplyDestroyRequests();
+        }
+    }
+
+    internal static void DestroyNow(EngineObject target)
+    {
+        if (target.Destroyed)
+        {
+            return;
+        }
+        var engine = target.OwnerEngine;
+        switch (target)
+        {
+            case SceneObject obj when engine != null:
+                engine.Lifecycle.DestroyObject(obj);
+                break;
+            case Transform t when engine != null:
+                engine.Lifecycle.DestroyObject(t.SceneObject);
+                break;
+            case Component c when engine != null:
+                engine.Lifecycle.DestroyComponent(c);
+                break;
+            case SceneObject obj:
+                MarkTemplateDestroyed(obj);
+                break;
+            case Component c:
+                c.MarkDestroyed();
+                c.SceneObject.DetachComponent(c);
+                break;
+        }
+    }
+
+    private static void MarkTemplateDestroyed(SceneObject obj)
+    {
+        foreach (var c in obj.ComponentList)
+        {
+            c.MarkDestroyed();
+        }
+        obj.MarkDestroyed();
+        foreach (var child in obj.Transform.ChildList)
+        {
+            MarkTemplateDestroyed(child.SceneObject);
+        }
+    }
+
+    private void RunHooks(FramePhase phase, float dt)
+    {
+        var hooks = _phaseHooks[phase];
+        for (var i = 0; i < hooks.Count; i++)
+        {
+            hooks[i](dt);
+        }
+    }
+
+    private void RunPhysics()
+    {
+        Time.CatchUpFixedTime(MaxPhysicsStepsPerFrame);
+        while (Time.FixedStepDue)
+        {
+            Time.BeginFixedStep();
+            try
+            {
+                Lifecycle.PhysicsSteps.Walk(static c => c.OnPhysicsStep());
+                RunHooks(FramePhase.PhysicsStep, Time.FixedDeltaTime);
+                Routines.RunAfterPhysics();
+            }
+            finally
+            {
+                Time.EndFixedStep();
+            }
+        }
+    }
+
+    private void ApplyDestroyRequests()
+    {
+        // Destroy callbacks may ask for more destruction; those due now are carried out in the same pass.
+        for (var guard = 0; guard < 16 && _destroyRequests.Count > 0; guard++)
+        {
+            var now = Time.TimeAsDouble + 1e-6;
+            _destroyScratch.Clear();
+            for (var i = _destroyRequests.Count - 1; i >= 0; i--)
+            {
+                if (_destroyRequests[i].DueAt <= now || _destroyRequests[i].Target.Destroyed)
+                {
+                    _destroyScratch.Add(_destroyRequests[i]);
+                    _destroyRequests.RemoveAt(i);
+                }
+            }
+            if (_destroyScratch.Count == 0)
+            {
+                return;
+            }
+            for (var i = _destroyScratch.Count - 1; i >= 0; i--)
+            {
+                DestroyNow(_destroyScratch[i].Target);
+            }
+        }
+    }
+}

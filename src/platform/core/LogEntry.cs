@@ -1,0 +1,3 @@
+namespace Warcamp.Platform.Core;
+
+public readonly record struct LogEntry(LogLevel Level, string Message);

@@ -1,0 +1,8 @@
+namespace Warcamp.Platform.Core;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,7 @@
+namespace Warcamp.Platform.Core;
+
+public enum Space
+{
+    World,
+    Self,
+}
