@@ -15,7 +15,6 @@ public sealed class Injector
 
     private readonly Engine _engine;
     private readonly Dictionary<Scene, ContextRoot> _roots = new();
-    private readonly List<ContextRoot> _scratch = new();
 
     public Injector(Engine engine)
     {
@@ -65,17 +64,15 @@ public sealed class Injector
         {
             return known;
         }
-        _engine.FindAll(_scratch, includeDisabled: true);
-        foreach (var root in _scratch)
+        // Walked rather than searched: while a scene is being built its objects are not active yet.
+        foreach (var obj in scene.Roots)
         {
-            if (root.SceneObject.Scene == scene)
+            if (obj.IsAlive() && obj.GetComponentInChildren<ContextRoot>(includeInactive: true) is { } root)
             {
                 root.EnsureSetUp();
-                _scratch.Clear();
                 return root;
             }
         }
-        _scratch.Clear();
         return null;
     }
 
