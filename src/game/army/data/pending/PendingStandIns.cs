@@ -23,3 +23,30 @@ namespace Common.Scripts.Utils
         }
     }
 }
+
+namespace Warcamp.Platform.Storage
+{
+    public sealed class Preferences
+    {
+        private readonly Dictionary<string, object> _values = new();
+
+        public Preferences(Engine engine)
+        {
+        }
+
+        public bool HasKey(string key) => _values.ContainsKey(key);
+        public int GetInt(string key, int fallback = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : fallback;
+        public string GetString(string key, string fallback = "") => _values.TryGetValue(key, out var v) && v is string s ? s : fallback;
+        public void SetInt(string key, int value) => _values[key] = value;
+        public void SetString(string key, string value) => _values[key] = value;
+        public void DeleteAll() => _values.Clear();
+    }
+}
+
+namespace Common.Scripts
+{
+    public static class SystemInfoHelper
+    {
+        public static string GetMyDeviceUniqueIdentifier(bool realForEditor) => "device";
+    }
+}
