@@ -64,4 +64,36 @@ public class InjectionWiringTests
         Assert.Equal(ArmyRoot.Bindings, Assert.Single(army!.Containers).Bindings);
         Assert.Equal(BuilderRoot.Bindings, Assert.Single(builder!.Containers).Bindings);
     }
+
+    private sealed class ArmyConsumer : Behaviour
+    {
+        [Inject] private Common.Scripts.Data.IGameData? _gameData = null;
+        [Inject] private Common.Scripts.Data.IPlayerData? _playerData = null;
+
+        public object? GameDataService => _gameData;
+
+        public object? PlayerDataService => _playerData;
+    }
+
+    [Fact]
+    public void The_army_root_serves_the_data_services_from_their_named_objects()
+    {
+        Common.Scripts.Data.GameData? gameData = null;
+        Common.Scripts.Data.PlayerData? playerData = null;
+        ArmyConsumer? consumer = null;
+        var host = new HeadlessHost();
+        host.LoadScene("army", _ =>
+        {
+            new SceneObject("Context").AddComponent<ArmyRoot>();
+            gameData = new SceneObject("GameData").AddComponent<Common.Scripts.Data.GameData>();
+            playerData = new SceneObject("PlayerData").AddComponent<Common.Scripts.Data.PlayerData>();
+            consumer = new SceneObject("Consumer").AddComponent<ArmyConsumer>();
+        });
+
+        var asking = consumer!;
+        asking.Inject();
+
+        Assert.Same(gameData, asking.GameDataService);
+        Assert.Same(playerData, asking.PlayerDataService);
+    }
 }
