@@ -112,6 +112,8 @@ public class MonoSingletonTests
         Assert.Same(second, Probe.instance);
         Assert.Equal(0, second.InitCount);
         Assert.Equal(1, first!.InitCount);
+        Assert.Same(host.Engine.Scenes.ActiveScene, second.SceneObject.Scene);
+        Assert.Same(host.Engine.Scenes.KeptScene, first.SceneObject.Scene);
     }
 
     [Fact]
