@@ -1,5 +1,6 @@
 using System.Numerics;
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Tween;
 
 // Content fields are filled by templates and injection, never by this code.
 #pragma warning disable CS0649
@@ -9,6 +10,9 @@ namespace Common.Scripts;
 /// <summary>The army camera rig: moves between its start view and its battle view, and widens for large armies.</summary>
 public class CameraController : Behaviour
 {
+    private const float LerpSeconds = 1f;
+    private const float FovSeconds = 0.5f;
+
     [Serialized] private Camera? _camera;
     [Serialized] private float _minFov = 22.3f;
     [Serialized] private float _maxFovUnits = 18f;
@@ -33,6 +37,25 @@ public class CameraController : Behaviour
             _initialPosition = _camera.Transform.Position;
             _initialRotation = _camera.Transform.EulerAngles;
         }
+    }
+
+    /// <summary>Moves and turns the camera to the given view over one second.</summary>
+    public void LerpToPositionAndRotation(Vector3 position, Vector3 rotation)
+    {
+        if (_camera == null)
+        {
+            return;
+        }
+        _camera.Transform.MoveTo(position, LerpSeconds);
+        _camera.Transform.RotateTo(rotation, LerpSeconds);
+    }
+
+    public void LerpToInitialPositionAndRotation() => LerpToPositionAndRotation(_initialPosition, _initialRotation);
+
+    /// <summary>Widens the view for an army <paramref name="units"/> wide.</summary>
+    public void SetFov(float units)
+    {
+        _camera?.FieldOfViewTo(FovFor(units), FovSeconds).SetEase(Ease.InOutSine);
     }
 
     /// <summary>The field of view for an army <paramref name="units"/> wide.</summary>

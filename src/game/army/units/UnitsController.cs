@@ -1,8 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Common.Scripts.Data;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
+using Warcamp.Platform.Tween;
 
 // Content fields are filled by templates and injection, never by this code.
 #pragma warning disable CS0649
@@ -212,22 +212,9 @@ public class UnitsController : Behaviour, IUnitController
         {
             if (_victoryLookAtPoint != null)
             {
-                StartRoutine(TurnTowards(unit.Transform, _victoryLookAtPoint.Position, VictoryTurnSeconds));
+                unit.Transform.LookAtTween(_victoryLookAtPoint.Position, VictoryTurnSeconds, Rotations.Up);
             }
             unit.OnVictory();
-        }
-    }
-
-    private static IEnumerator TurnTowards(Transform unit, Vector3 point, float seconds)
-    {
-        var from = unit.Rotation;
-        var to = Rotations.LookRotation(point - unit.Position, Rotations.Up);
-        var elapsed = 0f;
-        while (elapsed < seconds && unit.IsAlive())
-        {
-            yield return null;
-            elapsed += Engine.RequireCurrent().Time.DeltaTime;
-            unit.Rotation = Quaternion.Slerp(from, to, MathUtil.Clamp01(elapsed / seconds));
         }
     }
 }

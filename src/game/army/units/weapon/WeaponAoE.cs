@@ -37,7 +37,7 @@ public class WeaponAoE : BaseWeaponProjectile
 
     protected override void OnCollisionEnter(Collision collision) => OnContact(collision.Collider);
 
-    private void OnContact(Collider other)
+    internal void OnContact(Collider other)
     {
         if (_shooter == null || !other.IsAlive())
         {

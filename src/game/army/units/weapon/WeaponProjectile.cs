@@ -86,7 +86,7 @@ public class WeaponProjectile : BaseWeaponProjectile
 
     protected override void OnCollisionEnter(Collision collision) => OnContact(collision.Collider);
 
-    private void OnContact(Collider other)
+    internal void OnContact(Collider other)
     {
         if (_setToDestruction || _shooter == null || !other.IsAlive())
         {
