@@ -13,12 +13,14 @@ public sealed class NavAgent : Component
     public bool IsStopped;
 
     private Vector3 _destination;
+    private bool _hasDestination;
 
     public Vector3 Destination => _destination;
 
     public bool SetDestination(Vector3 destination)
     {
         _destination = destination;
+        _hasDestination = true;
         return true;
     }
 
@@ -26,7 +28,7 @@ public sealed class NavAgent : Component
 
     protected override void OnUpdate()
     {
-        if (IsStopped)
+        if (IsStopped || !_hasDestination)
         {
             return;
         }
