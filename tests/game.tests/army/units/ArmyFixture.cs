@@ -108,13 +108,18 @@ internal sealed class ArmyFixture
         Controller.Setup(Level);
     }
 
-    /// <summary>A unit placed by hand (outside generation) on a side, subscribed to the controller like generated ones.</summary>
+    /// <summary>A unit placed by hand on a side and listed there; the controller does not hear of its death.</summary>
     public UnitView Spawn(UnitView template, int side, Vector3 position, UnitUpgradeInfo? upgrade = null)
     {
-        GameData.Register(Info(template.UnitType, template));
+        if (!GameData.UnitInfoDict.ContainsKey(template.UnitType))
+        {
+            GameData.Register(Info(template.UnitType, template));
+        }
         var root = side == 0 ? PlayerRoot : EnemyRoot;
         var unit = EngineObject.Instantiate(template, position, Quaternion.Identity, root);
-        unit.Setup(side == 0 ? Player : Enemy, GameData.UnitInfoDict[template.UnitType], upgrade);
+        var profile = side == 0 ? Player : Enemy;
+        unit.Setup(profile, GameData.UnitInfoDict[template.UnitType], upgrade);
+        profile.Units.Add(unit);
         return unit;
     }
 
