@@ -66,7 +66,8 @@ public sealed class Canvas : Component
     protected internal override void OnCreate()
     {
         _ = RectTransform;
-        // The pointer reaches UI through the event system; a canvas is what makes it needed.
+        // The pointer reaches UI through the event system and layout runs every frame; a canvas is what makes them needed.
         Engine.GetSystem<EventSystem>();
+        Engine.GetSystem<UILayout>();
     }
 }

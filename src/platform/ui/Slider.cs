@@ -149,7 +149,7 @@ public sealed class Slider : Selectable, IPointerDownListener, IPointerMoveListe
         var lo = MathF.Min(_minValue, _maxValue);
         var hi = MathF.Max(_minValue, _maxValue);
         v = Math.Clamp(v, lo, hi);
-        return _wholeNumbers ? MathF.Round(v) : v;
+        return _wholeNumbers ? MathF.Round(v, MidpointRounding.AwayFromZero) : v;
     }
 
     private void Set(float value, bool notify)
