@@ -65,6 +65,27 @@ public static class RichTextParser
             pending.Clear();
         }
 
+        void Apply(Tag tag)
+        {
+            switch (tag.Kind)
+            {
+                case TagKind.BoldOn: bold++; break;
+                case TagKind.BoldOff: bold = Math.Max(0, bold - 1); break;
+                case TagKind.ItalicOn: italic++; break;
+                case TagKind.ItalicOff: italic = Math.Max(0, italic - 1); break;
+                case TagKind.ColorOn: colors.Push(tag.Color); break;
+                case TagKind.ColorOff: colors.TryPop(out _); break;
+                case TagKind.SizeOn: sizes.Push(tag.Size); break;
+                case TagKind.SizeOff: sizes.TryPop(out _); break;
+                case TagKind.LineBreak:
+                case TagKind.Sprite:
+                    var st = Current();
+                    var kind = tag.Kind == TagKind.Sprite ? TextRunKind.Sprite : TextRunKind.LineBreak;
+                    runs.Add(new TextRun(kind, tag.Sprite ?? string.Empty, st.Size, st.Bold, st.Italic, st.HasColor, st.Color));
+                    break;
+            }
+        }
+
         var i = 0;
         while (i < text.Length)
         {
@@ -82,19 +103,12 @@ public static class RichTextParser
                 var close = text.IndexOf('>', i + 1);
                 if (close > i)
                 {
-                    var tag = text.AsSpan(i + 1, close - i - 1).Trim();
-                    if (TryApplyTag(tag, fontSize, colors, sizes, ref bold, ref italic, out var sprite, out var lineBreak))
+                    var tagText = text.AsSpan(i + 1, close - i - 1).Trim();
+                    if (TryParseTag(tagText, sizes.Count > 0 ? sizes.Peek() : fontSize, out var tag))
                     {
+                        // Text before the tag keeps the style it was written in.
                         Flush();
-                        var s = Current();
-                        if (sprite != null)
-                        {
-                            runs.Add(new TextRun(TextRunKind.Sprite, sprite, s.Size, s.Bold, s.Italic, s.HasColor, s.Color));
-                        }
-                        else if (lineBreak)
-                        {
-                            runs.Add(new TextRun(TextRunKind.LineBreak, string.Empty, s.Size, s.Bold, s.Italic, s.HasColor, s.Color));
-                        }
+                        Apply(tag);
                         i = close + 1;
                         continue;
                     }
@@ -120,48 +134,61 @@ public static class RichTextParser
         return sb.ToString();
     }
 
-    private static bool TryApplyTag(ReadOnlySpan<char> tag, float fontSize, Stack<Color> colors, Stack<float> sizes,
-        ref int bold, ref int italic, out string? sprite, out bool lineBreak)
+    private enum TagKind
     {
-        sprite = null;
-        lineBreak = false;
-        if (Is(tag, "b")) { bold++; return true; }
-        if (Is(tag, "/b")) { bold = Math.Max(0, bold - 1); return true; }
-        if (Is(tag, "i")) { italic++; return true; }
-        if (Is(tag, "/i")) { italic = Math.Max(0, italic - 1); return true; }
-        if (Is(tag, "br") || Is(tag, "br/") || Is(tag, "br /")) { lineBreak = true; return true; }
-        if (Is(tag, "/color")) { if (colors.Count > 0) { colors.Pop(); } return true; }
-        if (Is(tag, "/size")) { if (sizes.Count > 0) { sizes.Pop(); } return true; }
+        BoldOn,
+        BoldOff,
+        ItalicOn,
+        ItalicOff,
+        LineBreak,
+        ColorOn,
+        ColorOff,
+        SizeOn,
+        SizeOff,
+        Sprite,
+    }
+
+    private readonly record struct Tag(TagKind Kind, Color Color = default, float Size = 0f, string? Sprite = null);
+
+    private static bool TryParseTag(ReadOnlySpan<char> tag, float currentSize, out Tag result)
+    {
+        result = default;
+        if (Is(tag, "b")) { result = new Tag(TagKind.BoldOn); return true; }
+        if (Is(tag, "/b")) { result = new Tag(TagKind.BoldOff); return true; }
+        if (Is(tag, "i")) { result = new Tag(TagKind.ItalicOn); return true; }
+        if (Is(tag, "/i")) { result = new Tag(TagKind.ItalicOff); return true; }
+        if (Is(tag, "br") || Is(tag, "br/") || Is(tag, "br /")) { result = new Tag(TagKind.LineBreak); return true; }
+        if (Is(tag, "/color")) { result = new Tag(TagKind.ColorOff); return true; }
+        if (Is(tag, "/size")) { result = new Tag(TagKind.SizeOff); return true; }
         if (TryValue(tag, "color", out var colorText))
         {
             if (!TryParseColor(colorText, out var c))
             {
                 return false;
             }
-            colors.Push(c);
+            result = new Tag(TagKind.ColorOn, Color: c);
             return true;
         }
         if (TryValue(tag, "size", out var sizeText))
         {
-            var current = sizes.Count > 0 ? sizes.Peek() : fontSize;
-            if (!TryParseSize(sizeText, current, out var size))
+            if (!TryParseSize(sizeText, currentSize, out var size))
             {
                 return false;
             }
-            sizes.Push(size);
+            result = new Tag(TagKind.SizeOn, Size: size);
             return true;
         }
         if (TryValue(tag, "sprite", out var direct))
         {
-            sprite = direct.ToString();
-            return sprite.Length > 0;
+            result = new Tag(TagKind.Sprite, Sprite: direct.ToString());
+            return direct.Length > 0;
         }
         if (tag.StartsWith("sprite", StringComparison.OrdinalIgnoreCase) && tag.Length > 6 && char.IsWhiteSpace(tag[6]))
         {
             var rest = tag[6..].Trim();
             if (TryValue(rest, "name", out var name) && name.Length > 0)
             {
-                sprite = name.ToString();
+                result = new Tag(TagKind.Sprite, Sprite: name.ToString());
                 return true;
             }
         }
