@@ -37,7 +37,7 @@ public sealed record UnitTuning(
         [UnitType.Cavalryman] = new(UnitType.Cavalryman, UnitCategory.Melee, 150, 28, 1.9f, 5f, 2.2f, 2.8f, 1f, 0.5f,
             new Vector3(0.9f, 2.4f, 1.9f), 0.65f, UnitType.Swordsman, 0.5f, "attack",
             "Fast rider above the swords: takes half damage from swordsmen."),
-        [UnitType.Paladin] = new(UnitType.Paladin, UnitCategory.Melee, 220, 24, 1.6f, 2.4f, 1.8f, 2f, 1.2f, 0.55f,
+        [UnitType.Paladin] = new(UnitType.Paladin, UnitCategory.Melee, 220, 28, 1.6f, 2.4f, 1.8f, 2f, 1.2f, 0.55f,
             new Vector3(0.8f, 1.9f, 0.8f), 0.45f, UnitType.Archer, 0.6f, "attack",
             "Heavy shield stops arrows: takes 60% less damage from archers."),
         [UnitType.Archer] = new(UnitType.Archer, UnitCategory.Ranged, 70, 16, 11f, 3f, 1.5f, 1.6f, 1.1f, 0.6f,
@@ -46,7 +46,8 @@ public sealed record UnitTuning(
         [UnitType.Mage] = new(UnitType.Mage, UnitCategory.Ranged, 65, 14, 9f, 2.8f, 1.6f, 1.8f, 1.6f, 0.6f,
             new Vector3(0.7f, 1.9f, 0.7f), 0.4f, UnitType.Paladin, 0.4f, "blast",
             "Blast hits every enemy around the target; arcane ward takes 40% off paladin hammers."),
-        [UnitType.Priest] = new(UnitType.Priest, UnitCategory.Ranged, 80, 18, 7f, 3f, 1.6f, 1.8f, 1.2f, 0.6f,
+        // Heals slowly on purpose: a few priests must not out-heal one fighter, or battles could stall.
+        [UnitType.Priest] = new(UnitType.Priest, UnitCategory.Ranged, 80, 10, 7f, 3f, 1.6f, 1.8f, 1.6f, 0.6f,
             new Vector3(0.7f, 1.8f, 0.7f), 0.4f, UnitType.Mage, 0.5f, "healing",
             "Heals the nearest wounded friend; holy ward takes half damage from mages."),
     };
