@@ -1,4 +1,5 @@
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Rendering;
 
 namespace Warcamp.Platform.UI;
 
