@@ -44,6 +44,8 @@ public sealed class PhysicsWorld
     private readonly uint[] _ignoreMatrix = new uint[Layers.Count];
     private readonly SphereShape _probeSphere = new();
     private readonly BoxShape _probeBox = new();
+    private ContactPair? _delivering;
+    private bool _deliveringEnded;
     private int _step;
     private int _queryStamp;
     private bool _hashDirty = true;
@@ -560,7 +562,7 @@ public sealed class PhysicsWorld
                         continue;
                     }
                     e.Pair.Announced = true;
-                    DeliverTrigger(e.Kind, e.A, e.B);
+                    DeliverAnnounced(e.Kind, e.Pair, e.A, e.B);
                     break;
                 case ContactEventKind.CollisionEnter:
                     if (e.A.SlotIndex < 0 || e.B.SlotIndex < 0)
@@ -575,6 +577,32 @@ public sealed class PhysicsWorld
         _events.Clear();
     }
 
+    /// <summary>
+    /// Delivers an enter or stay; if the pair ends while it is being delivered, its exit follows once every
+    /// receiver has had the enter, so nobody hears the exit first.
+    /// </summary>
+    private void DeliverAnnounced(ContactEventKind kind, ContactPair pair, Collider a, Collider b)
+    {
+        var outer = _delivering;
+        var outerEnded = _deliveringEnded;
+        _delivering = pair;
+        _deliveringEnded = false;
+        try
+        {
+            DeliverTrigger(kind, a, b);
+        }
+        finally
+        {
+            var ended = _deliveringEnded;
+            _delivering = outer;
+            _deliveringEnded = outerEnded;
+            if (ended)
+            {
+                DeliverTrigger(ContactEventKind.TriggerExit, a, b);
+            }
+        }
+    }
+
     /// <summary>Ends every contact of a collider that is going away, telling trigger partners at once.</summary>
     private void EndContactsOf(Collider c)
     {
@@ -584,8 +612,14 @@ public sealed class PhysicsWorld
             Unlink(pair);
             var other = pair.Other(c);
             var announce = pair.IsTrigger && pair.Announced;
+            var beingDelivered = ReferenceEquals(pair, _delivering);
             Release(pair);
-            if (announce)
+            if (beingDelivered)
+            {
+                _deliveringEnded = true;
+                _delivering = null;
+            }
+            else if (announce)
             {
                 DeliverTrigger(ContactEventKind.TriggerExit, c, other);
             }
