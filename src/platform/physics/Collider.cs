@@ -18,6 +18,7 @@ public abstract class Collider : Component
     private PhysicsWorld? _world;
     private PhysicsBody? _attachedBody;
     private int _shapeVersion;
+    private int _bodyVersion = -1;
     private int _cachedTransformVersion = -1;
     private int _cachedShapeVersion = -1;
     private Aabb _bounds;
@@ -34,7 +35,17 @@ public abstract class Collider : Component
     }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
-    public PhysicsBody? AttachedBody => _attachedBody;
+    public PhysicsBody? AttachedBody
+    {
+        get
+        {
+            if (_world != null && _bodyVersion != _world.BodyVersion)
+            {
+                ResolveBody();
+            }
+            return _attachedBody;
+        }
+    }
 
     /// <summary>The world-space box around the shape.</summary>
     public Aabb Bounds
@@ -108,7 +119,11 @@ public abstract class Collider : Component
     /// <summary>Derived shapes call this when a size changes so the cached world shape is rebuilt.</summary>
     protected void ShapeChanged() => _shapeVersion++;
 
-    internal void ResolveBody() => _attachedBody = SceneObject.GetComponentInParent<PhysicsBody>() is { IsActiveAndEnabled: true } b ? b : null;
+    internal void ResolveBody()
+    {
+        _bodyVersion = _world?.BodyVersion ?? -1;
+        _attachedBody = SceneObject.GetComponentInParent<PhysicsBody>() is { IsActiveAndEnabled: true } b ? b : null;
+    }
 
     internal void RefreshWorldShape()
     {

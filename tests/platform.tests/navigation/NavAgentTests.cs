@@ -240,13 +240,22 @@ public class NavAgentTests
         Assert.Equal(2, f.World.SearchCount);
     }
 
-    [Fact]
-    public void Removing_an_obstacle_rebuilds_the_area_and_opens_the_straight_way()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Removing_an_obstacle_rebuilds_the_area_and_opens_the_straight_way(bool buildingCollider)
     {
         var f = new NavFixture();
-        var obj = new SceneObject("rock");
-        var rock = obj.AddComponent<NavObstacle>();
-        rock.Size = new Vector3(2f, 2f, 10f);
+        SceneObject obj;
+        if (buildingCollider)
+        {
+            obj = Building(Vector3.Zero, new Vector3(2f, 2f, 10f)).SceneObject;
+        }
+        else
+        {
+            obj = new SceneObject("rock");
+            obj.AddComponent<NavObstacle>().Size = new Vector3(2f, 2f, 10f);
+        }
         var agent = Agent("walker", new Vector3(-6f, 0f, 0f));
         agent.SetDestination(new Vector3(6f, 0f, 0f));
         f.Host.Step();
