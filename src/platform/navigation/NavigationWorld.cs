@@ -21,6 +21,7 @@ public sealed class NavigationWorld
 {
     private const int HashBuckets = 4096;
     private const float SeparationCell = 2f;
+    private const int SeparationPasses = 3;
 
     private readonly Engine _engine;
     private readonly NavGrid _grid = new();
@@ -287,7 +288,7 @@ public sealed class NavigationWorld
             _cellX = new int[size];
             _cellZ = new int[size];
         }
-        for (var pass = 0; pass < 2; pass++)
+        for (var pass = 0; pass < SeparationPasses; pass++)
         {
             Array.Fill(_bucketHead, -1);
             for (var i = 0; i < n; i++)
