@@ -22,6 +22,8 @@ public abstract class Collider : Component
     private int _cachedTransformVersion = -1;
     private int _cachedShapeVersion = -1;
     private Aabb _bounds;
+    private Vector3 _cachedCenter;
+    private Vector4 _cachedKey;
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center
@@ -58,6 +60,9 @@ public abstract class Collider : Component
     }
 
     internal abstract ShapeKind Kind { get; }
+
+    /// <summary>The shape's own sizes packed together, so content that sets the fields directly is noticed too.</summary>
+    private protected abstract Vector4 ShapeKey { get; }
 
     internal int SlotIndex { get; set; } = -1;
 
@@ -128,12 +133,15 @@ public abstract class Collider : Component
     internal void RefreshWorldShape()
     {
         var t = Transform;
-        if (_cachedTransformVersion == t.Version && _cachedShapeVersion == _shapeVersion)
+        var key = ShapeKey;
+        if (_cachedTransformVersion == t.Version && _cachedShapeVersion == _shapeVersion && _cachedCenter == _center && _cachedKey == key)
         {
             return;
         }
         _cachedTransformVersion = t.Version;
         _cachedShapeVersion = _shapeVersion;
+        _cachedCenter = _center;
+        _cachedKey = key;
         var m = t.LocalToWorld;
         WorldCenter = Vector3.Transform(_center, m);
         var rotation = t.Rotation;

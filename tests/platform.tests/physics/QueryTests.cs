@@ -163,6 +163,23 @@ public class QueryTests
     }
 
     [Fact]
+    public void Sizes_set_by_content_and_template_clones_take_effect()
+    {
+        var f = new PhysicsFixture();
+        var box = Box("box", Vector3.Zero, Vector3.One);
+        Assert.Empty(f.World.OverlapSphere(new Vector3(2f, 0f, 0f), 0.1f));
+
+        box.Set("_size", new Vector3(5f, 1f, 1f));
+        Assert.Single(f.World.OverlapSphere(new Vector3(2f, 0f, 0f), 0.1f));
+
+        var template = SceneObject.CreateTemplate("ball");
+        template.AddComponent<SphereShape>().Set("_radius", 2f);
+        var clone = EngineObject.Instantiate(template, new Vector3(0f, 0f, 10f), Quaternion.Identity);
+        Assert.Equal(2f, clone.GetComponent<SphereShape>()!.Radius);
+        Assert.Single(f.World.OverlapSphere(new Vector3(0f, 0f, 11.5f), 0.1f));
+    }
+
+    [Fact]
     public void Layer_names_and_masks()
     {
         Assert.Equal(0, Layers.NameToLayer("Default"));
