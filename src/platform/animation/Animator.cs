@@ -48,7 +48,7 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>The playing state's name ("" without a graph). During a cross-fade: the state faded to.</summary>
-    public string CurrentStateName => EnsureReady() ? _graph!.States[_state].Name : string.Empty;
+    public string CurrentStateName => EnsureReady() ? _graph!.StateList[_state].Name : string.Empty;
 
     /// <summary>Plays so far of the current state, in plays of its clip (1.5 = half-way through the second loop).</summary>
     public float NormalizedTime => EnsureReady() ? _time : 0f;
@@ -98,7 +98,7 @@ public sealed class Animator : Behaviour
         }
         _rig ??= new AnimatorRig(Transform, _graph!.Parts);
         TryTransition();
-        var state = _graph!.States[_state];
+        var state = _graph!.StateList[_state];
         var before = _time;
         _time += dt * Rate(state) / state.Clip.Length;
         AdvanceFade(dt);
@@ -198,7 +198,7 @@ public sealed class Animator : Behaviour
     /// <summary>Takes the first transition whose conditions hold: those from any state first, then the current state's.</summary>
     private void TryTransition()
     {
-        foreach (var t in _graph!.AnyStateTransitions)
+        foreach (var t in _graph!.AnyStateList)
         {
             if ((t.DestinationIndex != _state || t.CanTransitionToSelf) && !IsExcepted(t) && Passes(t))
             {
@@ -206,7 +206,7 @@ public sealed class Animator : Behaviour
                 return;
             }
         }
-        foreach (var t in _graph.States[_state].Transitions)
+        foreach (var t in _graph.StateList[_state].TransitionList)
         {
             if (Passes(t))
             {
@@ -274,7 +274,7 @@ public sealed class Animator : Behaviour
         {
             return;
         }
-        var from = _graph!.States[_fromState];
+        var from = _graph!.StateList[_fromState];
         _fromTime += dt * Rate(from) / from.Clip.Length;
         _fadeElapsed += dt;
         if (_fadeElapsed >= _fadeDuration)
@@ -302,7 +302,7 @@ public sealed class Animator : Behaviour
         var lastLoop = Math.Min((int)MathF.Floor(after), firstLoop + MaxEventLoopsPerFrame);
         for (var loop = firstLoop; loop <= lastLoop; loop++)
         {
-            foreach (var e in clip.Events)
+            foreach (var e in clip.EventList)
             {
                 var at = loop + e.NormalizedTime;
                 var reached = at > before || (fromStart && at >= before);
@@ -332,11 +332,11 @@ public sealed class Animator : Behaviour
     private void ApplyPose()
     {
         var rig = _rig!;
-        var current = _graph!.States[_state];
+        var current = _graph!.StateList[_state];
         rig.Sample(rig.Pose, current, SampleTime(current, _time), DriveOf(current));
         if (_fromState >= 0)
         {
-            var from = _graph.States[_fromState];
+            var from = _graph.StateList[_fromState];
             rig.Sample(rig.FadePose, from, SampleTime(from, _fromTime), DriveOf(from));
             rig.Apply(fading: true, Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f));
         }
