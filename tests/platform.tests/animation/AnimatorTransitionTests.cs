@@ -1,6 +1,7 @@
 using System.Numerics;
 using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Tween;
 
 namespace Warcamp.Platform.Tests.Animation;
 
@@ -144,5 +145,28 @@ public class AnimatorTransitionTests
         Assert.True(copyAnimator.IsInState("Attack"));
         Assert.True(m.Animator.IsInState("Idle"));
         Assert.Throws<InvalidOperationException>(() => m.Animator.Graph!.AddFloat("Late"));
+    }
+
+    [Fact]
+    public void Victory_hops_while_a_tween_turns_the_model_to_face_the_look_at_point()
+    {
+        var m = new AnimatorTestModel(frameStep: 0.05f);
+        m.Root.Transform.Position = new Vector3(3f, 0f, 0f);
+        m.Host.StepFrames(2);
+        m.Root.Transform.LookAtTween(new Vector3(-10f, 0f, 0f), 0.25f);
+        m.Animator.SetTrigger("Victory");
+        var highest = 0f;
+        for (var i = 0; i < 16; i++)
+        {
+            m.Host.Step();
+            highest = MathF.Max(highest, m.Root.Transform.Position.Y);
+        }
+        Assert.True(Vector3.Distance(-Rotations.Right, m.Root.Transform.Forward) < 1e-3f, $"faces the point: {m.Root.Transform.Forward}");
+        Assert.True(highest > 0.2f, "hops");
+        Assert.Equal(3f, m.Root.Transform.Position.X, tolerance: 1e-4f);
+
+        m.Animator.Play("Idle");
+        m.Host.Step();
+        Assert.Equal(new Vector3(3f, 0f, 0f), m.Root.Transform.Position);
     }
 }
