@@ -207,6 +207,14 @@ internal sealed class Lifecycle
 
     private void Activate(Component c)
     {
+        if (c is Transform)
+        {
+            // Pure data: no callbacks, no queues.
+            c.Created = true;
+            c.Live = true;
+            c.StartedFlag = true;
+            return;
+        }
         if (!c.Created)
         {
             c.Created = true;

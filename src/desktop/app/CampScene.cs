@@ -1,0 +1,77 @@
+using System.Numerics;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.Rendering;
+using GameColor = Warcamp.Platform.Core.Color;
+
+namespace Warcamp.Desktop.App;
+
+/// <summary>
+/// The launcher's backdrop: two small armies facing each other across a camp, built from primitives. Its
+/// left/right asymmetry (the tower stands at the far left, the banner row at the near right) makes a
+/// mirrored picture obvious.
+/// </summary>
+public static class CampScene
+{
+    public const string Name = "Camp";
+
+    public static readonly GameColor PlayerColor = new(0.2f, 0.42f, 0.95f);
+    public static readonly GameColor EnemyColor = new(0.9f, 0.2f, 0.18f);
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 14f, -16f);
+        camera.Transform.LookAt(new Vector3(0f, 0f, 2f));
+        camera.FieldOfView = 50f;
+        var sun = new SceneObject("Sun").AddComponent<DirectionalLight>();
+        sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 6; col++)
+            {
+                AddUnit(new Vector3(-5f + col * 2f, 0f, -4f - row * 1.6f), PlayerColor, 0f);
+                AddUnit(new Vector3(-5f + col * 2f, 0f, 6f + row * 1.6f), EnemyColor, 180f);
+            }
+        }
+        AddTower(new Vector3(-4.5f, 0f, 12f));
+        for (var i = 0; i < 4; i++)
+        {
+            AddPart(null, PrimitiveMesh.Cylinder, new Vector3(5.5f, 1.5f, -9f + i * 2.2f), new Vector3(0.15f, 3f, 0.15f), new GameColor(0.45f, 0.3f, 0.2f));
+            AddPart(null, PrimitiveMesh.Cube, new Vector3(6f, 2.5f, -9f + i * 2.2f), new Vector3(1f, 0.7f, 0.05f), Color(i));
+        }
+    }
+
+    private static GameColor Color(int i) => i % 2 == 0 ? PlayerColor : EnemyColor;
+
+    private static void AddUnit(Vector3 position, GameColor side, float yaw)
+    {
+        var root = new SceneObject("Unit");
+        root.Transform.Position = position;
+        root.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
+        root.AddComponent<BlobShadow>().Radius = 0.55f;
+        AddPart(root.Transform, PrimitiveMesh.Capsule, new Vector3(0f, 0.8f, 0f), new Vector3(0.6f, 0.4f, 0.6f), side);
+        AddPart(root.Transform, PrimitiveMesh.Sphere, new Vector3(0f, 1.45f, 0f), new Vector3(0.42f), new GameColor(0.95f, 0.8f, 0.65f));
+        AddPart(root.Transform, PrimitiveMesh.Cube, new Vector3(0.4f, 0.9f, 0.35f), new Vector3(0.08f, 0.08f, 0.9f), new GameColor(0.8f, 0.82f, 0.85f));
+    }
+
+    private static void AddTower(Vector3 position)
+    {
+        AddPart(null, PrimitiveMesh.Cylinder, position + new Vector3(0f, 2.5f, 0f), new Vector3(2.4f, 5f, 2.4f), new GameColor(0.62f, 0.6f, 0.56f));
+        AddPart(null, PrimitiveMesh.Cone, position + new Vector3(0f, 5.9f, 0f), new Vector3(3f, 1.8f, 3f), new GameColor(0.55f, 0.22f, 0.15f));
+    }
+
+    private static void AddPart(Transform? parent, PrimitiveMesh mesh, Vector3 localPosition, Vector3 scale, GameColor color)
+    {
+        var part = new SceneObject(mesh.ToString());
+        if (parent != null)
+        {
+            part.Transform.SetParent(parent, false);
+        }
+        part.Transform.LocalPosition = localPosition;
+        part.Transform.LocalScale = scale;
+        var r = part.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = new Material(mesh.ToString(), color);
+    }
+}

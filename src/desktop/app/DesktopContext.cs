@@ -1,0 +1,41 @@
+using Warcamp.Desktop.Cli;
+
+namespace Warcamp.Desktop.App;
+
+/// <summary>Everything a run is started with: the options, the data folder, the settings and the log.</summary>
+public sealed class DesktopContext
+{
+    public DesktopContext(LaunchOptions options, DataFolder data, SettingsStore settingsStore, DesktopSettings settings, RunLog log)
+    {
+        Options = options;
+        Data = data;
+        SettingsStore = settingsStore;
+        Settings = settings;
+        Log = log;
+    }
+
+    public LaunchOptions Options { get; }
+
+    public DataFolder Data { get; }
+
+    public SettingsStore SettingsStore { get; }
+
+    /// <summary>The saved settings; the command line overrides them for this run without saving.</summary>
+    public DesktopSettings Settings { get; }
+
+    public RunLog Log { get; }
+
+    public int Seed => Options.Seed ?? Environment.TickCount & 0x7fffffff;
+
+    public void SaveSettings()
+    {
+        try
+        {
+            SettingsStore.Save(Settings);
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"Settings could not be saved to {SettingsStore.Path}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,129 @@
+using System.Globalization;
+
+namespace Warcamp.Desktop.Cli;
+
+/// <summary>Reads the executable's arguments. Accepts "--name value" and "--name=value".</summary>
+public static class CommandLineParser
+{
+    public const int MaxWindowSide = 16384;
+    public const int MinWindowSide = 64;
+
+    public const string Usage =
+        """
+        Usage: Warcamp.Desktop [options]
+
+          --mode army|builder     start a mode directly (default: the launcher)
+          --data-dir DIR          where saves, settings and logs go
+                                  (default: $XDG_DATA_HOME/warcamp, else ~/.local/share/warcamp)
+          --seed N                seed of the game's random source
+          --width W --height H    window size in pixels
+          --fullscreen            start in fullscreen
+          --headless              no window; fixed 1/60 s steps as fast as possible (needs --autoplay)
+          --autoplay              a bot plays through the interface
+          --levels N              stop after N finished battles
+          --screenshot FILE       save a PNG of the window ...
+          --screenshot-at S       ... at S seconds of game time (default 0), then quit
+          --help                  show this text
+
+        In the game: F11 or Alt+Enter fullscreen, Esc pause menu, Tab battle speed, F3 debug overlay.
+        """;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            string? error;
+            (options, error) = name switch
+            {
+                "--help" or "-h" => NoValue(options with { Help = true }, name, inlineValue),
+                "--fullscreen" => NoValue(options with { Fullscreen = true }, name, inlineValue),
+                "--headless" => NoValue(options with { Headless = true }, name, inlineValue),
+                "--autoplay" => NoValue(options with { Autoplay = true }, name, inlineValue),
+                "--mode" => WithValue(args, ref i, name, inlineValue, v => ParseMode(v) is { } m ? (options with { Mode = m }, null) : (options, $"--mode must be army or builder, not '{v}'")),
+                "--data-dir" => WithValue(args, ref i, name, inlineValue, v => v.Length == 0 ? (options, "--data-dir needs a folder") : (options with { DataDirectory = v }, null)),
+                "--seed" => WithValue(args, ref i, name, inlineValue, v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? (options with { Seed = s }, null) : (options, $"--seed needs a whole number, not '{v}'")),
+                "--width" => WithValue(args, ref i, name, inlineValue, v => ParseSide(v) is { } w ? (options with { Width = w }, null) : (options, SideError(name, v))),
+                "--height" => WithValue(args, ref i, name, inlineValue, v => ParseSide(v) is { } h ? (options with { Height = h }, null) : (options, SideError(name, v))),
+                "--levels" => WithValue(args, ref i, name, inlineValue, v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? (options with { Levels = n }, null) : (options, $"--levels needs a count of 1 or more, not '{v}'")),
+                "--screenshot" => WithValue(args, ref i, name, inlineValue, v => v.Length == 0 ? (options, "--screenshot needs a file name") : (options with { ScreenshotFile = v }, null)),
+                "--screenshot-at" => WithValue(args, ref i, name, inlineValue, v => ParseSeconds(v) is { } s ? (options with { ScreenshotAt = s }, null) : (options, $"--screenshot-at needs seconds of 0 or more, not '{v}'")),
+                _ => (options, name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{args[i]}'"),
+            };
+            if (error != null)
+            {
+                return ParseResult.Failure(error);
+            }
+        }
+        return Validate(options);
+    }
+
+    private static ParseResult Validate(LaunchOptions o)
+    {
+        if (o.Help)
+        {
+            return ParseResult.Success(o);
+        }
+        if (o.ScreenshotAt != null && o.ScreenshotFile == null)
+        {
+            return ParseResult.Failure("--screenshot-at needs --screenshot FILE");
+        }
+        if (o.Headless && o.ScreenshotFile != null)
+        {
+            return ParseResult.Failure("--screenshot needs a window; leave out --headless");
+        }
+        if (o.Headless && !o.Autoplay)
+        {
+            return ParseResult.Failure("--headless needs --autoplay (nobody could play without a window)");
+        }
+        if (o.Headless && o.Mode == null)
+        {
+            return ParseResult.Failure("--headless needs --mode (the launcher needs a window)");
+        }
+        return ParseResult.Success(o);
+    }
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        if (!arg.StartsWith("--", StringComparison.Ordinal))
+        {
+            return (arg, null);
+        }
+        var eq = arg.IndexOf('=');
+        return eq < 0 ? (arg, null) : (arg[..eq], arg[(eq + 1)..]);
+    }
+
+    private static (LaunchOptions, string?) NoValue(LaunchOptions options, string name, string? inlineValue) =>
+        inlineValue == null ? (options, null) : (options, $"{name} takes no value");
+
+    private static (LaunchOptions, string?) WithValue(
+        IReadOnlyList<string> args, ref int i, string name, string? inlineValue, Func<string, (LaunchOptions, string?)> apply)
+    {
+        if (inlineValue != null)
+        {
+            return apply(inlineValue);
+        }
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            return (new LaunchOptions(), $"{name} needs a value");
+        }
+        i++;
+        return apply(args[i]);
+    }
+
+    private static GameModeOption? ParseMode(string v) => v.ToLowerInvariant() switch
+    {
+        "army" => GameModeOption.Army,
+        "builder" => GameModeOption.Builder,
+        _ => null,
+    };
+
+    private static int? ParseSide(string v) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= MinWindowSide and <= MaxWindowSide ? n : null;
+
+    private static string SideError(string name, string v) => $"{name} needs pixels from {MinWindowSide} to {MaxWindowSide}, not '{v}'";
+
+    private static float? ParseSeconds(string v) =>
+        float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && float.IsFinite(s) ? s : null;
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
+using Warcamp.Platform.Rendering;
+
+namespace Warcamp.Desktop.Rendering;
+
+/// <summary>Particles as camera-facing quads and trails as ribbons, through raylib's immediate batch (one call).</summary>
+internal static class EffectDrawer
+{
+    public static void Particles(List<ParticleSystem> systems, Vector3 right, Vector3 up)
+    {
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var ps in systems)
+        {
+            foreach (ref readonly var p in ps.Particles)
+            {
+                var c = p.Color.ToRaylib();
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                var center = Handedness.ToGl(p.Position);
+                var r = right * (p.Size * 0.5f);
+                var u = up * (p.Size * 0.5f);
+                Vertex(center - r - u);
+                Vertex(center + r - u);
+                Vertex(center + r + u);
+                Vertex(center - r + u);
+            }
+        }
+        Rlgl.End();
+    }
+
+    public static void Trails(List<TrailRenderer> trails, Vector3 glEye)
+    {
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var t in trails)
+        {
+            for (var i = 0; i + 1 < t.PointCount; i++)
+            {
+                var (a, ageA) = t.GetPoint(i);
+                var (b, ageB) = t.GetPoint(i + 1);
+                var pa = Handedness.ToGl(a);
+                var pb = Handedness.ToGl(b);
+                var along = pb - pa;
+                if (along.LengthSquared() < 1e-8f)
+                {
+                    continue;
+                }
+                var side = Vector3.Cross(along, glEye - pa);
+                if (side.LengthSquared() < 1e-8f)
+                {
+                    continue;
+                }
+                side = Vector3.Normalize(side);
+                var fa = Fade(t, ageA);
+                var fb = Fade(t, ageB);
+                var wa = side * (Width(t, fa) * 0.5f);
+                var wb = side * (Width(t, fb) * 0.5f);
+                var ca = t.Color.ToRaylib(1f - fa);
+                var cb = t.Color.ToRaylib(1f - fb);
+                Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
+                Vertex(pa - wa);
+                Vertex(pa + wa);
+                Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
+                Vertex(pb + wb);
+                Vertex(pb - wb);
+            }
+        }
+        Rlgl.End();
+    }
+
+    private static float Fade(TrailRenderer t, float age) => t.Lifetime <= 0f ? 1f : Math.Clamp(age / t.Lifetime, 0f, 1f);
+
+    private static float Width(TrailRenderer t, float fade) => t.StartWidth + (t.EndWidth - t.StartWidth) * fade;
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+}

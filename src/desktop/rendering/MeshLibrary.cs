@@ -1,0 +1,60 @@
+using System.Numerics;
+using Raylib_cs;
+using Warcamp.Platform.Rendering;
+
+namespace Warcamp.Desktop.Rendering;
+
+/// <summary>
+/// The GPU meshes of the primitive shapes, each with the matrix that brings raylib's generated shape to our
+/// unit size and centre. A capsule is drawn as a cylinder with two sphere caps.
+/// </summary>
+internal sealed class MeshLibrary : IDisposable
+{
+    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveMesh>().Length];
+    private readonly Matrix4x4[] _base = new Matrix4x4[Enum.GetValues<PrimitiveMesh>().Length];
+    private readonly float[] _localYOffset = new float[Enum.GetValues<PrimitiveMesh>().Length];
+
+    public MeshLibrary()
+    {
+        Add(PrimitiveMesh.Cube, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity, 0.5f);
+        Add(PrimitiveMesh.Sphere, Raylib.GenMeshSphere(0.5f, 12, 16), Matrix4x4.Identity, 0.5f);
+        Add(PrimitiveMesh.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0, -0.5f, 0), 0f);
+        Add(PrimitiveMesh.Cone, Raylib.GenMeshCone(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0, -0.5f, 0), 0f);
+        Add(PrimitiveMesh.Capsule, Raylib.GenMeshCylinder(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0, -0.5f, 0), 0f);
+        Add(PrimitiveMesh.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity, 0.5f);
+        // A quad stands in the x-y plane and faces -z, towards a camera in front of it.
+        Add(PrimitiveMesh.Quad, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.CreateRotationX(-MathF.PI / 2f), 0.5f);
+        Add(PrimitiveMesh.Torus, Raylib.GenMeshTorus(0.25f, 1f, 12, 16), Matrix4x4.Identity, 0.5f);
+    }
+
+    public Mesh Get(PrimitiveMesh mesh) => _meshes[(int)mesh];
+
+    public Mesh Sphere => _meshes[(int)PrimitiveMesh.Sphere];
+
+    public Mesh Plane => _meshes[(int)PrimitiveMesh.Plane];
+
+    /// <summary>Maps the generated shape into our unit shape (row-vector convention: applied before the model matrix).</summary>
+    public Matrix4x4 BaseMatrix(PrimitiveMesh mesh) => _base[(int)mesh];
+
+    /// <summary>Added to a vertex's y to get its height within the shape, 0 at the bottom and 1 at the top.</summary>
+    public float LocalYOffset(PrimitiveMesh mesh) => _localYOffset[(int)mesh];
+
+    public void Dispose()
+    {
+        var unloaded = new HashSet<uint>();
+        foreach (var m in _meshes)
+        {
+            if (unloaded.Add(m.VaoId))
+            {
+                Raylib.UnloadMesh(m);
+            }
+        }
+    }
+
+    private void Add(PrimitiveMesh kind, Mesh mesh, Matrix4x4 baseMatrix, float yOffset)
+    {
+        _meshes[(int)kind] = mesh;
+        _base[(int)kind] = baseMatrix;
+        _localYOffset[(int)kind] = yOffset;
+    }
+}

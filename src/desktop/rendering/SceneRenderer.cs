@@ -1,0 +1,276 @@
+using System.Numerics;
+using Raylib_cs;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.Rendering;
+using GameCamera = Warcamp.Platform.Core.Camera;
+using GameColor = Warcamp.Platform.Core.Color;
+
+namespace Warcamp.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D view of an engine's active scene: mesh renderers in instanced batches (one call per
+/// shape and look), the ground, blob shadows, particles and trails.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const float GroundSize = 600f;
+    private const float ShadowLift = 0.015f;
+    private const int MaxIdleFrames = 120;
+
+    private readonly MeshLibrary _meshes = new();
+    private readonly LitShader _lit = new(ShaderSources.InstancedVertex, ShaderSources.LitFragment);
+    private readonly LitShader _shadow = new(ShaderSources.InstancedVertex, ShaderSources.ShadowFragment);
+    private readonly Dictionary<BatchKey, InstanceBatch> _batchByKey = new();
+    private readonly List<InstanceBatch> _batches = new();
+    private readonly List<InstanceBatch> _transparent = new();
+    private readonly InstanceBatch _shadows = new(default);
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<BlobShadow> _blobShadows = new();
+    private readonly List<ParticleSystem> _particleSystems = new();
+    private readonly List<TrailRenderer> _trails = new();
+    private readonly List<DirectionalLight> _lights = new();
+    private readonly List<GameCamera> _cameras = new();
+    private readonly RenderStats _stats = new();
+
+    public SceneRenderer()
+    {
+        if (!_lit.Valid || !_shadow.Valid)
+        {
+            throw new InvalidOperationException("The 3D shaders did not compile or lack the instanceTransform attribute");
+        }
+    }
+
+    public RenderStats Stats => _stats;
+
+    /// <summary>The raylib camera of the last frame, for projecting world-space interface.</summary>
+    public Camera3D LastCamera { get; private set; }
+
+    public bool HasCamera { get; private set; }
+
+    /// <summary>Clears the screen and draws the scene from its main camera.</summary>
+    public void Draw(Engine engine)
+    {
+        _stats.Reset();
+        engine.FindAll(_cameras);
+        var camera = _cameras.Count > 0 ? _cameras[0] : null;
+        HasCamera = camera != null;
+        if (camera == null)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(28, 32, 40, 255));
+            return;
+        }
+        Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+        var cam3 = ToCamera3D(camera);
+        LastCamera = cam3;
+        var settings = RenderSettings.Of(engine);
+
+        Collect(engine, settings);
+        Raylib.BeginMode3D(cam3);
+        SetFrameUniforms(engine, settings, camera, cam3.Position);
+        DrawBatches(_batches);
+        DrawShadows();
+        DrawTransparent();
+        DrawEffects(engine, cam3);
+        Raylib.EndMode3D();
+        DropIdleBatches();
+    }
+
+    public void Dispose()
+    {
+        _lit.Dispose();
+        _shadow.Dispose();
+        _meshes.Dispose();
+    }
+
+    private static Camera3D ToCamera3D(GameCamera camera)
+    {
+        var t = camera.Transform;
+        var position = t.Position;
+        return new Camera3D
+        {
+            Position = Handedness.ToGl(position),
+            Target = Handedness.ToGl(position + t.Forward),
+            Up = Handedness.ToGl(t.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    private void Collect(Engine engine, RenderSettings settings)
+    {
+        foreach (var b in _batches)
+        {
+            b.Clear();
+        }
+        _shadows.Clear();
+        if (settings.DrawGround)
+        {
+            var ground = Matrix4x4.CreateScale(GroundSize, 1f, GroundSize);
+            AddInstance(new BatchKey(PrimitiveMesh.Plane, MaterialShading.Lit, settings.GroundColor, 0f, 0f, 1f), Matrix4x4.Identity, ground);
+        }
+        engine.FindAll(_renderers);
+        foreach (var r in _renderers)
+        {
+            AddRenderer(r);
+        }
+        engine.FindAll(_blobShadows);
+        foreach (var s in _blobShadows)
+        {
+            var p = s.Transform.Position;
+            var d = s.Radius * 2f;
+            var m = Matrix4x4.CreateScale(d, 1f, d) * Matrix4x4.CreateTranslation(p.X, ShadowLift, p.Z);
+            _shadows.Add(Handedness.ToGlModel(Matrix4x4.Identity, m));
+            _shadows.IdleFrames = 0;
+        }
+    }
+
+    private void AddRenderer(MeshRenderer r)
+    {
+        var material = r.SharedMaterial;
+        var color = material?.Color ?? GameColor.White;
+        var shading = material?.Shading ?? MaterialShading.Lit;
+        var emission = material?.Emission ?? 0f;
+        var fill = shading == MaterialShading.Fill ? material!.GetFloat("_FillAmount") : 0f;
+        var pattern = material != null && material.HasFloat("_Pattern") ? material.GetFloat("_Pattern") : r.Mesh == PrimitiveMesh.Plane ? 1f : 0f;
+        var world = r.Transform.LocalToWorld;
+        if (r.Mesh == PrimitiveMesh.Capsule)
+        {
+            var sphere = new BatchKey(PrimitiveMesh.Sphere, shading, color, emission, fill, pattern);
+            AddInstance(sphere, Matrix4x4.CreateTranslation(0, 0.5f, 0), world);
+            AddInstance(sphere, Matrix4x4.CreateTranslation(0, -0.5f, 0), world);
+        }
+        AddInstance(new BatchKey(r.Mesh, shading, color, emission, fill, pattern), _meshes.BaseMatrix(r.Mesh), world);
+    }
+
+    private void AddInstance(BatchKey key, in Matrix4x4 baseMatrix, in Matrix4x4 world)
+    {
+        if (!_batchByKey.TryGetValue(key, out var batch))
+        {
+            batch = new InstanceBatch(key);
+            _batchByKey[key] = batch;
+            _batches.Add(batch);
+        }
+        batch.IdleFrames = 0;
+        batch.Add(Handedness.ToGlModel(baseMatrix, world));
+    }
+
+    private void SetFrameUniforms(Engine engine, RenderSettings settings, GameCamera camera, Vector3 glViewPos)
+    {
+        engine.FindAll(_lights);
+        var light = _lights.Count > 0 ? _lights[0] : null;
+        var dir = light != null ? light.Transform.Forward : Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
+        var lightColor = light != null ? Rgb(light.Color) * light.Intensity : new Vector3(1f, 0.96f, 0.9f);
+        var ambient = Rgb(light?.Ambient ?? settings.Ambient);
+        _lit.Set(_lit.LightDir, Vector3.Normalize(Handedness.ToGl(dir)));
+        _lit.Set(_lit.LightColor, lightColor);
+        _lit.Set(_lit.Ambient, ambient);
+        _lit.Set(_lit.ViewPos, glViewPos);
+        _lit.Set(_lit.FogColor, Rgb(camera.BackgroundColor));
+        _lit.Set(_lit.FogStart, settings.FogStart);
+        _lit.Set(_lit.FogEnd, settings.FogEnd);
+    }
+
+    private static Vector3 Rgb(GameColor c) => new(c.R, c.G, c.B);
+
+    private void DrawBatches(List<InstanceBatch> batches)
+    {
+        _transparent.Clear();
+        foreach (var b in batches)
+        {
+            if (b.Count == 0)
+            {
+                continue;
+            }
+            if (b.Key.Shading == MaterialShading.Transparent || b.Key.Color.A < 0.999f)
+            {
+                _transparent.Add(b);
+                continue;
+            }
+            DrawBatch(b);
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparent.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DisableDepthMask();
+        foreach (var b in _transparent)
+        {
+            DrawBatch(b);
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private unsafe void DrawBatch(InstanceBatch b)
+    {
+        var k = b.Key;
+        _lit.SetColor(k.Color.ToRaylib());
+        _lit.Set(_lit.Emission, k.Emission);
+        _lit.Set(_lit.Unlit, k.Shading is MaterialShading.Unlit or MaterialShading.Transparent ? 1f : 0f);
+        _lit.Set(_lit.Pattern, k.Pattern);
+        _lit.Set(_lit.FillMode, k.Shading == MaterialShading.Fill ? 1f : 0f);
+        _lit.Set(_lit.FillAmount, k.Fill);
+        _lit.Set(_lit.LocalYOffset, _meshes.LocalYOffset(k.Mesh == PrimitiveMesh.Capsule ? PrimitiveMesh.Cylinder : k.Mesh));
+        fixed (Matrix4x4* m = b.Matrices)
+        {
+            Raylib.DrawMeshInstanced(_meshes.Get(k.Mesh), _lit.Material, m, b.Count);
+        }
+        _stats.DrawCalls++;
+        _stats.Batches++;
+        _stats.Instances += b.Count;
+    }
+
+    private unsafe void DrawShadows()
+    {
+        if (_shadows.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DisableDepthMask();
+        _shadow.SetColor(new Raylib_cs.Color(10, 20, 5, 110));
+        fixed (Matrix4x4* m = _shadows.Matrices)
+        {
+            Raylib.DrawMeshInstanced(_meshes.Plane, _shadow.Material, m, _shadows.Count);
+        }
+        Rlgl.EnableDepthMask();
+        _stats.DrawCalls++;
+        _stats.Instances += _shadows.Count;
+    }
+
+    private void DrawEffects(Engine engine, Camera3D cam)
+    {
+        engine.FindAll(_particleSystems);
+        engine.FindAll(_trails);
+        if (_particleSystems.Count == 0 && _trails.Count == 0)
+        {
+            return;
+        }
+        var forward = Vector3.Normalize(cam.Target - cam.Position);
+        var right = Vector3.Normalize(Vector3.Cross(forward, cam.Up));
+        var up = Vector3.Cross(right, forward);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        EffectDrawer.Particles(_particleSystems, right, up);
+        EffectDrawer.Trails(_trails, cam.Position);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        _stats.DrawCalls++;
+    }
+
+    private void DropIdleBatches()
+    {
+        for (var i = _batches.Count - 1; i >= 0; i--)
+        {
+            var b = _batches[i];
+            if (b.Count == 0 && ++b.IdleFrames > MaxIdleFrames)
+            {
+                _batchByKey.Remove(b.Key);
+                _batches.RemoveAt(i);
+            }
+        }
+    }
+}

@@ -1,0 +1,103 @@
+namespace Warcamp.Desktop.Rendering;
+
+/// <summary>The GLSL 330 programs of the 3D view.</summary>
+internal static class ShaderSources
+{
+    /// <summary>Per-instance model matrices arrive as the instanceTransform attribute.</summary>
+    public const string InstancedVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform float localYOffset;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec2 fragUv;
+        out float fragLocalY;
+        void main()
+        {
+            fragLocalY = vertexPosition.y + localYOffset;
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragUv = vertexTexCoord;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    /// <summary>Directional light, hemispheric ambient, optional grass pattern, distance fog.</summary>
+    public const string LitFragment =
+        """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec2 fragUv;
+        in float fragLocalY;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform float fogStart;
+        uniform float fogEnd;
+        uniform float emission;
+        uniform float unlit;
+        uniform float pattern;
+        uniform float fillAmount;
+        uniform float fillMode;
+        out vec4 finalColor;
+
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p); vec2 f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
+        }
+
+        void main()
+        {
+            vec3 base = colDiffuse.rgb;
+            if (pattern > 0.0)
+            {
+                vec2 p = fragWorld.xz;
+                float patches = noise(p * 0.12) * 0.65 + noise(p * 0.55) * 0.35;
+                float rows = smoothstep(0.35, 0.65, noise(vec2(p.x * 0.25, p.y * 1.6)));
+                base *= mix(1.0, 0.84 + 0.28 * patches - 0.05 * rows, pattern);
+            }
+            if (fillMode > 0.5 && fragLocalY > fillAmount)
+            {
+                base *= 0.45;
+            }
+            vec3 n = normalize(fragNormal);
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            float sky = 0.75 + 0.25 * n.y;
+            vec3 lit = base * (ambient * sky + lightColor * diffuse) + base * emission;
+            vec3 color = mix(lit, base, unlit);
+            float dist = length(fragWorld - viewPos);
+            float fog = clamp((dist - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog * fog), colDiffuse.a);
+        }
+        """;
+
+    /// <summary>A soft dark disc on a unit quad: full at the centre, nothing at the rim.</summary>
+    public const string ShadowFragment =
+        """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec2 fragUv;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            float r = length(fragUv * 2.0 - 1.0);
+            float a = colDiffuse.a * (1.0 - smoothstep(0.25, 1.0, r));
+            finalColor = vec4(colDiffuse.rgb, a);
+        }
+        """;
+}

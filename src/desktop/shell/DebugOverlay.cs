@@ -1,0 +1,33 @@
+using System.Numerics;
+using Raylib_cs;
+using Warcamp.Desktop.Rendering;
+
+namespace Warcamp.Desktop.Shell;
+
+/// <summary>F3: frame time and what the renderer submitted. The text is rebuilt only a few times a second.</summary>
+internal sealed class DebugOverlay
+{
+    private const float RefreshSeconds = 0.25f;
+
+    private string _text = string.Empty;
+    private float _sinceRefresh = RefreshSeconds;
+    private float _worstFrameMs;
+
+    public bool Visible { get; set; }
+
+    public void Draw(ShellPainter p, RenderStats stats, int uiDrawCalls, float frameSeconds, float workMs)
+    {
+        _worstFrameMs = MathF.Max(_worstFrameMs, frameSeconds * 1000f);
+        _sinceRefresh += frameSeconds;
+        if (_sinceRefresh >= RefreshSeconds)
+        {
+            _sinceRefresh = 0f;
+            _text = $"{Raylib.GetFPS()} fps  frame {frameSeconds * 1000f:0.0} ms (worst {_worstFrameMs:0.0})  work {workMs:0.0} ms\n" +
+                    $"draw calls {stats.DrawCalls + uiDrawCalls} (3D {stats.DrawCalls}, UI {uiDrawCalls})  batches {stats.Batches}  instances {stats.Instances}";
+            _worstFrameMs = 0f;
+        }
+        var u = p.Unit;
+        Raylib.DrawRectangle(0, 0, (int)(520 * u), (int)(60 * u), new Color(0, 0, 0, 170));
+        p.TextLeft(_text, new Vector2(8 * u, 6 * u), 20, Color.White);
+    }
+}

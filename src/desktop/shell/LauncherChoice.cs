@@ -1,0 +1,8 @@
+namespace Warcamp.Desktop.Shell;
+
+internal enum LauncherChoice
+{
+    None,
+    Army,
+    Quit,
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Warcamp.Desktop.Shell;
+
+/// <summary>The title screen: army mode to play; builder mode shown but not yet playable.</summary>
+internal static class LauncherScreen
+{
+    public const string BuilderNotReady = "Builder mode is not built yet";
+
+    public static LauncherChoice Draw(ShellPainter p, int width, int height)
+    {
+        var cx = width / 2f;
+        var u = p.Unit;
+        Raylib.DrawRectangleGradientV(0, 0, width, height, new Color(8, 12, 22, 90), new Color(8, 12, 22, 200));
+        p.Text("WARCAMP", new Vector2(cx + 3 * u, height * 0.2f + 4 * u), 84, new Color(0, 0, 0, 120));
+        p.Text("WARCAMP", new Vector2(cx, height * 0.2f), 84, ShellPalette.Title);
+        p.Text("armies of the camp", new Vector2(cx, height * 0.2f + 62 * u), 26, ShellPalette.Soft);
+
+        var top = height * 0.5f;
+        var choice = LauncherChoice.None;
+        if (p.Button(p.Centered(cx, top, 340, 84), "Army battles", ShellPalette.Army))
+        {
+            choice = LauncherChoice.Army;
+        }
+        p.Button(p.Centered(cx, top + 110 * u, 340, 84), "Builder match", ShellPalette.Neutral, enabled: false);
+        p.Text(BuilderNotReady, new Vector2(cx, top + 214 * u), 22, ShellPalette.Soft);
+        if (p.Button(p.Centered(cx, top + 270 * u, 220, 64), "Quit", ShellPalette.Danger))
+        {
+            choice = LauncherChoice.Quit;
+        }
+        return choice;
+    }
+}

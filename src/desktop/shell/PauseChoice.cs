@@ -1,0 +1,9 @@
+namespace Warcamp.Desktop.Shell;
+
+internal enum PauseChoice
+{
+    None,
+    Resume,
+    Launcher,
+    Quit,
+}

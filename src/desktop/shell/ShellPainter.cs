@@ -1,0 +1,79 @@
+using System.Numerics;
+using Raylib_cs;
+using Warcamp.Desktop.Window;
+
+namespace Warcamp.Desktop.Shell;
+
+/// <summary>
+/// Draws the desktop's own screens (launcher, pause menu, overlays) straight to the window, in top-left pixel
+/// coordinates, sized relative to the window so they read the same at any size.
+/// </summary>
+internal sealed class ShellPainter
+{
+    private readonly UiFont _font;
+
+    public ShellPainter(UiFont font)
+    {
+        _font = font;
+    }
+
+    public Font Font => _font.Font;
+
+    /// <summary>Pixels per layout unit: the shorter window side divided by 540.</summary>
+    public float Unit { get; private set; } = 1f;
+
+    public Vector2 Mouse { get; private set; }
+
+    public bool Clicked { get; private set; }
+
+    /// <summary>Set once per frame before anything is drawn; a click is consumed by the first button that takes it.</summary>
+    public void BeginFrame(int width, int height, float uiScale)
+    {
+        Unit = MathF.Min(width, height * 9f / 16f) / 540f * uiScale;
+        Mouse = Raylib.GetMousePosition() * RenderScale();
+        Clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
+    }
+
+    public void ConsumeClick() => Clicked = false;
+
+    public void Text(string text, Vector2 center, float size, Raylib_cs.Color color)
+    {
+        var px = size * Unit;
+        var m = Raylib.MeasureTextEx(Font, text, px, 0f);
+        Raylib.DrawTextEx(Font, text, center - m / 2f, px, 0f, color);
+    }
+
+    public void TextLeft(string text, Vector2 topLeft, float size, Raylib_cs.Color color) =>
+        Raylib.DrawTextEx(Font, text, topLeft, size * Unit, 0f, color);
+
+    public void Panel(Rectangle rect, Raylib_cs.Color color) => Raylib.DrawRectangleRounded(rect, 0.12f, 8, color);
+
+    /// <summary>A rounded button; true when clicked this frame (never when disabled).</summary>
+    public bool Button(Rectangle rect, string label, Raylib_cs.Color color, bool enabled = true)
+    {
+        var hover = enabled && Raylib.CheckCollisionPointRec(Mouse, rect);
+        var fill = !enabled ? new Raylib_cs.Color(120, 120, 120, 255) : hover ? Brighten(color) : color;
+        Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y + 4 * Unit, rect.Width, rect.Height), 0.35f, 8, new Raylib_cs.Color(0, 0, 0, 70));
+        Raylib.DrawRectangleRounded(rect, 0.35f, 8, fill);
+        Text(label, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), rect.Height / Unit * 0.42f, enabled ? Raylib_cs.Color.White : new Raylib_cs.Color(220, 220, 220, 255));
+        if (hover && Clicked)
+        {
+            Clicked = false;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A rectangle centred horizontally at <paramref name="centerX"/>, sized in layout units.</summary>
+    public Rectangle Centered(float centerX, float top, float width, float height) =>
+        new(centerX - width * Unit / 2f, top, width * Unit, height * Unit);
+
+    private static Raylib_cs.Color Brighten(Raylib_cs.Color c) =>
+        new((byte)Math.Min(255, c.R + 30), (byte)Math.Min(255, c.G + 30), (byte)Math.Min(255, c.B + 30), c.A);
+
+    private static float RenderScale()
+    {
+        var sw = Raylib.GetScreenWidth();
+        return sw > 0 ? (float)Raylib.GetRenderWidth() / sw : 1f;
+    }
+}

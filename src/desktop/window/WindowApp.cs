@@ -1,0 +1,348 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Warcamp.Desktop.App;
+using Warcamp.Desktop.Cli;
+using Warcamp.Desktop.Rendering;
+using Warcamp.Desktop.Shell;
+
+namespace Warcamp.Desktop.Window;
+
+/// <summary>
+/// The windowed game: opens the window, runs the launcher or a mode, draws every frame and handles the
+/// desktop's own keys (fullscreen, pause, battle speed, debug overlay) and screenshots.
+/// </summary>
+public sealed class WindowApp : IDisposable
+{
+    private const float MaxFrameSeconds = 0.1f;
+    private const float FixedStep = 1f / 60f;
+    private const int MaxCatchUpTicks = 6;
+    private const float MessageSeconds = 4f;
+
+    private readonly DesktopContext _app;
+    private readonly Stopwatch _work = new();
+    private readonly DebugOverlay _overlay = new();
+    private SceneRenderer _renderer = null!;
+    private UiFont _font = null!;
+    private ShellPainter _painter = null!;
+    private GameSession _session = null!;
+    private bool _paused;
+    private bool _quit;
+    private bool _focused = true;
+    private bool _minimised;
+    private bool _settingsDirty;
+    private string? _message;
+    private float _messageLeft;
+    private int _width;
+    private int _height;
+    private int _exitCode = Program.ExitOk;
+
+    private WindowApp(DesktopContext app)
+    {
+        _app = app;
+    }
+
+    public static int Run(DesktopContext app)
+    {
+        using var window = new WindowApp(app);
+        return window.Loop();
+    }
+
+    public void Dispose()
+    {
+        _renderer?.Dispose();
+        _font?.Dispose();
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private bool ScreenshotMode => _app.Options.ScreenshotFile != null;
+
+    private int Loop()
+    {
+        Open();
+        _session = _app.Options.Mode is { } mode ? StartMode(mode) ?? Launcher() : Launcher();
+        while (!_quit && !Raylib.WindowShouldClose())
+        {
+            Frame();
+        }
+        _session.Engine.RaiseApplicationQuit();
+        SaveWindowSettings();
+        return _exitCode;
+    }
+
+    private void Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var o = _app.Options;
+        var s = _app.Settings;
+        var start = WindowSizing.Choose(o.Width, o.Height, s.WindowWidth, s.WindowHeight, 0, 0);
+        Raylib.InitWindow(start.Width, start.Height, "Warcamp");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3)");
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(240, 240);
+        if (o.Width == null && o.Height == null && (s.WindowWidth == 0 || s.WindowHeight == 0))
+        {
+            FitToMonitor();
+        }
+        if (o.Fullscreen || (s.Fullscreen && !ScreenshotMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (ScreenshotMode)
+        {
+            Raylib.SetTargetFPS(0);
+        }
+        _renderer = new SceneRenderer();
+        _font = UiFont.Load(_app.Log.Info);
+        _painter = new ShellPainter(_font);
+        SyncSize();
+        _app.Log.Info($"Window {_width}x{_height}, OpenGL ready");
+    }
+
+    private void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = WindowSizing.FitPortrait(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(w, h);
+        var mw = Raylib.GetMonitorWidth(monitor);
+        var mh = Raylib.GetMonitorHeight(monitor);
+        if (mw > 0 && mh > 0)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+        }
+    }
+
+    private GameSession Launcher() => GameSession.Launcher(_app.Seed, _width, _height);
+
+    private GameSession? StartMode(GameModeOption mode)
+    {
+        var session = GameSession.Start(mode, _app, effects: true, _width, _height, out var reason);
+        if (session == null)
+        {
+            ShowMessage(reason ?? "That mode cannot be started");
+            _app.Log.Warning(reason ?? "Mode could not be started");
+        }
+        return session;
+    }
+
+    private void ShowMessage(string text)
+    {
+        _message = text;
+        _messageLeft = MessageSeconds;
+    }
+
+    private void Frame()
+    {
+        var frameSeconds = Raylib.GetFrameTime();
+        _work.Restart();
+        HandleKeys();
+        SyncSize();
+        SyncFocus();
+        ApplyTimeScale();
+        Advance(frameSeconds);
+
+        Raylib.BeginDrawing();
+        _renderer.Draw(_session.Engine);
+        DrawShell(frameSeconds);
+        TakeScreenshotIfDue();
+        _work.Stop();
+        Raylib.EndDrawing();
+    }
+
+    private void Advance(float frameSeconds)
+    {
+        if (!ScreenshotMode)
+        {
+            _session.Tick(Math.Clamp(frameSeconds, 0f, MaxFrameSeconds));
+            return;
+        }
+        // Screenshots come from fixed steps so the same command gives the same picture; while the moment is
+        // still far off, several steps run per drawn frame.
+        var ticks = _session.Engine.Time.Time < (_app.Options.ScreenshotAt ?? 0f) - 0.5f ? MaxCatchUpTicks : 1;
+        for (var i = 0; i < ticks; i++)
+        {
+            _session.Tick(FixedStep);
+        }
+    }
+
+    private void HandleKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            _app.Settings.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            _settingsDirty = true;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            _overlay.Visible = !_overlay.Visible;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !_session.IsLauncher)
+        {
+            _paused = !_paused;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab) && !_session.IsLauncher && !_paused)
+        {
+            CycleBattleSpeed();
+        }
+    }
+
+    private void CycleBattleSpeed()
+    {
+        _app.Settings.BattleSpeed = DesktopSettings.NextBattleSpeed(_app.Settings.BattleSpeed);
+        _settingsDirty = true;
+    }
+
+    private void SyncSize()
+    {
+        var w = Raylib.GetRenderWidth();
+        var h = Raylib.GetRenderHeight();
+        if (w == _width && h == _height)
+        {
+            return;
+        }
+        _width = w;
+        _height = h;
+        _session?.Engine.Screen.Resize(w, h);
+    }
+
+    private void SyncFocus()
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _session.Engine.RaiseApplicationFocus(focused);
+        }
+        var minimised = Raylib.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            _session.Engine.RaiseApplicationPause(minimised);
+        }
+    }
+
+    private void ApplyTimeScale()
+    {
+        var battle = _session.Driver?.IsBattleRunning ?? false;
+        _session.Engine.Time.TimeScale = _paused ? 0f : battle ? _app.Settings.BattleSpeed : 1f;
+    }
+
+    private void DrawShell(float frameSeconds)
+    {
+        _painter.BeginFrame(_width, _height, _app.Settings.UiScale);
+        if (_session.IsLauncher)
+        {
+            HandleLauncher(LauncherScreen.Draw(_painter, _width, _height));
+        }
+        else if (_paused)
+        {
+            HandlePause(PauseMenu.Draw(_painter, _width, _height, _app.Settings, ref _settingsDirty));
+        }
+        else
+        {
+            DrawSpeedButton();
+        }
+        DrawMessage(frameSeconds);
+        if (_overlay.Visible)
+        {
+            _overlay.Draw(_painter, _renderer.Stats, 0, frameSeconds, (float)_work.Elapsed.TotalMilliseconds);
+        }
+        if (_settingsDirty)
+        {
+            _settingsDirty = false;
+            _app.SaveSettings();
+        }
+    }
+
+    private void HandleLauncher(LauncherChoice choice)
+    {
+        switch (choice)
+        {
+            case LauncherChoice.Army when StartMode(GameModeOption.Army) is { } army:
+                _session = army;
+                break;
+            case LauncherChoice.Quit:
+                _quit = true;
+                break;
+        }
+    }
+
+    private void HandlePause(PauseChoice choice)
+    {
+        switch (choice)
+        {
+            case PauseChoice.Resume:
+                _paused = false;
+                break;
+            case PauseChoice.Launcher:
+                _paused = false;
+                _session.Engine.RaiseApplicationQuit();
+                _session = Launcher();
+                break;
+            case PauseChoice.Quit:
+                _quit = true;
+                break;
+        }
+    }
+
+    private void DrawSpeedButton()
+    {
+        var u = _painter.Unit;
+        var rect = new Rectangle(_width - 96 * u, 12 * u, 84 * u, 52 * u);
+        if (_painter.Button(rect, $"{_app.Settings.BattleSpeed}\u00d7", new Raylib_cs.Color(40, 48, 66, 220)))
+        {
+            CycleBattleSpeed();
+        }
+    }
+
+    private void DrawMessage(float frameSeconds)
+    {
+        if (_message == null)
+        {
+            return;
+        }
+        _messageLeft -= frameSeconds;
+        if (_messageLeft <= 0f)
+        {
+            _message = null;
+            return;
+        }
+        var u = _painter.Unit;
+        var alpha = (byte)(255 * Math.Clamp(_messageLeft, 0f, 1f));
+        var rect = _painter.Centered(_width / 2f, _height - 140 * u, 480, 70);
+        _painter.Panel(rect, new Raylib_cs.Color((byte)20, (byte)24, (byte)34, (byte)(alpha * 0.9f)));
+        _painter.Text(_message, new Vector2(_width / 2f, rect.Y + rect.Height / 2f), 24, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, alpha));
+    }
+
+    private void TakeScreenshotIfDue()
+    {
+        if (_app.Options.ScreenshotFile is not { } file || _session.Engine.Time.Time < (_app.Options.ScreenshotAt ?? 0f))
+        {
+            return;
+        }
+        ScreenCapture.SavePng(file);
+        _app.Log.Info($"Screenshot saved to {Path.GetFullPath(file)} at {_session.Engine.Time.Time:0.00} s of game time");
+        _quit = true;
+    }
+
+    private void SaveWindowSettings()
+    {
+        if (ScreenshotMode || _app.Options.Width != null || _app.Options.Height != null || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            return;
+        }
+        _app.Settings.WindowWidth = Raylib.GetScreenWidth();
+        _app.Settings.WindowHeight = Raylib.GetScreenHeight();
+        _app.SaveSettings();
+    }
+}

@@ -1,0 +1,70 @@
+using Common.Scripts.Units;
+using Common.Scripts.Utils;
+using Warcamp.Platform.Core;
+
+namespace Common.Scripts.Data;
+
+/// <summary>Serves the unit table, the enemy compositions and the saved level progress.</summary>
+public sealed class GameData : Behaviour, IGameData
+{
+    [Serialized] private UnitInfo[] _unitInfos = [];
+    [Serialized] private UnitGenerationPair[] _enemyUnitGenerationInfos = [];
+    [Serialized] private GameDataInfo _dataInfo = new();
+
+    private Dictionary<UnitType, UnitInfo> _unitInfoDict = new();
+    private bool _loaded;
+
+    public event Action OnLoaded = delegate { };
+
+    public bool Loaded => _loaded;
+    public IReadOnlyDictionary<UnitType, UnitInfo> UnitInfoDict => _unitInfoDict;
+    public GameDataInfo DataInfo => _dataInfo;
+    public UnitGenerationPair[] EnemyUnitGenerationInfos => _enemyUnitGenerationInfos;
+    public UnitInfo[] UnitInfos => _unitInfos;
+    public bool WasVictory { get; set; }
+
+    /// <summary>The compositions repeat in a cycle as levels go on.</summary>
+    public UnitGenerationInfo[] CurrentLevelEnemyUnitGeneration
+    {
+        get
+        {
+            var pair = _enemyUnitGenerationInfos[_dataInfo.CurrentLevel % _enemyUnitGenerationInfos.Length];
+            return [pair.MeleeGenerationInfo, pair.RangedGenerationInfo];
+        }
+    }
+
+    public void Load()
+    {
+        _unitInfoDict = new Dictionary<UnitType, UnitInfo>();
+        foreach (var info in _unitInfos)
+        {
+            _unitInfoDict[info.UnitType] = info;
+        }
+        var saved = SaveLoadManager.LoadFromJsonAtPersistentDataPath<GameDataInfo>("");
+        if (saved != null)
+        {
+            _dataInfo = saved;
+        }
+        // The start-up waits for this second on purpose: the Init phase moves on after both reports.
+        Invoke(nameof(FinishLoad), 1f);
+    }
+
+    public UnitInfo[] GetAllUnitsOfCategory(UnitCategory unitCategory)
+    {
+        var result = new List<UnitInfo>(_unitInfos.Length);
+        foreach (var info in _unitInfos)
+        {
+            if (info.UnitCategory == unitCategory)
+            {
+                result.Add(info);
+            }
+        }
+        return result.ToArray();
+    }
+
+    private void FinishLoad()
+    {
+        _loaded = true;
+        OnLoaded();
+    }
+}

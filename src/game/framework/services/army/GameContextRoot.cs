@@ -1,0 +1,29 @@
+using Common.Scripts.Data;
+using Warcamp.Platform.Injection;
+
+namespace Common.Scripts;
+
+/// <summary>Registers the army mode's services, each served by a component on a scene object of a fixed name.</summary>
+public class GameContextRoot : ContextRoot
+{
+    /// <summary>The army services in registration order. A service joins this list when its component exists.</summary>
+    public static IReadOnlyList<ServiceBinding> Bindings { get; } = new ServiceBinding[]
+    {
+        ServiceBinding.Of<IGameData, GameData>("GameData"),
+        ServiceBinding.Of<IPlayerData, PlayerData>("PlayerData"),
+        // ServiceBinding.Of<IUnitController, UnitsController>("UnitController"),
+    };
+
+    protected override void SetupContainers()
+    {
+        var container = AddContainer();
+        foreach (var binding in Bindings)
+        {
+            container.Bind(binding);
+        }
+    }
+
+    protected override void Init()
+    {
+    }
+}

@@ -1,0 +1,29 @@
+using Warcamp.Platform.Injection;
+
+namespace Prototype_Halvenmoor.Scripts;
+
+/// <summary>Registers the builder mode's services, each served by a component on a scene object of a fixed name.</summary>
+public class GameContextRoot : ContextRoot
+{
+    /// <summary>The builder services in registration order. A service joins this list when its component exists.</summary>
+    public static IReadOnlyList<ServiceBinding> Bindings { get; } = new ServiceBinding[]
+    {
+        // ServiceBinding.Of<IGameData, GameData>("GameData"),
+        // ServiceBinding.Of<IPlayerData, PlayerData>("PlayerData"),
+        // ServiceBinding.Of<IGameFactory, GameFactory>("GameFactory"),
+        // ServiceBinding.Of<IPlayersController, PlayersController>("PlayersController"),
+    };
+
+    protected override void SetupContainers()
+    {
+        var container = AddContainer();
+        foreach (var binding in Bindings)
+        {
+            container.Bind(binding);
+        }
+    }
+
+    protected override void Init()
+    {
+    }
+}

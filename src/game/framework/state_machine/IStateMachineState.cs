@@ -1,0 +1,8 @@
+namespace Common.Scripts;
+
+public interface IStateMachineState
+{
+    void OnStartState(IStateMachine stateMachine, object[]? args);
+
+    void OnEndState();
+}

@@ -1,0 +1,7 @@
+namespace Warcamp.Platform.Analytics;
+
+public enum LevelResult
+{
+    Win = 0,
+    Lose = 1,
+}

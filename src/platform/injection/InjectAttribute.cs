@@ -1,0 +1,7 @@
+namespace Warcamp.Platform.Injection;
+
+/// <summary>Marks a service field (private allowed) that <see cref="Injector.Inject"/> fills from the scene's container.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class InjectAttribute : Attribute
+{
+}

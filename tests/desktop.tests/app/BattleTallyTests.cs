@@ -1,0 +1,19 @@
+using Warcamp.Desktop.App;
+
+namespace Warcamp.Desktop.Tests.App;
+
+public class BattleTallyTests
+{
+    [Fact]
+    public void Lines_count_battles_from_one_and_the_summary_adds_them_up()
+    {
+        var tally = new BattleTally();
+
+        var first = tally.Add(new BattleReport(1, true, 7, 164));
+        var second = tally.Add(new BattleReport(2, false, 0, 174));
+
+        Assert.Equal("battle=1 level=1 result=win kills=7 coins=164", first);
+        Assert.Equal("battle=2 level=2 result=lose kills=0 coins=174", second);
+        Assert.Equal("summary battles=2 wins=1 losses=1 kills=7 coins=174 level=2", tally.Summary());
+    }
+}

@@ -1,0 +1,69 @@
+using System.Diagnostics;
+
+namespace Warcamp.Desktop.Tests.Window;
+
+/// <summary>Runs the built game executable as a child process, optionally under a virtual X display.</summary>
+internal static class GameProcess
+{
+    public static bool HasXvfb => FindOnPath("xvfb-run") != null;
+
+    public static (int ExitCode, string StdOut, string StdErr) Run(IEnumerable<string> gameArgs, bool underXvfb, TimeSpan timeout)
+    {
+        var start = underXvfb
+            ? new ProcessStartInfo(FindOnPath("xvfb-run")!)
+            : new ProcessStartInfo(GameCommand().File);
+        if (underXvfb)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1280x24", GameCommand().File })
+            {
+                start.ArgumentList.Add(a);
+            }
+        }
+        foreach (var a in GameCommand().Prefix)
+        {
+            start.ArgumentList.Add(a);
+        }
+        foreach (var a in gameArgs)
+        {
+            start.ArgumentList.Add(a);
+        }
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not finish within {timeout}: {stderr.Result}");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>The apphost next to the tests, else the dotnet host with the game's assembly.</summary>
+    private static (string File, string[] Prefix) GameCommand()
+    {
+        var dir = AppContext.BaseDirectory;
+        var apphost = Path.Combine(dir, OperatingSystem.IsWindows() ? "Warcamp.Desktop.exe" : "Warcamp.Desktop");
+        if (File.Exists(apphost))
+        {
+            return (apphost, []);
+        }
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        return (dotnet, [Path.Combine(dir, "Warcamp.Desktop.dll")]);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+}
