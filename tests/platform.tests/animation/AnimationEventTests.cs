@@ -91,6 +91,27 @@ public class AnimationEventTests
         Assert.Equal(0, m.Hits.Count);
     }
 
+    [Fact]
+    public void A_handler_inherited_from_a_base_class_receives_the_event()
+    {
+        var m = new AnimatorTestModel(frameStep: 0.5f);
+        var relay = m.Root.AddComponent<DerivedRelay>();
+        m.Animator.SetBool("Attack", true);
+        m.Host.Step();
+        Assert.Equal(1, relay.Relayed);
+    }
+
+    private class BaseRelay : Behaviour
+    {
+        public int Relayed;
+
+        private void OnAttack() => Relayed++;
+    }
+
+    private sealed class DerivedRelay : BaseRelay
+    {
+    }
+
     private sealed class Striker : Behaviour
     {
         public int Count;
