@@ -28,6 +28,7 @@ public sealed class Animator : Behaviour
     private AnimatorRig? _rig;
     private AnimationEventRelay? _events;
     private HashSet<string>? _warned;
+    private Dictionary<string, float>? _looseValues;
 
     /// <summary>The graph to play; setting another one starts it afresh in its default state.</summary>
     public AnimatorGraph? Graph
@@ -129,16 +130,36 @@ public sealed class Animator : Behaviour
         {
             _values[i] = _graph.Parameters[i].DefaultValue;
         }
+        TakeOverLooseValues();
         _rig = null;
         _events = null;
         StartState(_graph.DefaultStateIndex, 0f, 0f);
         return true;
     }
 
+    private void TakeOverLooseValues()
+    {
+        if (_looseValues == null)
+        {
+            return;
+        }
+        foreach (var (name, value) in _looseValues)
+        {
+            var i = _graph!.ParameterIndex(name);
+            if (i >= 0)
+            {
+                _values[i] = value;
+            }
+        }
+        _looseValues = null;
+    }
+
     private void SetValue(string name, float value)
     {
         if (!EnsureReady())
         {
+            // No graph yet: keep the value, the graph takes it over when it arrives.
+            (_looseValues ??= new Dictionary<string, float>(StringComparer.Ordinal))[name] = value;
             return;
         }
         var i = _graph!.ParameterIndex(name);
@@ -158,7 +179,7 @@ public sealed class Animator : Behaviour
     {
         if (!EnsureReady())
         {
-            return 0f;
+            return _looseValues != null && _looseValues.TryGetValue(name, out var loose) ? loose : 0f;
         }
         var i = _graph!.ParameterIndex(name);
         return i < 0 ? 0f : _values[i];

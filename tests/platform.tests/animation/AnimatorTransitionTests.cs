@@ -169,4 +169,22 @@ public class AnimatorTransitionTests
         m.Host.Step();
         Assert.Equal(new Vector3(3f, 0f, 0f), m.Root.Transform.Position);
     }
+
+    [Fact]
+    public void Values_set_before_a_graph_is_given_are_kept_and_taken_over()
+    {
+        var host = new HeadlessHost();
+        var animator = new SceneObject("Model").AddComponent<Animator>();
+        animator.SetFloat("Speed", 3f);
+        animator.SetTrigger("Victory");
+        Assert.Equal(3f, animator.GetFloat("Speed"));
+        Assert.True(animator.IsTriggerSet("Victory"));
+        Assert.Equal("", animator.CurrentStateName);
+
+        animator.Graph = StandardGraphs.Humanoid();
+        host.Step();
+        Assert.True(animator.IsInState("Victory"));
+        Assert.Equal(3f, animator.GetFloat("Speed"));
+        Assert.False(animator.IsTriggerSet("Victory"));
+    }
 }
