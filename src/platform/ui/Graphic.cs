@@ -1,5 +1,6 @@
 using Warcamp.Platform.Rendering;
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Rendering;
 
 namespace Warcamp.Platform.UI;
 
