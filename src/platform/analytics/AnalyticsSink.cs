@@ -81,7 +81,7 @@ public sealed class AnalyticsSink
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.AppendAllText(path, line + "\n");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _engine.Log.Warning($"{FileName}: event not written ({e.Message})");
         }

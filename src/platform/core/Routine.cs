@@ -53,6 +53,11 @@ public sealed class Routine
             var top = _stack.Peek();
             if (!top.MoveNext())
             {
+                // A body that stops its own routine and then ends has emptied the stack already.
+                if (IsDone)
+                {
+                    return false;
+                }
                 _stack.Pop();
                 continue;
             }

@@ -1,9 +1,135 @@
+using System.Numerics;
 using Warcamp.Platform.Core;
 
 namespace Warcamp.Platform.Physics;
 
-/// <summary>Base of the collision shapes. A trigger reports overlaps; a solid collider also takes part in collisions.</summary>
+/// <summary>
+/// Base of the collision shapes. A trigger reports overlaps; a solid collider also takes part in collisions.
+/// A collider belongs to the nearest <see cref="PhysicsBody"/> on its own scene object or above it; without one it
+/// is static. Switching a collider off, deactivating or destroying its object ends its contacts at once, with
+/// trigger exits delivered while both objects can still be read.
+/// </summary>
 public abstract class Collider : Component
 {
     public bool IsTrigger;
+
+    [Serialized] private Vector3 _center;
+
+    private PhysicsWorld? _world;
+    private PhysicsBody? _attachedBody;
+    private int _shapeVersion;
+    private int _cachedTransformVersion = -1;
+    private int _cachedShapeVersion = -1;
+    private Aabb _bounds;
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The body this collider moves with, or null for a static collider.</summary>
+    public PhysicsBody? AttachedBody => _attachedBody;
+
+    /// <summary>The world-space box around the shape.</summary>
+    public Aabb Bounds
+    {
+        get
+        {
+            RefreshWorldShape();
+            return _bounds;
+        }
+    }
+
+    internal abstract ShapeKind Kind { get; }
+
+    internal int SlotIndex { get; set; } = -1;
+
+    /// <summary>Query stamp: a collider found in several hash cells is reported once per query.</summary>
+    internal int QueryStamp { get; set; }
+
+    internal List<ContactPair> Contacts { get; } = new();
+
+    // World-space shape, valid after RefreshWorldShape.
+    internal Vector3 WorldCenter;
+    internal Vector3 AxisX;
+    internal Vector3 AxisY;
+    internal Vector3 AxisZ;
+    internal Vector3 HalfExtents;
+    internal float WorldRadius;
+    internal Vector3 SegmentA;
+    internal Vector3 SegmentB;
+
+    /// <summary>The point of the shape nearest to <paramref name="point"/> (the point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 point)
+    {
+        RefreshWorldShape();
+        return ShapeMath.ClosestPoint(this, point);
+    }
+
+    /// <summary>True when the world point lies inside the shape.</summary>
+    public bool ContainsPoint(Vector3 point)
+    {
+        RefreshWorldShape();
+        return Vector3.DistanceSquared(ShapeMath.ClosestPoint(this, point), point) < 1e-10f;
+    }
+
+    /// <summary>Casts a ray against this collider alone.</summary>
+    public bool Raycast(Ray ray, out RayHit hit, float maxDistance)
+    {
+        RefreshWorldShape();
+        var dir = MathUtil.NormalizedOrZero(ray.Direction);
+        if (dir != Vector3.Zero && ShapeMath.Raycast(this, ray.Origin, dir, maxDistance, out var distance, out var normal))
+        {
+            hit = new RayHit(this, ray.Origin + dir * distance, normal, distance);
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
+    protected internal override void OnEnabled()
+    {
+        _world = Engine.GetSystem<PhysicsWorld>();
+        _world.AddCollider(this);
+    }
+
+    protected internal override void OnDisabled()
+    {
+        _world?.RemoveCollider(this);
+        _world = null;
+    }
+
+    /// <summary>Derived shapes call this when a size changes so the cached world shape is rebuilt.</summary>
+    protected void ShapeChanged() => _shapeVersion++;
+
+    internal void ResolveBody() => _attachedBody = SceneObject.GetComponentInParent<PhysicsBody>() is { IsActiveAndEnabled: true } b ? b : null;
+
+    internal void RefreshWorldShape()
+    {
+        var t = Transform;
+        if (_cachedTransformVersion == t.Version && _cachedShapeVersion == _shapeVersion)
+        {
+            return;
+        }
+        _cachedTransformVersion = t.Version;
+        _cachedShapeVersion = _shapeVersion;
+        var m = t.LocalToWorld;
+        WorldCenter = Vector3.Transform(_center, m);
+        var rotation = t.Rotation;
+        AxisX = Vector3.Transform(Vector3.UnitX, rotation);
+        AxisY = Vector3.Transform(Vector3.UnitY, rotation);
+        AxisZ = Vector3.Transform(Vector3.UnitZ, rotation);
+        var s = t.LossyScale;
+        BuildWorldShape(new Vector3(MathF.Abs(s.X), MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        _bounds = ShapeMath.ComputeBounds(this);
+    }
+
+    /// <summary>Fills the world-space fields of the shape from the object's absolute scale.</summary>
+    private protected abstract void BuildWorldShape(Vector3 scale);
 }

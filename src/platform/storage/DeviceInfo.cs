@@ -31,22 +31,33 @@ public sealed class DeviceInfo
     private string LoadOrCreateIdentifier()
     {
         var path = _engine.DataDirectory is { } root ? Path.Combine(root, IdFileName) : null;
-        if (path != null && File.Exists(path))
+        if (path == null)
         {
-            var stored = File.ReadAllText(path).Trim();
-            if (IsWellFormed(stored))
+            return NewIdentifier();
+        }
+        try
+        {
+            if (File.Exists(path))
             {
-                return stored;
+                var stored = File.ReadAllText(path).Trim();
+                if (IsWellFormed(stored))
+                {
+                    return stored;
+                }
+                CorruptFiles.SetAside(_engine, path, "not an identifier");
             }
-            CorruptFiles.SetAside(_engine, path, "not an identifier");
-        }
-        var made = Guid.NewGuid().ToString("N");
-        if (path != null)
-        {
+            var made = NewIdentifier();
             AtomicFile.WriteAllText(path, made);
+            return made;
         }
-        return made;
+        catch (Exception e) when (StorageErrors.IsIo(e))
+        {
+            StorageErrors.Report(_engine, $"Keeping {IdFileName}", e);
+            return NewIdentifier();
+        }
     }
+
+    private static string NewIdentifier() => Guid.NewGuid().ToString("N");
 
     private static bool IsWellFormed(string id)
     {

@@ -73,6 +73,12 @@ public static class JsonRecords
         return options;
     }
 
+    // Interface- and object-typed fields hold run-time links (an owning service); they cannot be read back, so they stay out.
+    private static List<FieldInfo> RecordFields(Type type) =>
+        ComponentTypeInfo.CollectSerializedFields(type).FindAll(static f =>
+            typeof(EngineObject).IsAssignableFrom(f.FieldType)
+            || !(f.FieldType.IsInterface || f.FieldType.IsAbstract || f.FieldType == typeof(object)));
+
     private static void UseSerializedFields(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object || typeof(EngineObject).IsAssignableFrom(info.Type))
@@ -80,7 +86,7 @@ public static class JsonRecords
             return;
         }
         info.Properties.Clear();
-        foreach (var field in s_fields.GetOrAdd(info.Type, ComponentTypeInfo.CollectSerializedFields))
+        foreach (var field in s_fields.GetOrAdd(info.Type, RecordFields))
         {
             var property = info.CreateJsonPropertyInfo(field.FieldType, field.Name);
             var f = field;

@@ -36,7 +36,15 @@ public sealed class PersistentData
             return _memory.TryGetValue(Checked(fileName), out var text) ? text : null;
         }
         var path = PathOf(dir, fileName);
-        return File.Exists(path) ? File.ReadAllText(path) : null;
+        try
+        {
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        }
+        catch (Exception e) when (StorageErrors.IsIo(e))
+        {
+            StorageErrors.Report(_engine, $"Reading {FolderName}/{fileName}", e);
+            return null;
+        }
     }
 
     /// <summary>Creates or replaces the file as a whole; on disk through a temporary file, so a crash leaves the old text or the new.</summary>
@@ -47,7 +55,15 @@ public sealed class PersistentData
             _memory[Checked(fileName)] = text;
             return;
         }
-        AtomicFile.WriteAllText(PathOf(dir, fileName), text);
+        var path = PathOf(dir, fileName);
+        try
+        {
+            AtomicFile.WriteAllText(path, text);
+        }
+        catch (Exception e) when (StorageErrors.IsIo(e))
+        {
+            StorageErrors.Report(_engine, $"Writing {FolderName}/{fileName}", e);
+        }
     }
 
     /// <summary>Deletes the file; a missing one is not an error.</summary>
@@ -59,9 +75,16 @@ public sealed class PersistentData
             return;
         }
         var path = PathOf(dir, fileName);
-        if (File.Exists(path))
+        try
         {
-            File.Delete(path);
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (StorageErrors.IsIo(e))
+        {
+            StorageErrors.Report(_engine, $"Deleting {FolderName}/{fileName}", e);
         }
     }
 
@@ -114,7 +137,15 @@ public sealed class PersistentData
             _engine.Log.Warning($"{key} could not be read ({reason}); moved aside to {target}, defaults are used");
             return target;
         }
-        return Path.GetFileName(CorruptFiles.SetAside(_engine, PathOf(dir, fileName), reason));
+        try
+        {
+            return Path.GetFileName(CorruptFiles.SetAside(_engine, PathOf(dir, fileName), reason));
+        }
+        catch (Exception e) when (StorageErrors.IsIo(e))
+        {
+            StorageErrors.Report(_engine, $"Moving aside {FolderName}/{fileName}", e);
+            return fileName;
+        }
     }
 
     private static string PathOf(string dir, string fileName) => Path.Combine(dir, Checked(fileName));

@@ -17,6 +17,7 @@ public sealed class Preferences
     private readonly Engine _engine;
     private readonly SortedDictionary<string, object> _values = new(StringComparer.Ordinal);
     private bool _loaded;
+    private bool _fileUnreadable;
 
     public Preferences(Engine engine)
     {
@@ -79,11 +80,19 @@ public sealed class Preferences
     public void Save()
     {
         EnsureLoaded();
-        if (FilePath is not { } path)
+        // A file that exists but could not be read is not replaced: it may hold the player's values.
+        if (FilePath is not { } path || _fileUnreadable)
         {
             return;
         }
-        AtomicFile.WriteAllText(path, JsonSerializer.Serialize(_values, s_writeOptions));
+        try
+        {
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(_values, s_writeOptions));
+        }
+        catch (Exception e) when (StorageErrors.IsIo(e))
+        {
+            StorageErrors.Report(_engine, $"Writing {FileName}", e);
+        }
     }
 
     private void Put(string key, object value)
@@ -112,7 +121,25 @@ public sealed class Preferences
         catch (JsonException e)
         {
             _values.Clear();
-            CorruptFiles.SetAside(_engine, path, e.Message);
+            SetAside(path, e.Message);
+        }
+        catch (Exception e) when (StorageErrors.IsIo(e))
+        {
+            _fileUnreadable = true;
+            StorageErrors.Report(_engine, $"Reading {FileName}", e);
+        }
+    }
+
+    private void SetAside(string path, string reason)
+    {
+        try
+        {
+            CorruptFiles.SetAside(_engine, path, reason);
+        }
+        catch (Exception e) when (StorageErrors.IsIo(e))
+        {
+            _fileUnreadable = true;
+            StorageErrors.Report(_engine, $"Moving aside {FileName}", e);
         }
     }
 

@@ -1,7 +1,7 @@
 namespace Warcamp.Platform.Tween;
 
 /// <summary>A step of no length that runs an action when the timeline reaches it.</summary>
-internal sealed class CallbackTween : Tween
+internal sealed class CallbackTween : TweenBase
 {
     public CallbackTween(Action action)
         : base(0f, Ease.Linear)

@@ -8,7 +8,7 @@ namespace Warcamp.Platform.Tween;
 /// <c>vibrato</c> times as it settles. Elasticity 0..1 sets how far the swings pass back beyond the
 /// start (0: never, 1: as far as forwards; larger values count as 1). Ends exactly on the start value.
 /// </summary>
-public sealed class PunchTween : Tween
+public sealed class PunchTween : TweenBase
 {
     private readonly Transform _transform;
     private readonly TransformChannel _channel;

@@ -7,7 +7,7 @@ namespace Warcamp.Platform.Tween;
 /// Turns a transform to a rotation by the shortest way (world or local). As a look-at, the end rotation is
 /// worked out when the tween starts, from the position the transform has then.
 /// </summary>
-public sealed class RotationTween : Tween
+public sealed class RotationTween : TweenBase
 {
     private readonly Transform _transform;
     private readonly bool _local;

@@ -9,7 +9,7 @@ namespace Warcamp.Platform.Tween;
 /// how far each new direction may stray from straight back; with fade-out the offsets shrink to nothing.
 /// Draws come from the cosmetic random source so a shake never shifts the simulation. Ends on the start value.
 /// </summary>
-public sealed class ShakeTween : Tween
+public sealed class ShakeTween : TweenBase
 {
     private readonly Transform _transform;
     private readonly TransformChannel _channel;

@@ -4,7 +4,7 @@ using Warcamp.Platform.Core;
 namespace Warcamp.Platform.Tween;
 
 /// <summary>Moves or scales a transform towards a vector; with an axis mask only those axes change.</summary>
-public sealed class TransformTween : Tween
+public sealed class TransformTween : TweenBase
 {
     private readonly Transform _transform;
     private readonly TransformChannel _channel;

@@ -90,7 +90,7 @@ public static class TransformTweens
         return Tweens.Start(new ShakeTween(t, channel, duration, strength, vibrato, randomness, fadeOut, engine.CosmeticRandom), engine);
     }
 
-    private static T Start<T>(Transform t, T tween) where T : Tween => Tweens.Start(tween, EngineOf(t));
+    private static T Start<T>(Transform t, T tween) where T : TweenBase => Tweens.Start(tween, EngineOf(t));
 
     private static TweenRunner RunnerOf(Transform t) => EngineOf(t).GetSystem<TweenRunner>();
 

@@ -7,7 +7,7 @@ namespace Warcamp.Platform.Tween;
 /// Turns a transform by an angle relative to where it started, any amount (a full 360° turn and more),
 /// about its own axes (<see cref="Space.Self"/>) or the world's.
 /// </summary>
-public sealed class TurnTween : Tween
+public sealed class TurnTween : TweenBase
 {
     private readonly Transform _transform;
     private readonly Vector3 _degrees;

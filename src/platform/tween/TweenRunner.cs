@@ -9,8 +9,8 @@ namespace Warcamp.Platform.Tween;
 public sealed class TweenRunner
 {
     private readonly Engine _engine;
-    private readonly List<Tween> _active = new();
-    private readonly List<Tween> _added = new();
+    private readonly List<TweenBase> _active = new();
+    private readonly List<TweenBase> _added = new();
     private bool _stepping;
 
     public TweenRunner(Engine engine)
@@ -37,7 +37,7 @@ public sealed class TweenRunner
         }
     }
 
-    internal void Add(Tween tween)
+    internal void Add(TweenBase tween)
     {
         tween.Runner = this;
         (_stepping ? _added : _active).Add(tween);
@@ -81,7 +81,7 @@ public sealed class TweenRunner
         }
     }
 
-    private static bool IsPlayable(Tween t) => t.IsActive && t.Sequence == null;
+    private static bool IsPlayable(TweenBase t) => t.IsActive && t.Sequence == null;
 
     private int ForTarget(object target, Finish how)
     {
@@ -93,7 +93,7 @@ public sealed class TweenRunner
         return n;
     }
 
-    private static int ForTarget(List<Tween> list, object target, Finish how, int count)
+    private static int ForTarget(List<TweenBase> list, object target, Finish how, int count)
     {
         var n = 0;
         for (var i = 0; i < count && i < list.Count; i++)
@@ -138,7 +138,7 @@ public sealed class TweenRunner
         }
     }
 
-    private void Play(Tween t, float dt, float unscaled)
+    private void Play(TweenBase t, float dt, float unscaled)
     {
         if (!IsPlayable(t))
         {
@@ -157,11 +157,11 @@ public sealed class TweenRunner
         {
             t.Advance(t.IsUnscaled ? unscaled : dt);
         }
-        catch (Exception e)
+        catch
         {
-            // One failing callback must not stop every other tween of the game.
-            _engine.Log.Error($"Tween failed and was killed: {e.Message}");
+            // A tween whose callback failed is dropped so it does not fail again every frame.
             t.Kill();
+            throw;
         }
     }
 

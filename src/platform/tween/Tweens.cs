@@ -24,10 +24,10 @@ public static class Tweens
         Start(new ValueTween<Color>(getter, setter, end, duration, TweenMath.Color));
 
     /// <summary>An empty sequence, playing from the next tween phase; fill it before then.</summary>
-    public static Sequence Sequence() => Start(new Sequence());
+    public static TweenSequence Sequence() => Start(new TweenSequence());
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> seconds (a tween of no length).</summary>
-    public static Tween DelayedCall(float delay, Action action)
+    public static TweenBase DelayedCall(float delay, Action action)
     {
         var t = Start(new CallbackTween(action));
         t.UseDelay(delay);
@@ -44,7 +44,7 @@ public static class Tweens
 
     public static void KillAll() => Runner.KillAll();
 
-    internal static T Start<T>(T tween, Engine? engine = null) where T : Tween
+    internal static T Start<T>(T tween, Engine? engine = null) where T : TweenBase
     {
         (engine ?? Engine.RequireCurrent()).GetSystem<TweenRunner>().Add(tween);
         return tween;

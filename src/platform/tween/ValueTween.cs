@@ -1,7 +1,7 @@
 namespace Warcamp.Platform.Tween;
 
 /// <summary>Tweens any value reached through a getter and a setter (alpha, fill amount, field of view, anchored position...).</summary>
-public sealed class ValueTween<T> : Tween where T : struct
+public sealed class ValueTween<T> : TweenBase where T : struct
 {
     private readonly Func<T> _getter;
     private readonly Action<T> _setter;

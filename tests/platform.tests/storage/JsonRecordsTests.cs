@@ -40,6 +40,8 @@ public class JsonRecordsTests
         public Pair Amount = new(5, 6);
         public List<Pair> History = new() { new Pair(7, 8) };
         public SceneObject? Prefab;
+        public System.Numerics.Vector3 Offset = new(1, 2, 3);
+        public IComparable? Owner;
         [NonSerialized] public int RunTimeOnly = 9;
         [Serialized] private string _name = "x";
         private int _notSaved = 4;
@@ -75,7 +77,7 @@ public class JsonRecordsTests
     [Fact]
     public void Round_trip_restores_the_fields_and_not_the_others()
     {
-        var original = new Progress { Level = 12, Selected = Kind.Melee, Amount = new Pair(20, 30), RunTimeOnly = 1 };
+        var original = new Progress { Level = 12, Selected = Kind.Melee, Amount = new Pair(20, 30), RunTimeOnly = 1, Offset = new(4, 5, 6), Owner = 3 };
         original.History.Add(new Pair(40, 50));
         original.Change("saved", 99);
 
@@ -88,6 +90,8 @@ public class JsonRecordsTests
         Assert.Equal("saved", back.NameValue);
         Assert.Equal(4, back.NotSaved);
         Assert.Equal(9, back.RunTimeOnly);
+        Assert.Equal(new System.Numerics.Vector3(4, 5, 6), back.Offset);
+        Assert.Null(back.Owner);
     }
 
     [Fact]

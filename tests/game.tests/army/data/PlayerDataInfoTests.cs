@@ -1,9 +1,13 @@
 using Common.Scripts.Data;
+using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Army.Data;
 
 public class PlayerDataInfoTests
 {
+    // Saving needs a running engine for its data folder.
+    private readonly HeadlessHost _host = new();
+
     private static UnitUpgradeInfo Record(UnitType type, int unlockLevel, bool unlocked = false) => new()
     {
         UnitType = type,

@@ -1,3 +1,4 @@
+using Common.Scripts.Data;
 using Warcamp.Platform.Injection;
 
 namespace Common.Scripts;
@@ -8,8 +9,8 @@ public class GameContextRoot : ContextRoot
     /// <summary>The army services in registration order. A service joins this list when its component exists.</summary>
     public static IReadOnlyList<ServiceBinding> Bindings { get; } = new ServiceBinding[]
     {
-        // ServiceBinding.Of<IGameData, GameData>("GameData"),
-        // ServiceBinding.Of<IPlayerData, PlayerData>("PlayerData"),
+        ServiceBinding.Of<IGameData, GameData>("GameData"),
+        ServiceBinding.Of<IPlayerData, PlayerData>("PlayerData"),
         // ServiceBinding.Of<IUnitController, UnitsController>("UnitController"),
     };
 

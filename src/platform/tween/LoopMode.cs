@@ -1,7 +1,7 @@
 namespace Warcamp.Platform.Tween;
 
 /// <summary>How a looping tween starts its next round.</summary>
-public enum LoopType
+public enum LoopMode
 {
     /// <summary>Each round starts again from the start value.</summary>
     Restart,

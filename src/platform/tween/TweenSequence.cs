@@ -6,7 +6,7 @@ namespace Warcamp.Platform.Tween;
 /// own delay shifts it within its slot. Steps belong to the sequence: kill, complete or target the sequence.
 /// Runs linear unless eased; restart, yoyo and incremental loops replay the whole timeline.
 /// </summary>
-public sealed class Sequence : Tween
+public sealed class TweenSequence : TweenBase
 {
     private readonly List<Step> _steps = new();
     private float _length;
@@ -15,7 +15,7 @@ public sealed class Sequence : Tween
     private int _round = -1;
     private bool _sorted;
 
-    internal Sequence()
+    internal TweenSequence()
         : base(0f, Ease.Linear)
     {
     }
@@ -23,13 +23,13 @@ public sealed class Sequence : Tween
     public int StepCount => _steps.Count;
 
     /// <summary>Adds <paramref name="tween"/> after everything added so far.</summary>
-    public Sequence Append(Tween tween) => Insert(_length, tween);
+    public TweenSequence Append(TweenBase tween) => Insert(_length, tween);
 
     /// <summary>Adds <paramref name="tween"/> to start together with the step added last.</summary>
-    public Sequence Join(Tween tween) => Insert(_lastAt, tween);
+    public TweenSequence Join(TweenBase tween) => Insert(_lastAt, tween);
 
     /// <summary>Adds <paramref name="tween"/> at <paramref name="at"/> seconds into the sequence.</summary>
-    public Sequence Insert(float at, Tween tween)
+    public TweenSequence Insert(float at, TweenBase tween)
     {
         ArgumentNullException.ThrowIfNull(tween);
         RequireOpen();
@@ -51,12 +51,12 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    public Sequence AppendCallback(Action action) => Append(new CallbackTween(action));
+    public TweenSequence AppendCallback(Action action) => Append(new CallbackTween(action));
 
-    public Sequence InsertCallback(float at, Action action) => Insert(at, new CallbackTween(action));
+    public TweenSequence InsertCallback(float at, Action action) => Insert(at, new CallbackTween(action));
 
     /// <summary>Adds an empty stretch of time at the end.</summary>
-    public Sequence AppendInterval(float seconds)
+    public TweenSequence AppendInterval(float seconds)
     {
         RequireOpen();
         _lastAt = _length;
@@ -114,7 +114,7 @@ public sealed class Sequence : Tween
 
     private void StartRound(bool withCallbacks)
     {
-        if (LoopType == LoopType.Yoyo)
+        if (LoopMode == LoopMode.Yoyo)
         {
             // Finish the way the last round was heading, then turn round.
             RunTo((_round & 1) == 0 ? _length : 0f, withCallbacks);
@@ -123,7 +123,7 @@ public sealed class Sequence : Tween
         RunTo(_length, withCallbacks);
         for (var i = _steps.Count - 1; i >= 0; i--)
         {
-            if (LoopType == LoopType.Restart)
+            if (LoopMode == LoopMode.Restart)
             {
                 _steps[i].Tween.Rewind();
             }
@@ -170,5 +170,5 @@ public sealed class Sequence : Tween
         }
     }
 
-    private readonly record struct Step(float At, Tween Tween, int Order);
+    private readonly record struct Step(float At, TweenBase Tween, int Order);
 }

@@ -10,14 +10,14 @@ namespace Warcamp.Platform.Tween;
 /// Default ease: <see cref="Easing.DefaultEase"/> (OutQuad); sequences, punches and shakes run linear.
 /// A tween whose target (a scene object or component) has been destroyed ends silently.
 /// </summary>
-public abstract class Tween
+public abstract class TweenBase
 {
     private float _duration;
     private float _delay;
     private Ease _ease;
     private float _overshoot = Easing.DefaultOvershoot;
     private int _loops = 1;
-    private LoopType _loopType;
+    private LoopMode _loopType;
     private bool _unscaled;
     private bool _paused;
     private object? _target;
@@ -28,7 +28,7 @@ public abstract class Tween
     private bool _completed;
     private bool _killed;
 
-    protected Tween(float duration, Ease ease = Easing.DefaultEase)
+    protected TweenBase(float duration, Ease ease = Easing.DefaultEase)
     {
         _duration = Math.Max(0f, duration);
         _ease = ease;
@@ -42,7 +42,7 @@ public abstract class Tween
     /// <summary>Number of rounds; -1 repeats without end.</summary>
     public int Loops => _loops;
 
-    public LoopType LoopType => _loopType;
+    public LoopMode LoopMode => _loopType;
 
     public Ease Ease => _ease;
 
@@ -73,7 +73,7 @@ public abstract class Tween
     public bool HasStarted => _started;
 
     /// <summary>The sequence this tween belongs to; it then plays only as part of it.</summary>
-    public Sequence? Sequence { get; internal set; }
+    public TweenSequence? Sequence { get; internal set; }
 
     internal TweenRunner? Runner { get; set; }
 
@@ -120,7 +120,7 @@ public abstract class Tween
         _overshoot = overshoot;
     }
 
-    internal void UseLoops(int loops, LoopType type)
+    internal void UseLoops(int loops, LoopMode type)
     {
         RequireNotStarted();
         _loops = loops < 0 ? -1 : Math.Max(1, loops);
@@ -206,7 +206,7 @@ public abstract class Tween
     /// <summary>A step's own way of applying a point of its timeline; sequences hand the time on to their steps.</summary>
     internal virtual void Evaluate(float eased, int round, bool withCallbacks)
     {
-        Apply(_loopType == LoopType.Incremental ? round + eased : eased);
+        Apply(_loopType == LoopMode.Incremental ? round + eased : eased);
     }
 
     private void PlayAt(float time, bool withCallbacks)
@@ -222,14 +222,14 @@ public abstract class Tween
         _completed = false;
         var round = (int)Math.Min(time / _duration, rounds - 1);
         var p = Math.Clamp((time - round * _duration) / _duration, 0f, 1f);
-        if (_loopType == LoopType.Yoyo && (round & 1) == 1)
+        if (_loopType == LoopMode.Yoyo && (round & 1) == 1)
         {
             p = 1f - p;
         }
         Evaluate(Easing.Evaluate(_ease, p, _overshoot), round, withCallbacks);
     }
 
-    private float EndProgress(int lastRound) => _loopType == LoopType.Yoyo && (lastRound & 1) == 1 ? 0f : 1f;
+    private float EndProgress(int lastRound) => _loopType == LoopMode.Yoyo && (lastRound & 1) == 1 ? 0f : 1f;
 
     private void MarkComplete(bool withCallbacks)
     {

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.Tween;
+
+// Content fields are filled by templates and injection, never by this code.
+#pragma warning disable CS0649
+
+namespace Common.Scripts;
+
+/// <summary>The army camera rig: moves between its start view and its battle view, and widens for large armies.</summary>
+public class CameraController : Behaviour
+{
+    private const float LerpSeconds = 1f;
+    private const float FovSeconds = 0.5f;
+
+    [Serialized] private Camera? _camera;
+    [Serialized] private float _minFov = 22.3f;
+    [Serialized] private float _maxFovUnits = 18f;
+    [Serialized] private float _fovPerUnit = 1.5f;
+    [Serialized] private Vector3 _battlePosition;
+    [Serialized] private Vector3 _battleRotation;
+    private Vector3 _initialPosition;
+    private Vector3 _initialRotation;
+
+    public Vector3 BattlePosition => _battlePosition;
+
+    public Vector3 BattleRotation => _battleRotation;
+
+    public Vector3 InitialPosition => _initialPosition;
+
+    public Vector3 InitialRotation => _initialRotation;
+
+    protected override void OnCreate()
+    {
+        if (_camera != null)
+        {
+            _initialPosition = _camera.Transform.Position;
+            _initialRotation = _camera.Transform.EulerAngles;
+        }
+    }
+
+    /// <summary>Moves and turns the camera to the given view over one second.</summary>
+    public void LerpToPositionAndRotation(Vector3 position, Vector3 rotation)
+    {
+        if (_camera == null)
+        {
+            return;
+        }
+        _camera.Transform.MoveTo(position, LerpSeconds);
+        _camera.Transform.RotateTo(rotation, LerpSeconds);
+    }
+
+    public void LerpToInitialPositionAndRotation() => LerpToPositionAndRotation(_initialPosition, _initialRotation);
+
+    /// <summary>Widens the view for an army <paramref name="units"/> wide.</summary>
+    public void SetFov(float units)
+    {
+        _camera?.FieldOfViewTo(FovFor(units), FovSeconds).SetEase(Ease.InOutSine);
+    }
+
+    /// <summary>The field of view for an army <paramref name="units"/> wide.</summary>
+    public float FovFor(float units) => units < _maxFovUnits ? _minFov : _minFov + (units - _maxFovUnits) * _fovPerUnit;
+}

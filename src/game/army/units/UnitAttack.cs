@@ -1,0 +1,227 @@
+using System.Numerics;
+using Common.Scripts.Units.Weapon;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.Injection;
+
+// Content fields are filled by templates and injection, never by this code.
+#pragma warning disable CS0649
+
+namespace Common.Scripts.Units;
+
+/// <summary>
+/// A unit's fighting behaviour: picks the nearest enemy (or, for a healer, the nearest wounded friend),
+/// walks to it, strikes or fires at each hit moment of the attack animation, and keeps the target until it dies.
+/// </summary>
+public class UnitAttack : Behaviour
+{
+    private const string SpeedParameter = "Speed";
+    private const string AttackParameter = "Attack";
+
+    public enum AttackType
+    {
+        Damage = 0,
+        Heal = 1,
+    }
+
+    [Serialized] private WeaponController? _weaponController;
+    [Serialized] private AttackType _attackType;
+    private UnitView? _unit;
+    private UnitView? _target;
+    private bool _attacking;
+    [Inject] private IUnitController? _unitController;
+
+    // Reused by every search so seeking allocates nothing.
+    private readonly List<UnitView> _candidates = new();
+    private Action? _doAttack;
+    private Action<UnitView>? _onTargetDeath;
+
+    public UnitView? Unit => _unit;
+
+    public UnitView? Target => _target.IsAlive() ? _target : null;
+
+    public bool Attacking => _attacking;
+
+    public AttackType Type => _attackType;
+
+    public WeaponController? WeaponController => _weaponController;
+
+    public void Setup(UnitView unit)
+    {
+        this.Inject();
+        _unit = unit;
+        unit.OnAttackAnimationCallback += DoAttackHandler;
+    }
+
+    public void StartAttacking()
+    {
+        if (!_target.IsAlive())
+        {
+            FindTargetEnemyRoutine();
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!_unit.IsAlive() || _unit!.CurrHp <= 0 || _unitController == null || !_unitController.IsGameStarted)
+        {
+            return;
+        }
+        var agent = _unit.Agent;
+        if (!_target.IsAlive())
+        {
+            agent?.SetDestination(_unit.Transform.Position);
+            if (_attacking)
+            {
+                SetAttacking(false);
+            }
+            FindTargetEnemyRoutine();
+            return;
+        }
+        var targetPosition = _target!.Transform.Position;
+        var distance = Vector3.Distance(_unit.Transform.Position, targetPosition);
+        if (_attacking)
+        {
+            if (distance > _unit.AttackRange)
+            {
+                SetAttacking(false);
+                agent?.SetDestination(targetPosition);
+                SetAgentSpeed(_unit.MovingSpeed);
+                _unit.Animator?.SetFloat(SpeedParameter, _unit.MovingSpeed);
+            }
+            else
+            {
+                SetAgentSpeed(0f);
+                _unit.Transform.LookAt(targetPosition);
+            }
+            return;
+        }
+        agent?.SetDestination(targetPosition);
+        if (distance < _unit.AttackRange)
+        {
+            SetAttacking(true);
+            _unit.Transform.LookAt(targetPosition);
+            _unit.Animator?.SetFloat(SpeedParameter, 0f);
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        StopAllRoutines();
+        _target = null;
+        if (_unit.IsAlive())
+        {
+            _unit!.OnAttackAnimationCallback -= DoAttackHandler;
+        }
+    }
+
+    /// <summary>Runs at once despite its name: picks a target now and sets the agent and animator for it.</summary>
+    private void FindTargetEnemyRoutine()
+    {
+        var found = FindNearestCandidate();
+        if (found == null)
+        {
+            _target = null;
+            SetAttacking(false);
+            SetAgentSpeed(0f);
+            _unit!.Animator?.SetFloat(SpeedParameter, 0f);
+            return;
+        }
+        _target = found;
+        found.OnDeath += OnTargetDeathHandler;
+        var agent = _unit!.Agent;
+        if (agent != null)
+        {
+            agent.StoppingDistance = _unit.AttackRange;
+            agent.Speed = _unit.MovingSpeed;
+            agent.SetDestination(found.Transform.Position);
+        }
+        _unit.Animator?.SetFloat(SpeedParameter, _unit.MovingSpeed);
+    }
+
+    /// <summary>
+    /// The nearest qualifying unit in the scene, by straight-line distance; on equal distances the one the scene
+    /// lists first (as a stable sort would keep it). Kept in one place so a spatial index can replace the scan.
+    /// </summary>
+    private UnitView? FindNearestCandidate()
+    {
+        var own = _unit!;
+        var ownPosition = own.Transform.Position;
+        Engine.FindAll(_candidates);
+        UnitView? best = null;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var candidate in _candidates)
+        {
+            if (!IsCandidate(own, candidate))
+            {
+                continue;
+            }
+            var d = Vector3.Distance(candidate.Transform.Position, ownPosition);
+            if (d < bestDistance)
+            {
+                best = candidate;
+                bestDistance = d;
+            }
+        }
+        _candidates.Clear();
+        return best;
+    }
+
+    private bool IsCandidate(UnitView own, UnitView candidate)
+    {
+        if (_attackType == AttackType.Heal)
+        {
+            return candidate.PlayerId == own.PlayerId && candidate != own && candidate.HpNormalized < 1f;
+        }
+        return candidate.PlayerId != own.PlayerId;
+    }
+
+    private void SetAttacking(bool attacking)
+    {
+        _attacking = attacking;
+        if (_unit == null)
+        {
+            return;
+        }
+        SetAgentSpeed(attacking ? _unit.MovingSpeed : 0f);
+        var animator = _unit.Animator;
+        if (animator != null)
+        {
+            animator.SetBool(AttackParameter, attacking);
+            animator.SetFloat(SpeedParameter, 0f);
+        }
+    }
+
+    private void SetAgentSpeed(float speed)
+    {
+        var agent = _unit?.Agent;
+        if (agent != null)
+        {
+            agent.Speed = speed;
+        }
+    }
+
+    private void DoAttack()
+    {
+        if (!_target.IsAlive() || !_unit.IsAlive() || _unit!.IsDead)
+        {
+            return;
+        }
+        if (_weaponController != null)
+        {
+            _weaponController.Shoot(_unit, _target!);
+            return;
+        }
+        _target!.TakeDamage(_unit.GetDamage(_target.UnitInfo));
+    }
+
+    private void OnTargetDeath(UnitView unit)
+    {
+        _ = unit;
+        SetAttacking(false);
+    }
+
+    // Cached delegates: subscribing and unsubscribing the same instance allocates once per unit, not per target.
+    private Action DoAttackHandler => _doAttack ??= DoAttack;
+
+    private Action<UnitView> OnTargetDeathHandler => _onTargetDeath ??= OnTargetDeath;
+}

@@ -1,0 +1,220 @@
+using System.Collections;
+using System.Numerics;
+using Common.Scripts.Common;
+using Common.Scripts.Data;
+using Common.Scripts.UI;
+using Warcamp.Platform.Animation;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.Navigation;
+using Warcamp.Platform.Physics;
+using Warcamp.Platform.Rendering;
+
+// Content fields are filled by templates and injection, never by this code.
+#pragma warning disable CS0649
+
+namespace Common.Scripts.Units;
+
+/// <summary>
+/// An army soldier: its combat numbers, its side's colours, damage and healing, the victory pose and the
+/// death sequence. Targeting and blows belong to its <see cref="UnitAttack"/>.
+/// </summary>
+public class UnitView : Behaviour
+{
+    private const float DeathBodyLifetime = 3f;
+
+    private int _playerId;
+    [Serialized] private UnitType _unitType;
+    [Serialized] private UnitCategory _unitCategory;
+    [Serialized] private Renderer[] _renderers1 = [];
+    [Serialized] private Renderer[] _renderers2 = [];
+    [Serialized] private BoxCollider? _collider;
+    [Serialized] private NavAgent? _agent;
+    [Serialized] private Animator? _animator;
+    [Serialized] private HealthBar? _healthBar;
+    [Serialized] private Transform? _visuals;
+    [Serialized] private UnitAttack? _unitAttack;
+    [Serialized] private int _maxHp = 100;
+    [Serialized] private int _attack = 25;
+    [Serialized] private float _attackRange = 1f;
+    [Serialized] private float _movingSpeed = 3f;
+    [Serialized] private float _spaceInLine = 2f;
+    [Serialized] private float _spaceBetweenLines = 2f;
+    private int _currHp;
+    private UnitInfo? _unitInfo;
+    private Transform? _transform;
+
+    public event Action OnAttackAnimationCallback = delegate { };
+
+    public event Action<UnitView> OnDeath = delegate { };
+
+    public int PlayerId => _playerId;
+
+    public UnitType UnitType => _unitType;
+
+    public UnitCategory UnitCategory => _unitCategory;
+
+    public bool IsDead => _currHp <= 0;
+
+    /// <summary>The unit's own transform, cached at creation so it stays readable after the component is gone.</summary>
+    public new Transform Transform => _transform ??= base.Transform;
+
+    public NavAgent? Agent => _agent;
+
+    public Animator? Animator => _animator;
+
+    public float HpNormalized => (float)_currHp / _maxHp;
+
+    public bool IsPlayerUnit => _playerId == Constants.PLAYER_ID;
+
+    public UnitInfo UnitInfo => _unitInfo!;
+
+    public int CurrHp => _currHp;
+
+    public int MaxHp => _maxHp;
+
+    public int Attack => _attack;
+
+    public float AttackRange => _attackRange;
+
+    public float MovingSpeed => _movingSpeed;
+
+    public float SpaceInLine => _spaceInLine;
+
+    public float SpaceBetweenLines => _spaceBetweenLines;
+
+    protected override void OnCreate()
+    {
+        _transform = base.Transform;
+    }
+
+    /// <summary>Makes the unit a combatant of a side. Call once: the player's health factor scales the maximum itself.</summary>
+    public void Setup(PlayerProfile playerProfile, UnitInfo unitInfo, UnitUpgradeInfo? upgradeInfo)
+    {
+        _unitInfo = unitInfo;
+        _playerId = playerProfile.Id;
+        Paint(_renderers1, playerProfile.Material1);
+        Paint(_renderers2, playerProfile.Material2);
+        _currHp = _maxHp;
+        ApplyUpgrade(upgradeInfo);
+        _unitAttack?.Setup(this);
+    }
+
+    public void StartAttacking() => _unitAttack?.StartAttacking();
+
+    public void AttackAnimationEventHandler() => OnAttackAnimationCallback();
+
+    /// <summary>This unit's blow against a unit described by <paramref name="target"/>, after its bonus defence.</summary>
+    public int GetDamage(UnitInfo target)
+    {
+        var bonus = target.BonusDefenceInfo;
+        if (bonus != null && _unitInfo != null && bonus.AgainstUnitType == _unitInfo.UnitType)
+        {
+            return _attack - (int)(bonus.BonusDefenceFactor * _attack);
+        }
+        return _attack;
+    }
+
+    public void TakeDamage(int damage)
+    {
+        if (_currHp <= 0)
+        {
+            return;
+        }
+        _currHp -= damage;
+        _healthBar?.SetAmount((float)_currHp / _maxHp);
+        if (_currHp <= 0)
+        {
+            _currHp = 0;
+            StartRoutine(DeathRoutine());
+        }
+    }
+
+    public void Heal(int healAmount)
+    {
+        if (_currHp <= 0)
+        {
+            return;
+        }
+        _currHp = Math.Min(_maxHp, _currHp + healAmount);
+        _healthBar?.SetAmount((float)_currHp / _maxHp);
+    }
+
+    public void OnVictory() => _animator?.SetTrigger("Victory");
+
+    private static void Paint(Renderer[] renderers, Material? material)
+    {
+        // Shared on purpose: one material per side colour keeps hundreds of units cheap to draw.
+        foreach (var r in renderers)
+        {
+            if (r.IsAlive())
+            {
+                r.SharedMaterial = material;
+                r.OwnsMaterial = false;
+            }
+        }
+    }
+
+    private void ApplyUpgrade(UnitUpgradeInfo? upgradeInfo)
+    {
+        if (upgradeInfo == null)
+        {
+            return;
+        }
+        _attack = upgradeInfo.Attack.Current;
+        if (_playerId == Constants.PLAYER_ID)
+        {
+            _maxHp = (int)(_maxHp * Constants.PLAYER_HEALTH_FACTOR);
+            _currHp = _maxHp;
+            Enlarge(Constants.PLAYER_SCALE_FACTOR);
+            return;
+        }
+        _maxHp = (int)(_maxHp * Constants.ENEMY_HEALTH_FACTOR);
+        _attack = (int)(_attack * Constants.ENEMY_ATTACK_FACTOR);
+        _currHp = _maxHp;
+    }
+
+    private void Enlarge(float factor)
+    {
+        if (_visuals != null)
+        {
+            _visuals.LocalScale *= factor;
+        }
+        if (_collider != null)
+        {
+            _collider.Size *= factor;
+            _collider.Center = new Vector3(0f, _collider.Size.Y * 0.5f, 0f);
+        }
+        if (_agent != null)
+        {
+            _agent.Radius *= factor;
+            _agent.Height *= factor;
+        }
+    }
+
+    private IEnumerator DeathRoutine()
+    {
+        // Listeners run first and still see the unit whole; then it is switched off piece by piece.
+        OnDeath(this);
+        if (_collider.IsAlive())
+        {
+            _collider!.Enabled = false;
+        }
+        if (_unitAttack.IsAlive())
+        {
+            _unitAttack!.Enabled = false;
+        }
+        _animator?.SetTrigger("Death");
+        if (_agent.IsAlive())
+        {
+            _agent!.IsStopped = true;
+            _agent.Enabled = false;
+        }
+        if (_healthBar.IsAlive())
+        {
+            _healthBar!.SceneObject.SetActive(false);
+        }
+        Destroy(this);
+        Destroy(SceneObject, DeathBodyLifetime);
+        yield return new WaitSeconds(DeathBodyLifetime);
+    }
+}

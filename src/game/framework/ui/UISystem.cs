@@ -1,0 +1,71 @@
+using Warcamp.Platform.Core;
+using Warcamp.Platform.UI;
+
+namespace Common.Scripts.UI;
+
+/// <summary>
+/// Opens popups from templates at resource paths under the popups root (or the first active canvas when no root
+/// is set) and closes all open ones at once.
+/// </summary>
+public class UISystem : Behaviour, IUISystem
+{
+    [Serialized] private Transform? _staticPopupsRoot;
+    private readonly List<BasePopup> _closeBuffer = new();
+
+    public Transform? StaticPopupsRoot
+    {
+        get => _staticPopupsRoot;
+        set => _staticPopupsRoot = value;
+    }
+
+    public T? OpenPopup<T>(string id, object[] args) where T : BasePopup
+    {
+        var canvas = Engine.FindFirst<Canvas>();
+        var parent = _staticPopupsRoot.IsAlive() ? _staticPopupsRoot : canvas?.Transform;
+        var template = Engine.Resources.Load(id);
+        if (template == null)
+        {
+            return null;
+        }
+        var popup = InstantiateUnder(template, parent);
+        var rect = popup.GetComponent<RectTransform>();
+        var templateRect = template.GetComponent<RectTransform>();
+        if (rect != null && templateRect != null)
+        {
+            rect.SizeDelta = templateRect.SizeDelta;
+        }
+        var component = popup.GetComponent<T>();
+        component?.Setup(args);
+        return component;
+    }
+
+    /// <summary>Asks every active popup under the popups root to close (animated popups animate out first).</summary>
+    public void CloseAllPopups()
+    {
+        if (!_staticPopupsRoot.IsAlive())
+        {
+            return;
+        }
+        _staticPopupsRoot!.SceneObject.GetComponentsInChildren(_closeBuffer);
+        foreach (var popup in _closeBuffer)
+        {
+            if (popup.IsActiveAndEnabled)
+            {
+                popup.OnPressedClosePopup();
+            }
+        }
+        _closeBuffer.Clear();
+    }
+
+    private static SceneObject InstantiateUnder(SceneObject template, Transform? parent)
+    {
+        var popup = EngineObject.Instantiate(template);
+        if (parent != null)
+        {
+            popup.Transform.SetParent(parent, true);
+        }
+        popup.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        popup.Transform.LocalScale = System.Numerics.Vector3.One;
+        return popup;
+    }
+}

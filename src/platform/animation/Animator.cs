@@ -1,0 +1,362 @@
+using Warcamp.Platform.Core;
+
+namespace Warcamp.Platform.Animation;
+
+/// <summary>
+/// Plays an <see cref="AnimatorGraph"/> on the model under its scene object: parameters drive the
+/// transitions, the playing state's clip poses the named parts, and clip events call methods by name on
+/// the components of this scene object. Runs in the animation phase of each frame while enabled.
+/// A parameter change takes a transition it enables at once, so the state reads as changed right away.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private const int MaxEventLoopsPerFrame = 64;
+
+    [Serialized] private AnimatorGraph? _graph;
+    [Serialized] private float _speed = 1f;
+
+    private AnimatorGraph? _readyGraph;
+    private float[] _values = Array.Empty<float>();
+    private int _state = -1;
+    private float _time;
+    private bool _eventsFromStart;
+    private int _stateChanges;
+    private int _fromState = -1;
+    private float _fromTime;
+    private float _fadeDuration;
+    private float _fadeElapsed;
+    private AnimatorRig? _rig;
+    private AnimationEventRelay? _events;
+    private HashSet<string>? _warned;
+
+    /// <summary>The graph to play; setting another one starts it afresh in its default state.</summary>
+    public AnimatorGraph? Graph
+    {
+        get => _graph;
+        set
+        {
+            _graph = value;
+            _readyGraph = null;
+        }
+    }
+
+    /// <summary>Multiplies every state's playback rate.</summary>
+    public float Speed
+    {
+        get => _speed;
+        set => _speed = Math.Max(0f, value);
+    }
+
+    /// <summary>The playing state's name ("" without a graph). During a cross-fade: the state faded to.</summary>
+    public string CurrentStateName => EnsureReady() ? _graph!.States[_state].Name : string.Empty;
+
+    /// <summary>Plays so far of the current state, in plays of its clip (1.5 = half-way through the second loop).</summary>
+    public float NormalizedTime => EnsureReady() ? _time : 0f;
+
+    public bool IsInTransition => EnsureReady() && _fromState >= 0;
+
+    public bool IsInState(string stateName) => CurrentStateName == stateName;
+
+    public bool HasParameter(string name) => EnsureReady() && _graph!.ParameterIndex(name) >= 0;
+
+    public void SetFloat(string name, float value) => SetValue(name, value);
+
+    public float GetFloat(string name) => GetValue(name);
+
+    public void SetBool(string name, bool value) => SetValue(name, value ? 1f : 0f);
+
+    public bool GetBool(string name) => GetValue(name) != 0f;
+
+    /// <summary>Sets a trigger: it stays set until a transition uses it.</summary>
+    public void SetTrigger(string name) => SetValue(name, 1f);
+
+    public void ResetTrigger(string name) => SetValue(name, 0f);
+
+    /// <summary>Enters <paramref name="stateName"/> at once (no fade), from <paramref name="normalizedTime"/>.</summary>
+    public void Play(string stateName, float normalizedTime = 0f) => Enter(stateName, normalizedTime, 0f);
+
+    /// <summary>Enters <paramref name="stateName"/>, fading the pose over <paramref name="seconds"/>.</summary>
+    public void CrossFade(string stateName, float seconds) => Enter(stateName, 0f, seconds);
+
+    /// <summary>Finds the model's parts again (after content has changed the model under this animator).</summary>
+    public void Rebind()
+    {
+        _rig = null;
+        _events = null;
+    }
+
+    protected internal override void OnEnabled() => Engine.GetSystem<AnimatorSystem>().Add(this);
+
+    protected internal override void OnDisabled() => Engine.GetSystem<AnimatorSystem>().Remove(this);
+
+    /// <summary>One frame: transitions, time, events, pose.</summary>
+    internal void Tick(float dt)
+    {
+        if (!EnsureReady())
+        {
+            return;
+        }
+        _rig ??= new AnimatorRig(Transform, _graph!.Parts);
+        TryTransition();
+        var state = _graph!.States[_state];
+        var before = _time;
+        _time += dt * Rate(state) / state.Clip.Length;
+        AdvanceFade(dt);
+        FireEvents(state, before, _time);
+        if (IsActiveAndEnabled)
+        {
+            ApplyPose();
+        }
+    }
+
+    private bool EnsureReady()
+    {
+        if (_graph == null)
+        {
+            return false;
+        }
+        if (ReferenceEquals(_readyGraph, _graph))
+        {
+            return true;
+        }
+        _graph.Freeze();
+        _readyGraph = _graph;
+        _values = new float[_graph.Parameters.Count];
+        for (var i = 0; i < _values.Length; i++)
+        {
+            _values[i] = _graph.Parameters[i].DefaultValue;
+        }
+        _rig = null;
+        _events = null;
+        StartState(_graph.DefaultStateIndex, 0f, 0f);
+        return true;
+    }
+
+    private void SetValue(string name, float value)
+    {
+        if (!EnsureReady())
+        {
+            return;
+        }
+        var i = _graph!.ParameterIndex(name);
+        if (i < 0)
+        {
+            WarnOnce(name, $"Animator on '{Name}': graph '{_graph.Name}' has no parameter '{name}'");
+            return;
+        }
+        _values[i] = value;
+        if (IsActiveAndEnabled)
+        {
+            TryTransition();
+        }
+    }
+
+    private float GetValue(string name)
+    {
+        if (!EnsureReady())
+        {
+            return 0f;
+        }
+        var i = _graph!.ParameterIndex(name);
+        return i < 0 ? 0f : _values[i];
+    }
+
+    private void Enter(string stateName, float normalizedTime, float fade)
+    {
+        if (!EnsureReady())
+        {
+            return;
+        }
+        var i = _graph!.StateIndex(stateName);
+        if (i < 0)
+        {
+            WarnOnce(stateName, $"Animator on '{Name}': graph '{_graph.Name}' has no state '{stateName}'");
+            return;
+        }
+        StartState(i, normalizedTime, fade);
+    }
+
+    private void StartState(int index, float normalizedTime, float fade)
+    {
+        if (fade > 0f && _state >= 0)
+        {
+            _fromState = _state;
+            _fromTime = _time;
+            _fadeDuration = fade;
+            _fadeElapsed = 0f;
+        }
+        else
+        {
+            _fromState = -1;
+        }
+        _state = index;
+        _time = Math.Max(0f, normalizedTime);
+        _eventsFromStart = true;
+        _stateChanges++;
+    }
+
+    /// <summary>Takes the first transition whose conditions hold: those from any state first, then the current state's.</summary>
+    private void TryTransition()
+    {
+        foreach (var t in _graph!.AnyStateTransitions)
+        {
+            if ((t.DestinationIndex != _state || t.CanTransitionToSelf) && !IsExcepted(t) && Passes(t))
+            {
+                Take(t);
+                return;
+            }
+        }
+        foreach (var t in _graph.States[_state].Transitions)
+        {
+            if (Passes(t))
+            {
+                Take(t);
+                return;
+            }
+        }
+    }
+
+    private bool IsExcepted(GraphTransition t)
+    {
+        foreach (var s in t.ExceptFromIndices)
+        {
+            if (s == _state)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool Passes(GraphTransition t)
+    {
+        if (t.ExitTime is { } exit && _time < exit)
+        {
+            return false;
+        }
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+        {
+            if (!conditions[i].Holds(_values[t.ConditionIndices[i]]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private void Take(GraphTransition t)
+    {
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+        {
+            if (conditions[i].Kind == ConditionKind.Trigger)
+            {
+                _values[t.ConditionIndices[i]] = 0f;
+            }
+        }
+        StartState(t.DestinationIndex, 0f, t.Duration);
+    }
+
+    private float Rate(GraphState state)
+    {
+        var rate = state.Speed * _speed;
+        if (state.SpeedParameterIndex >= 0)
+        {
+            rate *= Math.Max(0f, _values[state.SpeedParameterIndex] * state.SpeedParameterScale);
+        }
+        return rate;
+    }
+
+    private void AdvanceFade(float dt)
+    {
+        if (_fromState < 0)
+        {
+            return;
+        }
+        var from = _graph!.States[_fromState];
+        _fromTime += dt * Rate(from) / from.Clip.Length;
+        _fadeElapsed += dt;
+        if (_fadeElapsed >= _fadeDuration)
+        {
+            _fromState = -1;
+        }
+    }
+
+    /// <summary>Fires each event whose time lies in (before, after]: once per loop, however far one frame jumps.</summary>
+    private void FireEvents(GraphState state, float before, float after)
+    {
+        var clip = state.Clip;
+        var fromStart = _eventsFromStart;
+        _eventsFromStart = false;
+        if (clip.Events.Count == 0 || after < before)
+        {
+            return;
+        }
+        if (!clip.IsLooping)
+        {
+            after = Math.Min(after, 1f);
+        }
+        var changes = _stateChanges;
+        var firstLoop = (int)MathF.Floor(before);
+        var lastLoop = Math.Min((int)MathF.Floor(after), firstLoop + MaxEventLoopsPerFrame);
+        for (var loop = firstLoop; loop <= lastLoop; loop++)
+        {
+            foreach (var e in clip.Events)
+            {
+                var at = loop + e.NormalizedTime;
+                var reached = at > before || (fromStart && at >= before);
+                if (!reached || at > after)
+                {
+                    continue;
+                }
+                Dispatch(e.FunctionName);
+                // A handler may change the state, switch the animator off or destroy it: stop here then.
+                if (changes != _stateChanges || !IsActiveAndEnabled)
+                {
+                    return;
+                }
+            }
+        }
+    }
+
+    private void Dispatch(string function)
+    {
+        _events ??= new AnimationEventRelay(SceneObject, _graph!.EventFunctions);
+        if (!_events.Call(function))
+        {
+            WarnOnce("event:" + function, $"Animator on '{Name}': no component has a method '{function}' for the clip event");
+        }
+    }
+
+    private void ApplyPose()
+    {
+        var rig = _rig!;
+        var current = _graph!.States[_state];
+        rig.Sample(rig.Pose, current, SampleTime(current, _time), DriveOf(current));
+        if (_fromState >= 0)
+        {
+            var from = _graph.States[_fromState];
+            rig.Sample(rig.FadePose, from, SampleTime(from, _fromTime), DriveOf(from));
+            rig.Apply(fading: true, Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f));
+        }
+        else
+        {
+            rig.Apply(fading: false, 1f);
+        }
+    }
+
+    private float DriveOf(GraphState state) => state.SpeedParameterIndex >= 0 ? _values[state.SpeedParameterIndex] : 1f;
+
+    private static float SampleTime(GraphState state, float time) =>
+        state.Clip.IsLooping ? time - MathF.Floor(time) : Math.Min(time, 1f);
+
+    private void WarnOnce(string key, string message)
+    {
+        _warned ??= new HashSet<string>(StringComparer.Ordinal);
+        if (_warned.Add(key))
+        {
+            SceneObject.Engine?.Log.Warning(message);
+        }
+    }
+}

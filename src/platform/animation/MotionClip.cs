@@ -1,0 +1,50 @@
+namespace Warcamp.Platform.Animation;
+
+/// <summary>
+/// A clip that poses the named parts of a model as a function of time (no key frames, no asset files).
+/// Shared by every animator that plays it, so it keeps no per-animator state.
+/// </summary>
+public abstract class MotionClip
+{
+    private readonly string[] _parts;
+    private readonly List<ClipEvent> _events = new();
+
+    /// <param name="parts">The part names this clip moves, found by name under the animator; "" is the animator's own transform.</param>
+    protected MotionClip(string name, float length, bool isLooping, params string[] parts)
+    {
+        Name = name;
+        Length = Math.Max(1e-3f, length);
+        IsLooping = isLooping;
+        _parts = parts;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Seconds of one play at speed 1.</summary>
+    public float Length { get; }
+
+    /// <summary>Looping clips start over at the end; others hold their last pose.</summary>
+    public bool IsLooping { get; }
+
+    public IReadOnlyList<string> Parts => _parts;
+
+    /// <summary>Events in the order of their times.</summary>
+    public IReadOnlyList<ClipEvent> Events => _events;
+
+    /// <summary>Adds a call of <paramref name="functionName"/> at <paramref name="normalizedTime"/> (0..1) of every play.</summary>
+    public MotionClip AddEvent(float normalizedTime, string functionName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(functionName);
+        var e = new ClipEvent(Math.Clamp(normalizedTime, 0f, 1f), functionName);
+        var i = _events.Count;
+        while (i > 0 && _events[i - 1].NormalizedTime > e.NormalizedTime)
+        {
+            i--;
+        }
+        _events.Insert(i, e);
+        return this;
+    }
+
+    /// <summary>Writes the pose at <paramref name="time"/> (0..1 within one play) as offsets from the parts' rest pose.</summary>
+    protected internal abstract void Sample(float time, ClipPose pose);
+}

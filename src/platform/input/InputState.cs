@@ -1,0 +1,168 @@
+using System.Numerics;
+using Warcamp.Platform.Core;
+
+namespace Warcamp.Platform.Input;
+
+/// <summary>
+/// What the player's hands do, as of this frame: one pointer (the mouse as a finger), keys and the two movement
+/// axes. The desktop layer or a test feeds raw events at any time; they take effect in the frame's input phase,
+/// so everything in a frame sees the same state. A press and release fed between two frames are spread over two
+/// frames, so no click is lost.
+/// </summary>
+public sealed class InputState
+{
+    public const string HorizontalAxis = "Horizontal";
+    public const string VerticalAxis = "Vertical";
+
+    private const int KeyCount = (int)Key.F12 + 1;
+
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _pressed = new bool[KeyCount];
+    private readonly bool[] _released = new bool[KeyCount];
+    private readonly Queue<(Key Key, bool Down)> _keyEvents = new();
+    private readonly Queue<(Vector2 Position, bool Down)> _pointerEvents = new();
+    private readonly List<Key> _deferredKeys = new();
+    private Vector2 _pointerPosition;
+    private Vector2 _previousPointerPosition;
+    private bool _pointerHeld;
+    private bool _pointerDown;
+    private bool _pointerUp;
+    private Vector2 _fedPosition;
+    private bool _fedHeld;
+
+    public InputState(Engine engine)
+    {
+        engine.AddFrameHook(FramePhase.Input, _ => Apply());
+    }
+
+    /// <summary>Pointer position in screen pixels, origin bottom-left.</summary>
+    public Vector2 PointerPosition => _pointerPosition;
+
+    /// <summary>How far the pointer moved since the last frame.</summary>
+    public Vector2 PointerDelta => _pointerPosition - _previousPointerPosition;
+
+    /// <summary>The pointer went down this frame.</summary>
+    public bool PointerDown => _pointerDown;
+
+    /// <summary>The pointer is down (also in the frame it went down).</summary>
+    public bool PointerHeld => _pointerHeld;
+
+    /// <summary>The pointer went up this frame.</summary>
+    public bool PointerUp => _pointerUp;
+
+    /// <summary>Reports where the pointer is and whether it is pressed; takes effect in the next input phase.</summary>
+    public void FeedPointer(Vector2 position, bool down)
+    {
+        if (down != _fedHeld)
+        {
+            _pointerEvents.Enqueue((position, down));
+            _fedHeld = down;
+        }
+        _fedPosition = position;
+    }
+
+    /// <summary>Moves the pointer without changing its pressed state.</summary>
+    public void FeedPointerPosition(Vector2 position) => _fedPosition = position;
+
+    public void FeedKey(Key key, bool down)
+    {
+        if (key != Key.None)
+        {
+            _keyEvents.Enqueue((key, down));
+        }
+    }
+
+    /// <summary>The key went down this frame.</summary>
+    public bool IsKeyDown(Key key) => _pressed[(int)key];
+
+    /// <summary>The key is held (also in the frame it went down).</summary>
+    public bool IsKeyPressed(Key key) => _held[(int)key];
+
+    /// <summary>The key went up this frame.</summary>
+    public bool IsKeyReleased(Key key) => _released[(int)key];
+
+    /// <summary>"Horizontal" (A/D, left/right arrows) or "Vertical" (S/W, down/up arrows): -1, 0 or 1; 0 for unknown names.</summary>
+    public float GetAxis(string name) => name switch
+    {
+        HorizontalAxis => AxisOf(Key.Left, Key.A, Key.Right, Key.D),
+        VerticalAxis => AxisOf(Key.Down, Key.S, Key.Up, Key.W),
+        _ => 0f,
+    };
+
+    /// <summary>Both axes as one vector (x horizontal, y vertical).</summary>
+    public Vector2 MoveAxes => new(GetAxis(HorizontalAxis), GetAxis(VerticalAxis));
+
+    private float AxisOf(Key negA, Key negB, Key posA, Key posB)
+    {
+        var v = 0f;
+        if (_held[(int)negA] || _held[(int)negB])
+        {
+            v -= 1f;
+        }
+        if (_held[(int)posA] || _held[(int)posB])
+        {
+            v += 1f;
+        }
+        return v;
+    }
+
+    private void Apply()
+    {
+        ApplyKeys();
+        ApplyPointer();
+    }
+
+    private void ApplyKeys()
+    {
+        Array.Clear(_pressed);
+        Array.Clear(_released);
+        _deferredKeys.Clear();
+        var n = _keyEvents.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var (key, down) = _keyEvents.Dequeue();
+            var k = (int)key;
+            // A second change of the same key in one frame waits for the next, so both edges are seen.
+            if (_pressed[k] || _released[k] || _deferredKeys.Contains(key))
+            {
+                _deferredKeys.Add(key);
+                _keyEvents.Enqueue((key, down));
+                continue;
+            }
+            if (down && !_held[k])
+            {
+                _held[k] = true;
+                _pressed[k] = true;
+            }
+            else if (!down && _held[k])
+            {
+                _held[k] = false;
+                _released[k] = true;
+            }
+        }
+    }
+
+    private void ApplyPointer()
+    {
+        _previousPointerPosition = _pointerPosition;
+        _pointerDown = false;
+        _pointerUp = false;
+        if (_pointerEvents.Count > 0)
+        {
+            var (position, down) = _pointerEvents.Dequeue();
+            _pointerPosition = _pointerEvents.Count > 0 ? position : _fedPosition;
+            if (down)
+            {
+                _pointerHeld = true;
+                _pointerDown = true;
+            }
+            else
+            {
+                _pointerHeld = false;
+                _pointerUp = true;
+            }
+            return;
+        }
+        _pointerPosition = _fedPosition;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Warcamp.Platform.Physics;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}

@@ -1,0 +1,73 @@
+using Warcamp.Platform.Core;
+
+namespace Warcamp.Platform.UI;
+
+/// <summary>
+/// The root of a piece of UI. A screen-space canvas covers the window: its rect is the screen in canvas units
+/// (pixels / <see cref="ScaleFactor"/>) and its world units are screen pixels, origin bottom-left. A world-space
+/// canvas sits in the world through its transform and its rect is its size delta.
+/// Root canvases are drawn and hit in <see cref="SortOrder"/> (higher on top; ties in creation order).
+/// A canvas under another canvas is laid out and drawn as part of it.
+/// </summary>
+public sealed class Canvas : Component
+{
+    [Serialized] private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpace;
+    [Serialized] private int _sortOrder;
+    private RectTransform? _rect;
+
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set => _renderMode = value;
+    }
+
+    public bool IsScreenSpace => _renderMode == CanvasRenderMode.ScreenSpace;
+
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set => _sortOrder = value;
+    }
+
+    /// <summary>Canvas units to screen pixels: from the scaler and the UI scale setting on a screen-space canvas, else 1.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            if (!IsScreenSpace)
+            {
+                return 1f;
+            }
+            var engine = SceneObject.Engine ?? Engine.Current;
+            if (engine == null)
+            {
+                return 1f;
+            }
+            var scaler = GetComponent<CanvasScaler>();
+            var factor = scaler == null ? 1f : scaler.ScaleFactorFor(engine.Screen.Width, engine.Screen.Height);
+            return factor * engine.GetSystem<UISettings>().Scale;
+        }
+    }
+
+    public bool IsRootCanvas => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() == null;
+
+    public RectTransform RectTransform
+    {
+        get
+        {
+            if (!_rect.IsAlive())
+            {
+                _rect = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+            }
+            return _rect!;
+        }
+    }
+
+    protected internal override void OnCreate()
+    {
+        _ = RectTransform;
+        // The pointer reaches UI through the event system and layout runs every frame; a canvas is what makes them needed.
+        Engine.GetSystem<EventSystem>();
+        Engine.GetSystem<UILayout>();
+    }
+}

@@ -1,0 +1,70 @@
+using Warcamp.Platform.Core;
+
+namespace Warcamp.Platform.UI;
+
+/// <summary>The root canvases of a run in draw order: by sort order, ties in creation order. Reuses the caller's list.</summary>
+internal static class CanvasOrder
+{
+    public static void Collect(Engine engine, List<Canvas> into)
+    {
+        engine.FindAll(into);
+        for (var i = into.Count - 1; i >= 0; i--)
+        {
+            if (!into[i].IsRootCanvas)
+            {
+                into.RemoveAt(i);
+            }
+        }
+        // Insertion sort: stable, allocation-free, and the list is short and nearly sorted.
+        for (var i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            var j = i - 1;
+            while (j >= 0 && into[j].SortOrder > c.SortOrder)
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = c;
+        }
+    }
+
+    /// <summary>Groups above a root canvas still count (a canvas placed under a faded object).</summary>
+    public static CanvasGroup.GroupState StateAbove(Canvas canvas)
+    {
+        var parent = canvas.Transform.Parent;
+        return parent == null ? CanvasGroup.GroupState.Open : CanvasGroup.Combined(parent.SceneObject);
+    }
+
+    public static CanvasGroup.GroupState Apply(SceneObject obj, CanvasGroup.GroupState state)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup g && g.Enabled && g.IsAlive())
+            {
+                state = g.IgnoreParentGroups ? CanvasGroup.GroupState.Open.With(g) : state.With(g);
+            }
+        }
+        return state;
+    }
+
+    /// <summary>Lays out a child inside its parent's (already laid out) rect, or as a root when the parent has none.</summary>
+    public static RectTransform? LayoutChild(SceneObject child, RectTransform? parentRect)
+    {
+        var rect = child.GetComponent<RectTransform>();
+        if (rect == null)
+        {
+            return null;
+        }
+        if (parentRect != null)
+        {
+            rect.ApplyWithin(parentRect.LocalRect);
+        }
+        else
+        {
+            rect.ApplyAsRoot();
+        }
+        return rect;
+    }
+}

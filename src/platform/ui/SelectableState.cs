@@ -1,0 +1,8 @@
+namespace Warcamp.Platform.UI;
+
+public enum SelectableState
+{
+    Normal,
+    Pressed,
+    Disabled,
+}

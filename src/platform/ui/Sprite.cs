@@ -1,0 +1,10 @@
+namespace Warcamp.Platform.UI;
+
+/// <summary>
+/// A picture by name. The name is the contract: the renderer draws each known name (see <see cref="SpriteNames"/>)
+/// its own way, procedurally, and an unknown name as a plain placeholder.
+/// </summary>
+public sealed record Sprite(string Name)
+{
+    public override string ToString() => Name;
+}

@@ -1,0 +1,25 @@
+using Warcamp.Platform.Storage;
+
+namespace Warcamp.Platform.Tests.Storage;
+
+public class DataFolderTests
+{
+    [Theory]
+    [InlineData("/data/xdg", "/home/p", "/data/xdg/warcamp")]
+    [InlineData("", "/home/p", "/home/p/.local/share/warcamp")]
+    [InlineData("relative/xdg", "/home/p", "/home/p/.local/share/warcamp")]
+    public void The_default_follows_the_data_home_variables(string xdg, string home, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+
+        Assert.Equal(expected, DataFolder.Default(k => env.GetValueOrDefault(k), windows: false));
+    }
+
+    [Fact]
+    public void On_windows_the_default_is_under_app_data()
+    {
+        var path = DataFolder.Default(k => k == "APPDATA" ? "/appdata" : null, windows: true);
+
+        Assert.Equal(Path.Combine("/appdata", "Warcamp"), path);
+    }
+}

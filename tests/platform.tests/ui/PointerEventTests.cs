@@ -1,0 +1,166 @@
+using System.Numerics;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.UI;
+
+namespace Warcamp.Platform.Tests.UI;
+
+public class PointerEventTests
+{
+    private static readonly Vector2 Center = new(540f, 960f);
+
+    private sealed class Recorder : Component, IPointerDownListener, IPointerMoveListener, IPointerUpListener
+    {
+        public readonly List<string> Events = new();
+
+        public void OnPointerDown(PointerEvent e) => Events.Add($"down {e.Position.X}");
+
+        public void OnPointerMove(PointerEvent e) => Events.Add($"move {e.Position.X} by {e.Delta.X}");
+
+        public void OnPointerUp(PointerEvent e) => Events.Add($"up {e.Position.X}");
+    }
+
+    private static (UIFixture Ui, Button Lower, Button Upper, List<string> Clicks) TwoOverlappingButtons()
+    {
+        var ui = new UIFixture();
+        var lower = UIFixture.ButtonAt(ui.Canvas.Transform, "lower", Vector2.Zero, new Vector2(300f, 300f));
+        var upper = UIFixture.ButtonAt(ui.Canvas.Transform, "upper", Vector2.Zero, new Vector2(200f, 200f));
+        var clicks = new List<string>();
+        lower.OnClick += () => clicks.Add("lower");
+        upper.OnClick += () => clicks.Add("upper");
+        return (ui, lower, upper, clicks);
+    }
+
+    [Fact]
+    public void Press_goes_to_the_later_sibling_on_top()
+    {
+        var (ui, _, _, clicks) = TwoOverlappingButtons();
+
+        ui.Click(Center);
+        ui.Click(Center + new Vector2(120f, 0f)); // outside the upper one, inside the lower one
+
+        Assert.Equal(new[] { "upper", "lower" }, clicks);
+    }
+
+    [Fact]
+    public void A_blocking_overlay_stops_the_press_and_one_that_lets_input_through_does_not()
+    {
+        var (ui, _, _, clicks) = TwoOverlappingButtons();
+        var overlay = UIFixture.Filler(ui.Canvas.Transform, "dim");
+        overlay.SceneObject.AddComponent<Image>();
+        var group = overlay.SceneObject.AddComponent<CanvasGroup>();
+
+        ui.Click(Center);
+        Assert.Empty(clicks);
+        Assert.Equal("dim", ui.Events.Raycast(Center)!.Name);
+
+        group.BlocksInput = false;
+        ui.Click(Center);
+        Assert.Equal(new[] { "upper" }, clicks);
+    }
+
+    [Fact]
+    public void A_group_that_is_not_interactable_swallows_the_press_without_clicking()
+    {
+        var (ui, _, upper, clicks) = TwoOverlappingButtons();
+        var group = upper.SceneObject.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+
+        ui.Click(Center);
+
+        Assert.Empty(clicks);
+        Assert.Equal(SelectableState.Disabled, upper.State);
+    }
+
+    [Fact]
+    public void Higher_sort_order_canvas_is_on_top_even_when_made_first()
+    {
+        var ui = new UIFixture();
+        var top = ui.NewCanvas("top", sortOrder: 5);
+        var bottomButton = UIFixture.ButtonAt(ui.Canvas.Transform, "bottom", Vector2.Zero, new Vector2(200f, 200f));
+        var topButton = UIFixture.ButtonAt(top.Transform, "top", Vector2.Zero, new Vector2(200f, 200f));
+        ui.Canvas.SortOrder = 1;
+        var clicks = new List<string>();
+        bottomButton.OnClick += () => clicks.Add("bottom");
+        topButton.OnClick += () => clicks.Add("top");
+
+        ui.Click(Center);
+        ui.Canvas.SortOrder = 9;
+        ui.Click(Center);
+
+        Assert.Equal(new[] { "top", "bottom" }, clicks);
+    }
+
+    [Fact]
+    public void Press_holder_gets_moves_and_the_release_and_a_click_needs_the_release_over_it()
+    {
+        var ui = new UIFixture();
+        var button = UIFixture.ButtonAt(ui.Canvas.Transform, "b", Vector2.Zero, new Vector2(200f, 200f));
+        var recorder = button.SceneObject.AddComponent<Recorder>();
+        var clicks = 0;
+        button.OnClick += () => clicks++;
+
+        ui.Press(Center);
+        Assert.Equal(SelectableState.Pressed, button.State);
+        ui.MoveTo(Center + new Vector2(300f, 0f));
+        ui.Release(Center + new Vector2(300f, 0f));
+
+        Assert.Equal(new[] { "down 540", "move 840 by 300", "up 840" }, recorder.Events);
+        Assert.Equal(0, clicks);
+        Assert.Equal(SelectableState.Normal, button.State);
+    }
+
+    [Fact]
+    public void Events_bubble_to_the_nearest_listener_above_the_hit_element()
+    {
+        var ui = new UIFixture();
+        var button = UIFixture.ButtonAt(ui.Canvas.Transform, "b", Vector2.Zero, new Vector2(200f, 200f));
+        var label = UIFixture.Filler(button.Transform, "label");
+        label.SceneObject.AddComponent<TextLabel>().Text = "OK";
+        var clicks = 0;
+        button.OnClick += () => clicks++;
+
+        ui.Click(Center);
+
+        Assert.Equal("label", ui.Events.Raycast(Center)!.Name);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Content_bound_click_survives_cloning_and_calls_the_clone()
+    {
+        var ui = new UIFixture();
+        var template = SceneObject.CreateTemplate("popup");
+        template.AddComponent<RectTransform>().SizeDelta = new Vector2(200f, 200f);
+        template.AddComponent<Image>();
+        var counter = template.AddComponent<ClickCounter>();
+        template.AddComponent<Button>().BindClick(counter, nameof(ClickCounter.Count));
+
+        var clone = EngineObject.Instantiate(template, ui.Canvas.Transform);
+        ui.Click(Center);
+
+        Assert.Equal(1, clone.GetComponent<ClickCounter>()!.Clicks);
+        Assert.Equal(0, counter.Clicks);
+    }
+
+    [Fact]
+    public void Press_and_release_fed_between_two_frames_still_click()
+    {
+        var ui = new UIFixture();
+        var button = UIFixture.ButtonAt(ui.Canvas.Transform, "b", Vector2.Zero, new Vector2(200f, 200f));
+        var clicks = 0;
+        button.OnClick += () => clicks++;
+
+        ui.Input.FeedPointer(Center, true);
+        ui.Input.FeedPointer(Center, false);
+        ui.Host.StepFrames(2);
+
+        Assert.Equal(1, clicks);
+    }
+
+    private sealed class ClickCounter : Component
+    {
+        public int Clicks { get; private set; }
+
+        public void Count() => Clicks++;
+    }
+}
