@@ -72,6 +72,9 @@ public sealed class Animator : Behaviour
 
     public void ResetTrigger(string name) => SetValue(name, 0f);
 
+    /// <summary>A trigger that was set and no transition has consumed yet.</summary>
+    public bool IsTriggerSet(string name) => GetValue(name) != 0f;
+
     /// <summary>Enters <paramref name="stateName"/> at once (no fade), from <paramref name="normalizedTime"/>.</summary>
     public void Play(string stateName, float normalizedTime = 0f) => Enter(stateName, normalizedTime, 0f);
 

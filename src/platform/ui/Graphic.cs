@@ -1,3 +1,4 @@
+using Warcamp.Platform.Rendering;
 using Warcamp.Platform.Core;
 
 namespace Warcamp.Platform.UI;

@@ -55,7 +55,7 @@ internal sealed class ArmyFixture
         var root = SceneObject.CreateTemplate(type.ToString());
         var visuals = SceneObject.CreateTemplate("Visuals");
         visuals.Transform.SetParent(root.Transform, false);
-        var box = root.AddComponent<BoxCollider>();
+        var box = root.AddComponent<BoxShape>();
         box.Size = new Vector3(0.8f, 1.8f, 0.8f);
         box.Center = new Vector3(0, 0.9f, 0);
         box.IsTrigger = true;
