@@ -161,6 +161,10 @@ public sealed class WindowApp : IDisposable
 
         Raylib.BeginDrawing();
         _renderer.Draw(_session.Engine);
+        if (_session.IsLauncher)
+        {
+            LauncherScreen.DrawBackdrop(_width, _height);
+        }
         _ui.Draw(_session.Engine, _width, _height);
         DrawShell(frameSeconds);
         TakeScreenshotIfDue();
