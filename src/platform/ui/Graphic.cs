@@ -1,6 +1,5 @@
 using Warcamp.Platform.Rendering;
 using Warcamp.Platform.Core;
-using Warcamp.Platform.Rendering;
 
 namespace Warcamp.Platform.UI;
 
