@@ -212,7 +212,7 @@ public class PopupSystemTests
         var p = f.System.OpenPopup<TestPopup>("Popups/WithClose", Array.Empty<object>())!;
         f.Host.StepSeconds(0.7f);
         var button = p.GetComponentInChildren<Button>()!;
-        Assert.True(button.IsInteractable(), $"live {button.IsActiveAndEnabled} act {button.SceneObject.ActiveInHierarchy} en {button.Enabled} tmpl {button.SceneObject.IsTemplate} started {button.Started} own {button.Interactable} combined {CanvasGroup.Combined(button.SceneObject)}");
+        Assert.True(button.IsInteractable());
 
         button.Click();
         f.Host.StepSeconds(0.7f);
