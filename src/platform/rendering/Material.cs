@@ -17,11 +17,33 @@ public sealed class Material
         Shading = shading;
     }
 
+    public Material(string name)
+        : this(name, Color.White)
+    {
+    }
+
+    public Material(Material source)
+        : this(source.Name, source.Color, source.Shading)
+    {
+        Emission = source.Emission;
+        Desaturate = source.Desaturate;
+        foreach (var (k, v) in source._floats)
+        {
+            _floats[k] = v;
+        }
+    }
+
+    /// <summary>A grey material, for images that show something the player cannot use yet.</summary>
+    public static Material Grey(string name = "Grey") => new(name) { Desaturate = true };
+
     public string Name { get; set; }
 
     public Color Color { get; set; }
 
     public MaterialShading Shading { get; set; }
+
+    /// <summary>Draw in shades of grey (locked or unaffordable items).</summary>
+    public bool Desaturate { get; set; }
 
     /// <summary>Added light, for glowing effects (0 = none).</summary>
     public float Emission { get; set; }
@@ -36,12 +58,7 @@ public sealed class Material
 
     public Material Copy()
     {
-        var m = new Material(Name + " (Instance)", Color, Shading) { Emission = Emission };
-        foreach (var (k, v) in _floats)
-        {
-            m._floats[k] = v;
-        }
-        return m;
+        return new Material(this) { Name = Name + " (Instance)" };
     }
 
     public override string ToString() => Name;

@@ -1,5 +1,5 @@
-using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
+using Warcamp.Platform.Core;
 
 namespace Warcamp.Platform.UI;
 

@@ -27,7 +27,7 @@ public class UnitView : Behaviour
     [Serialized] private UnitCategory _unitCategory;
     [Serialized] private Renderer[] _renderers1 = [];
     [Serialized] private Renderer[] _renderers2 = [];
-    [Serialized] private BoxCollider? _collider;
+    [Serialized] private BoxShape? _collider;
     [Serialized] private NavAgent? _agent;
     [Serialized] private Animator? _animator;
     [Serialized] private HealthBar? _healthBar;

@@ -19,6 +19,8 @@ internal sealed class ArmyFixture
 {
     public const float FrontDistance = 10f;
 
+    private static readonly AnimatorGraph Graph = StandardGraphs.Humanoid();
+
     public ArmyFixture(int seed = 7, int maxUnitsInRow = 8, Action<ArmyFixture>? extra = null)
     {
         Host = new HeadlessHost(seed);
@@ -55,14 +57,15 @@ internal sealed class ArmyFixture
         var root = SceneObject.CreateTemplate(type.ToString());
         var visuals = SceneObject.CreateTemplate("Visuals");
         visuals.Transform.SetParent(root.Transform, false);
-        var box = root.AddComponent<BoxCollider>();
+        var box = root.AddComponent<BoxShape>();
         box.Size = new Vector3(0.8f, 1.8f, 0.8f);
         box.Center = new Vector3(0, 0.9f, 0);
         box.IsTrigger = true;
         var agent = root.AddComponent<NavAgent>();
         agent.Radius = 0.4f;
         agent.Height = 1.8f;
-        var animator = root.AddComponent<Animator>();
+        var animator = visuals.AddComponent<Animator>();
+        animator.Graph = Graph;
         var attackBehaviour = root.AddComponent<UnitAttack>().Set("_attackType", attackType);
         if (weapon != null)
         {

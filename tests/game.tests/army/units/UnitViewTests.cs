@@ -46,7 +46,7 @@ public class UnitViewTests
         var unit = f.Spawn(ArmyFixture.Template(UnitType.Swordsman, hp: 10), 1, Vector3.Zero);
         var body = unit.SceneObject;
         var seen = "";
-        unit.OnDeath += u => seen = $"{u.CurrHp} {u.GetComponent<Warcamp.Platform.Physics.BoxCollider>()!.Enabled} " +
+        unit.OnDeath += u => seen = $"{u.CurrHp} {u.GetComponent<Warcamp.Platform.Physics.BoxShape>()!.Enabled} " +
             $"{u.GetComponent<UnitAttack>()!.Enabled} {u.Agent!.Enabled}";
 
         unit.TakeDamage(50);
@@ -101,7 +101,7 @@ public class UnitViewTests
 
         Assert.Equal(expectedHp, unit.CurrHp);
         Assert.Equal(40, unit.Attack);
-        var box = unit.GetComponent<Warcamp.Platform.Physics.BoxCollider>()!;
+        var box = unit.GetComponent<Warcamp.Platform.Physics.BoxShape>()!;
         Assert.Equal(new Vector3(0.8f, 1.8f, 0.8f) * 1.3f, box.Size);
         Assert.Equal(1.8f * 1.3f * 0.5f, box.Center.Y, 4);
         Assert.Equal(0.4f * 1.3f, unit.Agent!.Radius, 4);
