@@ -82,7 +82,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
     }
 
-    private static Camera3D ToCamera3D(GameCamera camera)
+    internal static Camera3D ToCamera3D(GameCamera camera)
     {
         var t = camera.Transform;
         var position = t.Position;
