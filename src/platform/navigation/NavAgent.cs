@@ -268,6 +268,7 @@ public sealed class NavAgent : Component
     internal void Commit(float dt)
     {
         _actualSpeed = FlatDistance(_position, _startPosition) / dt;
+        HoldBackVelocity(dt);
         if (_position != _startPosition)
         {
             var t = Transform;
@@ -279,6 +280,25 @@ public sealed class NavAgent : Component
             var t = Transform;
             var target = Rotations.LookRotation(flat);
             t.Rotation = Rotations.RotateTowards(t.Rotation, target, _angularSpeed * dt);
+        }
+    }
+
+    /// <summary>
+    /// An agent held back by its neighbours keeps only the speed it achieved along its heading, so a crowd
+    /// pressing on one spot builds up speed slowly instead of squeezing together.
+    /// </summary>
+    private void HoldBackVelocity(float dt)
+    {
+        var speed = _velocity.Length();
+        if (speed < 1e-4f)
+        {
+            return;
+        }
+        var heading = _velocity / speed;
+        var achieved = Vector3.Dot(new Vector3(_position.X - _startPosition.X, 0f, _position.Z - _startPosition.Z) / dt, heading);
+        if (achieved < speed)
+        {
+            _velocity = heading * MathF.Max(0f, achieved);
         }
     }
 

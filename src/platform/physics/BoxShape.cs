@@ -18,6 +18,8 @@ public sealed class BoxShape : Collider
         }
     }
 
+    private protected override Vector4 ShapeKey => new(_size, 0f);
+
     internal override ShapeKind Kind => ShapeKind.Box;
 
     private protected override void BuildWorldShape(Vector3 scale)

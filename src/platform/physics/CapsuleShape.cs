@@ -43,6 +43,8 @@ public sealed class CapsuleShape : Collider
         }
     }
 
+    private protected override Vector4 ShapeKey => new(_radius, _height, _direction, 0f);
+
     internal override ShapeKind Kind => ShapeKind.Capsule;
 
     private protected override void BuildWorldShape(Vector3 scale)

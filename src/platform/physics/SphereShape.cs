@@ -18,6 +18,8 @@ public sealed class SphereShape : Collider
         }
     }
 
+    private protected override Vector4 ShapeKey => new(_radius, 0f, 0f, 0f);
+
     internal override ShapeKind Kind => ShapeKind.Sphere;
 
     private protected override void BuildWorldShape(Vector3 scale)

@@ -7,7 +7,7 @@ namespace Common.Scripts.UI;
 /// Opens popups from templates at resource paths under the popups root (or the first active canvas when no root
 /// is set) and closes all open ones at once.
 /// </summary>
-public class UISystem : Behaviour, IUISystem
+public class UISystem : MonoSingleton<UISystem>, IUISystem
 {
     [Serialized] private Transform? _staticPopupsRoot;
     private readonly List<BasePopup> _closeBuffer = new();
@@ -59,11 +59,12 @@ public class UISystem : Behaviour, IUISystem
 
     private static SceneObject InstantiateUnder(SceneObject template, Transform? parent)
     {
-        var popup = EngineObject.Instantiate(template);
         if (parent != null)
         {
-            popup.Transform.SetParent(parent, true);
+            return GameObjectHelper.Instantiate(template, parent, true, true);
         }
+        // No canvas at all: the popup still opens, as a root of the scene.
+        var popup = EngineObject.Instantiate(template);
         popup.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         popup.Transform.LocalScale = System.Numerics.Vector3.One;
         return popup;

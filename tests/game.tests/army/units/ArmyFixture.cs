@@ -19,6 +19,8 @@ internal sealed class ArmyFixture
 {
     public const float FrontDistance = 10f;
 
+    private static readonly AnimatorGraph Graph = StandardGraphs.Humanoid();
+
     public ArmyFixture(int seed = 7, int maxUnitsInRow = 8, Action<ArmyFixture>? extra = null)
     {
         Host = new HeadlessHost(seed);
@@ -62,7 +64,8 @@ internal sealed class ArmyFixture
         var agent = root.AddComponent<NavAgent>();
         agent.Radius = 0.4f;
         agent.Height = 1.8f;
-        var animator = root.AddComponent<Animator>();
+        var animator = visuals.AddComponent<Animator>();
+        animator.Graph = Graph;
         var attackBehaviour = root.AddComponent<UnitAttack>().Set("_attackType", attackType);
         if (weapon != null)
         {

@@ -12,6 +12,7 @@ public class GameContextRoot : ContextRoot
     {
         ServiceBinding.Of<IGameData, GameData>("GameData"),
         ServiceBinding.Of<IPlayerData, PlayerData>("PlayerData"),
+        // The scene object's name has no s, unlike the class.
         ServiceBinding.Of<IUnitController, UnitsController>("UnitController"),
     };
 
