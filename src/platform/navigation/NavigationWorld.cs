@@ -9,7 +9,8 @@ namespace Warcamp.Platform.Navigation;
 /// <see cref="NavFloor"/> rectangles, or bounds given with <see cref="SetFloorBounds"/>, else 200 m square
 /// around the origin) with the obstacles cut out: solid box colliders on the obstacle layer ("Building") and
 /// <see cref="NavObstacle"/> boxes, grown by <see cref="AgentClearance"/>. Call <see cref="Rebuild"/> once a
-/// level is placed; obstacle components rebuild it themselves.
+/// level is placed; obstacles and building colliders that are switched on or off (placed, destroyed) also
+/// mark it for a rebuild before agents move next. Moving an obstacle needs a <see cref="MarkDirty"/>.
 /// <para>
 /// Every frame (simulation phase) each agent plans if it must — a straight line when nothing stands in the
 /// way, else A* within a per-frame search budget — steers, and then neighbours are pushed apart by their radii
@@ -20,6 +21,7 @@ public sealed class NavigationWorld
 {
     private const int HashBuckets = 4096;
     private const float SeparationCell = 2f;
+    private const int SeparationPasses = 3;
 
     private readonly Engine _engine;
     private readonly NavGrid _grid = new();
@@ -44,6 +46,7 @@ public sealed class NavigationWorld
     {
         _engine = engine;
         engine.AddFrameHook(FramePhase.Simulation, Tick);
+        engine.GetSystem<PhysicsWorld>().OnMembershipChanged += OnColliderChanged;
     }
 
     /// <summary>The navigation of the engine running on this thread.</summary>
@@ -285,7 +288,7 @@ public sealed class NavigationWorld
             _cellX = new int[size];
             _cellZ = new int[size];
         }
-        for (var pass = 0; pass < 2; pass++)
+        for (var pass = 0; pass < SeparationPasses; pass++)
         {
             Array.Fill(_bucketHead, -1);
             for (var i = 0; i < n; i++)
@@ -368,6 +371,15 @@ public sealed class NavigationWorld
         }
         var alongZ = new Vector3(from.X, to.Y, to.Z);
         return grid.WalkableAt(alongZ) ? alongZ : from;
+    }
+
+    /// <summary>A building collider switched on or off (placed, destroyed) changes the walkable area.</summary>
+    private void OnColliderChanged(Collider collider)
+    {
+        if (collider is BoxShape && !collider.IsTrigger && collider.SceneObject.Layer == ObstacleLayer)
+        {
+            _dirty = true;
+        }
     }
 
     private static int Bucket(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & (HashBuckets - 1);

@@ -17,24 +17,31 @@ public abstract class Collider : Component
 
     private PhysicsWorld? _world;
     private PhysicsBody? _attachedBody;
-    private int _shapeVersion;
+    private int _bodyVersion = -1;
     private int _cachedTransformVersion = -1;
-    private int _cachedShapeVersion = -1;
     private Aabb _bounds;
+    private Vector3 _cachedCenter;
+    private Vector4 _cachedKey;
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            _center = value;
-            ShapeChanged();
-        }
+        set => _center = value;
     }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
-    public PhysicsBody? AttachedBody => _attachedBody;
+    public PhysicsBody? AttachedBody
+    {
+        get
+        {
+            if (_world != null && _bodyVersion != _world.BodyVersion)
+            {
+                ResolveBody();
+            }
+            return _attachedBody;
+        }
+    }
 
     /// <summary>The world-space box around the shape.</summary>
     public Aabb Bounds
@@ -47,6 +54,9 @@ public abstract class Collider : Component
     }
 
     internal abstract ShapeKind Kind { get; }
+
+    /// <summary>The shape's own sizes packed together, so content that sets the fields directly is noticed too.</summary>
+    private protected abstract Vector4 ShapeKey { get; }
 
     internal int SlotIndex { get; set; } = -1;
 
@@ -105,20 +115,23 @@ public abstract class Collider : Component
         _world = null;
     }
 
-    /// <summary>Derived shapes call this when a size changes so the cached world shape is rebuilt.</summary>
-    protected void ShapeChanged() => _shapeVersion++;
-
-    internal void ResolveBody() => _attachedBody = SceneObject.GetComponentInParent<PhysicsBody>() is { IsActiveAndEnabled: true } b ? b : null;
+    internal void ResolveBody()
+    {
+        _bodyVersion = _world?.BodyVersion ?? -1;
+        _attachedBody = SceneObject.GetComponentInParent<PhysicsBody>() is { IsActiveAndEnabled: true } b ? b : null;
+    }
 
     internal void RefreshWorldShape()
     {
         var t = Transform;
-        if (_cachedTransformVersion == t.Version && _cachedShapeVersion == _shapeVersion)
+        var key = ShapeKey;
+        if (_cachedTransformVersion == t.Version && _cachedCenter == _center && _cachedKey == key)
         {
             return;
         }
         _cachedTransformVersion = t.Version;
-        _cachedShapeVersion = _shapeVersion;
+        _cachedCenter = _center;
+        _cachedKey = key;
         var m = t.LocalToWorld;
         WorldCenter = Vector3.Transform(_center, m);
         var rotation = t.Rotation;

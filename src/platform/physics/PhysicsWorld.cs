@@ -44,7 +44,10 @@ public sealed class PhysicsWorld
     private readonly uint[] _ignoreMatrix = new uint[Layers.Count];
     private readonly SphereShape _probeSphere = new();
     private readonly BoxShape _probeBox = new();
+    private ContactPair? _delivering;
+    private bool _deliveringEnded;
     private int _step;
+    private int _bodyVersion;
     private int _queryStamp;
     private bool _hashDirty = true;
     private long _hashFrame = -1;
@@ -218,7 +221,11 @@ public sealed class PhysicsWorld
         c.SlotIndex = _colliders.Count;
         _colliders.Add(c);
         c.ResolveBody();
-        _hashDirty = true;
+        if (!_hashDirty)
+        {
+            _hash.Insert(c, c.Bounds.Expanded(HashMargin));
+        }
+        OnMembershipChanged(c);
     }
 
     internal void RemoveCollider(Collider c)
@@ -232,8 +239,9 @@ public sealed class PhysicsWorld
         last.SlotIndex = c.SlotIndex;
         _colliders.RemoveAt(_colliders.Count - 1);
         c.SlotIndex = -1;
-        _hashDirty = true;
+        // The hash keeps the entry until its next rebuild; queries skip colliders that left.
         EndContactsOf(c);
+        OnMembershipChanged(c);
     }
 
     internal void AddBody(PhysicsBody b)
@@ -244,7 +252,7 @@ public sealed class PhysicsWorld
         }
         b.SlotIndex = _bodies.Count;
         _bodies.Add(b);
-        RefreshBodiesBelow(b);
+        _bodyVersion++;
     }
 
     internal void RemoveBody(PhysicsBody b)
@@ -263,23 +271,18 @@ public sealed class PhysicsWorld
             list.Clear();
             _listPool.Push(list);
         }
-        RefreshBodiesBelow(b);
+        _bodyVersion++;
     }
+
+    /// <summary>Raised when a collider joins or leaves (switched on or off, activated, destroyed).</summary>
+    internal event Action<Collider> OnMembershipChanged = delegate { };
+
+    /// <summary>Changes whenever a body joins or leaves, so colliders know to look for theirs again.</summary>
+    internal int BodyVersion => _bodyVersion;
 
     internal List<Collider>? CollidersOf(PhysicsBody b) => _bodyColliders.TryGetValue(b, out var list) ? list : null;
 
     internal bool LayersCollide(int a, int b) => (uint)a >= Layers.Count || (uint)b >= Layers.Count || (_ignoreMatrix[a] & (1u << b)) == 0;
-
-    private void RefreshBodiesBelow(PhysicsBody b)
-    {
-        foreach (var c in _colliders)
-        {
-            if (c.Transform.IsChildOf(b.Transform) || ReferenceEquals(c.SceneObject, b.SceneObject))
-            {
-                c.ResolveBody();
-            }
-        }
-    }
 
     // ---- Step ----
 
@@ -337,26 +340,26 @@ public sealed class PhysicsWorld
             return;
         }
         var smallest = float.MaxValue;
-        var anySolid = false;
+        Collider? solid = null;
         foreach (var c in colliders)
         {
             if (c.IsTrigger)
             {
                 continue;
             }
-            anySolid = true;
+            solid ??= c;
             c.RefreshWorldShape();
             var h = c.Kind == ShapeKind.Box ? MathF.Min(c.HalfExtents.X, MathF.Min(c.HalfExtents.Y, c.HalfExtents.Z)) : c.WorldRadius;
             smallest = MathF.Min(smallest, h);
         }
-        if (!anySolid || travel <= smallest)
+        if (solid == null || travel <= smallest)
         {
             return;
         }
         EnsureHash();
         var dir = moved / travel;
         var layerMask = ~0;
-        var from = colliders[0].WorldCenter - moved;
+        var from = solid.WorldCenter - moved;
         _rayScratch.Clear();
         var visitor = new RayVisitor(from, dir, travel, layerMask, false, body, _rayScratch);
         MarchRay(from, dir, travel, ref visitor);
@@ -426,7 +429,7 @@ public sealed class PhysicsWorld
 
     internal void ConsiderPair(Collider s, Collider c)
     {
-        if (ReferenceEquals(s, c))
+        if (ReferenceEquals(s, c) || c.SlotIndex < 0)
         {
             return;
         }
@@ -560,7 +563,7 @@ public sealed class PhysicsWorld
                         continue;
                     }
                     e.Pair.Announced = true;
-                    DeliverTrigger(e.Kind, e.A, e.B);
+                    DeliverAnnounced(e.Kind, e.Pair, e.A, e.B);
                     break;
                 case ContactEventKind.CollisionEnter:
                     if (e.A.SlotIndex < 0 || e.B.SlotIndex < 0)
@@ -575,6 +578,32 @@ public sealed class PhysicsWorld
         _events.Clear();
     }
 
+    /// <summary>
+    /// Delivers an enter or stay; if the pair ends while it is being delivered, its exit follows once every
+    /// receiver has had the enter, so nobody hears the exit first.
+    /// </summary>
+    private void DeliverAnnounced(ContactEventKind kind, ContactPair pair, Collider a, Collider b)
+    {
+        var outer = _delivering;
+        var outerEnded = _deliveringEnded;
+        _delivering = pair;
+        _deliveringEnded = false;
+        try
+        {
+            DeliverTrigger(kind, a, b);
+        }
+        finally
+        {
+            var ended = _deliveringEnded;
+            _delivering = outer;
+            _deliveringEnded = outerEnded;
+            if (ended)
+            {
+                DeliverTrigger(ContactEventKind.TriggerExit, a, b);
+            }
+        }
+    }
+
     /// <summary>Ends every contact of a collider that is going away, telling trigger partners at once.</summary>
     private void EndContactsOf(Collider c)
     {
@@ -584,8 +613,14 @@ public sealed class PhysicsWorld
             Unlink(pair);
             var other = pair.Other(c);
             var announce = pair.IsTrigger && pair.Announced;
+            var beingDelivered = ReferenceEquals(pair, _delivering);
             Release(pair);
-            if (announce)
+            if (beingDelivered)
+            {
+                _deliveringEnded = true;
+                _delivering = null;
+            }
+            else if (announce)
             {
                 DeliverTrigger(ContactEventKind.TriggerExit, c, other);
             }
@@ -792,7 +827,7 @@ public sealed class PhysicsWorld
 
         public void Visit(Collider c)
         {
-            if ((!_triggers && c.IsTrigger) || !Layers.Contains(_mask, c.SceneObject.Layer))
+            if (c.SlotIndex < 0 || (!_triggers && c.IsTrigger) || !Layers.Contains(_mask, c.SceneObject.Layer))
             {
                 return;
             }
@@ -827,7 +862,7 @@ public sealed class PhysicsWorld
 
         public void Visit(Collider c)
         {
-            if ((!_triggers && c.IsTrigger) || !Layers.Contains(_mask, c.SceneObject.Layer))
+            if (c.SlotIndex < 0 || (!_triggers && c.IsTrigger) || !Layers.Contains(_mask, c.SceneObject.Layer))
             {
                 return;
             }
