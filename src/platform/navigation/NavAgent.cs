@@ -220,11 +220,15 @@ public sealed class NavAgent : Component
         {
             return;
         }
-        var status = world.Plan(_position, _destination, _corners, false, out var deferred);
+        var plan = world.PlanScratch;
+        var status = world.Plan(_position, _destination, plan, false, out var deferred);
         if (deferred)
         {
+            // Over this frame's search budget: keep walking the old path until the new one is planned.
             return;
         }
+        _corners.Clear();
+        _corners.AddRange(plan);
         _needsPath = false;
         _pathGoal = _destination;
         _pathVersion = world.Version;
@@ -255,9 +259,9 @@ public sealed class NavAgent : Component
         var reached = NavigationWorld.TryMove(grid, _position, wanted);
         if (reached != wanted)
         {
-            // Blocked by an obstacle: keep only the motion that happened and plan afresh.
+            // Held by an obstacle: keep only the motion that happened; fully stuck, plan afresh.
             _velocity = (reached - _position) / dt;
-            if (_hasDestination)
+            if (_hasDestination && reached == _position)
             {
                 _needsPath = true;
             }

@@ -238,6 +238,37 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void Searches_over_the_frame_budget_wait_and_the_agents_keep_their_old_paths()
+    {
+        var f = new NavFixture();
+        Building(Vector3.Zero, new Vector3(2f, 3f, 10f));
+        f.World.SearchesPerFrame = 1;
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 3; i++)
+        {
+            agents.Add(Agent("a" + i, new Vector3(-6f, 0f, i * 1.5f - 1.5f)));
+            agents[i].SetDestination(new Vector3(6f, 0f, i * 1.5f - 1.5f));
+        }
+        f.Host.Step();
+        Assert.Equal(1, f.World.SearchCount);
+        Assert.Equal(2, agents.Count(a => a.PathPending));
+
+        f.Host.StepSeconds(0.5f);
+        Assert.All(agents, a => Assert.False(a.PathPending));
+        foreach (var a in agents)
+        {
+            a.SetDestination(new Vector3(6f, 0f, 4f));
+        }
+        f.Host.Step();
+        // One new plan this frame; the others walk on along their old corners.
+        Assert.Equal(2, agents.Count(a => a.PathPending));
+        Assert.All(agents, a => Assert.True(a.HasPath && a.Corners.Count > 0));
+
+        f.Host.StepSeconds(15f);
+        Assert.All(agents, a => Assert.True(FlatDistance(a.Transform.Position, new Vector3(6f, 0f, 4f)) < 1.6f));
+    }
+
+    [Fact]
     public void A_destination_that_creeps_along_each_frame_is_not_searched_again()
     {
         var f = new NavFixture();
