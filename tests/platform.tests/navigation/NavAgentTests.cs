@@ -93,6 +93,30 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void A_braking_agent_leaves_its_rotation_to_the_game()
+    {
+        var f = new NavFixture();
+        var agent = Agent("runner", Vector3.Zero);
+        agent.SetDestination(new Vector3(20f, 0f, 0f));
+        f.Host.StepSeconds(1f);
+
+        agent.SetDestination(agent.Transform.Position);
+        var facing = Rotations.Euler(0f, 200f, 0f);
+        agent.Transform.Rotation = facing;
+        f.Host.Step();
+
+        Assert.True(agent.Velocity.Length() > 1f);
+        Assert.True(Rotations.Angle(facing, agent.Transform.Rotation) < 0.01f);
+
+        // It slides to a stand ahead of the point and does not walk back for the braking distance.
+        var stopAt = agent.Transform.Position.X;
+        f.Host.StepSeconds(2f);
+        Assert.True(agent.Transform.Position.X > stopAt);
+        Assert.True(agent.Velocity.Length() < 1e-3f);
+        Assert.True(Rotations.Angle(facing, agent.Transform.Rotation) < 0.01f);
+    }
+
+    [Fact]
     public void Two_agents_sent_to_one_point_do_not_overlap()
     {
         var f = new NavFixture();
