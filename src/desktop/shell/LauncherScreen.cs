@@ -8,16 +8,19 @@ internal static class LauncherScreen
 {
     public const string BuilderNotReady = "Builder mode is not built yet";
 
+    /// <summary>Darkens the 3D view under the title; drawn before the scene's own interface.</summary>
+    public static void DrawBackdrop(int width, int height) =>
+        Raylib.DrawRectangleGradientV(0, 0, width, height, new Color(8, 12, 22, 90), new Color(8, 12, 22, 200));
+
     public static LauncherChoice Draw(ShellPainter p, int width, int height)
     {
         var cx = width / 2f;
         var u = p.Unit;
-        Raylib.DrawRectangleGradientV(0, 0, width, height, new Color(8, 12, 22, 90), new Color(8, 12, 22, 200));
         p.Text("WARCAMP", new Vector2(cx + 3 * u, height * 0.2f + 4 * u), 84, new Color(0, 0, 0, 120));
         p.Text("WARCAMP", new Vector2(cx, height * 0.2f), 84, ShellPalette.Title);
         p.Text("armies of the camp", new Vector2(cx, height * 0.2f + 62 * u), 26, ShellPalette.Soft);
 
-        var top = height * 0.5f;
+        var top = height * 0.42f;
         var choice = LauncherChoice.None;
         if (p.Button(p.Centered(cx, top, 340, 84), "Army battles", ShellPalette.Army))
         {

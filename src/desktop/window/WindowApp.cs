@@ -5,6 +5,8 @@ using Warcamp.Desktop.App;
 using Warcamp.Desktop.Cli;
 using Warcamp.Desktop.Rendering;
 using Warcamp.Desktop.Shell;
+using Warcamp.Desktop.UI;
+using Warcamp.Platform.UI;
 
 namespace Warcamp.Desktop.Window;
 
@@ -25,6 +27,9 @@ public sealed class WindowApp : IDisposable
     private SceneRenderer _renderer = null!;
     private UiFont _font = null!;
     private ShellPainter _painter = null!;
+    private IconAtlas _icons = null!;
+    private UiRenderer _ui = null!;
+    private bool _pressTakenByShell;
     private GameSession _session = null!;
     private bool _paused;
     private bool _quit;
@@ -51,6 +56,7 @@ public sealed class WindowApp : IDisposable
     public void Dispose()
     {
         _renderer?.Dispose();
+        _icons?.Dispose();
         _font?.Dispose();
         if (Raylib.IsWindowReady())
         {
@@ -102,6 +108,9 @@ public sealed class WindowApp : IDisposable
         _renderer = new SceneRenderer();
         _font = UiFont.Load(_app.Log.Info);
         _painter = new ShellPainter(_font);
+        _icons = new IconAtlas(_font.Font);
+        _icons.Warm(SpriteNames.ArmyUnits.Concat([SpriteNames.Coin, SpriteNames.Attack, SpriteNames.Health, SpriteNames.Units, SpriteNames.Circle, SpriteNames.Rays, SpriteNames.Lock, SpriteNames.Arrow]));
+        _ui = new UiRenderer(_font, _icons);
         SyncSize();
         _app.Log.Info($"Window {_width}x{_height}, OpenGL ready");
     }
@@ -147,10 +156,16 @@ public sealed class WindowApp : IDisposable
         SyncSize();
         SyncFocus();
         ApplyTimeScale();
+        FeedInput();
         Advance(frameSeconds);
 
         Raylib.BeginDrawing();
         _renderer.Draw(_session.Engine);
+        if (_session.IsLauncher)
+        {
+            LauncherScreen.DrawBackdrop(_width, _height);
+        }
+        _ui.Draw(_session.Engine, _width, _height);
         DrawShell(frameSeconds);
         TakeScreenshotIfDue();
         _work.Stop();
@@ -171,6 +186,29 @@ public sealed class WindowApp : IDisposable
         {
             _session.Tick(FixedStep);
         }
+    }
+
+    private void FeedInput()
+    {
+        _session.Engine.GetSystem<UISettings>().Scale = _app.Settings.UiScale;
+        if (_session.IsLauncher || _app.Options.Autoplay)
+        {
+            return;
+        }
+        if (_paused || !_focused)
+        {
+            WindowInput.Release(_session.Engine);
+            return;
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            _pressTakenByShell = Raylib.CheckCollisionPointRec(_painter.Mouse, SpeedButtonRect());
+        }
+        else if (!Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            _pressTakenByShell = false;
+        }
+        WindowInput.Feed(_session.Engine, _height, _pressTakenByShell);
     }
 
     private void HandleKeys()
@@ -255,7 +293,7 @@ public sealed class WindowApp : IDisposable
         DrawMessage(frameSeconds);
         if (_overlay.Visible)
         {
-            _overlay.Draw(_painter, _renderer.Stats, 0, frameSeconds, (float)_work.Elapsed.TotalMilliseconds);
+            _overlay.Draw(_painter, _renderer.Stats, _ui.DrawCalls, frameSeconds, (float)_work.Elapsed.TotalMilliseconds);
         }
         if (_settingsDirty)
         {
@@ -297,12 +335,18 @@ public sealed class WindowApp : IDisposable
 
     private void DrawSpeedButton()
     {
-        var u = _painter.Unit;
-        var rect = new Rectangle(_width - 96 * u, 12 * u, 84 * u, 52 * u);
-        if (_painter.Button(rect, $"{_app.Settings.BattleSpeed}\u00d7", new Raylib_cs.Color(40, 48, 66, 220)))
+        if (_painter.Button(SpeedButtonRect(), SpeedLabel(_app.Settings.BattleSpeed), new Raylib_cs.Color(40, 48, 66, 220)))
         {
             CycleBattleSpeed();
         }
+    }
+
+    private static string SpeedLabel(int speed) => speed switch { 2 => "2\u00d7", 4 => "4\u00d7", _ => "1\u00d7" };
+
+    private Rectangle SpeedButtonRect()
+    {
+        var u = _painter.Unit;
+        return new Rectangle(_width - 96 * u, 12 * u, 84 * u, 52 * u);
     }
 
     private void DrawMessage(float frameSeconds)

@@ -55,9 +55,8 @@ internal sealed class AnimationEventRelay
             var list = new List<(Component, Action)>();
             foreach (var c in _owner.Components)
             {
-                var method = s_methods.GetOrAdd((c.GetType(), function), static key =>
-                    key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
-                if (method != null && method.ReturnType == typeof(void))
+                var method = s_methods.GetOrAdd((c.GetType(), function), static key => FindMethod(key.Item1, key.Item2));
+                if (method != null)
                 {
                     list.Add((c, method.CreateDelegate<Action>(c)));
                 }
@@ -65,5 +64,19 @@ internal sealed class AnimationEventRelay
             _calls[function] = list;
         }
         _boundComponentCount = _owner.Components.Count;
+    }
+
+    // Private methods of base classes count too: a relay may inherit its handler.
+    private static MethodInfo? FindMethod(Type type, string name)
+    {
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (m != null && m.ReturnType == typeof(void))
+            {
+                return m;
+            }
+        }
+        return null;
     }
 }

@@ -28,6 +28,7 @@ public sealed class Animator : Behaviour
     private AnimatorRig? _rig;
     private AnimationEventRelay? _events;
     private HashSet<string>? _warned;
+    private Dictionary<string, float>? _looseValues;
 
     /// <summary>The graph to play; setting another one starts it afresh in its default state.</summary>
     public AnimatorGraph? Graph
@@ -48,7 +49,7 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>The playing state's name ("" without a graph). During a cross-fade: the state faded to.</summary>
-    public string CurrentStateName => EnsureReady() ? _graph!.States[_state].Name : string.Empty;
+    public string CurrentStateName => EnsureReady() ? _graph!.StateList[_state].Name : string.Empty;
 
     /// <summary>Plays so far of the current state, in plays of its clip (1.5 = half-way through the second loop).</summary>
     public float NormalizedTime => EnsureReady() ? _time : 0f;
@@ -101,7 +102,7 @@ public sealed class Animator : Behaviour
         }
         _rig ??= new AnimatorRig(Transform, _graph!.Parts);
         TryTransition();
-        var state = _graph!.States[_state];
+        var state = _graph!.StateList[_state];
         var before = _time;
         _time += dt * Rate(state) / state.Clip.Length;
         AdvanceFade(dt);
@@ -129,16 +130,36 @@ public sealed class Animator : Behaviour
         {
             _values[i] = _graph.Parameters[i].DefaultValue;
         }
+        TakeOverLooseValues();
         _rig = null;
         _events = null;
         StartState(_graph.DefaultStateIndex, 0f, 0f);
         return true;
     }
 
+    private void TakeOverLooseValues()
+    {
+        if (_looseValues == null)
+        {
+            return;
+        }
+        foreach (var (name, value) in _looseValues)
+        {
+            var i = _graph!.ParameterIndex(name);
+            if (i >= 0)
+            {
+                _values[i] = value;
+            }
+        }
+        _looseValues = null;
+    }
+
     private void SetValue(string name, float value)
     {
         if (!EnsureReady())
         {
+            // No graph yet: keep the value, the graph takes it over when it arrives.
+            (_looseValues ??= new Dictionary<string, float>(StringComparer.Ordinal))[name] = value;
             return;
         }
         var i = _graph!.ParameterIndex(name);
@@ -158,7 +179,7 @@ public sealed class Animator : Behaviour
     {
         if (!EnsureReady())
         {
-            return 0f;
+            return _looseValues != null && _looseValues.TryGetValue(name, out var loose) ? loose : 0f;
         }
         var i = _graph!.ParameterIndex(name);
         return i < 0 ? 0f : _values[i];
@@ -201,7 +222,7 @@ public sealed class Animator : Behaviour
     /// <summary>Takes the first transition whose conditions hold: those from any state first, then the current state's.</summary>
     private void TryTransition()
     {
-        foreach (var t in _graph!.AnyStateTransitions)
+        foreach (var t in _graph!.AnyStateList)
         {
             if ((t.DestinationIndex != _state || t.CanTransitionToSelf) && !IsExcepted(t) && Passes(t))
             {
@@ -209,7 +230,7 @@ public sealed class Animator : Behaviour
                 return;
             }
         }
-        foreach (var t in _graph.States[_state].Transitions)
+        foreach (var t in _graph.StateList[_state].TransitionList)
         {
             if (Passes(t))
             {
@@ -277,7 +298,7 @@ public sealed class Animator : Behaviour
         {
             return;
         }
-        var from = _graph!.States[_fromState];
+        var from = _graph!.StateList[_fromState];
         _fromTime += dt * Rate(from) / from.Clip.Length;
         _fadeElapsed += dt;
         if (_fadeElapsed >= _fadeDuration)
@@ -305,7 +326,7 @@ public sealed class Animator : Behaviour
         var lastLoop = Math.Min((int)MathF.Floor(after), firstLoop + MaxEventLoopsPerFrame);
         for (var loop = firstLoop; loop <= lastLoop; loop++)
         {
-            foreach (var e in clip.Events)
+            foreach (var e in clip.EventList)
             {
                 var at = loop + e.NormalizedTime;
                 var reached = at > before || (fromStart && at >= before);
@@ -335,11 +356,11 @@ public sealed class Animator : Behaviour
     private void ApplyPose()
     {
         var rig = _rig!;
-        var current = _graph!.States[_state];
+        var current = _graph!.StateList[_state];
         rig.Sample(rig.Pose, current, SampleTime(current, _time), DriveOf(current));
         if (_fromState >= 0)
         {
-            var from = _graph.States[_fromState];
+            var from = _graph.StateList[_fromState];
             rig.Sample(rig.FadePose, from, SampleTime(from, _fromTime), DriveOf(from));
             rig.Apply(fading: true, Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f));
         }

@@ -30,6 +30,10 @@ public sealed class AnimatorGraph
 
     public IReadOnlyList<GraphTransition> AnyStateTransitions => _anyState;
 
+    internal List<GraphTransition> AnyStateList => _anyState;
+
+    internal List<GraphState> StateList => _states;
+
     /// <summary>The state a new animator starts in: the first one added unless set.</summary>
     public string? DefaultState { get; private set; }
 

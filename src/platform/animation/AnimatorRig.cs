@@ -4,15 +4,18 @@ using Warcamp.Platform.Core;
 namespace Warcamp.Platform.Animation;
 
 /// <summary>
-/// The parts of one model that an animator moves, found by name under it, with their rest pose; and the
-/// pose buffers its clips write into. Parts a clip stops moving go back to rest once, then are left alone.
+/// The parts of one model that an animator moves, found by name under it, and the pose buffers its clips
+/// write into. Rotation and position of a part are handled apart: a clip owns a channel only while it moves
+/// it. The rest value is read when a clip starts moving the channel and put back once when none moves it
+/// any longer, so game code (a tween turning the model root, say) keeps every channel no clip is using.
 /// </summary>
 internal sealed class AnimatorRig
 {
     private readonly Transform?[] _parts;
     private readonly Vector3[] _restPositions;
     private readonly Quaternion[] _restRotations;
-    private readonly bool[] _wasMoved;
+    private readonly bool[] _rotating;
+    private readonly bool[] _moving;
 
     public AnimatorRig(Transform root, IReadOnlyList<string> partNames)
     {
@@ -20,16 +23,11 @@ internal sealed class AnimatorRig
         _parts = new Transform?[n];
         _restPositions = new Vector3[n];
         _restRotations = new Quaternion[n];
-        _wasMoved = new bool[n];
+        _rotating = new bool[n];
+        _moving = new bool[n];
         for (var i = 0; i < n; i++)
         {
-            var part = partNames[i].Length == 0 ? root : FindByName(root, partNames[i]);
-            _parts[i] = part;
-            if (part != null)
-            {
-                _restPositions[i] = part.LocalPosition;
-                _restRotations[i] = part.LocalRotation;
-            }
+            _parts[i] = partNames[i].Length == 0 ? root : FindByName(root, partNames[i]);
         }
         Pose = new ClipPose(n);
         FadePose = new ClipPose(n);
@@ -51,25 +49,42 @@ internal sealed class AnimatorRig
         for (var i = 0; i < _parts.Length; i++)
         {
             var part = _parts[i];
-            if (part == null)
+            if (part != null)
             {
-                continue;
+                ApplyRotation(part, i, fading, weight);
+                ApplyPosition(part, i, fading, weight);
             }
-            var moved = Pose.Touched[i] || (fading && FadePose.Touched[i]);
-            if (!moved && !_wasMoved[i])
-            {
-                continue;
-            }
-            _wasMoved[i] = moved;
-            var rotation = Pose.Rotations[i];
-            var offset = Pose.Offsets[i];
-            if (fading)
-            {
-                rotation = Quaternion.Slerp(FadePose.Rotations[i], rotation, weight);
-                offset = Vector3.Lerp(FadePose.Offsets[i], offset, weight);
-            }
-            part.SetLocalPositionAndRotation(_restPositions[i] + offset, _restRotations[i] * rotation);
         }
+    }
+
+    private void ApplyRotation(Transform part, int i, bool fading, float weight)
+    {
+        var now = Pose.Rotated[i] || (fading && FadePose.Rotated[i]);
+        if (now && !_rotating[i])
+        {
+            _restRotations[i] = part.LocalRotation;
+        }
+        if (now || _rotating[i])
+        {
+            var q = fading ? Quaternion.Slerp(FadePose.Rotations[i], Pose.Rotations[i], weight) : Pose.Rotations[i];
+            part.LocalRotation = now ? _restRotations[i] * q : _restRotations[i];
+        }
+        _rotating[i] = now;
+    }
+
+    private void ApplyPosition(Transform part, int i, bool fading, float weight)
+    {
+        var now = Pose.Moved[i] || (fading && FadePose.Moved[i]);
+        if (now && !_moving[i])
+        {
+            _restPositions[i] = part.LocalPosition;
+        }
+        if (now || _moving[i])
+        {
+            var offset = fading ? Vector3.Lerp(FadePose.Offsets[i], Pose.Offsets[i], weight) : Pose.Offsets[i];
+            part.LocalPosition = now ? _restPositions[i] + offset : _restPositions[i];
+        }
+        _moving[i] = now;
     }
 
     private static Transform? FindByName(Transform root, string name)

@@ -10,14 +10,16 @@ public sealed class ClipPose
 {
     private readonly Quaternion[] _rotations;
     private readonly Vector3[] _offsets;
-    private readonly bool[] _touched;
+    private readonly bool[] _rotated;
+    private readonly bool[] _moved;
     private int[] _map = Array.Empty<int>();
 
     internal ClipPose(int partCount)
     {
         _rotations = new Quaternion[partCount];
         _offsets = new Vector3[partCount];
-        _touched = new bool[partCount];
+        _rotated = new bool[partCount];
+        _moved = new bool[partCount];
         Clear();
     }
 
@@ -28,7 +30,9 @@ public sealed class ClipPose
 
     internal Vector3[] Offsets => _offsets;
 
-    internal bool[] Touched => _touched;
+    internal bool[] Rotated => _rotated;
+
+    internal bool[] Moved => _moved;
 
     /// <summary>Turns part <paramref name="part"/> by <paramref name="rotation"/> from its rest rotation (in its own axes).</summary>
     public void Rotate(int part, Quaternion rotation)
@@ -37,7 +41,7 @@ public sealed class ClipPose
         if (i >= 0)
         {
             _rotations[i] = rotation;
-            _touched[i] = true;
+            _rotated[i] = true;
         }
     }
 
@@ -51,7 +55,7 @@ public sealed class ClipPose
         if (i >= 0)
         {
             _offsets[i] = offset;
-            _touched[i] = true;
+            _moved[i] = true;
         }
     }
 
@@ -66,7 +70,8 @@ public sealed class ClipPose
     {
         Array.Fill(_rotations, Quaternion.Identity);
         Array.Clear(_offsets);
-        Array.Clear(_touched);
+        Array.Clear(_rotated);
+        Array.Clear(_moved);
     }
 
     private int Slot(int part) => (uint)part < (uint)_map.Length ? _map[part] : -1;

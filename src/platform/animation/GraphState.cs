@@ -30,6 +30,8 @@ public sealed class GraphState
 
     public IReadOnlyList<GraphTransition> Transitions => _transitions;
 
+    internal List<GraphTransition> TransitionList => _transitions;
+
     internal int Index { get; }
 
     internal int SpeedParameterIndex { get; set; } = -1;

@@ -24,7 +24,10 @@ public sealed class GraphTransition
 
     public IReadOnlyList<TransitionCondition> Conditions => _conditions;
 
-    /// <summary>Normalised time of the source state before which the transition waits; null for none.</summary>
+    /// <summary>
+    /// Plays of the source state (its normalised time, counting loops: 1 is the end of the first play) before
+    /// which the transition waits; null for none.
+    /// </summary>
     public float? ExitTime { get; private set; }
 
     /// <summary>Seconds of cross-fade from the old pose to the new one; 0 switches at once.</summary>

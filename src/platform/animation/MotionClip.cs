@@ -31,6 +31,8 @@ public abstract class MotionClip
     /// <summary>Events in the order of their times.</summary>
     public IReadOnlyList<ClipEvent> Events => _events;
 
+    internal List<ClipEvent> EventList => _events;
+
     /// <summary>Adds a call of <paramref name="functionName"/> at <paramref name="normalizedTime"/> (0..1) of every play.</summary>
     public MotionClip AddEvent(float normalizedTime, string functionName)
     {

@@ -23,7 +23,9 @@ internal static class Cloner
 
     private static SceneObject CreateShells(SceneObject source, Transform? parent, Scene? scene, Dictionary<EngineObject, EngineObject> map)
     {
-        var clone = new SceneObject(source.Name, parent == null ? scene : null)
+        // Every copy joins the scene (children too), so its components are registered and it stays in the
+        // scene when it is later detached from its parent.
+        var clone = new SceneObject(source.Name, scene)
         {
             Layer = source.Layer,
             Tag = source.Tag,

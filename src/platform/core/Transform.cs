@@ -315,7 +315,8 @@ public sealed class Transform : Component
             }
         }
         MarkDirty();
-        SceneObject.Engine?.Lifecycle.OnParentChanged(SceneObject, parent?.SceneObject);
+        // A template part put under a scene object joins that scene (the children of a clone, among others).
+        (SceneObject.Engine ?? parent?.SceneObject.Engine)?.Lifecycle.OnParentChanged(SceneObject, parent?.SceneObject);
     }
 
     /// <summary>Children whose parent is destroyed go with it; this only detaches the list entry.</summary>

@@ -176,7 +176,7 @@ public abstract class TweenBase
     }
 
     /// <summary>Forgets the start so the next play reads the value afresh (sequences replaying incrementally).</summary>
-    internal void ResetForReplay()
+    internal virtual void ResetForReplay()
     {
         _started = false;
         _completed = false;
@@ -184,7 +184,7 @@ public abstract class TweenBase
     }
 
     /// <summary>Back to the state before it ran, its start value applied if it had started (sequences restarting).</summary>
-    internal void Rewind()
+    internal virtual void Rewind()
     {
         if (_started)
         {

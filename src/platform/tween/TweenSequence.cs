@@ -100,16 +100,42 @@ public sealed class TweenSequence : TweenBase
 
     internal override void Evaluate(float eased, int round, bool withCallbacks)
     {
-        var time = eased * _length;
-        if (round != _round)
+        if (_round < 0)
         {
-            if (_round >= 0)
-            {
-                StartRound(withCallbacks);
-            }
+            _round = 0;
+        }
+        else if (round < _round)
+        {
             _round = round;
         }
-        RunTo(time, withCallbacks);
+        // Every round passed over, however long the frame, plays to its end with its callbacks.
+        while (_round < round)
+        {
+            StartRound(withCallbacks);
+            _round++;
+        }
+        RunTo(eased * _length, withCallbacks);
+    }
+
+    internal override void Rewind()
+    {
+        base.Rewind();
+        for (var i = _steps.Count - 1; i >= 0; i--)
+        {
+            _steps[i].Tween.Rewind();
+        }
+        _localTime = 0f;
+    }
+
+    internal override void ResetForReplay()
+    {
+        base.ResetForReplay();
+        for (var i = _steps.Count - 1; i >= 0; i--)
+        {
+            _steps[i].Tween.ResetForReplay();
+        }
+        _localTime = 0f;
+        _round = -1;
     }
 
     private void StartRound(bool withCallbacks)
@@ -153,7 +179,16 @@ public sealed class TweenSequence : TweenBase
             for (var i = _steps.Count - 1; i >= 0; i--)
             {
                 var s = _steps[i];
-                if (s.Tween.HasStarted)
+                if (!s.Tween.HasStarted)
+                {
+                    continue;
+                }
+                // Played back to before its slot: its start value again, and it may fire again going forwards.
+                if (time <= s.At)
+                {
+                    s.Tween.Rewind();
+                }
+                else
                 {
                     s.Tween.GoTo(Math.Min(time - s.At, s.Tween.TotalDuration), withCallbacks: false);
                 }

@@ -28,6 +28,7 @@ public static class SpriteNames
     public const string Lock = "lock";
     public const string Arrow = "arrow";
     public const string Gold = "gold";
+    public const string Close = "close";
 
     public static readonly IReadOnlyList<string> ArmyUnits = new[] { Swordsman, Halberdier, Cavalryman, Paladin, Archer, Mage, Priest };
 

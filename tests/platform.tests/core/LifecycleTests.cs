@@ -149,6 +149,29 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Children_of_a_clone_join_the_scene_run_and_stay_in_it_when_detached()
+    {
+        var host = new HeadlessHost();
+        var template = SceneObject.CreateTemplate("unit");
+        var child = SceneObject.CreateTemplate("part");
+        child.Transform.SetParent(template.Transform);
+        child.AddComponent<Recorder>().Tag = "part";
+        Recorder.Calls.Clear();
+
+        var clone = EngineObject.Instantiate(template);
+        var part = clone.Transform.GetChild(0).SceneObject;
+        host.Step();
+
+        Assert.Same(clone.Scene, part.Scene);
+        Assert.True(part.ActiveInHierarchy);
+        Assert.Contains("part:update", Recorder.Calls);
+        Assert.Single(host.Engine.FindAll<Recorder>());
+        part.Transform.SetParent(null);
+        Assert.True(part.ActiveInHierarchy);
+        Assert.Same(part, host.Engine.FindObject("part"));
+    }
+
+    [Fact]
     public void Routines_and_delayed_calls_follow_game_time()
     {
         var host = new HeadlessHost(frameStep: 0.1f);

@@ -130,4 +130,54 @@ public class SequenceTimingTests
         Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(running));
         Assert.Throws<ArgumentException>(() => Tweens.Sequence().Append(Tweens.To(() => v, x => v = x, 1f, 1f).SetLoops(-1)));
     }
+
+    [Theory]
+    [InlineData(LoopMode.Restart, 1.5f, 5f, 1)]
+    [InlineData(LoopMode.Restart, 3f, 10f, 3)]
+    [InlineData(LoopMode.Yoyo, 1.5f, 5f, 1)]
+    [InlineData(LoopMode.Yoyo, 2.25f, 2.5f, 1)]
+    [InlineData(LoopMode.Yoyo, 3f, 10f, 2)]
+    public void Looping_sequences_replay_their_steps_and_callbacks(LoopMode mode, float at, float expected, int callbacks)
+    {
+        var host = new HeadlessHost();
+        var v = 0f;
+        var count = 0;
+        Tweens.Sequence()
+            .Append(Tweens.To(() => v, x => v = x, 10f, 1f).SetEase(Ease.Linear))
+            .AppendCallback(() => count++)
+            .SetLoops(3, mode);
+        host.Step(at);
+        Assert.Equal(expected, v, tolerance: 1e-3f);
+        Assert.Equal(callbacks, count);
+    }
+
+    [Fact]
+    public void Incremental_sequences_continue_relative_steps_from_where_they_ended()
+    {
+        var host = new HeadlessHost();
+        var t = new SceneObject("spinner").Transform;
+        var seq = Tweens.Sequence()
+            .Append(t.TurnBy(new System.Numerics.Vector3(0f, 90f, 0f), 0.5f))
+            .AppendInterval(0.5f)
+            .SetLoops(3, LoopMode.Incremental);
+        host.Step(2.2f);
+        // Two full rounds and the third turn under way: 180° plus.
+        Assert.True(System.Numerics.Vector3.Dot(t.Forward, -Rotations.Forward) > 0.5f);
+        host.Step(1f);
+        Assert.True(seq.IsComplete);
+        Assert.True(System.Numerics.Vector3.Distance(-Rotations.Right, t.Forward) < 1e-3f, $"ends at 270°: {t.Forward}");
+    }
+
+    [Fact]
+    public void A_delayed_call_runs_once_after_its_delay()
+    {
+        var host = new HeadlessHost();
+        var runs = 0;
+        Tweens.DelayedCall(0.3f, () => runs++);
+        host.Step(0.2f);
+        Assert.Equal(0, runs);
+        host.Step(0.2f);
+        host.Step(1f);
+        Assert.Equal(1, runs);
+    }
 }

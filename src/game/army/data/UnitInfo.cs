@@ -1,5 +1,6 @@
 using Common.Scripts.Units;
 using Warcamp.Platform.Core;
+using Warcamp.Platform.UI;
 
 namespace Common.Scripts.Data;
 
@@ -10,8 +11,7 @@ public sealed class UnitInfo
     [Serialized] private UnitType _unitType;
     [Serialized] private UnitCategory _unitCategory;
     [Serialized] private UnitView? _prefab;
-    // Sprite name of the unit's picture on buttons, cards and popups.
-    [Serialized] private string _icon = "";
+    [Serialized] private Sprite? _icon;
     [Serialized] private string _upgradeParamName = "attack";
     [Serialized] private string _bonusDescriptionText = "";
     [Serialized] private BonusDefenceInfo _bonusDefenceInfo = new();
@@ -20,7 +20,7 @@ public sealed class UnitInfo
     {
     }
 
-    public UnitInfo(UnitType unitType, UnitCategory unitCategory, UnitView? prefab, string icon,
+    public UnitInfo(UnitType unitType, UnitCategory unitCategory, UnitView? prefab, Sprite? icon,
         string upgradeParamName, string bonusDescriptionText, BonusDefenceInfo bonusDefenceInfo)
     {
         _unitType = unitType;
@@ -32,10 +32,17 @@ public sealed class UnitInfo
         _bonusDefenceInfo = bonusDefenceInfo;
     }
 
+    /// <summary>A description whose picture is the sprite of the given name.</summary>
+    public UnitInfo(UnitType unitType, UnitCategory unitCategory, UnitView? prefab, string iconName,
+        string upgradeParamName, string bonusDescriptionText, BonusDefenceInfo bonusDefenceInfo)
+        : this(unitType, unitCategory, prefab, new Sprite(iconName), upgradeParamName, bonusDescriptionText, bonusDefenceInfo)
+    {
+    }
+
     public UnitType UnitType => _unitType;
     public UnitCategory UnitCategory => _unitCategory;
     public UnitView? Prefab => _prefab;
-    public string Icon => _icon;
+    public Sprite? Icon => _icon;
     public string UpgradeParamName => _upgradeParamName;
     public string BonusDescriptionText => _bonusDescriptionText;
     public BonusDefenceInfo BonusDefenceInfo => _bonusDefenceInfo;

@@ -3,6 +3,9 @@ using Common.Scripts.Data;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 
+// Content fields are filled by the scene and templates, services by injection.
+#pragma warning disable CS0649
+
 namespace Common.Scripts.States;
 
 /// <summary>Loads both data services and moves on shortly after the second one reports.</summary>
@@ -10,10 +13,8 @@ public sealed class InitState : BaseStateMachineState
 {
     private const float MoveOnDelay = 0.25f;
 
-#pragma warning disable CS0649 // services are filled by injection
     [Inject] private IGameData? _gameData;
     [Inject] private IPlayerData? _playerData;
-#pragma warning restore CS0649
     private int _loadedCounter;
 
     public int LoadedCounter => _loadedCounter;

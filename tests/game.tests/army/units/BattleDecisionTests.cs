@@ -46,7 +46,7 @@ public class BattleDecisionTests
         Assert.Empty(f.Enemy.Units);
         Assert.All(survivors, u =>
         {
-            Assert.True(u.Animator!.IsTriggerSet("Victory"));
+            Assert.Equal("Victory", u.Animator!.CurrentStateName);
             var towards = Vector3.Normalize(f.VictoryPoint.Position - u.Transform.Position);
             Assert.True(Vector3.Dot(u.Transform.Forward, towards) > 0.999f);
         });
@@ -61,7 +61,7 @@ public class BattleDecisionTests
 
         Assert.Equal(new[] { "lose" }, events);
         Assert.Equal(2, f.Player.UnitsKilled);
-        Assert.All(f.Enemy.Units, u => Assert.True(u.Animator!.IsTriggerSet("Victory")));
+        Assert.All(f.Enemy.Units, u => Assert.Equal("Victory", u.Animator!.CurrentStateName));
     }
 
     [Fact]

@@ -69,17 +69,21 @@ public class InjectionWiringTests
     {
         [Inject] private Common.Scripts.Data.IGameData? _gameData = null;
         [Inject] private Common.Scripts.Data.IPlayerData? _playerData = null;
+        [Inject] private Common.Scripts.Units.IUnitController? _units = null;
 
         public object? GameDataService => _gameData;
 
         public object? PlayerDataService => _playerData;
+
+        public object? UnitsService => _units;
     }
 
     [Fact]
-    public void The_army_root_serves_the_data_services_from_their_named_objects()
+    public void The_army_root_serves_its_services_from_their_named_objects()
     {
         Common.Scripts.Data.GameData? gameData = null;
         Common.Scripts.Data.PlayerData? playerData = null;
+        Common.Scripts.Units.UnitsController? units = null;
         ArmyConsumer? consumer = null;
         var host = new HeadlessHost();
         host.LoadScene("army", _ =>
@@ -87,6 +91,7 @@ public class InjectionWiringTests
             new SceneObject("Context").AddComponent<ArmyRoot>();
             gameData = new SceneObject("GameData").AddComponent<Common.Scripts.Data.GameData>();
             playerData = new SceneObject("PlayerData").AddComponent<Common.Scripts.Data.PlayerData>();
+            units = new SceneObject("UnitController").AddComponent<Common.Scripts.Units.UnitsController>();
             consumer = new SceneObject("Consumer").AddComponent<ArmyConsumer>();
         });
 
@@ -95,5 +100,6 @@ public class InjectionWiringTests
 
         Assert.Same(gameData, asking.GameDataService);
         Assert.Same(playerData, asking.PlayerDataService);
+        Assert.Same(units, asking.UnitsService);
     }
 }

@@ -1,4 +1,5 @@
 using Common.Scripts.Data;
+using Common.Scripts.Units;
 using Warcamp.Platform.Injection;
 
 namespace Common.Scripts;
@@ -11,7 +12,8 @@ public class GameContextRoot : ContextRoot
     {
         ServiceBinding.Of<IGameData, GameData>("GameData"),
         ServiceBinding.Of<IPlayerData, PlayerData>("PlayerData"),
-        // ServiceBinding.Of<IUnitController, UnitsController>("UnitController"),
+        // The scene object's name has no s, unlike the class.
+        ServiceBinding.Of<IUnitController, UnitsController>("UnitController"),
     };
 
     protected override void SetupContainers()

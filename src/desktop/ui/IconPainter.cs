@@ -1,0 +1,208 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Warcamp.Desktop.UI;
+
+/// <summary>
+/// Paints the named pictures on a 128×128 canvas (top-left origin) with raylib's 2D shapes: the coin, one
+/// picture per unit type, the upgraded quantities and a few plain shapes. Unknown names get a lettered badge.
+/// </summary>
+internal static class IconPainter
+{
+    public const int Size = 128;
+
+    private static readonly Color s_gold = new(255, 196, 40, 255);
+    private static readonly Color s_goldDark = new(206, 138, 18, 255);
+    private static readonly Color s_steel = new(214, 222, 232, 255);
+    private static readonly Color s_steelDark = new(130, 140, 156, 255);
+    private static readonly Color s_wood = new(140, 88, 46, 255);
+    private static readonly Color s_woodDark = new(96, 58, 30, 255);
+    private static readonly Color s_outline = new(40, 30, 26, 255);
+
+    /// <summary>Draws the picture; false when the name is not known (a placeholder was drawn).</summary>
+    public static bool Paint(string name, Font font)
+    {
+        switch (name.ToLowerInvariant())
+        {
+            case "coin":
+            case "gold":
+                Coin();
+                return true;
+            case "swordsman":
+            case "attack":
+                Sword(new Vector2(30, 100), new Vector2(100, 28));
+                return true;
+            case "halberdier":
+                Halberd();
+                return true;
+            case "cavalryman":
+                Horseshoe();
+                return true;
+            case "paladin":
+            case "health":
+            case "defence":
+                Shield(name.Equals("paladin", StringComparison.OrdinalIgnoreCase));
+                return true;
+            case "archer":
+                Bow();
+                return true;
+            case "mage":
+                Staff();
+                return true;
+            case "priest":
+                HolySymbol();
+                return true;
+            case "units":
+                Group();
+                return true;
+            case "circle":
+                Raylib.DrawCircle(64, 64, 62, Color.White);
+                return true;
+            case "rays":
+                Rays();
+                return true;
+            case "lock":
+                Lock();
+                return true;
+            case "arrow":
+                ArrowRight();
+                return true;
+            default:
+                Badge(name, font);
+                return false;
+        }
+    }
+
+    private static void Coin()
+    {
+        Raylib.DrawCircle(64, 68, 58, s_goldDark);
+        Raylib.DrawCircle(64, 62, 58, s_gold);
+        Raylib.DrawRing(new Vector2(64, 62), 40, 47, 0, 360, 48, s_goldDark);
+        Raylib.DrawRectangleRounded(new Rectangle(56, 34, 16, 56), 0.5f, 6, s_goldDark);
+        Raylib.DrawCircleSector(new Vector2(46, 42), 12, 180, 270, 12, new Color(255, 240, 180, 255));
+    }
+
+    private static void Sword(Vector2 hilt, Vector2 tip)
+    {
+        var dir = Vector2.Normalize(tip - hilt);
+        var side = new Vector2(-dir.Y, dir.X);
+        var guard = hilt + dir * 22;
+        Raylib.DrawTriangle(guard + side * 9, tip, guard - side * 9, s_steel);
+        Raylib.DrawTriangle(guard - side * 9, tip, guard + side * 9, s_steel);
+        Raylib.DrawLineEx(guard, tip - dir * 10, 4, s_steelDark);
+        Raylib.DrawLineEx(guard + side * 22, guard - side * 22, 10, s_gold);
+        Raylib.DrawLineEx(hilt, guard, 10, s_wood);
+        Raylib.DrawCircleV(hilt, 8, s_gold);
+    }
+
+    private static void Halberd()
+    {
+        Raylib.DrawLineEx(new Vector2(38, 120), new Vector2(86, 8), 9, s_wood);
+        Raylib.DrawTriangle(new Vector2(86, 8), new Vector2(74, 32), new Vector2(96, 20), s_steel);
+        var a = new Vector2(80, 24);
+        Raylib.DrawTriangle(a, new Vector2(62, 60), new Vector2(112, 58), s_steel);
+        Raylib.DrawTriangle(a, new Vector2(112, 58), new Vector2(116, 20), s_steel);
+        Raylib.DrawLineEx(new Vector2(68, 48), new Vector2(110, 46), 3, s_steelDark);
+    }
+
+    private static void Horseshoe()
+    {
+        Raylib.DrawRing(new Vector2(64, 60), 30, 50, -35, 215, 40, s_steelDark);
+        Raylib.DrawRing(new Vector2(64, 56), 30, 50, -35, 215, 40, s_steel);
+        for (var i = 0; i < 5; i++)
+        {
+            var angle = (-20 + i * 55) * MathF.PI / 180f;
+            Raylib.DrawCircleV(new Vector2(64 + MathF.Cos(angle) * 40, 56 + MathF.Sin(angle) * 40), 4, s_steelDark);
+        }
+    }
+
+    private static void Shield(bool withHammer)
+    {
+        var blue = new Color(52, 110, 220, 255);
+        Raylib.DrawRectangleRounded(new Rectangle(22, 14, 84, 60), 0.3f, 8, s_gold);
+        Raylib.DrawTriangle(new Vector2(22, 60), new Vector2(64, 122), new Vector2(106, 60), s_gold);
+        Raylib.DrawRectangleRounded(new Rectangle(30, 22, 68, 50), 0.3f, 8, blue);
+        Raylib.DrawTriangle(new Vector2(30, 62), new Vector2(64, 110), new Vector2(98, 62), blue);
+        Raylib.DrawRectangle(58, 28, 12, 66, s_gold);
+        Raylib.DrawRectangle(40, 46, 48, 12, s_gold);
+        if (withHammer)
+        {
+            Raylib.DrawLineEx(new Vector2(96, 124), new Vector2(118, 70), 7, s_wood);
+            Raylib.DrawRectanglePro(new Rectangle(116, 66, 34, 18), new Vector2(17, 9), -68, s_steelDark);
+        }
+    }
+
+    private static void Bow()
+    {
+        Raylib.DrawRing(new Vector2(40, 64), 50, 58, -70, 70, 32, s_wood);
+        var top = new Vector2(40 + 54 * MathF.Cos(-70 * MathF.PI / 180), 64 + 54 * MathF.Sin(-70 * MathF.PI / 180));
+        var bottom = new Vector2(top.X, 128 - top.Y);
+        Raylib.DrawLineEx(top, bottom, 2.5f, Color.White);
+        Raylib.DrawLineEx(new Vector2(14, 64), new Vector2(112, 64), 5, s_woodDark);
+        Raylib.DrawTriangle(new Vector2(124, 64), new Vector2(108, 54), new Vector2(108, 74), s_steel);
+        Raylib.DrawTriangle(new Vector2(108, 74), new Vector2(108, 54), new Vector2(124, 64), s_steel);
+        Raylib.DrawTriangle(new Vector2(14, 64), new Vector2(26, 52), new Vector2(22, 64), new Color(230, 60, 50, 255));
+        Raylib.DrawTriangle(new Vector2(14, 64), new Vector2(22, 64), new Vector2(26, 76), new Color(230, 60, 50, 255));
+    }
+
+    private static void Staff()
+    {
+        Raylib.DrawLineEx(new Vector2(44, 122), new Vector2(80, 40), 9, s_wood);
+        Raylib.DrawCircle(84, 30, 26, new Color(120, 170, 255, 90));
+        Raylib.DrawCircle(84, 30, 17, new Color(90, 150, 255, 255));
+        Raylib.DrawCircle(78, 24, 6, new Color(220, 240, 255, 255));
+    }
+
+    private static void HolySymbol()
+    {
+        Raylib.DrawRing(new Vector2(64, 64), 44, 54, 0, 360, 48, new Color(255, 236, 150, 255));
+        Raylib.DrawRectangleRounded(new Rectangle(54, 18, 20, 94), 0.4f, 6, Color.White);
+        Raylib.DrawRectangleRounded(new Rectangle(30, 42, 68, 20), 0.4f, 6, Color.White);
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(54, 18, 20, 94), 0.4f, 6, 3, s_gold);
+    }
+
+    private static void Group()
+    {
+        var c = new Color(70, 130, 230, 255);
+        Head(new Vector2(34, 58), c);
+        Head(new Vector2(94, 58), c);
+        Head(new Vector2(64, 48), new Color(95, 155, 245, 255));
+    }
+
+    private static void Head(Vector2 at, Color body)
+    {
+        Raylib.DrawCircleSector(at + new Vector2(0, 58), 30, 180, 360, 24, body);
+        Raylib.DrawCircleV(at + new Vector2(0, 6), 17, new Color(246, 214, 180, 255));
+    }
+
+    private static void Rays()
+    {
+        for (var i = 0; i < 12; i++)
+        {
+            var a0 = i * 30f;
+            Raylib.DrawCircleSector(new Vector2(64, 64), 64, a0, a0 + 13f, 6, new Color(255, 255, 255, 255));
+        }
+    }
+
+    private static void Lock()
+    {
+        Raylib.DrawRing(new Vector2(64, 52), 22, 32, 180, 360, 24, s_steelDark);
+        Raylib.DrawRectangleRounded(new Rectangle(26, 52, 76, 62), 0.2f, 6, s_gold);
+        Raylib.DrawCircle(64, 78, 9, s_outline);
+        Raylib.DrawRectangle(60, 80, 8, 18, s_outline);
+    }
+
+    private static void ArrowRight()
+    {
+        Raylib.DrawRectangle(14, 50, 62, 28, Color.White);
+        Raylib.DrawTriangle(new Vector2(70, 20), new Vector2(70, 108), new Vector2(118, 64), Color.White);
+    }
+
+    private static void Badge(string name, Font font)
+    {
+        Raylib.DrawRectangleRounded(new Rectangle(8, 8, 112, 112), 0.3f, 8, new Color(90, 100, 120, 255));
+        var letter = name.Length > 0 ? name[..1].ToUpperInvariant() : "?";
+        var m = Raylib.MeasureTextEx(font, letter, 72, 0);
+        Raylib.DrawTextEx(font, letter, new Vector2(64, 64) - m / 2, 72, 0, Color.White);
+    }
+}

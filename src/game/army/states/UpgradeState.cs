@@ -1,0 +1,93 @@
+using System.Globalization;
+using Common.Scripts.Common;
+using Common.Scripts.Data;
+using Common.Scripts.UI;
+using Common.Scripts.UI.Popups;
+using Common.Scripts.Units;
+using Common.Scripts.Utils;
+using Scripts.Core.Common;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.Injection;
+using Warcamp.Platform.Storage;
+using Warcamp.Platform.UI;
+
+// Content fields are filled by the scene and templates, services by injection.
+#pragma warning disable CS0649
+
+namespace Common.Scripts.States;
+
+/// <summary>Between battles: unlocks, purchases and unit switches; the next battle starts from here.</summary>
+public sealed class UpgradeState : BaseStateMachineState
+{
+    public const string CoinTag = "<sprite name=\"coin\">";
+
+    [Serialized] private TextLabel? _playerCoinsText;
+    [Serialized] private UpgradeUIView? _upgradeUI;
+    [Serialized] private LevelController? _levelController;
+    [Serialized] private DontDestroyObject? _globalSystems;
+    [Inject] private IGameData? _gameData;
+    [Inject] private IPlayerData? _playerData;
+    [Inject] private IUnitController? _unitController;
+
+    private LevelView LevelView => _levelController!.Level!;
+
+    public override void OnStartState(IStateMachine stateMachine, object[]? args)
+    {
+        base.OnStartState(stateMachine, args);
+        this.Inject();
+        LevelView.Setup();
+        _unitController!.Setup(LevelView);
+        _playerData!.DataInfo.UnlockUnits(_gameData!.DataInfo.CurrentLevel, out var newUnit, out var nextUnit, out var nextUnitProgress);
+        UpdateUI();
+        _playerData.OnUpdate += OnPlayerDataUpdate;
+        if (!_gameData.WasVictory)
+        {
+            return;
+        }
+        if (newUnit != null)
+        {
+            UISystem.instance?.OpenPopup<NewUnitPopup>(Constants.POPUP_NEW_UNIT, [])?.Setup(_gameData.UnitInfoDict[newUnit.UnitType]);
+        }
+        else if (nextUnit != null)
+        {
+            UISystem.instance?.OpenPopup<NextUnitPopup>(Constants.POPUP_NEXT_UNIT, [])?.Setup(_gameData.UnitInfoDict[nextUnit.UnitType], nextUnitProgress);
+        }
+    }
+
+    public override void OnEndState()
+    {
+        base.OnEndState();
+        _playerData!.OnUpdate -= OnPlayerDataUpdate;
+    }
+
+    public void OnPlayerDataUpdate(IPlayerData playerData) => UpdateUI();
+
+    /// <summary>Rebuilds the screen and both armies from the current data, so purchases show on the field at once.</summary>
+    public void UpdateUI()
+    {
+        _upgradeUI!.Setup();
+        _playerCoinsText!.Text = _playerData!.Coins.ToString(CultureInfo.InvariantCulture) + CoinTag;
+        LevelView.Setup();
+        _unitController!.Setup(LevelView);
+        _unitController.RegeneratePlayerUnits(LevelView);
+    }
+
+    public void OnButtonNextBattle()
+    {
+        UISystem.instance?.CloseAllPopups();
+        stateMachine!.SetState((int)GameState.Management, [true]);
+    }
+
+    /// <summary>Wipes all progress and starts the scene again from its defaults.</summary>
+    public void OnButtonReset()
+    {
+        // Gone now, not at the end of the frame, so the reloaded scene never sees the old systems.
+        if (_globalSystems.IsAlive())
+        {
+            DestroyImmediate(_globalSystems!.SceneObject);
+        }
+        Engine.GetSystem<Preferences>().DeleteAll();
+        SaveLoadManager.ClearPersistentData();
+        Engine.Scenes.Load(Engine.Scenes.ActiveScene.Name);
+    }
+}

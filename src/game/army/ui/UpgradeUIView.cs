@@ -1,0 +1,210 @@
+using System.Numerics;
+using Common.Scripts.Common;
+using Common.Scripts.Data;
+using Common.Scripts.UI.Popups;
+using Common.Scripts.Units;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.Rendering;
+using Warcamp.Platform.Injection;
+using Warcamp.Platform.Tween;
+using Warcamp.Platform.UI;
+
+// Content fields are filled by the scene and templates, services by injection.
+#pragma warning disable CS0649
+
+namespace Common.Scripts.UI;
+
+/// <summary>
+/// The upgrade screen: three purchases and two unit cards that switch the selected melee and ranged type.
+/// It changes only the player data; the data's update event makes the Upgrade phase rebuild it.
+/// </summary>
+public sealed class UpgradeUIView : Behaviour
+{
+    public const string NoNewUnitsMessage = "Play more to open new units";
+    private const float HalfFlipSeconds = 0.25f;
+
+    [Serialized] private UpgradeButtonView? _unitsCountButton;
+    [Serialized] private UpgradeButtonView? _meleeUnitsButton;
+    [Serialized] private UpgradeButtonView? _rangedUnitButton;
+    [Serialized] private RectTransform? _meleeUnitCard;
+    [Serialized] private RectTransform? _rangedUnitCard;
+    [Serialized] private Image? _meleeUnitIcon;
+    [Serialized] private Image? _rangedUnitIcon;
+    [Serialized] private Button? _buttonReplaceMelee;
+    [Serialized] private Button? _buttonReplaceRanged;
+    [Serialized] private Material? _inactiveMaterial;
+    [Inject] private IGameData? _gameData;
+    [Inject] private IPlayerData? _playerData;
+    private UnitInfo[] _allMeleeUnits = [];
+    private UnitInfo[] _allRangedUnits = [];
+    private int _selectedMeleeUnitIndex;
+    private int _selectedRangedUnitIndex;
+    private bool _canChangeMelee = true;
+    private bool _canChangeRanged = true;
+    private UnitType _meleeType;
+    private UnitType _rangedType;
+
+    public UpgradeButtonView? UnitsCountButton => _unitsCountButton;
+    public UpgradeButtonView? MeleeUnitsButton => _meleeUnitsButton;
+    public UpgradeButtonView? RangedUnitButton => _rangedUnitButton;
+    public Button? ButtonReplaceMelee => _buttonReplaceMelee;
+    public Button? ButtonReplaceRanged => _buttonReplaceRanged;
+    public Image? MeleeUnitIcon => _meleeUnitIcon;
+    public Image? RangedUnitIcon => _rangedUnitIcon;
+    public bool CanChangeMelee => _canChangeMelee;
+    public bool CanChangeRanged => _canChangeRanged;
+    public UnitType MeleeType => _meleeType;
+    public UnitType RangedType => _rangedType;
+
+    private PlayerDataInfo Info => _playerData!.DataInfo;
+
+    /// <summary>Rebuilds the whole screen from the current data. The card pictures change only when a card flips.</summary>
+    public void Setup()
+    {
+        this.Inject();
+        _meleeType = Info.SelectedMeleeUnit;
+        _rangedType = Info.SelectedRangedUnit;
+        var price = Info.UnitsAmountUpgradePrice;
+        // The army-size button shows "one more" and the size it leads to, not the current size.
+        _unitsCountButton!.Setup(null, price, 1, Info.UnitsAmount.After, "", "", _playerData!.Coins >= price, OnUnitsCountButtonClick);
+        SetupUnitButton(_meleeUnitsButton!, _meleeType, OnMeleeUnitsButtonClick);
+        SetupUnitButton(_rangedUnitButton!, _rangedType, OnRangedUnitsButtonClick);
+        _allMeleeUnits = Info.GetUnlockedUnits(_gameData!.GetAllUnitsOfCategory(UnitCategory.Melee));
+        _allRangedUnits = Info.GetUnlockedUnits(_gameData.GetAllUnitsOfCategory(UnitCategory.Ranged));
+        GreyReplaceButton(_buttonReplaceMelee, _allMeleeUnits);
+        GreyReplaceButton(_buttonReplaceRanged, _allRangedUnits);
+        _selectedMeleeUnitIndex = IndexOf(_allMeleeUnits, Info.SelectedMeleeUnit);
+        _selectedRangedUnitIndex = IndexOf(_allRangedUnits, Info.SelectedRangedUnit);
+    }
+
+    public void ChangeMeleeUnit()
+    {
+        if (!_canChangeMelee)
+        {
+            return;
+        }
+        if (_allMeleeUnits.Length < 2)
+        {
+            ShowNoNewUnits();
+            return;
+        }
+        _selectedMeleeUnitIndex = (_selectedMeleeUnitIndex + 1) % _allMeleeUnits.Length;
+        Flip(_meleeUnitCard!, SwitchMelee, () => _canChangeMelee = true);
+        _canChangeMelee = false;
+    }
+
+    public void ChangeRangedUnit()
+    {
+        if (!_canChangeRanged)
+        {
+            return;
+        }
+        if (_allRangedUnits.Length < 2)
+        {
+            ShowNoNewUnits();
+            return;
+        }
+        _selectedRangedUnitIndex = (_selectedRangedUnitIndex + 1) % _allRangedUnits.Length;
+        Flip(_rangedUnitCard!, SwitchRanged, () => _canChangeRanged = true);
+        _canChangeRanged = false;
+    }
+
+    private void OnUnitsCountButtonClick()
+    {
+        var price = Info.UnitsAmountUpgradePrice;
+        if (_playerData!.Coins < price)
+        {
+            return;
+        }
+        _playerData.AddCoins(-price);
+        Info.UpgradeUnitsAmount();
+    }
+
+    private void OnMeleeUnitsButtonClick() => BuyAttack(_meleeType);
+
+    private void OnRangedUnitsButtonClick() => BuyAttack(_rangedType);
+
+    private void BuyAttack(UnitType type)
+    {
+        var price = Info.UnitUpgradeInfoDict[type].UpgradePrice;
+        if (_playerData!.Coins < price)
+        {
+            return;
+        }
+        _playerData.AddCoins(-price);
+        Info.UpgradeUnit(type);
+    }
+
+    private void SetupUnitButton(UpgradeButtonView button, UnitType type, Action onClick)
+    {
+        var unit = _gameData!.UnitInfoDict[type];
+        var upgrade = Info.UnitUpgradeInfoDict[type];
+        button.Setup(unit.Icon, upgrade.UpgradePrice, upgrade.Attack.Current, upgrade.Attack.After, unit.UpgradeParamName,
+            type.ToString(), _playerData!.Coins >= upgrade.UpgradePrice, onClick);
+    }
+
+    private void RefreshUnitButton(UpgradeButtonView button, UnitType type)
+    {
+        var unit = _gameData!.UnitInfoDict[type];
+        var upgrade = Info.UnitUpgradeInfoDict[type];
+        button.SetPriceAndInfo(upgrade.UpgradePrice, upgrade.Attack.Current, upgrade.Attack.After, unit.UpgradeParamName, type.ToString());
+    }
+
+    // The selection is stored at the half-turn, when the card shows its edge.
+    private void SwitchMelee()
+    {
+        var unit = _allMeleeUnits[_selectedMeleeUnitIndex];
+        _meleeUnitIcon!.Sprite = unit.Icon;
+        Info.SelectedMeleeUnit = unit.UnitType;
+        _meleeType = Info.SelectedMeleeUnit;
+        RefreshUnitButton(_meleeUnitsButton!, _meleeType);
+    }
+
+    private void SwitchRanged()
+    {
+        var unit = _allRangedUnits[_selectedRangedUnitIndex];
+        _rangedUnitIcon!.Sprite = unit.Icon;
+        Info.SelectedRangedUnit = unit.UnitType;
+        _rangedType = Info.SelectedRangedUnit;
+        RefreshUnitButton(_rangedUnitButton!, _rangedType);
+    }
+
+    private void ShowNoNewUnits() =>
+        UISystem.instance?.OpenPopup<MessagePopup>(Constants.POPUP_MESSAGE, [])?.Setup(NoNewUnitsMessage);
+
+    private void GreyReplaceButton(Button? button, UnitInfo[] units)
+    {
+        if (!button.IsAlive())
+        {
+            return;
+        }
+        var image = button!.TargetGraphic ?? button.GetComponent<Image>();
+        if (image != null)
+        {
+            image.Material = units.Length < 2 ? _inactiveMaterial : null;
+        }
+    }
+
+    internal static void Flip(RectTransform card, Action atHalfTurn, Action done)
+    {
+        card.Transform.Rotation = Quaternion.Identity;
+        Tweens.Sequence()
+            .Append(card.Transform.TurnBy(new Vector3(0f, 180f, 0f), HalfFlipSeconds))
+            .AppendCallback(atHalfTurn)
+            .Append(card.Transform.TurnBy(new Vector3(0f, -180f, 0f), HalfFlipSeconds))
+            .AppendCallback(done)
+            .SetTarget(card.Transform);
+    }
+
+    internal static int IndexOf(UnitInfo[] units, UnitType type)
+    {
+        for (var i = 0; i < units.Length; i++)
+        {
+            if (units[i].UnitType == type)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.UI;
+
+namespace Warcamp.Game.Content.Army;
+
+/// <summary>
+/// Small builders for the army screens and popups, in canvas units of the 1080×1920 portrait reference.
+/// Children of a template are made as templates too, so popups stay outside any scene until opened.
+/// </summary>
+internal static class ArmyUiKit
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    public static readonly Color Ink = new(0.12f, 0.1f, 0.09f);
+    public static readonly Color Parchment = new(0.96f, 0.91f, 0.8f);
+    public static readonly Color Wood = new(0.36f, 0.24f, 0.16f, 0.94f);
+    public static readonly Color WoodLight = new(0.52f, 0.36f, 0.22f);
+    public static readonly Color Gold = new(1f, 0.8f, 0.25f);
+    public static readonly Color Go = new(0.24f, 0.66f, 0.3f);
+    public static readonly Color Danger = new(0.78f, 0.26f, 0.2f);
+    public static readonly Color PlayerBlue = new(0.2f, 0.45f, 0.9f);
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+
+    public static SceneObject Node(string name, Transform? parent)
+    {
+        SceneObject obj;
+        if (parent != null && parent.SceneObject.IsTemplate)
+        {
+            obj = SceneObject.CreateTemplate(name);
+            obj.Transform.SetParent(parent, false);
+        }
+        else
+        {
+            obj = new SceneObject(name);
+            if (parent != null)
+            {
+                obj.Transform.SetParent(parent, false);
+            }
+        }
+        return obj;
+    }
+
+    public static RectTransform Rect(Transform? parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = Node(name, parent).AddComponent<RectTransform>();
+        rect.AnchorAt(anchor);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    public static RectTransform Stretch(Transform? parent, string name)
+    {
+        var rect = Node(name, parent).AddComponent<RectTransform>();
+        rect.Stretch();
+        return rect;
+    }
+
+    public static Panel Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float radius = 28f)
+    {
+        var panel = Rect(parent, name, anchor, position, size).SceneObject.AddComponent<Panel>();
+        panel.Color = color;
+        panel.CornerRadius = radius;
+        panel.RaycastTarget = false;
+        return panel;
+    }
+
+    public static TextLabel Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text,
+        float fontSize, Color color, TextAlignment alignment = TextAlignment.Center)
+    {
+        var label = Rect(parent, name, anchor, position, size).SceneObject.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    public static Image Icon(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string sprite)
+    {
+        var image = Rect(parent, name, anchor, position, size).SceneObject.AddComponent<Image>();
+        image.Sprite = new Sprite(sprite);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A rounded button with a centred caption; its panel is what the pointer hits and what greys out.</summary>
+    public static Button Button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color,
+        string caption, float fontSize = 54f)
+    {
+        var rect = Rect(parent, name, anchor, position, size);
+        var panel = rect.SceneObject.AddComponent<Panel>();
+        panel.Color = color;
+        panel.CornerRadius = 32f;
+        panel.OutlineColor = new Color(0f, 0f, 0f, 0.35f);
+        panel.OutlineWidth = 4f;
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = panel;
+        if (caption.Length > 0)
+        {
+            var label = Label(rect.Transform, "Caption", Center, Vector2.Zero, size, caption, fontSize, Color.White);
+            label.RectTransform.Stretch();
+        }
+        return button;
+    }
+}
