@@ -202,7 +202,7 @@ public sealed class WindowApp : IDisposable
         }
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            _pressTakenByShell = Raylib.CheckCollisionPointRec(_painter.Mouse, SpeedButtonRect());
+            _pressTakenByShell = (_session.Driver?.IsBattleRunning ?? false) && Raylib.CheckCollisionPointRec(_painter.Mouse, SpeedButtonRect());
         }
         else if (!Raylib.IsMouseButtonDown(MouseButton.Left))
         {
@@ -286,7 +286,7 @@ public sealed class WindowApp : IDisposable
         {
             HandlePause(PauseMenu.Draw(_painter, _width, _height, _app.Settings, ref _settingsDirty));
         }
-        else
+        else if (_session.Driver?.IsBattleRunning ?? false)
         {
             DrawSpeedButton();
         }
