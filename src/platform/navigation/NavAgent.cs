@@ -32,7 +32,7 @@ public sealed class NavAgent : Component
     private bool _isStopped;
     private bool _arrived;
     private bool _warned;
-    private float _arrivedAt;
+    private float _rearmAt;
     private float _actualSpeed;
     private float _lastRemaining = float.MaxValue;
     private int _cornerIndex;
@@ -312,14 +312,15 @@ public sealed class NavAgent : Component
         }
         var remaining = RemainingFrom(_position);
         var rest = _stoppingDistance * 0.5f;
-        if (_arrived && remaining > MathF.Max(_stoppingDistance, _arrivedAt) + 0.25f)
+        if (_arrived && remaining > _rearmAt + 1e-3f)
         {
             _arrived = false;
         }
-        if (!_arrived && ShouldArrive(remaining, rest))
+        if (!_arrived && ShouldArrive(remaining, rest, out var crowded))
         {
             _arrived = true;
-            _arrivedAt = remaining;
+            // Held off by a crowd, the agent waits until its goal moves away noticeably.
+            _rearmAt = crowded ? remaining + 0.25f : _stoppingDistance;
         }
         _lastRemaining = remaining;
         if (_arrived)
@@ -340,15 +341,19 @@ public sealed class NavAgent : Component
         return to / distance * speed;
     }
 
-    /// <summary>At the rest point, or pressed against others near the end without getting closer.</summary>
-    private bool ShouldArrive(float remaining, float rest)
+    /// <summary>
+    /// At the rest point; standing anywhere inside the stopping distance (an agent already there does not
+    /// creep closer); or pressed against others near the end without getting closer.
+    /// </summary>
+    private bool ShouldArrive(float remaining, float rest, out bool crowded)
     {
-        if (remaining <= rest + 1e-3f)
+        crowded = false;
+        if (remaining <= rest + 1e-3f || (remaining <= _stoppingDistance && _velocity.LengthSquared() < 0.0025f))
         {
             return true;
         }
-        var crowded = remaining <= _stoppingDistance + 2f * _radius;
-        return crowded && remaining >= _lastRemaining - 1e-4f && _actualSpeed < 0.5f * _speed;
+        crowded = remaining <= _stoppingDistance + 2f * _radius && remaining >= _lastRemaining - 1e-4f && _actualSpeed < 0.5f * _speed;
+        return crowded;
     }
 
     private float RemainingFrom(Vector3 here)

@@ -61,6 +61,25 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void Agent_inside_its_stopping_distance_stands_until_the_goal_leaves_it()
+    {
+        var f = new NavFixture();
+        var agent = Agent("guard", Vector3.Zero);
+        agent.StoppingDistance = 1.5f;
+
+        agent.SetDestination(new Vector3(0f, 0f, 1f));
+        f.Host.StepSeconds(1f);
+        Assert.Equal(Vector3.Zero, agent.Transform.Position);
+
+        // Just beyond the stopping distance: walk again and come to rest inside it.
+        agent.SetDestination(new Vector3(0f, 0f, 1.6f));
+        f.Host.StepSeconds(2f);
+        var distance = 1.6f - agent.Transform.Position.Z;
+        Assert.InRange(distance, 0.5f, 1.5f);
+        Assert.True(agent.Velocity.Length() < 1e-3f);
+    }
+
+    [Fact]
     public void Agent_turns_to_face_its_motion()
     {
         var f = new NavFixture();
