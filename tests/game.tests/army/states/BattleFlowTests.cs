@@ -22,6 +22,31 @@ public class BattleFlowTests
         return scene;
     }
 
+    [Theory]
+    [InlineData(0f, 0, 5)]
+    [InlineData(0.3f, 2, 3)]
+    [InlineData(1f, 5, 0)]
+    public void Moving_the_slider_rebuilds_only_the_player_army(float share, int melee, int ranged)
+    {
+        using var scene = new ArmySceneHarness();
+        scene.ReachState(GameState.Management);
+        var enemyList = scene.Units.EnemyProfile.Units;
+        var enemies = enemyList.ToArray();
+        var players = scene.Units.PlayerProfile.Units.ToArray();
+
+        scene.Engine.FindObject(ArmySceneUi.SliderName)!.GetComponent<Slider>()!.Value = share;
+        scene.Host.Step();
+
+        Assert.Same(enemyList, scene.Units.EnemyProfile.Units);
+        Assert.Equal(enemies, scene.Units.EnemyProfile.Units);
+        Assert.All(players, p => Assert.False(p.IsAlive()));
+        var units = scene.Units.PlayerProfile.Units;
+        Assert.Equal(melee, units.Count(u => u.UnitCategory == Common.Scripts.Units.UnitCategory.Melee));
+        Assert.Equal(ranged, units.Count(u => u.UnitCategory == Common.Scripts.Units.UnitCategory.Ranged));
+        Assert.Equal(melee.ToString(), scene.Engine.FindObject("MeleeCount")!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(ranged.ToString(), scene.Engine.FindObject("RangedCount")!.GetComponent<TextLabel>()!.Text);
+    }
+
     [Fact]
     public void Victory_with_seven_kills_pays_64_advances_the_level_and_shows_the_reward_lines()
     {
