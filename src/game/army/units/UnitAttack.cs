@@ -144,6 +144,11 @@ public class UnitAttack : Behaviour
     /// </summary>
     private UnitView? FindNearestCandidate()
     {
+        if (TargetSearch.Mode == TargetSearchMode.Indexed)
+        {
+            var index = UnitSpatialIndex.Of(Engine);
+            return _attackType == AttackType.Heal ? index.FindNearestWoundedFriend(_unit!) : index.FindNearestEnemy(_unit!);
+        }
         var own = _unit!;
         var ownPosition = own.Transform.Position;
         Engine.FindAll(_candidates);
