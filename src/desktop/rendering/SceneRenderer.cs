@@ -14,7 +14,10 @@ namespace Warcamp.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private const float GroundSize = 600f;
-    private const float ShadowLift = 0.015f;
+    private const float ShadowLift = 0.03f;
+
+    // Below height 0, so a scene's own ground drawn at 0 always wins over the endless field.
+    private const float GroundDepth = -0.05f;
     private const int MaxIdleFrames = 120;
 
     private readonly MeshLibrary _meshes = new();
@@ -66,6 +69,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Collect(engine, settings);
         Raylib.BeginMode3D(cam3);
+        SetProjection(camera);
         SetFrameUniforms(engine, settings, camera, cam3.Position);
         DrawBatches(_batches);
         DrawShadows();
@@ -82,7 +86,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
     }
 
-    private static Camera3D ToCamera3D(GameCamera camera)
+    internal static Camera3D ToCamera3D(GameCamera camera)
     {
         var t = camera.Transform;
         var position = t.Position;
@@ -96,6 +100,15 @@ internal sealed class SceneRenderer : IDisposable
         };
     }
 
+    /// <summary>The camera's own clip planes (raylib's fixed near plane would waste depth precision on the ground).</summary>
+    private static void SetProjection(GameCamera camera)
+    {
+        var aspect = (double)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetRenderHeight());
+        var near = Math.Max(0.05, camera.NearClip);
+        var far = Math.Max(near + 1.0, camera.FarClip);
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * Math.PI / 180.0, aspect, near, far));
+    }
+
     private void Collect(Engine engine, RenderSettings settings)
     {
         foreach (var b in _batches)
@@ -105,7 +118,7 @@ internal sealed class SceneRenderer : IDisposable
         _shadows.Clear();
         if (settings.DrawGround)
         {
-            var ground = Matrix4x4.CreateScale(GroundSize, 1f, GroundSize);
+            var ground = Matrix4x4.CreateScale(GroundSize, 1f, GroundSize) * Matrix4x4.CreateTranslation(0f, GroundDepth, 0f);
             AddInstance(new BatchKey(PrimitiveMesh.Plane, MaterialShading.Lit, settings.GroundColor, 0f, 0f, 1f), Matrix4x4.Identity, ground);
         }
         engine.FindAll(_renderers);

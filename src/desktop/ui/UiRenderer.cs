@@ -212,21 +212,20 @@ internal sealed class UiRenderer
         return new Vector2(0.5f, 0.5f) + d * t;
     }
 
+    /// <summary>A plain quad still samples a texture: without one it must be the white default, not the last font page.</summary>
     private void BeginTexture(Texture2D? texture)
     {
-        if (texture is { } t)
+        Rlgl.SetTexture(texture is { } t ? t.Id : Rlgl.GetTextureIdDefault());
+        if (texture != null)
         {
-            Rlgl.SetTexture(t.Id);
             DrawCalls++;
         }
     }
 
     private static void EndTexture(Texture2D? texture)
     {
-        if (texture != null)
-        {
-            Rlgl.SetTexture(0);
-        }
+        _ = texture;
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>One vertex at (u, v) of the quad; the icon textures are stored upside down, so v maps straight.</summary>

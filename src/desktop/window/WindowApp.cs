@@ -335,11 +335,13 @@ public sealed class WindowApp : IDisposable
 
     private void DrawSpeedButton()
     {
-        if (_painter.Button(SpeedButtonRect(), $"{_app.Settings.BattleSpeed}\u00d7", new Raylib_cs.Color(40, 48, 66, 220)))
+        if (_painter.Button(SpeedButtonRect(), SpeedLabel(_app.Settings.BattleSpeed), new Raylib_cs.Color(40, 48, 66, 220)))
         {
             CycleBattleSpeed();
         }
     }
+
+    private static string SpeedLabel(int speed) => speed switch { 2 => "2\u00d7", 4 => "4\u00d7", _ => "1\u00d7" };
 
     private Rectangle SpeedButtonRect()
     {

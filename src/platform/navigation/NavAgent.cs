@@ -24,6 +24,7 @@ public sealed class NavAgent : Component
     private Vector3 _position;
     private Vector3 _startPosition;
     private Vector3 _velocity;
+    private Vector3 _desiredVelocity;
     private Vector3 _destination;
     private Vector3 _pathGoal;
     private bool _hasDestination;
@@ -32,7 +33,7 @@ public sealed class NavAgent : Component
     private bool _isStopped;
     private bool _arrived;
     private bool _warned;
-    private float _arrivedAt;
+    private float _rearmAt;
     private float _actualSpeed;
     private float _lastRemaining = float.MaxValue;
     private int _cornerIndex;
@@ -97,6 +98,9 @@ public sealed class NavAgent : Component
         get => _destination;
         set => SetDestination(value);
     }
+
+    /// <summary>The velocity the agent steers for this frame (zero while braking to a stand).</summary>
+    public Vector3 DesiredVelocity => _desiredVelocity;
 
     /// <summary>Current velocity (set it to give the agent a shove in a direction).</summary>
     public Vector3 Velocity
@@ -188,6 +192,7 @@ public sealed class NavAgent : Component
         _world?.Unregister(this);
         _world = null;
         _velocity = Vector3.Zero;
+        _desiredVelocity = Vector3.Zero;
         ResetPath();
     }
 
@@ -220,11 +225,15 @@ public sealed class NavAgent : Component
         {
             return;
         }
-        var status = world.Plan(_position, _destination, _corners, false, out var deferred);
+        var plan = world.PlanScratch;
+        var status = world.Plan(_position, _destination, plan, false, out var deferred);
         if (deferred)
         {
+            // Over this frame's search budget: keep walking the old path until the new one is planned.
             return;
         }
+        _corners.Clear();
+        _corners.AddRange(plan);
         _needsPath = false;
         _pathGoal = _destination;
         _pathVersion = world.Version;
@@ -239,8 +248,9 @@ public sealed class NavAgent : Component
         var desired = Vector3.Zero;
         if (_hasPath && !_isStopped && _speed > 0f)
         {
-            desired = DesiredVelocity(dt, grid.CellSize);
+            desired = SteeringVelocity(dt, grid.CellSize);
         }
+        _desiredVelocity = desired;
         _velocity = MathUtil.MoveTowards(_velocity, desired, _acceleration * dt);
         var speed = _velocity.Length();
         if (speed > _speed)
@@ -255,9 +265,9 @@ public sealed class NavAgent : Component
         var reached = NavigationWorld.TryMove(grid, _position, wanted);
         if (reached != wanted)
         {
-            // Blocked by an obstacle: keep only the motion that happened and plan afresh.
+            // Held by an obstacle: keep only the motion that happened; fully stuck, plan afresh.
             _velocity = (reached - _position) / dt;
-            if (_hasDestination)
+            if (_hasDestination && reached == _position)
             {
                 _needsPath = true;
             }
@@ -274,7 +284,8 @@ public sealed class NavAgent : Component
             var t = Transform;
             t.Position = new Vector3(_position.X, t.Position.Y, _position.Z);
         }
-        var flat = new Vector3(_velocity.X, 0f, _velocity.Z);
+        // Turn towards where the agent steers, not where it drifts while braking or being pushed.
+        var flat = new Vector3(_desiredVelocity.X, 0f, _desiredVelocity.Z);
         if (_updateRotation && flat.LengthSquared() > 0.01f)
         {
             var t = Transform;
@@ -302,7 +313,7 @@ public sealed class NavAgent : Component
         }
     }
 
-    private Vector3 DesiredVelocity(float dt, float cellSize)
+    private Vector3 SteeringVelocity(float dt, float cellSize)
     {
         var last = _corners.Count - 1;
         var reach = MathF.Max(0.05f, cellSize * 0.5f);
@@ -312,14 +323,18 @@ public sealed class NavAgent : Component
         }
         var remaining = RemainingFrom(_position);
         var rest = _stoppingDistance * 0.5f;
-        if (_arrived && remaining > MathF.Max(_stoppingDistance, _arrivedAt) + 0.25f)
+        if (_arrived && remaining > _rearmAt + 1e-3f)
         {
             _arrived = false;
         }
-        if (!_arrived && ShouldArrive(remaining, rest))
+        if (!_arrived && ShouldArrive(remaining, rest, out var crowded))
         {
             _arrived = true;
-            _arrivedAt = remaining;
+            // Held off by a crowd, the agent waits until its goal moves away noticeably; arriving at speed,
+            // it does not turn back for the ground it needs to brake.
+            var moving = _velocity.Length();
+            var braking = moving * moving / (2f * MathF.Max(_acceleration, 0.01f));
+            _rearmAt = crowded ? remaining + 0.25f : MathF.Max(_stoppingDistance, braking + 0.05f);
         }
         _lastRemaining = remaining;
         if (_arrived)
@@ -340,15 +355,19 @@ public sealed class NavAgent : Component
         return to / distance * speed;
     }
 
-    /// <summary>At the rest point, or pressed against others near the end without getting closer.</summary>
-    private bool ShouldArrive(float remaining, float rest)
+    /// <summary>
+    /// At the rest point; standing anywhere inside the stopping distance (an agent already there does not
+    /// creep closer); or pressed against others near the end without getting closer.
+    /// </summary>
+    private bool ShouldArrive(float remaining, float rest, out bool crowded)
     {
-        if (remaining <= rest + 1e-3f)
+        crowded = false;
+        if (remaining <= rest + 1e-3f || (remaining <= _stoppingDistance && _velocity.LengthSquared() < 0.0025f))
         {
             return true;
         }
-        var crowded = remaining <= _stoppingDistance + 2f * _radius;
-        return crowded && remaining >= _lastRemaining - 1e-4f && _actualSpeed < 0.5f * _speed;
+        crowded = remaining <= _stoppingDistance + 2f * _radius && remaining >= _lastRemaining - 1e-4f && _actualSpeed < 0.5f * _speed;
+        return crowded;
     }
 
     private float RemainingFrom(Vector3 here)

@@ -91,6 +91,9 @@ public sealed class NavigationWorld
 
     internal NavGrid Grid => _grid;
 
+    /// <summary>Where agents plan before taking the result, so a deferred plan leaves their path intact.</summary>
+    internal List<Vector3> PlanScratch { get; } = new();
+
     public void SetFloorBounds(Vector3 min, Vector3 max)
     {
         _explicitMin = new Vector2(MathF.Min(min.X, max.X), MathF.Min(min.Z, max.Z));

@@ -11,11 +11,7 @@ public sealed class BoxShape : Collider
     public Vector3 Size
     {
         get => _size;
-        set
-        {
-            _size = Vector3.Abs(value);
-            ShapeChanged();
-        }
+        set => _size = Vector3.Abs(value);
     }
 
     private protected override Vector4 ShapeKey => new(_size, 0f);

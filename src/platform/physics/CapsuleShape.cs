@@ -16,31 +16,19 @@ public sealed class CapsuleShape : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            _radius = MathF.Max(0f, value);
-            ShapeChanged();
-        }
+        set => _radius = MathF.Max(0f, value);
     }
 
     public float Height
     {
         get => _height;
-        set
-        {
-            _height = MathF.Max(0f, value);
-            ShapeChanged();
-        }
+        set => _height = MathF.Max(0f, value);
     }
 
     public int Direction
     {
         get => _direction;
-        set
-        {
-            _direction = Math.Clamp(value, 0, 2);
-            ShapeChanged();
-        }
+        set => _direction = Math.Clamp(value, 0, 2);
     }
 
     private protected override Vector4 ShapeKey => new(_radius, _height, _direction, 0f);

@@ -17,10 +17,8 @@ public abstract class Collider : Component
 
     private PhysicsWorld? _world;
     private PhysicsBody? _attachedBody;
-    private int _shapeVersion;
     private int _bodyVersion = -1;
     private int _cachedTransformVersion = -1;
-    private int _cachedShapeVersion = -1;
     private Aabb _bounds;
     private Vector3 _cachedCenter;
     private Vector4 _cachedKey;
@@ -29,11 +27,7 @@ public abstract class Collider : Component
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            _center = value;
-            ShapeChanged();
-        }
+        set => _center = value;
     }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
@@ -121,9 +115,6 @@ public abstract class Collider : Component
         _world = null;
     }
 
-    /// <summary>Derived shapes call this when a size changes so the cached world shape is rebuilt.</summary>
-    protected void ShapeChanged() => _shapeVersion++;
-
     internal void ResolveBody()
     {
         _bodyVersion = _world?.BodyVersion ?? -1;
@@ -134,12 +125,11 @@ public abstract class Collider : Component
     {
         var t = Transform;
         var key = ShapeKey;
-        if (_cachedTransformVersion == t.Version && _cachedShapeVersion == _shapeVersion && _cachedCenter == _center && _cachedKey == key)
+        if (_cachedTransformVersion == t.Version && _cachedCenter == _center && _cachedKey == key)
         {
             return;
         }
         _cachedTransformVersion = t.Version;
-        _cachedShapeVersion = _shapeVersion;
         _cachedCenter = _center;
         _cachedKey = key;
         var m = t.LocalToWorld;

@@ -209,8 +209,6 @@ public sealed class PhysicsBody : Component
 
     internal int SlotIndex { get; set; } = -1;
 
-    internal bool Grounded { get => _grounded; set => _grounded = value; }
-
     internal Vector3 RawVelocity { get => _velocity; set => _velocity = value; }
 
     /// <summary>One physics step of motion: forces, gravity, drag, position and spin.</summary>

@@ -340,26 +340,26 @@ public sealed class PhysicsWorld
             return;
         }
         var smallest = float.MaxValue;
-        var anySolid = false;
+        Collider? solid = null;
         foreach (var c in colliders)
         {
             if (c.IsTrigger)
             {
                 continue;
             }
-            anySolid = true;
+            solid ??= c;
             c.RefreshWorldShape();
             var h = c.Kind == ShapeKind.Box ? MathF.Min(c.HalfExtents.X, MathF.Min(c.HalfExtents.Y, c.HalfExtents.Z)) : c.WorldRadius;
             smallest = MathF.Min(smallest, h);
         }
-        if (!anySolid || travel <= smallest)
+        if (solid == null || travel <= smallest)
         {
             return;
         }
         EnsureHash();
         var dir = moved / travel;
         var layerMask = ~0;
-        var from = colliders[0].WorldCenter - moved;
+        var from = solid.WorldCenter - moved;
         _rayScratch.Clear();
         var visitor = new RayVisitor(from, dir, travel, layerMask, false, body, _rayScratch);
         MarchRay(from, dir, travel, ref visitor);

@@ -11,11 +11,7 @@ public sealed class SphereShape : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            _radius = MathF.Max(0f, value);
-            ShapeChanged();
-        }
+        set => _radius = MathF.Max(0f, value);
     }
 
     private protected override Vector4 ShapeKey => new(_radius, 0f, 0f, 0f);

@@ -110,9 +110,17 @@ public sealed class TextLabel : Graphic
         else
         {
             _runs.Clear();
-            if (_text.Length > 0)
+            var lines = _text.Split('\n');
+            for (var i = 0; i < lines.Length; i++)
             {
-                _runs.Add(new TextRun(TextRunKind.Text, _text, _fontSize, false, false, false, Color.White));
+                if (i > 0)
+                {
+                    _runs.Add(new TextRun(TextRunKind.LineBreak, string.Empty, _fontSize, false, false, false, Color.White));
+                }
+                if (lines[i].Length > 0)
+                {
+                    _runs.Add(new TextRun(TextRunKind.Text, lines[i], _fontSize, false, false, false, Color.White));
+                }
             }
         }
     }

@@ -61,6 +61,25 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void Agent_inside_its_stopping_distance_stands_until_the_goal_leaves_it()
+    {
+        var f = new NavFixture();
+        var agent = Agent("guard", Vector3.Zero);
+        agent.StoppingDistance = 1.5f;
+
+        agent.SetDestination(new Vector3(0f, 0f, 1f));
+        f.Host.StepSeconds(1f);
+        Assert.Equal(Vector3.Zero, agent.Transform.Position);
+
+        // Just beyond the stopping distance: walk again and come to rest inside it.
+        agent.SetDestination(new Vector3(0f, 0f, 1.6f));
+        f.Host.StepSeconds(2f);
+        var distance = 1.6f - agent.Transform.Position.Z;
+        Assert.InRange(distance, 0.5f, 1.5f);
+        Assert.True(agent.Velocity.Length() < 1e-3f);
+    }
+
+    [Fact]
     public void Agent_turns_to_face_its_motion()
     {
         var f = new NavFixture();
@@ -71,6 +90,30 @@ public class NavAgentTests
         f.Host.StepSeconds(1f);
 
         Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitX) > 0.99f);
+    }
+
+    [Fact]
+    public void A_braking_agent_leaves_its_rotation_to_the_game()
+    {
+        var f = new NavFixture();
+        var agent = Agent("runner", Vector3.Zero);
+        agent.SetDestination(new Vector3(20f, 0f, 0f));
+        f.Host.StepSeconds(1f);
+
+        agent.SetDestination(agent.Transform.Position);
+        var facing = Rotations.Euler(0f, 200f, 0f);
+        agent.Transform.Rotation = facing;
+        f.Host.Step();
+
+        Assert.True(agent.Velocity.Length() > 1f);
+        Assert.True(Rotations.Angle(facing, agent.Transform.Rotation) < 0.01f);
+
+        // It slides to a stand ahead of the point and does not walk back for the braking distance.
+        var stopAt = agent.Transform.Position.X;
+        f.Host.StepSeconds(2f);
+        Assert.True(agent.Transform.Position.X > stopAt);
+        Assert.True(agent.Velocity.Length() < 1e-3f);
+        Assert.True(Rotations.Angle(facing, agent.Transform.Rotation) < 0.01f);
     }
 
     [Fact]
@@ -216,6 +259,37 @@ public class NavAgentTests
         Assert.Equal(new Vector3(-5f, 0f, 5f), agent.Transform.Position);
         Assert.False(agent.HasPath);
         Assert.Equal(0f, agent.RemainingDistance);
+    }
+
+    [Fact]
+    public void Searches_over_the_frame_budget_wait_and_the_agents_keep_their_old_paths()
+    {
+        var f = new NavFixture();
+        Building(Vector3.Zero, new Vector3(2f, 3f, 10f));
+        f.World.SearchesPerFrame = 1;
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 3; i++)
+        {
+            agents.Add(Agent("a" + i, new Vector3(-6f, 0f, i * 1.5f - 1.5f)));
+            agents[i].SetDestination(new Vector3(6f, 0f, i * 1.5f - 1.5f));
+        }
+        f.Host.Step();
+        Assert.Equal(1, f.World.SearchCount);
+        Assert.Equal(2, agents.Count(a => a.PathPending));
+
+        f.Host.StepSeconds(0.5f);
+        Assert.All(agents, a => Assert.False(a.PathPending));
+        foreach (var a in agents)
+        {
+            a.SetDestination(new Vector3(6f, 0f, 4f));
+        }
+        f.Host.Step();
+        // One new plan this frame; the others walk on along their old corners.
+        Assert.Equal(2, agents.Count(a => a.PathPending));
+        Assert.All(agents, a => Assert.True(a.HasPath && a.Corners.Count > 0));
+
+        f.Host.StepSeconds(15f);
+        Assert.All(agents, a => Assert.True(FlatDistance(a.Transform.Position, new Vector3(6f, 0f, 4f)) < 1.6f));
     }
 
     [Fact]

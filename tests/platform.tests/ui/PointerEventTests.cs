@@ -157,6 +157,30 @@ public class PointerEventTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void World_space_elements_take_presses_through_the_main_camera_below_screen_space_ones()
+    {
+        var ui = new UIFixture(800, 600);
+        new SceneObject("camera").AddComponent<Camera>();
+        var board = new SceneObject("board");
+        var canvas = board.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = new Vector2(200f, 200f);
+        board.Transform.Position = new Vector3(0f, 0f, 10f);
+        board.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+        board.AddComponent<Image>();
+        var clicks = 0;
+        board.AddComponent<Button>().OnClick += () => clicks++;
+        var middle = new Vector2(400f, 300f);
+
+        ui.Click(middle);
+        ui.Click(new Vector2(10f, 10f));
+        UIFixture.ButtonAt(ui.Canvas.Transform, "hud", Vector2.Zero, new Vector2(300f, 300f));
+        ui.Click(middle);
+
+        Assert.Equal(1, clicks);
+    }
+
     private sealed class ClickCounter : Component
     {
         public int Clicks { get; private set; }

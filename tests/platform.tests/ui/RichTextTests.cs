@@ -61,6 +61,8 @@ public class RichTextTests
         Assert.Equal(10f, label.Runs[0].Size);
         label.RichText = false;
         Assert.Equal("<b>30</b>", label.PlainText);
+        label.Text = "<b>a</b>\nb";
+        Assert.Equal("<b>a</b>|/|b", Describe(label.Runs));
         _ = host;
     }
 }

@@ -77,4 +77,23 @@ public class SliderTests
         Assert.Empty(changes);
         Assert.Equal(0f, slider.Value);
     }
+
+    [Theory]
+    [InlineData(SliderDirection.LeftToRight, 290f, 960f, 0.25f)]
+    [InlineData(SliderDirection.RightToLeft, 290f, 960f, 0.75f)]
+    [InlineData(SliderDirection.BottomToTop, 540f, 935f, 0.25f)]
+    [InlineData(SliderDirection.TopToBottom, 540f, 935f, 0.75f)]
+    public void Direction_decides_which_end_is_the_minimum(SliderDirection direction, float x, float y, float expected)
+    {
+        var (ui, slider, fill, _) = MakeSlider();
+        slider.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1000f, 100f);
+        slider.Direction = direction;
+
+        ui.Press(new Vector2(x, y));
+
+        Assert.Equal(expected, slider.Value, 4);
+        var vertical = direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+        var filledSpan = vertical ? fill.AnchorMax.Y - fill.AnchorMin.Y : fill.AnchorMax.X - fill.AnchorMin.X;
+        Assert.Equal(expected, filledSpan, 4);
+    }
 }

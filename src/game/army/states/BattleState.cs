@@ -73,7 +73,7 @@ public sealed class BattleState : BaseStateMachineState
         }
         var kills = _unitController!.EnemyProfile.UnitsKilled;
         var killCoins = Constants.COINS_PER_KILL * kills;
-        var popup = PopupAccess.System?.OpenPopup<VictoryPopup>(Constants.POPUP_VICTORY, []);
+        var popup = UISystem.instance?.OpenPopup<VictoryPopup>(Constants.POPUP_VICTORY, []);
         if (popup != null)
         {
             popup.Setup(Constants.COINS_REWARD_VICTORY, kills, killCoins);
@@ -100,7 +100,7 @@ public sealed class BattleState : BaseStateMachineState
         }
         var kills = _unitController!.EnemyProfile.UnitsKilled;
         var killCoins = Constants.COINS_PER_KILL * kills;
-        var popup = PopupAccess.System?.OpenPopup<DefeatPopup>(Constants.POPUP_DEFEAT, []);
+        var popup = UISystem.instance?.OpenPopup<DefeatPopup>(Constants.POPUP_DEFEAT, []);
         if (popup != null)
         {
             popup.Setup(Constants.COINS_REWARD_DEFEAT, kills, killCoins);

@@ -46,11 +46,11 @@ public sealed class UpgradeState : BaseStateMachineState
         }
         if (newUnit != null)
         {
-            PopupAccess.System?.OpenPopup<NewUnitPopup>(Constants.POPUP_NEW_UNIT, [])?.Setup(_gameData.UnitInfoDict[newUnit.UnitType]);
+            UISystem.instance?.OpenPopup<NewUnitPopup>(Constants.POPUP_NEW_UNIT, [])?.Setup(_gameData.UnitInfoDict[newUnit.UnitType]);
         }
         else if (nextUnit != null)
         {
-            PopupAccess.System?.OpenPopup<NextUnitPopup>(Constants.POPUP_NEXT_UNIT, [])?.Setup(_gameData.UnitInfoDict[nextUnit.UnitType], nextUnitProgress);
+            UISystem.instance?.OpenPopup<NextUnitPopup>(Constants.POPUP_NEXT_UNIT, [])?.Setup(_gameData.UnitInfoDict[nextUnit.UnitType], nextUnitProgress);
         }
     }
 
@@ -74,7 +74,7 @@ public sealed class UpgradeState : BaseStateMachineState
 
     public void OnButtonNextBattle()
     {
-        PopupAccess.System?.CloseAllPopups();
+        UISystem.instance?.CloseAllPopups();
         stateMachine!.SetState((int)GameState.Management, [true]);
     }
 

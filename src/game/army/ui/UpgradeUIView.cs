@@ -170,7 +170,7 @@ public sealed class UpgradeUIView : Behaviour
     }
 
     private void ShowNoNewUnits() =>
-        PopupAccess.System?.OpenPopup<MessagePopup>(Constants.POPUP_MESSAGE, [])?.Setup(NoNewUnitsMessage);
+        UISystem.instance?.OpenPopup<MessagePopup>(Constants.POPUP_MESSAGE, [])?.Setup(NoNewUnitsMessage);
 
     private void GreyReplaceButton(Button? button, UnitInfo[] units)
     {

@@ -117,7 +117,12 @@ public class UnitAttack : Behaviour
     /// <summary>Runs at once despite its name: picks a target now and sets the agent and animator for it.</summary>
     private void FindTargetEnemyRoutine()
     {
-        var found = FindNearestCandidate();
+        var found = FindNearestCandidate(_attackType);
+        if (found == null && _attackType == AttackType.Heal && !SideHasFighters())
+        {
+            // Healers left alone would stand for ever and the battle could never end: they defend themselves.
+            found = FindNearestCandidate(AttackType.Damage);
+        }
         if (found == null)
         {
             _target = null;
@@ -142,7 +147,7 @@ public class UnitAttack : Behaviour
     /// The nearest qualifying unit in the scene, by straight-line distance; on equal distances the one the scene
     /// lists first (as a stable sort would keep it). Kept in one place so a spatial index can replace the scan.
     /// </summary>
-    private UnitView? FindNearestCandidate()
+    private UnitView? FindNearestCandidate(AttackType seek)
     {
         if (TargetSearch.Mode == TargetSearchMode.Indexed)
         {
@@ -156,7 +161,7 @@ public class UnitAttack : Behaviour
         var bestDistance = float.PositiveInfinity;
         foreach (var candidate in _candidates)
         {
-            if (!IsCandidate(own, candidate))
+            if (!IsCandidate(own, candidate, seek))
             {
                 continue;
             }
@@ -171,13 +176,31 @@ public class UnitAttack : Behaviour
         return best;
     }
 
-    private bool IsCandidate(UnitView own, UnitView candidate)
+    private static bool IsCandidate(UnitView own, UnitView candidate, AttackType seek)
     {
-        if (_attackType == AttackType.Heal)
+        if (seek == AttackType.Heal)
         {
             return candidate.PlayerId == own.PlayerId && candidate != own && candidate.HpNormalized < 1f;
         }
         return candidate.PlayerId != own.PlayerId;
+    }
+
+    /// <summary>Whether the own side still lists a living unit that deals damage.</summary>
+    private bool SideHasFighters()
+    {
+        if (_unitController == null)
+        {
+            return true;
+        }
+        var side = _unit!.PlayerId == _unitController.PlayerProfile.Id ? _unitController.PlayerProfile : _unitController.EnemyProfile;
+        foreach (var unit in side.Units)
+        {
+            if (unit.IsAlive() && !unit.IsDead && unit.AttackBehaviour is { Type: AttackType.Damage })
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void SetAttacking(bool attacking)
@@ -211,7 +234,9 @@ public class UnitAttack : Behaviour
         {
             return;
         }
-        if (_weaponController != null)
+        // A healer defending itself strikes its enemy directly: its own weapon only heals.
+        var healerDefending = _attackType == AttackType.Heal && _target!.PlayerId != _unit.PlayerId;
+        if (_weaponController != null && !healerDefending)
         {
             _weaponController.Shoot(_unit, _target!);
             return;

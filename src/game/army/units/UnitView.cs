@@ -70,6 +70,9 @@ public class UnitView : Behaviour
 
     public int CurrHp => _currHp;
 
+    /// <summary>The unit's fighting behaviour, as the template links it.</summary>
+    public UnitAttack? AttackBehaviour => _unitAttack;
+
     public int MaxHp => _maxHp;
 
     public int Attack => _attack;

@@ -4,13 +4,14 @@ using Warcamp.Platform.UI;
 namespace Common.Scripts.UI;
 
 /// <summary>
-/// Opens popups from templates at resource paths under the popups root (or the first active canvas when no root
-/// is set) and closes all open ones at once.
+/// Opens popups from templates at resource paths under the popups root (or, when no root is set, the first active
+/// screen-space canvas, else the first active canvas) and closes all open ones at once.
 /// </summary>
 public class UISystem : MonoSingleton<UISystem>, IUISystem
 {
     [Serialized] private Transform? _staticPopupsRoot;
     private readonly List<BasePopup> _closeBuffer = new();
+    private readonly List<Canvas> _canvasBuffer = new();
 
     public Transform? StaticPopupsRoot
     {
@@ -20,7 +21,7 @@ public class UISystem : MonoSingleton<UISystem>, IUISystem
 
     public T? OpenPopup<T>(string id, object[] args) where T : BasePopup
     {
-        var canvas = Engine.FindFirst<Canvas>();
+        var canvas = FirstScreenCanvas() ?? Engine.FindFirst<Canvas>();
         var parent = _staticPopupsRoot.IsAlive() ? _staticPopupsRoot : canvas?.Transform;
         var template = Engine.Resources.Load(id);
         if (template == null)
@@ -55,6 +56,23 @@ public class UISystem : MonoSingleton<UISystem>, IUISystem
             }
         }
         _closeBuffer.Clear();
+    }
+
+    // A health bar's world-space canvas made before the interface must not receive the popups.
+    private Canvas? FirstScreenCanvas()
+    {
+        Engine.FindAll(_canvasBuffer);
+        Canvas? found = null;
+        foreach (var c in _canvasBuffer)
+        {
+            if (c.IsScreenSpace)
+            {
+                found = c;
+                break;
+            }
+        }
+        _canvasBuffer.Clear();
+        return found;
     }
 
     private static SceneObject InstantiateUnder(SceneObject template, Transform? parent)

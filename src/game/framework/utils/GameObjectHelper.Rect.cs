@@ -18,31 +18,31 @@ public static partial class GameObjectHelper
     /// <summary>The same as <see cref="GetWorldScreenCoordinates"/>.</summary>
     public static Rect GeWorldCoordinates(RectTransform uiElement) => GetWorldScreenCoordinates(uiElement);
 
-    /// <summary>The world rect projected by the camera (the main camera when none) to whole screen pixels, truncated.</summary>
+    /// <summary>
+    /// The bottom-left and top-right corners projected to whole screen pixels (truncated): by the given camera, or
+    /// without one by the camera that sees the element's canvas (none for screen space, whose units are pixels).
+    /// </summary>
     public static RectInt GetScreenCoordinates(RectTransform uiElement, Camera? camera = null)
     {
-        camera ??= Camera.Main;
-        var world = GetWorldScreenCoordinates(uiElement);
-        var (min, max) = Project(world, camera);
+        var (min, max) = ProjectCorners(uiElement, camera ?? UIGeometry.CameraFor(uiElement));
         return new RectInt((int)min.X, (int)min.Y, (int)(max.X - min.X), (int)(max.Y - min.Y));
     }
 
-    /// <summary>Whether either the bottom-left or the top-right point of the element is on the screen (bounds included).</summary>
+    /// <summary>Whether either the bottom-left or the top-right corner of the element is on the screen (bounds included).</summary>
     public static bool PointInScreenView(RectTransform uiElement)
     {
-        var world = GetWorldScreenCoordinates(uiElement);
-        var (min, max) = Project(world, Camera.Main);
+        var (min, max) = ProjectCorners(uiElement, UIGeometry.CameraFor(uiElement));
         var screen = (uiElement.SceneObject.Engine ?? Engine.RequireCurrent()).Screen;
         return OnScreen(min, screen) || OnScreen(max, screen);
     }
 
-    private static (Vector3 Min, Vector3 Max) Project(Rect world, Camera? camera)
+    // The corners keep their depth, so a world-space element projects from where it really is.
+    private static (Vector2 Min, Vector2 Max) ProjectCorners(RectTransform uiElement, Camera? camera)
     {
-        var min = new Vector3(world.X, world.Y, 0f);
-        var max = new Vector3(world.X + world.Width, world.Y + world.Height, 0f);
-        // Without any camera, world units of screen-space UI are already pixels.
-        return camera == null ? (min, max) : (camera.WorldToScreenPoint(min), camera.WorldToScreenPoint(max));
+        Span<Vector3> corners = stackalloc Vector3[4];
+        uiElement.GetWorldCorners(corners);
+        return (UIGeometry.WorldToScreenPoint(camera, corners[0]), UIGeometry.WorldToScreenPoint(camera, corners[2]));
     }
 
-    private static bool OnScreen(Vector3 p, ScreenInfo screen) => p.X >= 0f && p.X <= screen.Width && p.Y >= 0f && p.Y <= screen.Height;
+    private static bool OnScreen(Vector2 p, ScreenInfo screen) => p.X >= 0f && p.X <= screen.Width && p.Y >= 0f && p.Y <= screen.Height;
 }

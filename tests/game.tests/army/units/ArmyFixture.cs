@@ -95,11 +95,14 @@ internal sealed class ArmyFixture
         new(type, type >= UnitType.Archer ? UnitCategory.Ranged : UnitCategory.Melee, prefab, type.ToString(), "attack", "",
             new BonusDefenceInfo(against, factor));
 
-    /// <summary>Sets the enemy's kinds and army size and the player's selection and army size, then both Setups.</summary>
+    /// <summary>
+    /// Sets the enemy's kinds and army size and the player's selection and army size, then both Setups.
+    /// Unit descriptions registered before are kept.
+    /// </summary>
     public void Generate(UnitView melee, UnitView ranged, int enemyAmount, int playerAmount, float enemyMeleeShare = 0.5f)
     {
-        GameData.Register(Info(melee.UnitType, melee));
-        GameData.Register(Info(ranged.UnitType, ranged));
+        RegisterIfAbsent(melee);
+        RegisterIfAbsent(ranged);
         GameData.Enemy = new[]
         {
             new UnitGenerationInfo(melee.UnitType, melee, enemyMeleeShare),
@@ -114,16 +117,21 @@ internal sealed class ArmyFixture
     /// <summary>A unit placed by hand on a side and listed there; the controller does not hear of its death.</summary>
     public UnitView Spawn(UnitView template, int side, Vector3 position, UnitUpgradeInfo? upgrade = null)
     {
-        if (!GameData.UnitInfoDict.ContainsKey(template.UnitType))
-        {
-            GameData.Register(Info(template.UnitType, template));
-        }
+        RegisterIfAbsent(template);
         var root = side == 0 ? PlayerRoot : EnemyRoot;
         var unit = EngineObject.Instantiate(template, position, Quaternion.Identity, root);
         var profile = side == 0 ? Player : Enemy;
         unit.Setup(profile, GameData.UnitInfoDict[template.UnitType], upgrade);
         profile.Units.Add(unit);
         return unit;
+    }
+
+    private void RegisterIfAbsent(UnitView template)
+    {
+        if (!GameData.UnitInfoDict.ContainsKey(template.UnitType))
+        {
+            GameData.Register(Info(template.UnitType, template));
+        }
     }
 
     private void Build(int maxUnitsInRow, Action<ArmyFixture>? extra)

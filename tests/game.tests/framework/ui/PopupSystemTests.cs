@@ -99,6 +99,21 @@ public class PopupSystemTests
     }
 
     [Fact]
+    public void The_fallback_prefers_a_screen_canvas_to_a_health_bar_canvas_made_earlier()
+    {
+        var host = new HeadlessHost();
+        var bar = new SceneObject("health bar").AddComponent<Canvas>();
+        bar.RenderMode = CanvasRenderMode.WorldSpace;
+        var screen = new SceneObject("Canvas").AddComponent<Canvas>();
+        var system = new SceneObject("UISystem").AddComponent<UISystem>();
+        PopupTemplate.Register<TestPopup>(host.Engine.Resources, Path, new Vector2(800f, 600f));
+
+        var popup = system.OpenPopup<TestPopup>(Path, Array.Empty<object>())!;
+
+        Assert.Same(screen.Transform, popup.Transform.Parent);
+    }
+
+    [Fact]
     public void Close_all_animates_both_popups_out_and_skips_inactive_ones_and_those_outside_the_root()
     {
         var f = new Fixture();

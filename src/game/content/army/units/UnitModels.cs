@@ -1,17 +1,325 @@
+using System.Numerics;
 using Common.Scripts.Data;
+using Common.Scripts.UI;
 using Common.Scripts.Units;
+using Common.Scripts.Units.Weapon;
+using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Navigation;
+using Warcamp.Platform.Physics;
+using Warcamp.Platform.Rendering;
+using Warcamp.Platform.UI;
 
 namespace Warcamp.Game.Content.Army.Units;
 
-/// <summary>Builds the unit templates: body, model, collider, agent, animator, health bar and attack.</summary>
+/// <summary>
+/// Builds the unit templates: a root with the unit, its attack, body box, agent, shadow, side cue and health
+/// bar, and under it the "Visuals" model whose named parts the standard humanoid animation poses.
+/// </summary>
 internal static class UnitModels
 {
-    public static SceneObject Build(UnitType type)
+    private const float HipHeight = 0.9f;
+    private const float ShoulderHeight = 0.58f;
+    private const float ArmLength = 0.62f;
+    private const float LegLength = 0.88f;
+    private const float CavalrySeatHeight = 0.55f;
+
+    private static readonly Dictionary<UnitType, AnimatorGraph> s_graphs = new();
+    private static readonly Material CueMaterial = new("SideCueRing", UnitPalette.PlayerMain, MaterialShading.Unlit) { Emission = 0.3f };
+    private static readonly Material PennantMaterial = new("SideCuePennant", UnitPalette.EnemyMain, MaterialShading.Unlit) { Emission = 0.2f };
+
+    public static SceneObject Build(UnitType type, Func<string, SceneObject?> loadWeapon)
     {
+        var tuning = UnitTuning.All[type];
         var root = SceneObject.CreateTemplate(type.ToString());
-        root.AddComponent<UnitView>().Set("_unitType", type);
-        root.AddComponent<UnitAttack>();
+        root.Layer = Layers.Unit;
+        var paint = new Paint();
+        var visuals = ModelKit.Pivot(root.Transform, "Visuals", Vector3.Zero);
+        var model = BuildModel(type, visuals, paint);
+
+        var animator = visuals.SceneObject.AddComponent<Animator>();
+        animator.Graph = GraphFor(tuning);
+
+        var box = root.AddComponent<BoxShape>();
+        box.Size = tuning.BodySize;
+        box.Center = new Vector3(0f, tuning.BodySize.Y * 0.5f, 0f);
+        var agent = root.AddComponent<NavAgent>();
+        agent.Radius = tuning.AgentRadius;
+        agent.Height = tuning.BodySize.Y;
+        agent.Speed = tuning.MovingSpeed;
+        root.AddComponent<BlobShadow>().Radius = Math.Max(tuning.BodySize.X, tuning.BodySize.Z) * 0.6f;
+
+        var attack = root.AddComponent<UnitAttack>()
+            .Set("_attackType", type == UnitType.Priest ? UnitAttack.AttackType.Heal : UnitAttack.AttackType.Damage);
+        if (WeaponPathOf(type) is { } weaponPath && loadWeapon(weaponPath)?.GetComponent<BaseWeaponProjectile>() is { } weapon)
+        {
+            var launcher = root.AddComponent<WeaponController>()
+                .Set("_projectilePrefab", weapon)
+                .Set("_shootingPoint", model.Muzzle ?? visuals);
+            attack.Set("_weaponController", launcher);
+        }
+
+        var healthBar = BuildHealthBar(root.Transform, tuning.BodySize.Y + 0.45f);
+        var unit = root.AddComponent<UnitView>()
+            .Set("_unitType", type)
+            .Set("_unitCategory", tuning.Category)
+            .Set("_renderers1", paint.Main.ToArray())
+            .Set("_renderers2", paint.Trim.ToArray())
+            .Set("_collider", box)
+            .Set("_agent", agent)
+            .Set("_animator", animator)
+            .Set("_healthBar", healthBar)
+            .Set("_visuals", visuals)
+            .Set("_unitAttack", attack)
+            .Set("_maxHp", tuning.MaxHp)
+            .Set("_attack", tuning.Attack)
+            .Set("_attackRange", tuning.AttackRange)
+            .Set("_movingSpeed", tuning.MovingSpeed)
+            .Set("_spaceInLine", tuning.SpaceInLine)
+            .Set("_spaceBetweenLines", tuning.SpaceBetweenLines);
+        visuals.SceneObject.AddComponent<UnitAnimationEvents>().Set("_unit", unit);
+
+        var ringSize = Math.Max(tuning.BodySize.X, tuning.BodySize.Z) * 1.15f;
+        var ring = ModelKit.Shape(root.Transform, "PlayerRing", PrimitiveMesh.Torus, new Vector3(0, 0.03f, 0),
+            new Vector3(ringSize, 0.3f, ringSize), CueMaterial).SceneObject;
+        root.AddComponent<SideCue>()
+            .Set("_unit", unit)
+            .Set("_playerCue", ring)
+            .Set("_enemyCue", model.Pennant.SceneObject);
         return root;
     }
+
+    public static string? WeaponPathOf(UnitType type) => type switch
+    {
+        UnitType.Archer => WeaponTemplates.Arrow,
+        UnitType.Mage => WeaponTemplates.MageBlast,
+        UnitType.Priest => WeaponTemplates.HealBolt,
+        _ => null,
+    };
+
+    private static AnimatorGraph GraphFor(UnitTuning tuning)
+    {
+        lock (s_graphs)
+        {
+            if (!s_graphs.TryGetValue(tuning.Type, out var graph))
+            {
+                graph = StandardGraphs.Humanoid(new HumanoidGraphOptions
+                {
+                    WalkSpeed = tuning.MovingSpeed,
+                    AttackLength = tuning.SwingSeconds,
+                    HitTime = tuning.HitTime,
+                });
+                s_graphs[tuning.Type] = graph;
+            }
+            return graph;
+        }
+    }
+
+    private static ModelParts BuildModel(UnitType type, Transform visuals, Paint paint) => type switch
+    {
+        UnitType.Swordsman => Swordsman(visuals, paint),
+        UnitType.Halberdier => Halberdier(visuals, paint),
+        UnitType.Cavalryman => Cavalryman(visuals, paint),
+        UnitType.Paladin => Paladin(visuals, paint),
+        UnitType.Archer => Archer(visuals, paint),
+        UnitType.Mage => Mage(visuals, paint),
+        _ => Priest(visuals, paint),
+    };
+
+    private static ModelParts Swordsman(Transform visuals, Paint paint)
+    {
+        var h = Humanoid(visuals, paint, 0f, UnitPalette.Leather);
+        paint.Trim.Add(ModelKit.Shape(h.Head, "Helmet", PrimitiveMesh.Cylinder, new Vector3(0, 0.26f, 0), new Vector3(0.33f, 0.14f, 0.33f), UnitPalette.DefaultTrim));
+        ModelKit.Shape(h.Head, "HelmetTop", PrimitiveMesh.Sphere, new Vector3(0, 0.32f, 0), new Vector3(0.3f, 0.16f, 0.3f), UnitPalette.Steel);
+        var weapon = WeaponPivot(h.ArmR, -20f);
+        ModelKit.Shape(weapon, "Blade", PrimitiveMesh.Cube, new Vector3(0, 0, 0.45f), new Vector3(0.07f, 0.025f, 0.8f), UnitPalette.Steel);
+        ModelKit.Shape(weapon, "Guard", PrimitiveMesh.Cube, new Vector3(0, 0, 0.04f), new Vector3(0.26f, 0.05f, 0.05f), UnitPalette.Gold);
+        ModelKit.Shape(weapon, "Grip", PrimitiveMesh.Cylinder, new Vector3(0, 0, -0.06f), new Vector3(0.05f, 0.16f, 0.05f), UnitPalette.Leather, new Vector3(90, 0, 0));
+        return h.Parts();
+    }
+
+    private static ModelParts Halberdier(Transform visuals, Paint paint)
+    {
+        var h = Humanoid(visuals, paint, 0f, UnitPalette.Leather);
+        paint.Trim.Add(ModelKit.Shape(h.Head, "KettleHat", PrimitiveMesh.Cylinder, new Vector3(0, 0.27f, 0), new Vector3(0.46f, 0.04f, 0.46f), UnitPalette.DefaultTrim));
+        ModelKit.Shape(h.Head, "HatCrown", PrimitiveMesh.Sphere, new Vector3(0, 0.3f, 0), new Vector3(0.3f, 0.18f, 0.3f), UnitPalette.Steel);
+        // The pole stands upright in the hand, reaching well above the head: the halberd reads from afar.
+        var weapon = WeaponPivot(h.ArmR, 0f);
+        ModelKit.Shape(weapon, "Pole", PrimitiveMesh.Cylinder, new Vector3(0, 0.45f, 0.08f), new Vector3(0.05f, 2.3f, 0.05f), UnitPalette.Wood);
+        ModelKit.Shape(weapon, "AxeHead", PrimitiveMesh.Cube, new Vector3(0, 1.35f, 0.22f), new Vector3(0.04f, 0.32f, 0.24f), UnitPalette.Steel);
+        ModelKit.Shape(weapon, "Spike", PrimitiveMesh.Cone, new Vector3(0, 1.7f, 0.08f), new Vector3(0.08f, 0.3f, 0.08f), UnitPalette.Steel);
+        return h.Parts();
+    }
+
+    private static ModelParts Cavalryman(Transform visuals, Paint paint)
+    {
+        var mount = ModelKit.Pivot(visuals, HumanoidParts.Mount, Vector3.Zero);
+        ModelKit.Shape(mount, "HorseBody", PrimitiveMesh.Cube, new Vector3(0, 1.05f, 0), new Vector3(0.55f, 0.55f, 1.5f), UnitPalette.Horse);
+        paint.Main.Add(ModelKit.Shape(mount, "Caparison", PrimitiveMesh.Cube, new Vector3(0, 1.02f, -0.05f), new Vector3(0.6f, 0.45f, 1.05f), UnitPalette.DefaultMain));
+        ModelKit.Shape(mount, "Neck", PrimitiveMesh.Cube, new Vector3(0, 1.42f, 0.72f), new Vector3(0.28f, 0.6f, 0.3f), UnitPalette.Horse, new Vector3(30, 0, 0));
+        ModelKit.Shape(mount, "HorseHead", PrimitiveMesh.Cube, new Vector3(0, 1.7f, 0.98f), new Vector3(0.24f, 0.26f, 0.52f), UnitPalette.Horse, new Vector3(15, 0, 0));
+        ModelKit.Shape(mount, "Mane", PrimitiveMesh.Cube, new Vector3(0, 1.55f, 0.62f), new Vector3(0.08f, 0.5f, 0.2f), UnitPalette.Mane, new Vector3(30, 0, 0));
+        ModelKit.Shape(mount, "Tail", PrimitiveMesh.Cube, new Vector3(0, 1.0f, -0.85f), new Vector3(0.1f, 0.55f, 0.1f), UnitPalette.Mane, new Vector3(-25, 0, 0));
+        foreach (var (x, z) in new[] { (-0.2f, 0.55f), (0.2f, 0.55f), (-0.2f, -0.55f), (0.2f, -0.55f) })
+        {
+            ModelKit.Shape(mount, "HorseLeg", PrimitiveMesh.Cylinder, new Vector3(x, 0.4f, z), new Vector3(0.14f, 0.8f, 0.14f), UnitPalette.Horse);
+        }
+        var h = Humanoid(visuals, paint, CavalrySeatHeight, UnitPalette.Leather, legSpread: 0.34f, legLength: 0.6f);
+        paint.Trim.Add(ModelKit.Shape(h.Head, "Helmet", PrimitiveMesh.Cone, new Vector3(0, 0.3f, 0), new Vector3(0.32f, 0.26f, 0.32f), UnitPalette.DefaultTrim));
+        var weapon = WeaponPivot(h.ArmR, -10f);
+        ModelKit.Shape(weapon, "Lance", PrimitiveMesh.Cone, new Vector3(0, 0, 0.9f), new Vector3(0.1f, 2.1f, 0.1f), UnitPalette.Wood, new Vector3(90, 0, 0));
+        paint.Trim.Add(ModelKit.Shape(weapon, "LanceGuard", PrimitiveMesh.Cone, new Vector3(0, 0, 0.02f), new Vector3(0.22f, 0.22f, 0.22f), UnitPalette.DefaultTrim, new Vector3(90, 0, 0)));
+        return h.Parts();
+    }
+
+    private static ModelParts Paladin(Transform visuals, Paint paint)
+    {
+        var h = Humanoid(visuals, paint, 0f, UnitPalette.DarkSteel, torsoMaterial: UnitPalette.Steel, bulk: 1.15f);
+        paint.Main.Add(ModelKit.Shape(h.Body, "Tabard", PrimitiveMesh.Cube, new Vector3(0, 0.22f, 0.19f), new Vector3(0.42f, 0.7f, 0.03f), UnitPalette.DefaultMain));
+        ModelKit.Shape(h.Head, "GreatHelm", PrimitiveMesh.Cube, new Vector3(0, 0.17f, 0), new Vector3(0.34f, 0.36f, 0.34f), UnitPalette.Steel);
+        paint.Trim.Add(ModelKit.Shape(h.Head, "Crest", PrimitiveMesh.Cube, new Vector3(0, 0.4f, 0), new Vector3(0.05f, 0.14f, 0.34f), UnitPalette.DefaultTrim));
+        // A tall shield on the left arm, its face in the side's colours.
+        var shield = ModelKit.Pivot(h.ArmL, "Shield", new Vector3(-0.1f, -0.42f, 0.12f));
+        paint.Trim.Add(ModelKit.Shape(shield, "ShieldBoard", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(0.07f, 0.8f, 0.56f), UnitPalette.DefaultTrim));
+        paint.Main.Add(ModelKit.Shape(shield, "ShieldCross", PrimitiveMesh.Cube, new Vector3(-0.04f, 0.05f, 0), new Vector3(0.02f, 0.5f, 0.12f), UnitPalette.DefaultMain));
+        var weapon = WeaponPivot(h.ArmR, -20f);
+        ModelKit.Shape(weapon, "Handle", PrimitiveMesh.Cylinder, new Vector3(0, 0, 0.3f), new Vector3(0.05f, 0.75f, 0.05f), UnitPalette.Wood, new Vector3(90, 0, 0));
+        ModelKit.Shape(weapon, "HammerHead", PrimitiveMesh.Cube, new Vector3(0, 0, 0.68f), new Vector3(0.34f, 0.2f, 0.2f), UnitPalette.DarkSteel);
+        return h.Parts();
+    }
+
+    private static ModelParts Archer(Transform visuals, Paint paint)
+    {
+        var h = Humanoid(visuals, paint, 0f, UnitPalette.Leather);
+        paint.Trim.Add(ModelKit.Shape(h.Head, "Hood", PrimitiveMesh.Cone, new Vector3(0, 0.26f, -0.02f), new Vector3(0.36f, 0.34f, 0.36f), UnitPalette.DefaultTrim));
+        ModelKit.Shape(h.Body, "Quiver", PrimitiveMesh.Cylinder, new Vector3(0.12f, 0.42f, -0.2f), new Vector3(0.12f, 0.5f, 0.12f), UnitPalette.Leather, new Vector3(0, 0, -15));
+        ModelKit.Shape(h.Body, "QuiverArrows", PrimitiveMesh.Cube, new Vector3(0.18f, 0.72f, -0.2f), new Vector3(0.08f, 0.16f, 0.08f), UnitPalette.Wood, new Vector3(0, 0, -15));
+        // The bow is held upright in the left hand: two limbs bent forward and a string.
+        var bow = ModelKit.Pivot(h.ArmL, "Bow", new Vector3(0, -ArmLength, 0.08f));
+        ModelKit.Shape(bow, "BowUpper", PrimitiveMesh.Cylinder, new Vector3(0, 0.3f, 0.06f), new Vector3(0.04f, 0.62f, 0.04f), UnitPalette.Wood, new Vector3(-18, 0, 0));
+        ModelKit.Shape(bow, "BowLower", PrimitiveMesh.Cylinder, new Vector3(0, -0.3f, 0.06f), new Vector3(0.04f, 0.62f, 0.04f), UnitPalette.Wood, new Vector3(18, 0, 0));
+        ModelKit.Shape(bow, "String", PrimitiveMesh.Cube, new Vector3(0, 0, -0.02f), new Vector3(0.01f, 1.15f, 0.01f), UnitPalette.Skin);
+        var muzzle = ModelKit.Pivot(visuals, "Muzzle", new Vector3(0, 1.45f, 0.45f));
+        return h.Parts(muzzle);
+    }
+
+    private static ModelParts Mage(Transform visuals, Paint paint)
+    {
+        var h = Humanoid(visuals, paint, 0f, UnitPalette.Leather);
+        paint.Main.Add(ModelKit.Shape(h.Body, "Robe", PrimitiveMesh.Cone, new Vector3(0, -0.42f, 0), new Vector3(0.75f, 0.95f, 0.75f), UnitPalette.DefaultMain));
+        paint.Trim.Add(ModelKit.Shape(h.Head, "HatBrim", PrimitiveMesh.Cylinder, new Vector3(0, 0.27f, 0), new Vector3(0.5f, 0.03f, 0.5f), UnitPalette.DefaultTrim));
+        paint.Trim.Add(ModelKit.Shape(h.Head, "Hat", PrimitiveMesh.Cone, new Vector3(0, 0.52f, 0), new Vector3(0.3f, 0.5f, 0.3f), UnitPalette.DefaultTrim));
+        var weapon = WeaponPivot(h.ArmR, 0f);
+        ModelKit.Shape(weapon, "Staff", PrimitiveMesh.Cylinder, new Vector3(0, 0.3f, 0.08f), new Vector3(0.05f, 1.7f, 0.05f), UnitPalette.Wood);
+        ModelKit.Shape(weapon, "Orb", PrimitiveMesh.Sphere, new Vector3(0, 1.2f, 0.08f), new Vector3(0.2f), UnitPalette.Arcane);
+        return h.Parts();
+    }
+
+    private static ModelParts Priest(Transform visuals, Paint paint)
+    {
+        var h = Humanoid(visuals, paint, 0f, UnitPalette.Leather);
+        paint.Main.Add(ModelKit.Shape(h.Body, "Robe", PrimitiveMesh.Cylinder, new Vector3(0, -0.42f, 0), new Vector3(0.62f, 0.95f, 0.62f), UnitPalette.DefaultMain));
+        paint.Trim.Add(ModelKit.Shape(h.Body, "Stole", PrimitiveMesh.Cube, new Vector3(0, 0.2f, 0.16f), new Vector3(0.14f, 0.9f, 0.03f), UnitPalette.DefaultTrim));
+        paint.Trim.Add(ModelKit.Shape(h.Head, "Hood", PrimitiveMesh.Sphere, new Vector3(0, 0.18f, -0.04f), new Vector3(0.38f, 0.38f, 0.38f), UnitPalette.DefaultTrim));
+        var weapon = WeaponPivot(h.ArmR, 0f);
+        ModelKit.Shape(weapon, "Staff", PrimitiveMesh.Cylinder, new Vector3(0, 0.25f, 0.08f), new Vector3(0.05f, 1.6f, 0.05f), UnitPalette.Gold);
+        ModelKit.Shape(weapon, "SymbolBar", PrimitiveMesh.Cube, new Vector3(0, 1.05f, 0.08f), new Vector3(0.3f, 0.06f, 0.06f), UnitPalette.Gold);
+        ModelKit.Shape(weapon, "Light", PrimitiveMesh.Sphere, new Vector3(0, 1.22f, 0.08f), new Vector3(0.18f), UnitPalette.Holy);
+        var muzzle = ModelKit.Pivot(visuals, "Muzzle", new Vector3(0, 1.6f, 0.4f));
+        return h.Parts(muzzle);
+    }
+
+    /// <summary>
+    /// A standing figure about 1.8 m tall: legs from the hips, a body that carries head and arms, each joint
+    /// placed where the limb turns. Body, arms and legs take the side's colours.
+    /// </summary>
+    private static Figure Humanoid(Transform visuals, Paint paint, float seat, Material legMaterial,
+        Material? torsoMaterial = null, float bulk = 1f, float legSpread = 0.13f, float legLength = LegLength)
+    {
+        var hip = HipHeight + seat;
+        var legL = ModelKit.Pivot(visuals, HumanoidParts.LegL, new Vector3(-legSpread, hip, 0));
+        var legR = ModelKit.Pivot(visuals, HumanoidParts.LegR, new Vector3(legSpread, hip, 0));
+        paint.Trim.Add(ModelKit.Limb(legL, "Thigh", legLength, 0.19f, UnitPalette.DefaultTrim));
+        paint.Trim.Add(ModelKit.Limb(legR, "Thigh", legLength, 0.19f, UnitPalette.DefaultTrim));
+        ModelKit.Shape(legL, "Boot", PrimitiveMesh.Cube, new Vector3(0, -legLength + 0.06f, 0.04f), new Vector3(0.2f, 0.12f, 0.28f), legMaterial);
+        ModelKit.Shape(legR, "Boot", PrimitiveMesh.Cube, new Vector3(0, -legLength + 0.06f, 0.04f), new Vector3(0.2f, 0.12f, 0.28f), legMaterial);
+
+        var body = ModelKit.Pivot(visuals, HumanoidParts.Body, new Vector3(0, hip, 0));
+        var torso = ModelKit.Shape(body, "Torso", PrimitiveMesh.Cube, new Vector3(0, 0.32f, 0), new Vector3(0.5f * bulk, 0.64f, 0.3f * bulk),
+            torsoMaterial ?? UnitPalette.DefaultMain);
+        if (torsoMaterial == null)
+        {
+            paint.Main.Add(torso);
+        }
+        ModelKit.Shape(body, "Belt", PrimitiveMesh.Cube, new Vector3(0, 0.03f, 0), new Vector3(0.52f * bulk, 0.08f, 0.32f * bulk), UnitPalette.Leather);
+        var head = ModelKit.Pivot(body, HumanoidParts.Head, new Vector3(0, 0.66f, 0));
+        ModelKit.Shape(head, "Face", PrimitiveMesh.Sphere, new Vector3(0, 0.15f, 0), new Vector3(0.3f), UnitPalette.Skin);
+
+        var shoulder = 0.33f * bulk;
+        var armL = ModelKit.Pivot(body, HumanoidParts.ArmL, new Vector3(-shoulder, ShoulderHeight, 0));
+        var armR = ModelKit.Pivot(body, HumanoidParts.ArmR, new Vector3(shoulder, ShoulderHeight, 0));
+        paint.Main.Add(ModelKit.Limb(armL, "Sleeve", ArmLength, 0.15f * bulk, UnitPalette.DefaultMain));
+        paint.Main.Add(ModelKit.Limb(armR, "Sleeve", ArmLength, 0.15f * bulk, UnitPalette.DefaultMain));
+        ModelKit.Shape(armL, "Hand", PrimitiveMesh.Sphere, new Vector3(0, -ArmLength, 0), new Vector3(0.13f), UnitPalette.Skin);
+        ModelKit.Shape(armR, "Hand", PrimitiveMesh.Sphere, new Vector3(0, -ArmLength, 0), new Vector3(0.13f), UnitPalette.Skin);
+
+        // The enemy's pennant on the back: a pole and a pointed flag.
+        var pennant = ModelKit.Pivot(body, "EnemyPennant", new Vector3(0, 0.4f, -0.2f));
+        ModelKit.Shape(pennant, "PennantPole", PrimitiveMesh.Cylinder, new Vector3(0, 0.5f, 0), new Vector3(0.03f, 1f, 0.03f), UnitPalette.Wood);
+        ModelKit.Shape(pennant, "PennantFlag", PrimitiveMesh.Cone, new Vector3(0.17f, 0.85f, 0), new Vector3(0.24f, 0.34f, 0.03f), PennantMaterial, new Vector3(0, 0, -90));
+        return new Figure(body, head, armL, armR, pennant);
+    }
+
+    private static Transform WeaponPivot(Transform armR, float pitch)
+    {
+        var weapon = ModelKit.Pivot(armR, HumanoidParts.Weapon, new Vector3(0, -ArmLength, 0.04f));
+        weapon.LocalRotation = Rotations.Euler(pitch, 0, 0);
+        return weapon;
+    }
+
+    /// <summary>A bar over the unit on a world-space canvas that always faces the camera's view.</summary>
+    private static HealthBar BuildHealthBar(Transform root, float height)
+    {
+        var barObject = ModelKit.Pivot(root, "HealthBar", new Vector3(0, height, 0)).SceneObject;
+        var canvas = barObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = new Vector2(1f, 0.14f);
+        var group = barObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksInput = false;
+        barObject.AddComponent<Billboard>();
+        var back = UiChild(barObject.Transform, "Back");
+        back.Color = new Color(0.08f, 0.08f, 0.1f, 0.85f);
+        var fill = UiChild(barObject.Transform, "Fill");
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 1f;
+        return barObject.AddComponent<HealthBar>()
+            .Set("_canvasGroup", group)
+            .Set("_fillImage", fill)
+            .Set("_colorGradient", ColorGradient.Health());
+    }
+
+    private static Image UiChild(Transform parent, string name)
+    {
+        var obj = ModelKit.Pivot(parent, name, Vector3.Zero).SceneObject;
+        obj.AddComponent<RectTransform>().Stretch();
+        var image = obj.AddComponent<Image>();
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private sealed class Paint
+    {
+        public List<Renderer> Main { get; } = new();
+
+        public List<Renderer> Trim { get; } = new();
+    }
+
+    private sealed record Figure(Transform Body, Transform Head, Transform ArmL, Transform ArmR, Transform Pennant)
+    {
+        public ModelParts Parts(Transform? muzzle = null) => new(Pennant, muzzle);
+    }
+
+    private sealed record ModelParts(Transform Pennant, Transform? Muzzle);
 }

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Common.Scripts;
+using Common.Scripts.Data;
+using Common.Scripts.Generation;
+using Common.Scripts.States;
+using Common.Scripts.UI;
+using Common.Scripts.Units;
+using Scripts.Core.Common;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.Navigation;
+using Warcamp.Platform.Rendering;
+using Warcamp.Platform.UI;
+
+namespace Warcamp.Game.Content.Army;
+
+/// <summary>
+/// The army scene: services under their fixed names, the battlefield with both formations' roots, the camera rig,
+/// the screens, the popup system that survives reloads, and the phase machine in <see cref="GameState"/> order.
+/// </summary>
+public static class ArmyScene
+{
+    public const string SceneName = "Army";
+    public const string GlobalSystemsName = "GlobalSystems";
+
+    // The armies face each other along z; the player's side is nearer the camera.
+    private const float FrontLineZ = 7f;
+    private static readonly Vector3 StartCameraPosition = new(0f, 21f, -31f);
+    private static readonly Vector3 StartCameraEuler = new(36f, 0f, 0f);
+    private static readonly Vector3 BattleCameraPosition = new(0f, 27f, -30f);
+    private static readonly Vector3 BattleCameraEuler = new(44f, 0f, 0f);
+
+    public static void Build(Scene scene)
+    {
+        var engine = scene.Engine;
+        new SceneObject("Context").AddComponent<GameContextRoot>();
+        BuildServices(engine);
+        var world = BuildWorld();
+        var rig = BuildCamera();
+        var units = BuildUnitController(rig, world.LookAtPoint);
+        var ui = ArmySceneUi.Build();
+        var globals = BuildGlobalSystems();
+        BuildPhases(world.Level, rig, ui, globals);
+        _ = units;
+    }
+
+    private static void BuildServices(Engine engine)
+    {
+        new SceneObject("GameData").AddComponent<GameData>()
+            .Set("_unitInfos", ArmyRoster.BuildUnitTable(engine))
+            .Set("_enemyUnitGenerationInfos", ArmyRoster.BuildEnemyCompositions(engine))
+            .Set("_dataInfo", ArmyProgressDefaults.CreateGameDataInfo());
+        new SceneObject("PlayerData").AddComponent<PlayerData>()
+            .Set("_dataInfo", ArmyProgressDefaults.CreatePlayerDataInfo());
+    }
+
+    private static (LevelController Level, Transform LookAtPoint) BuildWorld()
+    {
+        var light = new SceneObject("Sun");
+        light.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        light.AddComponent<DirectionalLight>();
+
+        var ground = new SceneObject("Ground");
+        ground.Transform.LocalScale = new Vector3(44f, 1f, 60f);
+        Shape(ground, PrimitiveMesh.Plane, new Material("Meadow", new Color(0.42f, 0.62f, 0.3f)), castShadow: false);
+        ground.AddComponent<NavFloor>().Size = new Vector2(40f, 52f);
+        Stripe("PlayerGround", -FrontLineZ - 4f, new Color(0.36f, 0.55f, 0.75f, 1f));
+        Stripe("EnemyGround", FrontLineZ + 4f, new Color(0.8f, 0.45f, 0.3f, 1f));
+        Decor();
+
+        var levelObject = new SceneObject("Level");
+        var playerRoot = Root(levelObject, "PlayerUnits", new Vector3(0f, 0f, -FrontLineZ), 0f);
+        var enemyRoot = Root(levelObject, "EnemyUnits", new Vector3(0f, 0f, FrontLineZ), 180f);
+        var playerLine = Root(levelObject, "PlayerFrontLine", new Vector3(0f, 0f, -FrontLineZ), 0f);
+        var enemyLine = Root(levelObject, "EnemyFrontLine", new Vector3(0f, 0f, FrontLineZ), 180f);
+        var playerField = Root(levelObject, "PlayerField", new Vector3(0f, 0f, -FrontLineZ - 4f), 0f).SceneObject.AddComponent<SphereUnitGenerationField>();
+        var enemyField = Root(levelObject, "EnemyField", new Vector3(0f, 0f, FrontLineZ + 4f), 180f).SceneObject.AddComponent<SphereUnitGenerationField>();
+        var lookAt = Root(levelObject, "VictoryLookAt", new Vector3(0f, 0f, -30f), 0f);
+
+        var view = levelObject.AddComponent<LevelView>()
+            .Set("_playerGenerationFields", new[] { playerField })
+            .Set("_enemyGenerationFields", new[] { enemyField })
+            .Set("_playerUnitsLineRoots", new[] { playerLine })
+            .Set("_enemyUnitsLineRoots", new[] { enemyLine })
+            .Set("_playerUnitsRoot", playerRoot)
+            .Set("_enemyUnitsRoot", enemyRoot);
+        var controller = levelObject.AddComponent<LevelController>().Set("_level", view);
+        return (controller, lookAt);
+    }
+
+    private static CameraController BuildCamera()
+    {
+        var cameraObject = new SceneObject("Main Camera");
+        cameraObject.Transform.Position = StartCameraPosition;
+        cameraObject.Transform.EulerAngles = StartCameraEuler;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+        camera.BackgroundColor = new Color(0.55f, 0.72f, 0.88f);
+        // The rig records the camera's start view when it is created, so it comes after the camera is placed.
+        var rigObject = new SceneObject("CameraRig");
+        rigObject.SetActive(false);
+        var rig = rigObject.AddComponent<CameraController>()
+            .Set("_camera", camera)
+            .Set("_battlePosition", BattleCameraPosition)
+            .Set("_battleRotation", BattleCameraEuler);
+        rigObject.SetActive(true);
+        return rig;
+    }
+
+    private static UnitsController BuildUnitController(CameraController rig, Transform lookAt)
+    {
+        var player = new PlayerProfile
+        {
+            Id = Common.Scripts.Common.Constants.PLAYER_ID,
+            Material1 = new Material("PlayerMain", new Color(0.16f, 0.42f, 0.92f)),
+            Material2 = new Material("PlayerTrim", new Color(0.88f, 0.92f, 1f)),
+        };
+        var enemy = new PlayerProfile
+        {
+            Id = Common.Scripts.Common.Constants.ENEMY_ID,
+            Material1 = new Material("EnemyMain", new Color(0.92f, 0.36f, 0.12f)),
+            Material2 = new Material("EnemyTrim", new Color(0.3f, 0.12f, 0.07f)),
+        };
+        return new SceneObject("UnitController").AddComponent<UnitsController>()
+            .Set("_players", new[] { player, enemy })
+            .Set("_cameraController", rig)
+            .Set("_victoryLookAtPoint", lookAt);
+    }
+
+    private static DontDestroyObject BuildGlobalSystems()
+    {
+        // Built inactive so the kept-object settings are in place before it registers itself.
+        var globals = new SceneObject(GlobalSystemsName);
+        globals.SetActive(false);
+        var keep = globals.AddComponent<DontDestroyObject>();
+        // Not name-unique: a reset destroys this object before the reload, and the reloaded scene brings its own.
+        keep.ImSingleton = false;
+        keep.MyName = GlobalSystemsName;
+        var canvas = globals.AddComponent<Canvas>();
+        canvas.SortOrder = 10;
+        globals.AddComponent<CanvasScaler>();
+        var popupsRoot = ArmyUiKit.Stretch(globals.Transform, "PopupsRoot");
+        globals.AddComponent<UISystem>().StaticPopupsRoot = popupsRoot.Transform;
+        globals.SetActive(true);
+        return keep;
+    }
+
+    private static void BuildPhases(LevelController level, CameraController rig, ArmySceneUi.Screens ui, DontDestroyObject globals)
+    {
+        var init = new SceneObject("InitState").AddComponent<InitState>();
+        var management = new SceneObject("ManagementState").AddComponent<ManagementState>()
+            .Set("_uiCanvasGroup", ui.PreparationGroup)
+            .Set("_unitsSlider", ui.Slider)
+            .Set("_unitsCountMelee", ui.MeleeCount)
+            .Set("_unitsCountRanged", ui.RangedCount)
+            .Set("_levelController", level);
+        var battle = new SceneObject("BattleState").AddComponent<BattleState>()
+            .Set("_cameraController", rig)
+            .Set("stateObjects", new SceneObject?[] { ui.BattleHud });
+        var upgrade = new SceneObject("UpgradeState").AddComponent<UpgradeState>()
+            .Set("_playerCoinsText", ui.CoinsText)
+            .Set("_upgradeUI", ui.Upgrade)
+            .Set("_levelController", level)
+            .Set("_globalSystems", globals)
+            .Set("stateObjects", new SceneObject?[] { ui.Upgrade.SceneObject });
+        ui.FightButton.BindClick(management, nameof(ManagementState.OnButtonFight));
+        ui.NextBattleButton.BindClick(upgrade, nameof(UpgradeState.OnButtonNextBattle));
+        ui.ResetButton.BindClick(upgrade, nameof(UpgradeState.OnButtonReset));
+        new SceneObject("GameController").AddComponent<GameController>()
+            .Set("stateRoots", new List<Component?> { init, management, battle, upgrade });
+    }
+
+    private static Transform Root(SceneObject parent, string name, Vector3 position, float yaw)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent.Transform, false);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        return obj.Transform;
+    }
+
+    private static void Stripe(string name, float z, Color color)
+    {
+        var stripe = new SceneObject(name);
+        stripe.Transform.Position = new Vector3(0f, 0.01f, z);
+        stripe.Transform.LocalScale = new Vector3(24f, 1f, 10f);
+        Shape(stripe, PrimitiveMesh.Plane, new Material(name, color with { A = 1f }), castShadow: false);
+    }
+
+    // A few trees and rocks around the field so the scene reads as a place, kept off the battle area.
+    private static void Decor()
+    {
+        var trunk = new Material("Trunk", new Color(0.4f, 0.27f, 0.16f));
+        var leaves = new Material("Leaves", new Color(0.2f, 0.45f, 0.22f));
+        var rock = new Material("Rock", new Color(0.55f, 0.55f, 0.58f));
+        float[] sides = [-16f, 16f];
+        foreach (var x in sides)
+        {
+            for (var z = -20f; z <= 24f; z += 11f)
+            {
+                var tree = new SceneObject("Tree");
+                tree.Transform.Position = new Vector3(x + (z % 3f), 0f, z);
+                var stem = Child(tree, "Trunk", new Vector3(0f, 1f, 0f), new Vector3(0.5f, 1f, 0.5f));
+                Shape(stem, PrimitiveMesh.Cylinder, trunk);
+                var crown = Child(tree, "Crown", new Vector3(0f, 3f, 0f), new Vector3(2.4f, 3f, 2.4f));
+                Shape(crown, PrimitiveMesh.Cone, leaves);
+            }
+            var stone = new SceneObject("Rock");
+            stone.Transform.Position = new Vector3(x * 0.8f, 0.3f, 2f);
+            stone.Transform.LocalScale = new Vector3(1.6f, 0.8f, 1.2f);
+            Shape(stone, PrimitiveMesh.Sphere, rock);
+        }
+    }
+
+    private static SceneObject Child(SceneObject parent, string name, Vector3 position, Vector3 scale)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent.Transform, false);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalScale = scale;
+        return obj;
+    }
+
+    private static void Shape(SceneObject obj, PrimitiveMesh mesh, Material material, bool castShadow = true)
+    {
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        renderer.CastShadow = castShadow;
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Common.Scripts.UI;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.Rendering;
+using Warcamp.Platform.UI;
+using static Warcamp.Game.Content.Army.ArmyUiKit;
+
+namespace Warcamp.Game.Content.Army;
+
+/// <summary>
+/// The army screens on a portrait canvas: the preparation bar (split slider, counts, fight button), the battle
+/// banner and the upgrade screen (three purchases, two unit cards, coins, next battle, reset). The upper part
+/// of the screen stays clear so the armies on the field remain in view.
+/// </summary>
+public static class ArmySceneUi
+{
+    public const string PreparationName = "PreparationUI";
+    public const string UpgradeScreenName = "UpgradeScreen";
+    public const string FightButtonName = "FightButton";
+    public const string SliderName = "UnitsSlider";
+    public const string NextBattleButtonName = "NextBattleButton";
+    public const string ResetButtonName = "ResetButton";
+    public const string ArmySizeButtonName = "ArmySizeButton";
+    public const string MeleeButtonName = "MeleeUpgradeButton";
+    public const string RangedButtonName = "RangedUpgradeButton";
+    public const string MeleeSwitchName = "MeleeSwitchButton";
+    public const string RangedSwitchName = "RangedSwitchButton";
+
+    public sealed record Screens(
+        CanvasGroup PreparationGroup,
+        Slider Slider,
+        TextLabel MeleeCount,
+        TextLabel RangedCount,
+        Button FightButton,
+        SceneObject BattleHud,
+        UpgradeUIView Upgrade,
+        TextLabel CoinsText,
+        Button NextBattleButton,
+        Button ResetButton);
+
+    public static Screens Build()
+    {
+        var canvasObject = new SceneObject("UI");
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>();
+        var root = canvasObject.Transform;
+        var grey = Material.Grey();
+
+        var (group, slider, melee, ranged, fight) = BuildPreparation(root);
+        var hud = BuildBattleHud(root);
+        var (upgrade, coins, next, reset) = BuildUpgradeScreen(root, grey);
+        return new Screens(group, slider, melee, ranged, fight, hud, upgrade, coins, next, reset);
+    }
+
+    private static (CanvasGroup, Slider, TextLabel, TextLabel, Button) BuildPreparation(Transform root)
+    {
+        var panel = Panel(root, PreparationName, Bottom, new Vector2(0f, 40f), new Vector2(1000f, 520f), Wood, 48f);
+        panel.OutlineColor = Gold;
+        panel.OutlineWidth = 5f;
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        Label(panel.Transform, "Title", Top, new Vector2(0f, -20f), new Vector2(900f, 70f), "Melee or ranged? Set your army", 44f, Parchment);
+
+        Icon(panel.Transform, "MeleeIcon", Top, new Vector2(-400f, -110f), new Vector2(120f, 120f), SpriteNames.Swordsman);
+        var melee = Label(panel.Transform, "MeleeCount", Top, new Vector2(-270f, -125f), new Vector2(140f, 90f), "0", 72f, Gold);
+        Icon(panel.Transform, "RangedIcon", Top, new Vector2(400f, -110f), new Vector2(120f, 120f), SpriteNames.Archer);
+        var ranged = Label(panel.Transform, "RangedCount", Top, new Vector2(270f, -125f), new Vector2(140f, 90f), "0", 72f, Gold);
+
+        var sliderRect = Rect(panel.Transform, SliderName, Top, new Vector2(0f, -260f), new Vector2(820f, 56f));
+        var track = sliderRect.SceneObject.AddComponent<Panel>();
+        track.Color = Ink;
+        track.CornerRadius = 28f;
+        var fillArea = Stretch(sliderRect.Transform, "Fill");
+        var fill = fillArea.SceneObject.AddComponent<Panel>();
+        fill.Color = PlayerBlue;
+        fill.CornerRadius = 28f;
+        fill.RaycastTarget = false;
+        var handle = Rect(sliderRect.Transform, "Handle", Center, Vector2.Zero, new Vector2(84f, 96f));
+        var knob = handle.SceneObject.AddComponent<Panel>();
+        knob.Color = Parchment;
+        knob.CornerRadius = 42f;
+        knob.OutlineColor = Gold;
+        knob.OutlineWidth = 5f;
+        knob.RaycastTarget = false;
+        var slider = sliderRect.SceneObject.AddComponent<Slider>();
+        slider.FillRect = fillArea;
+        slider.HandleRect = handle;
+        slider.SetValueWithoutNotify(0.5f);
+
+        var fight = Button(panel.Transform, FightButtonName, Bottom, new Vector2(0f, 40f), new Vector2(600f, 150f), Go, "FIGHT!", 72f);
+        panel.SceneObject.SetActive(false);
+        return (group, slider, melee, ranged, fight);
+    }
+
+    private static SceneObject BuildBattleHud(Transform root)
+    {
+        var banner = Panel(root, "BattleHud", Top, new Vector2(0f, -60f), new Vector2(520f, 110f), Wood, 40f);
+        Label(banner.Transform, "Title", Center, Vector2.Zero, new Vector2(500f, 100f), "BATTLE!", 64f, Gold);
+        banner.SceneObject.SetActive(false);
+        return banner.SceneObject;
+    }
+
+    private static (UpgradeUIView, TextLabel, Button, Button) BuildUpgradeScreen(Transform root, Material grey)
+    {
+        var screen = Stretch(root, UpgradeScreenName);
+        var coinsPanel = Panel(screen.Transform, "CoinsPanel", new Vector2(1f, 1f), new Vector2(-40f, -50f), new Vector2(380f, 120f), Wood, 60f);
+        coinsPanel.OutlineColor = Gold;
+        coinsPanel.OutlineWidth = 5f;
+        var coins = Label(coinsPanel.Transform, "Coins", Center, Vector2.Zero, new Vector2(360f, 110f), "", 64f, Gold);
+
+        var board = Panel(screen.Transform, "Board", Bottom, new Vector2(0f, 260f), new Vector2(1040f, 1000f), Wood, 48f);
+        board.OutlineColor = Gold;
+        board.OutlineWidth = 5f;
+        Label(board.Transform, "Title", Top, new Vector2(0f, -20f), new Vector2(900f, 80f), "ARMY CAMP", 64f, Gold);
+
+        var (meleeCard, meleeIcon, meleeSwitch) = UnitCard(board.Transform, "MeleeCard", -250f, "Melee", SpriteNames.Swordsman);
+        var (rangedCard, rangedIcon, rangedSwitch) = UnitCard(board.Transform, "RangedCard", 250f, "Ranged", SpriteNames.Archer);
+
+        var armySize = PurchaseButton(board.Transform, ArmySizeButtonName, -340f, SpriteNames.Units, "Army size", "+{0} unit\n{1} in all", grey);
+        var meleeButton = PurchaseButton(board.Transform, MeleeButtonName, 0f, SpriteNames.Swordsman, "", "{0} > {1}", grey);
+        var rangedButton = PurchaseButton(board.Transform, RangedButtonName, 340f, SpriteNames.Archer, "", "{0} > {1}", grey);
+
+        var next = Button(screen.Transform, NextBattleButtonName, Bottom, new Vector2(70f, 60f), new Vector2(640f, 160f), Go, "NEXT BATTLE", 64f);
+        var reset = Button(screen.Transform, ResetButtonName, new Vector2(0f, 0f), new Vector2(30f, 80f), new Vector2(180f, 110f), Danger, "Reset", 40f);
+
+        var view = screen.SceneObject.AddComponent<UpgradeUIView>()
+            .Set("_unitsCountButton", armySize)
+            .Set("_meleeUnitsButton", meleeButton)
+            .Set("_rangedUnitButton", rangedButton)
+            .Set("_meleeUnitCard", meleeCard)
+            .Set("_rangedUnitCard", rangedCard)
+            .Set("_meleeUnitIcon", meleeIcon)
+            .Set("_rangedUnitIcon", rangedIcon)
+            .Set("_buttonReplaceMelee", meleeSwitch)
+            .Set("_buttonReplaceRanged", rangedSwitch)
+            .Set("_inactiveMaterial", grey);
+        meleeSwitch.BindClick(view, nameof(UpgradeUIView.ChangeMeleeUnit));
+        rangedSwitch.BindClick(view, nameof(UpgradeUIView.ChangeRangedUnit));
+        return (view, coins, next, reset);
+    }
+
+    private static (RectTransform Card, Image Icon, Button Switch) UnitCard(Transform board, string name, float x, string caption, string sprite)
+    {
+        var card = Panel(board, name, Top, new Vector2(x, -120f), new Vector2(380f, 380f), Parchment, 36f);
+        card.OutlineColor = Gold;
+        card.OutlineWidth = 5f;
+        Label(card.Transform, "Caption", Top, new Vector2(0f, -10f), new Vector2(360f, 60f), caption, 44f, Ink);
+        var icon = Icon(card.Transform, "Icon", Center, new Vector2(0f, -10f), new Vector2(220f, 220f), sprite);
+        var button = Button(card.Transform, name == "MeleeCard" ? MeleeSwitchName : RangedSwitchName, Bottom, new Vector2(0f, -50f),
+            new Vector2(260f, 90f), WoodLight, "Switch", 42f);
+        return (card.RectTransform, icon, button);
+    }
+
+    private static UpgradeButtonView PurchaseButton(Transform board, string name, float x, string sprite, string title, string format, Material grey)
+    {
+        var button = Button(board, name, Bottom, new Vector2(x, 40f), new Vector2(320f, 400f), WoodLight, "");
+        var t = button.Transform;
+        var icon = Icon(t, "Icon", Top, new Vector2(0f, -20f), new Vector2(140f, 140f), sprite);
+        var nameText = Label(t, "Name", Top, new Vector2(0f, -165f), new Vector2(300f, 56f), title, 40f, Parchment);
+        var infoIcon = Label(t, "InfoIcon", Top, new Vector2(-100f, -230f), new Vector2(70f, 70f), "", 48f, Parchment);
+        var info = Label(t, "Info", Top, new Vector2(30f, -225f), new Vector2(220f, 90f), "", 40f, Parchment);
+        var priceStrip = Rect(t, "PriceStrip", Bottom, new Vector2(0f, 16f), new Vector2(290f, 80f)).SceneObject.AddComponent<Image>();
+        priceStrip.Color = Gold;
+        priceStrip.RaycastTarget = false;
+        var price = Label(priceStrip.Transform, "Price", Center, Vector2.Zero, new Vector2(280f, 76f), "", 48f, Ink);
+        var view = button.SceneObject.AddComponent<UpgradeButtonView>()
+            .Set("_icon", icon)
+            .Set("_priceText", price)
+            .Set("_infoText", info)
+            .Set("_nameText", name == ArmySizeButtonName ? null : nameText)
+            .Set("_infoIconText", name == ArmySizeButtonName ? null : infoIcon)
+            .Set("_infoTextFormat", format)
+            .Set("_activeImages", new[] { icon, priceStrip })
+            .Set("_inactiveMaterial", grey);
+        button.BindClick(view, nameof(UpgradeButtonView.OnButtonClick));
+        return view;
+    }
+}

@@ -1,0 +1,29 @@
+using Common.Scripts.Units;
+using Warcamp.Platform.Core;
+
+#pragma warning disable CS0649 // Content fields: set by the unit templates.
+
+namespace Warcamp.Game.Content.Army.Units;
+
+/// <summary>
+/// Shows the side's shape next to its colour: a ring on the ground under the player's units, a pennant on
+/// the back of the enemy's, so the sides read apart without telling colours apart.
+/// </summary>
+public class SideCue : Behaviour
+{
+    [Serialized] private UnitView? _unit;
+    [Serialized] private SceneObject? _playerCue;
+    [Serialized] private SceneObject? _enemyCue;
+
+    protected override void OnFirstRun() => Apply();
+
+    public void Apply()
+    {
+        if (!_unit.IsAlive())
+        {
+            return;
+        }
+        _playerCue?.SetActive(_unit!.IsPlayerUnit);
+        _enemyCue?.SetActive(!_unit!.IsPlayerUnit);
+    }
+}

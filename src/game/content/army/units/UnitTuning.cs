@@ -1,0 +1,54 @@
+using System.Numerics;
+using Common.Scripts.Data;
+using Common.Scripts.Units;
+
+namespace Warcamp.Game.Content.Army.Units;
+
+/// <summary>
+/// The numbers that make each unit type play its own part. <see cref="Attack"/> is what enemy units fight
+/// with; the player's units take their attack from their upgrade record instead.
+/// </summary>
+public sealed record UnitTuning(
+    UnitType Type,
+    UnitCategory Category,
+    int MaxHp,
+    int Attack,
+    float AttackRange,
+    float MovingSpeed,
+    float SpaceInLine,
+    float SpaceBetweenLines,
+    float SwingSeconds,
+    float HitTime,
+    Vector3 BodySize,
+    float AgentRadius,
+    UnitType ProtectedAgainst,
+    float BonusDefenceFactor,
+    string UpgradeParamName,
+    string BonusDescriptionText)
+{
+    public static readonly IReadOnlyDictionary<UnitType, UnitTuning> All = new Dictionary<UnitType, UnitTuning>
+    {
+        [UnitType.Swordsman] = new(UnitType.Swordsman, UnitCategory.Melee, 110, 22, 1.5f, 3.2f, 1.6f, 1.8f, 0.9f, 0.5f,
+            new Vector3(0.7f, 1.8f, 0.7f), 0.4f, UnitType.Halberdier, 0.5f, "attack",
+            "Steps inside the halberd's reach: takes half damage from halberdiers."),
+        [UnitType.Halberdier] = new(UnitType.Halberdier, UnitCategory.Melee, 100, 26, 2.2f, 2.8f, 1.6f, 1.8f, 1.1f, 0.55f,
+            new Vector3(0.7f, 1.8f, 0.7f), 0.4f, UnitType.Cavalryman, 0.6f, "attack",
+            "Long pole stops the charge: takes 60% less damage from cavalry."),
+        [UnitType.Cavalryman] = new(UnitType.Cavalryman, UnitCategory.Melee, 150, 28, 1.9f, 5f, 2.2f, 2.8f, 1f, 0.5f,
+            new Vector3(0.9f, 2.4f, 1.9f), 0.65f, UnitType.Swordsman, 0.5f, "attack",
+            "Fast rider above the swords: takes half damage from swordsmen."),
+        [UnitType.Paladin] = new(UnitType.Paladin, UnitCategory.Melee, 220, 28, 1.6f, 2.4f, 1.8f, 2f, 1.2f, 0.55f,
+            new Vector3(0.8f, 1.9f, 0.8f), 0.45f, UnitType.Archer, 0.6f, "attack",
+            "Heavy shield stops arrows: takes 60% less damage from archers."),
+        [UnitType.Archer] = new(UnitType.Archer, UnitCategory.Ranged, 70, 16, 11f, 3f, 1.5f, 1.6f, 1.1f, 0.6f,
+            new Vector3(0.7f, 1.8f, 0.7f), 0.4f, UnitType.Mage, 0.4f, "attack",
+            "Shoots from afar in loose ranks: takes 40% less damage from mage blasts."),
+        [UnitType.Mage] = new(UnitType.Mage, UnitCategory.Ranged, 65, 14, 9f, 2.8f, 1.6f, 1.8f, 1.6f, 0.6f,
+            new Vector3(0.7f, 1.9f, 0.7f), 0.4f, UnitType.Paladin, 0.4f, "blast",
+            "Blast hits every enemy around the target; arcane ward takes 40% off paladin hammers."),
+        // Heals slowly on purpose: a few priests must not out-heal one fighter, or battles could stall.
+        [UnitType.Priest] = new(UnitType.Priest, UnitCategory.Ranged, 80, 10, 7f, 3f, 1.6f, 1.8f, 1.6f, 0.6f,
+            new Vector3(0.7f, 1.8f, 0.7f), 0.4f, UnitType.Mage, 0.5f, "healing",
+            "Heals the nearest wounded friend; holy ward takes half damage from mages."),
+    };
+}

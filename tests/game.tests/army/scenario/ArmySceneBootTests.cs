@@ -1,0 +1,29 @@
+using Common.Scripts;
+using Warcamp.Game.Content;
+using Warcamp.Game.Content.Army;
+using Warcamp.Platform.Core;
+
+namespace Warcamp.Game.Tests.Army.Scenario;
+
+public class ArmySceneBootTests
+{
+    [Fact]
+    public void Scene_reaches_management_with_both_armies_standing()
+    {
+        var host = new HeadlessHost(seed: 3);
+        host.Engine.MakeCurrent();
+        ContentInstaller.Install(host.Engine);
+        host.Engine.Scenes.Load(ArmyScene.SceneName);
+        var controller = host.Engine.FindFirst<GameController>()!;
+
+        Assert.True(host.RunUntil(() => controller.State == (int)GameState.Management, 3f));
+        var units = host.Engine.FindFirst<Common.Scripts.Units.UnitsController>()!;
+        host.Step();
+        Assert.Equal(5, units.PlayerProfile.Units.Count);
+        Assert.Equal(5, units.EnemyProfile.Units.Count);
+        foreach (var e in host.Engine.Log.Entries)
+        {
+            Assert.True(e.Level < LogLevel.Warning, e.Message);
+        }
+    }
+}

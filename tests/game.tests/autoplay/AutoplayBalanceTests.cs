@@ -1,0 +1,45 @@
+using Warcamp.Game.Autoplay;
+using Warcamp.Game.Content;
+using Warcamp.Game.Content.Army;
+using Warcamp.Platform.Core;
+using Xunit.Abstractions;
+
+namespace Warcamp.Game.Tests.Autoplay;
+
+public class AutoplayBalanceTests
+{
+    private readonly ITestOutputHelper _output;
+
+    public AutoplayBalanceTests(ITestOutputHelper output)
+    {
+        _output = output;
+    }
+
+    private List<ArmyBattleReport> Play(int seed, int battles, float maxSeconds)
+    {
+        var host = new HeadlessHost(seed);
+        host.Engine.MakeCurrent();
+        ContentInstaller.Install(host.Engine);
+        host.Engine.Scenes.Load(ArmyScene.SceneName);
+        var bot = new ArmyAutoplay(host.Engine, seed);
+        var reports = new List<ArmyBattleReport>();
+        bot.OnBattleFinished += r =>
+        {
+            reports.Add(r);
+            _output.WriteLine(r.ToLine());
+        };
+        bot.Start();
+        host.RunUntil(() => reports.Count >= battles, maxSeconds);
+        return reports;
+    }
+
+    [Fact]
+    public void Fresh_player_wins_the_first_level_and_reaches_level_five_within_twelve_battles()
+    {
+        var reports = Play(seed: 7, battles: 12, maxSeconds: 12 * 120f);
+
+        Assert.NotEmpty(reports);
+        Assert.True(reports[0].Won, "the first battle should be won");
+        Assert.Contains(reports, r => r.Won && r.Level >= 4);
+    }
+}
