@@ -25,6 +25,7 @@ public sealed class WindowApp : IDisposable
     private readonly Stopwatch _work = new();
     private readonly DebugOverlay _overlay = new();
     private readonly BattleTally _tally = new();
+    private float _tickMs;
     private SceneRenderer _renderer = null!;
     private UiFont _font = null!;
     private ShellPainter _painter = null!;
@@ -171,7 +172,9 @@ public sealed class WindowApp : IDisposable
         SyncFocus();
         ApplyTimeScale();
         FeedInput();
+        var tickStart = _work.Elapsed;
         Advance(frameSeconds);
+        _tickMs = (float)(_work.Elapsed - tickStart).TotalMilliseconds;
 
         Raylib.BeginDrawing();
         _renderer.Draw(_session.Engine);
@@ -307,7 +310,7 @@ public sealed class WindowApp : IDisposable
         DrawMessage(frameSeconds);
         if (_overlay.Visible)
         {
-            _overlay.Draw(_painter, _renderer.Stats, _ui.DrawCalls, frameSeconds, (float)_work.Elapsed.TotalMilliseconds);
+            _overlay.Draw(_painter, _renderer.Stats, _ui.DrawCalls, frameSeconds, _tickMs, (float)_work.Elapsed.TotalMilliseconds - _tickMs);
         }
         if (_settingsDirty)
         {
