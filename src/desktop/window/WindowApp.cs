@@ -76,7 +76,7 @@ public sealed class WindowApp : IDisposable
         {
             Frame();
         }
-        _session.Engine.RaiseApplicationQuit();
+        _session.End();
         SaveWindowSettings();
         return _exitCode;
     }
@@ -323,8 +323,14 @@ public sealed class WindowApp : IDisposable
     {
         switch (choice)
         {
-            case LauncherChoice.Army when StartMode(GameModeOption.Army) is { } army:
-                _session = army;
+            case LauncherChoice.Army:
+                var launcher = _session;
+                if (StartMode(GameModeOption.Army) is { } army)
+                {
+                    launcher.End();
+                    army.Engine.MakeCurrent();
+                    _session = army;
+                }
                 break;
             case LauncherChoice.Quit:
                 _quit = true;
@@ -341,7 +347,7 @@ public sealed class WindowApp : IDisposable
                 break;
             case PauseChoice.Launcher:
                 _paused = false;
-                _session.Engine.RaiseApplicationQuit();
+                _session.End();
                 _session = Launcher();
                 break;
             case PauseChoice.Quit:
