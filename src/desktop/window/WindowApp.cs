@@ -103,10 +103,9 @@ public sealed class WindowApp : IDisposable
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        if (ScreenshotMode)
-        {
-            Raylib.SetTargetFPS(0);
-        }
+        // Screenshots run as fast as they compute; otherwise a cap keeps a window without vsync from spinning.
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(ScreenshotMode ? 0 : Math.Clamp(refresh > 0 ? refresh : 60, 30, 240));
         _renderer = new SceneRenderer();
         _font = UiFont.Load(_app.Log.Info);
         _painter = new ShellPainter(_font);
