@@ -119,7 +119,7 @@ public static class ArmyPopupTemplates
         dim.Color = Dim;
         dim.CornerRadius = 0f;
         var backgroundGroup = background.SceneObject.AddComponent<CanvasGroup>();
-        var body = Panel(root.Transform, "Body", Center, Vector2.Zero, new Vector2(BodyWidth, bodyHeight), Wood, 48f);
+        var body = Panel(root.Transform, "Body", Center, Vector2.Zero, new Vector2(BodyWidth, bodyHeight), Wood with { A = 1f }, 48f);
         body.OutlineColor = Gold;
         body.OutlineWidth = 6f;
         var bodyGroup = body.SceneObject.AddComponent<CanvasGroup>();
