@@ -65,9 +65,9 @@ internal static class ShaderSources
             if (pattern > 0.0)
             {
                 vec2 p = fragWorld.xz;
-                float patches = noise(p * 0.12) * 0.65 + noise(p * 0.55) * 0.35;
-                float rows = smoothstep(0.35, 0.65, noise(vec2(p.x * 0.25, p.y * 1.6)));
-                base *= mix(1.0, 0.84 + 0.28 * patches - 0.05 * rows, pattern);
+                float patches = noise(p * 0.09) * 0.6 + noise(p * 0.37 + 17.0) * 0.4;
+                float tufts = noise(p * 1.7 + 5.0);
+                base *= mix(1.0, 0.9 + 0.16 * patches + 0.05 * (tufts - 0.5), pattern);
             }
             if (fillMode > 0.5 && fragLocalY > fillAmount)
             {

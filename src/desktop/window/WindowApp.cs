@@ -24,6 +24,7 @@ public sealed class WindowApp : IDisposable
     private readonly DesktopContext _app;
     private readonly Stopwatch _work = new();
     private readonly DebugOverlay _overlay = new();
+    private readonly BattleTally _tally = new();
     private SceneRenderer _renderer = null!;
     private UiFont _font = null!;
     private ShellPainter _painter = null!;
@@ -138,8 +139,21 @@ public sealed class WindowApp : IDisposable
         {
             ShowMessage(reason ?? "That mode cannot be started");
             _app.Log.Warning(reason ?? "Mode could not be started");
+            return null;
         }
+        session.Driver!.OnBattleFinished += OnBattleFinished;
         return session;
+    }
+
+    // The same result lines as a headless run; --levels ends the run after that many battles.
+    private void OnBattleFinished(BattleReport report)
+    {
+        Console.Out.WriteLine(_tally.Add(report));
+        if (_app.Options.Levels is { } levels && _tally.Battles >= levels)
+        {
+            Console.Out.WriteLine(_tally.Summary());
+            _quit = true;
+        }
     }
 
     private void ShowMessage(string text)
@@ -202,7 +216,7 @@ public sealed class WindowApp : IDisposable
         }
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            _pressTakenByShell = Raylib.CheckCollisionPointRec(_painter.Mouse, SpeedButtonRect());
+            _pressTakenByShell = (_session.Driver?.IsBattleRunning ?? false) && Raylib.CheckCollisionPointRec(_painter.Mouse, SpeedButtonRect());
         }
         else if (!Raylib.IsMouseButtonDown(MouseButton.Left))
         {
@@ -286,7 +300,7 @@ public sealed class WindowApp : IDisposable
         {
             HandlePause(PauseMenu.Draw(_painter, _width, _height, _app.Settings, ref _settingsDirty));
         }
-        else
+        else if (_session.Driver?.IsBattleRunning ?? false)
         {
             DrawSpeedButton();
         }

@@ -7,6 +7,12 @@ internal sealed class ComponentRegistry
     private readonly Dictionary<Type, List<List<Component>>> _assignable = new();
     private readonly Dictionary<Type, int> _deadCounts = new();
 
+    /// <summary>Raised for every component that joins the scenes, in the order the scene lists them.</summary>
+    public event Action<Component> OnAdded = delegate { };
+
+    /// <summary>Raised once a component has left the scenes (destroyed).</summary>
+    public event Action<Component> OnRemoved = delegate { };
+
     public void Add(Component c)
     {
         var type = c.GetType();
@@ -17,6 +23,7 @@ internal sealed class ComponentRegistry
             _assignable.Clear();
         }
         list.Add(c);
+        OnAdded(c);
     }
 
     public void Remove(Component c)
@@ -31,6 +38,7 @@ internal sealed class ComponentRegistry
             dead = 0;
         }
         _deadCounts[type] = dead;
+        OnRemoved(c);
     }
 
     /// <summary>Live components assignable to T, on active objects, enabled unless asked otherwise; ordered by creation.</summary>
@@ -58,6 +66,23 @@ internal sealed class ComponentRegistry
         foreach (var c in scratch)
         {
             results.Add((T)(object)c);
+        }
+    }
+
+    /// <summary>Live components of exactly type T, active or not, enabled or not, in the order the scene lists them.</summary>
+    public void FindRegistered<T>(List<T> results) where T : Component
+    {
+        results.Clear();
+        if (!_byType.TryGetValue(typeof(T), out var list))
+        {
+            return;
+        }
+        foreach (var c in list)
+        {
+            if (!c.Destroyed)
+            {
+                results.Add((T)c);
+            }
         }
     }
 

@@ -138,6 +138,26 @@ public sealed class Engine
 
     public T? FindFirst<T>(bool includeDisabled = false) where T : class => Registry.FindFirst<T>(includeDisabled);
 
+    /// <summary>
+    /// Live components of exactly class T in the scenes, on inactive objects and disabled ones too, in the order
+    /// scene searches list them. With the two events below, lets an index mirror the scene without scanning it.
+    /// </summary>
+    public void FindRegistered<T>(List<T> results) where T : Component => Registry.FindRegistered(results);
+
+    /// <summary>Raised for every component that joins a scene, in scene-search order.</summary>
+    public event Action<Component> OnComponentRegistered
+    {
+        add => Registry.OnAdded += value;
+        remove => Registry.OnAdded -= value;
+    }
+
+    /// <summary>Raised when a component's destruction takes effect.</summary>
+    public event Action<Component> OnComponentUnregistered
+    {
+        add => Registry.OnRemoved += value;
+        remove => Registry.OnRemoved -= value;
+    }
+
     /// <summary>The first active scene object of that name, in the active scene or among those kept across loads.</summary>
     public SceneObject? FindObject(string name, bool includeInactive = false) =>
         Scenes.ActiveScene.Find(name, includeInactive) ?? Scenes.KeptScene.Find(name, includeInactive);

@@ -14,8 +14,19 @@ public sealed class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
     private int _version;
+    private ITransformObserver? _observer;
 
     public Transform? Parent => _parent;
+
+    /// <summary>
+    /// Told of every change of this transform's world placement (its own or an ancestor's). One observer per
+    /// transform: an index that files objects by position sets it and clears it when it lets the object go.
+    /// </summary>
+    public ITransformObserver? Observer
+    {
+        get => _observer;
+        set => _observer = value;
+    }
 
     public int ChildCount => _children.Count;
 
@@ -332,6 +343,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         _version++;
+        _observer?.OnTransformChanged(this);
         if (_dirty)
         {
             // Children of a dirty transform are dirty already, except after a re-parent.

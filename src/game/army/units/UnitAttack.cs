@@ -149,6 +149,11 @@ public class UnitAttack : Behaviour
     /// </summary>
     private UnitView? FindNearestCandidate(AttackType seek)
     {
+        if (TargetSearch.Mode == TargetSearchMode.Indexed)
+        {
+            var index = UnitSpatialIndex.Of(Engine);
+            return _attackType == AttackType.Heal ? index.FindNearestWoundedFriend(_unit!) : index.FindNearestEnemy(_unit!);
+        }
         var own = _unit!;
         var ownPosition = own.Transform.Position;
         Engine.FindAll(_candidates);

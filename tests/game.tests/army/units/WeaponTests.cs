@@ -2,6 +2,7 @@ using System.Numerics;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
 using Common.Scripts.Units.Weapon;
+using Warcamp.Game.Content.Army.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;
 
@@ -97,6 +98,44 @@ public class WeaponTests
         Assert.Equal(80, first.CurrHp);
         Assert.Equal(100, second.CurrHp);
         Assert.False(arrow.IsAlive());
+    }
+
+    [Fact]
+    public void Through_the_physics_an_arrow_passes_a_friend_and_strikes_the_enemy_behind()
+    {
+        var f = new ArmyFixture();
+        var arrow = WeaponTemplates.BuildArrow().GetComponent<WeaponProjectile>()!.Set("_arcValue", 0f);
+        var shooter = f.Spawn(Shooter(arrow, attack: 20), 0, Vector3.Zero);
+        var friend = Target(f, 0, new Vector3(0, 0, 3));
+        var enemy = Target(f, 1, new Vector3(0, 0, 6));
+        var behind = Target(f, 1, new Vector3(0, 0, 7));
+
+        shooter.GetComponent<WeaponController>()!.Shoot(shooter, behind);
+        f.Host.StepSeconds(1f);
+
+        Assert.Equal(100, friend.CurrHp);
+        Assert.Equal(80, enemy.CurrHp);
+        Assert.Equal(100, behind.CurrHp);
+        Assert.Empty(f.Engine.FindAll<WeaponProjectile>());
+    }
+
+    [Fact]
+    public void Through_the_physics_a_blast_hits_every_enemy_inside_once_while_they_stand_in_it()
+    {
+        var f = new ArmyFixture();
+        var blast = WeaponTemplates.BuildMageBlast().GetComponent<WeaponAoE>()!;
+        var shooter = f.Spawn(Shooter(blast, attack: 15), 0, Vector3.Zero);
+        var enemies = new[] { Target(f, 1, new Vector3(0, 0, 8)), Target(f, 1, new Vector3(1, 0, 8)), Target(f, 1, new Vector3(0, 0, 9)) };
+        var outside = Target(f, 1, new Vector3(5, 0, 8));
+        var friend = Target(f, 0, new Vector3(-1, 0, 8));
+
+        shooter.GetComponent<WeaponController>()!.Shoot(shooter, enemies[0]);
+        f.Host.StepSeconds(1.2f);
+
+        Assert.All(enemies, e => Assert.Equal(85, e.CurrHp));
+        Assert.Equal(100, outside.CurrHp);
+        Assert.Equal(100, friend.CurrHp);
+        Assert.Empty(f.Engine.FindAll<WeaponAoE>());
     }
 
     [Fact]

@@ -1,0 +1,48 @@
+using Warcamp.Platform.Core;
+
+namespace Common.Scripts.Units;
+
+/// <summary>One unit as the spatial index files it: where it was last seen and where it is listed.</summary>
+internal sealed class UnitGridEntry : ITransformObserver
+{
+    private readonly List<UnitGridEntry> _dirtyList;
+
+    public UnitGridEntry(UnitView unit, long order, List<UnitGridEntry> dirtyList)
+    {
+        Unit = unit;
+        Transform = unit.Transform;
+        Order = order;
+        _dirtyList = dirtyList;
+    }
+
+    public UnitView Unit { get; }
+
+    public Transform Transform { get; }
+
+    /// <summary>Rank in the scene's own listing of units: on equal distances the lower rank wins, as in a scan.</summary>
+    public long Order { get; }
+
+    public UnitGrid? Grid { get; set; }
+
+    public long CellKey { get; set; }
+
+    public int SlotInCell { get; set; }
+
+    public int SlotInGrid { get; set; }
+
+    public bool Dirty { get; set; }
+
+    public bool Removed { get; set; }
+
+    public void MarkDirty()
+    {
+        if (Dirty || Removed)
+        {
+            return;
+        }
+        Dirty = true;
+        _dirtyList.Add(this);
+    }
+
+    public void OnTransformChanged(Transform transform) => MarkDirty();
+}

@@ -1,0 +1,166 @@
+using Warcamp.Platform.Core;
+
+namespace Common.Scripts.Units;
+
+/// <summary>
+/// The army units of a running engine, filed per side in uniform ground grids, so a target search looks at
+/// the units near the seeker instead of every unit in the scene. It answers exactly what a scan of the scene
+/// would: the same units count as present (live, on an active object, enabled), the same distance, and on a
+/// tie the unit the scene lists first.
+/// <para>
+/// It follows the scene through the engine's component events (units made and destroyed) and each unit's
+/// transform observer (moves, its own or a parent's); moved units are refiled at the next search. A unit's
+/// side is read when it is refiled: sides are given by <see cref="UnitView.Setup"/> right after a unit is made,
+/// before it is ever sought.
+/// </para>
+/// </summary>
+public sealed class UnitSpatialIndex
+{
+    /// <summary>Edge of a grid cell in metres: a few formation places, so a search near the front opens few cells.</summary>
+    public const float DefaultCellSize = 6f;
+
+    private readonly Dictionary<UnitView, UnitGridEntry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<UnitGridEntry> _dirty = new();
+    private readonly List<UnitGrid> _grids = new();
+    private readonly float _cellSize;
+    private long _nextOrder;
+
+    public UnitSpatialIndex(Engine engine)
+        : this(engine, DefaultCellSize)
+    {
+    }
+
+    public UnitSpatialIndex(Engine engine, float cellSize)
+    {
+        _cellSize = cellSize;
+        var existing = new List<UnitView>();
+        engine.FindRegistered(existing);
+        foreach (var unit in existing)
+        {
+            Track(unit);
+        }
+        engine.OnComponentRegistered += OnRegistered;
+        engine.OnComponentUnregistered += OnUnregistered;
+    }
+
+    /// <summary>The index of an engine, made (and filled with the units already there) on first use.</summary>
+    public static UnitSpatialIndex Of(Engine engine) => engine.GetSystem<UnitSpatialIndex>();
+
+    public float CellSize => _cellSize;
+
+    /// <summary>Units the index follows, present or not.</summary>
+    public int Count => _entries.Count;
+
+    /// <summary>The nearest present unit of another side than <paramref name="own"/>'s, or none.</summary>
+    public UnitView? FindNearestEnemy(UnitView own)
+    {
+        Flush();
+        var best = new NearestUnit(own.Transform.Position);
+        var filter = new EnemyFilter(own.PlayerId);
+        foreach (var grid in _grids)
+        {
+            if (grid.Side != own.PlayerId)
+            {
+                grid.Search(ref best, filter);
+            }
+        }
+        return best.Unit;
+    }
+
+    /// <summary>The nearest present unit of <paramref name="own"/>'s side, other than itself, below full health; or none.</summary>
+    public UnitView? FindNearestWoundedFriend(UnitView own)
+    {
+        Flush();
+        var best = new NearestUnit(own.Transform.Position);
+        var grid = GridOf(own.PlayerId, create: false);
+        grid?.Search(ref best, new WoundedFriendFilter(own));
+        return best.Unit;
+    }
+
+    private void OnRegistered(Component component)
+    {
+        if (component is UnitView unit)
+        {
+            Track(unit);
+        }
+    }
+
+    private void OnUnregistered(Component component)
+    {
+        if (component is not UnitView unit || !_entries.Remove(unit, out var entry))
+        {
+            return;
+        }
+        entry.Removed = true;
+        entry.Grid?.Remove(entry);
+        if (entry.Transform.Observer == entry)
+        {
+            entry.Transform.Observer = null;
+        }
+    }
+
+    private void Track(UnitView unit)
+    {
+        if (_entries.ContainsKey(unit))
+        {
+            return;
+        }
+        var entry = new UnitGridEntry(unit, _nextOrder++, _dirty);
+        _entries[unit] = entry;
+        entry.Transform.Observer = entry;
+        entry.MarkDirty();
+    }
+
+    /// <summary>Refiles every unit that moved (or changed side) since the last search.</summary>
+    private void Flush()
+    {
+        // Index loop: reading a position never moves anything, but keep it safe should the list grow.
+        for (var i = 0; i < _dirty.Count; i++)
+        {
+            var entry = _dirty[i];
+            if (entry.Removed)
+            {
+                continue;
+            }
+            entry.Dirty = false;
+            Refile(entry);
+        }
+        _dirty.Clear();
+    }
+
+    private void Refile(UnitGridEntry entry)
+    {
+        var position = entry.Transform.Position;
+        var grid = GridOf(entry.Unit.PlayerId, create: true)!;
+        var x = grid.CellOf(position.X);
+        var z = grid.CellOf(position.Z);
+        if (entry.Grid == grid)
+        {
+            if (entry.CellKey != UnitGrid.KeyOf(x, z))
+            {
+                grid.Move(entry, x, z);
+            }
+            return;
+        }
+        entry.Grid?.Remove(entry);
+        grid.Add(entry, x, z);
+    }
+
+    private UnitGrid? GridOf(int side, bool create)
+    {
+        foreach (var grid in _grids)
+        {
+            if (grid.Side == side)
+            {
+                return grid;
+            }
+        }
+        if (!create)
+        {
+            return null;
+        }
+        var made = new UnitGrid(side, _cellSize);
+        _grids.Add(made);
+        return made;
+    }
+}
