@@ -27,6 +27,12 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
+// A small battle in each mode first, so the measured runs see fully compiled code rather than the first-pass JIT.
+foreach (var mode in new[] { TargetSearchMode.Indexed, TargetSearchMode.SceneScan })
+{
+    BenchRun.Run(50, 900, 0, seed + 1, mode, 0f);
+}
+
 BenchResult Measure(TargetSearchMode mode)
 {
     GC.Collect();
