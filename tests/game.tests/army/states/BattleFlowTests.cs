@@ -13,9 +13,9 @@ namespace Warcamp.Game.Tests.Army.States;
 
 public class BattleFlowTests
 {
-    private static ArmySceneHarness StartFight(int enemyArmy = 5)
+    private static ArmySceneHarness StartFight(int enemyArmy = 5, int level = 0)
     {
-        var scene = new ArmySceneHarness(beforeLoad: () => SaveLoadManager.SaveAsJson(new GameDataInfo(0, enemyArmy), ""));
+        var scene = new ArmySceneHarness(beforeLoad: () => SaveLoadManager.SaveAsJson(new GameDataInfo(level, enemyArmy), ""));
         scene.ReachState(GameState.Management);
         scene.Tap(ArmySceneUi.FightButtonName);
         scene.ReachState(GameState.Battle, 1f);
@@ -133,5 +133,29 @@ public class BattleFlowTests
         Assert.Equal(0.5f, slider.Value);
         var melee = scene.Engine.FindObject("MeleeCount")!.GetComponent<TextLabel>()!;
         Assert.Equal("3", melee.Text);
+    }
+
+    [Fact]
+    public void A_won_unlock_level_announces_the_new_type_and_switching_to_it_changes_the_army_on_the_field()
+    {
+        using var scene = StartFight(level: 1);
+        scene.KillAll(scene.Units.EnemyProfile);
+        scene.Host.StepSeconds(1.6f);
+        scene.Tap(ArmyPopupTemplates.CloseButtonName, scene.Popup<VictoryPopup>()!.SceneObject);
+        scene.ReachState(GameState.Upgrade, 2f);
+        scene.Host.StepSeconds(0.2f);
+        var announced = scene.Popup<NewUnitPopup>()!;
+        Assert.Equal("HALBERDIER", announced.UnitNameText!.Text);
+        scene.Tap(ArmyPopupTemplates.CloseButtonName, announced.SceneObject);
+        scene.Host.StepSeconds(1f);
+
+        scene.Tap(ArmySceneUi.MeleeSwitchName);
+        scene.Host.StepSeconds(0.6f);
+
+        Assert.Equal(UnitType.Halberdier, scene.PlayerData.DataInfo.SelectedMeleeUnit);
+        var melee = scene.Units.PlayerProfile.Units.Where(u => u.UnitCategory == Common.Scripts.Units.UnitCategory.Melee).ToList();
+        Assert.NotEmpty(melee);
+        Assert.All(melee, u => Assert.Equal(UnitType.Halberdier, u.UnitType));
+        Assert.All(scene.Units.EnemyProfile.Units, u => Assert.NotEqual(UnitType.Halberdier, u.UnitType));
     }
 }
