@@ -47,6 +47,7 @@ public static class ArmyPopupTemplates
         var (rangedCard, rangedIcon) = Card(body, "RangedCard", new Vector2(200f, -640f), "Archer", popup, nameof(DefeatPopup.ChangeRangedUnit));
         popup.Set("_meleeUnitCard", meleeCard).Set("_rangedUnitCard", rangedCard)
             .Set("_meleeUnitIcon", meleeIcon).Set("_rangedUnitIcon", rangedIcon);
+        root.AddComponent<SelectedUnitIcons>().Set("_meleeIcon", meleeIcon).Set("_rangedIcon", rangedIcon);
         Close(body, popup, "Continue", Go);
         return root;
     }
