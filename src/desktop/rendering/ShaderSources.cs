@@ -22,7 +22,11 @@ internal static class ShaderSources
             fragLocalY = vertexPosition.y + localYOffset;
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // Rotation times scale: the normal matrix is the same matrix divided by the squared axis scales,
+            // which spares an inverse per vertex.
+            mat3 m = mat3(instanceTransform);
+            vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = normalize(m * (vertexNormal / max(scale2, vec3(1e-8))));
             fragUv = vertexTexCoord;
             gl_Position = mvp * world;
         }

@@ -267,8 +267,10 @@ internal sealed class UiRenderer
         var font = _font.Font;
         Uses(font.Texture.Id);
         var shadowColor = new RlColor((byte)0, (byte)0, (byte)0, (byte)(90 * alpha * baseColor.A));
-        foreach (var g in layout.Glyphs)
+        var glyphs = layout.Glyphs;
+        for (var i = 0; i < glyphs.Count; i++)
         {
+            var g = glyphs[i];
             var at = origin + across * (g.Position.X * squeeze) + new Vector2(0, g.Position.Y);
             if (g.Sprite != null)
             {

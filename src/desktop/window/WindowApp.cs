@@ -25,6 +25,7 @@ public sealed class WindowApp : IDisposable
     private readonly Stopwatch _work = new();
     private readonly DebugOverlay _overlay = new();
     private readonly BattleTally _tally = new();
+    private float _tickMs;
     private SceneRenderer _renderer = null!;
     private UiFont _font = null!;
     private ShellPainter _painter = null!;
@@ -75,7 +76,7 @@ public sealed class WindowApp : IDisposable
         {
             Frame();
         }
-        _session.Engine.RaiseApplicationQuit();
+        _session.End();
         SaveWindowSettings();
         return _exitCode;
     }
@@ -102,10 +103,9 @@ public sealed class WindowApp : IDisposable
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        if (ScreenshotMode)
-        {
-            Raylib.SetTargetFPS(0);
-        }
+        // Screenshots run as fast as they compute; otherwise a cap keeps a window without vsync from spinning.
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(ScreenshotMode ? 0 : Math.Clamp(refresh > 0 ? refresh : 60, 30, 240));
         _renderer = new SceneRenderer();
         _font = UiFont.Load(_app.Log.Info);
         _painter = new ShellPainter(_font);
@@ -171,7 +171,9 @@ public sealed class WindowApp : IDisposable
         SyncFocus();
         ApplyTimeScale();
         FeedInput();
+        var tickStart = _work.Elapsed;
         Advance(frameSeconds);
+        _tickMs = (float)(_work.Elapsed - tickStart).TotalMilliseconds;
 
         Raylib.BeginDrawing();
         _renderer.Draw(_session.Engine);
@@ -307,7 +309,7 @@ public sealed class WindowApp : IDisposable
         DrawMessage(frameSeconds);
         if (_overlay.Visible)
         {
-            _overlay.Draw(_painter, _renderer.Stats, _ui.DrawCalls, frameSeconds, (float)_work.Elapsed.TotalMilliseconds);
+            _overlay.Draw(_painter, _renderer.Stats, _ui.DrawCalls, frameSeconds, _tickMs, (float)_work.Elapsed.TotalMilliseconds - _tickMs);
         }
         if (_settingsDirty)
         {
@@ -320,8 +322,14 @@ public sealed class WindowApp : IDisposable
     {
         switch (choice)
         {
-            case LauncherChoice.Army when StartMode(GameModeOption.Army) is { } army:
-                _session = army;
+            case LauncherChoice.Army:
+                var launcher = _session;
+                if (StartMode(GameModeOption.Army) is { } army)
+                {
+                    launcher.End();
+                    army.Engine.MakeCurrent();
+                    _session = army;
+                }
                 break;
             case LauncherChoice.Quit:
                 _quit = true;
@@ -338,7 +346,7 @@ public sealed class WindowApp : IDisposable
                 break;
             case PauseChoice.Launcher:
                 _paused = false;
-                _session.Engine.RaiseApplicationQuit();
+                _session.End();
                 _session = Launcher();
                 break;
             case PauseChoice.Quit:

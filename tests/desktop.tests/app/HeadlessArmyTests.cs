@@ -62,6 +62,30 @@ public sealed partial class HeadlessArmyTests : IDisposable
     }
 
     [Fact]
+    public void Ending_a_session_leaves_nothing_behind_and_a_new_one_starts_clean()
+    {
+        var context = NewContext(new LaunchOptions { Mode = GameModeOption.Army });
+        var first = GameSession.Start(GameModeOption.Army, context, effects: true, 540, 960, out _)!;
+        for (var i = 0; i < 120; i++)
+        {
+            first.Tick(HeadlessRunner.Step);
+        }
+
+        first.End();
+        var second = GameSession.Start(GameModeOption.Army, context, effects: true, 540, 960, out _)!;
+        for (var i = 0; i < 120; i++)
+        {
+            second.Tick(HeadlessRunner.Step);
+        }
+
+        Assert.Empty(first.Engine.Scenes.ActiveScene.Roots);
+        Assert.Empty(first.Engine.Scenes.KeptScene.Roots);
+        Assert.NotNull(second.Engine.FindObject("PlayerData"));
+        Assert.Equal(0, second.Engine.Log.Count(Warcamp.Platform.Core.LogLevel.Error));
+        Assert.Equal(0, first.Engine.Log.Count(Warcamp.Platform.Core.LogLevel.Error));
+    }
+
+    [Fact]
     public void Builder_mode_cannot_be_started_yet()
     {
         var context = NewContext(new LaunchOptions { Mode = GameModeOption.Builder });

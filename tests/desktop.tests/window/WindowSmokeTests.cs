@@ -32,4 +32,25 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(orange > 150, $"no enemy units ({orange} orange pixels)");
         Assert.True(yellowText > 150, $"no interface lettering ({yellowText} yellow pixels)");
     }
+
+    [SkippableFact]
+    public void The_launcher_shows_its_title_and_mode_buttons_over_the_camp()
+    {
+        Skip.IfNot(GameProcess.HasXvfb, "xvfb-run is not installed, so no display can be had for the window");
+        var shot = Path.Combine(_dir, "launcher.png");
+
+        var (code, _, stderr) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--width", "360", "--height", "640", "--screenshot", shot, "--screenshot-at", "0.5"],
+            underXvfb: true, TimeSpan.FromMinutes(2));
+
+        Assert.True(code == 0, $"exit code {code}: {stderr}");
+        var png = PngImage.Read(shot);
+        // The button is brighter while the (virtual) mouse rests on it, so both shades count.
+        var armyButton = png.Count((r, g, b) => b > 215 && r is >= 40 and <= 95 && g is >= 105 and <= 165);
+        var disabledButton = png.Count((r, g, b) => r == g && g == b && r is >= 110 and <= 130);
+        var title = png.Count((r, g, b) => r > 230 && g > 190 && g < 230 && b < 120);
+        Assert.True(armyButton > 360 * 640 / 40, $"no army button ({armyButton} pixels)");
+        Assert.True(disabledButton > 360 * 640 / 40, $"no greyed builder button ({disabledButton} pixels)");
+        Assert.True(title > 500, $"no title ({title} pixels)");
+    }
 }

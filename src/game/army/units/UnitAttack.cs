@@ -152,7 +152,7 @@ public class UnitAttack : Behaviour
         if (TargetSearch.Mode == TargetSearchMode.Indexed)
         {
             var index = UnitSpatialIndex.Of(Engine);
-            return _attackType == AttackType.Heal ? index.FindNearestWoundedFriend(_unit!) : index.FindNearestEnemy(_unit!);
+            return seek == AttackType.Heal ? index.FindNearestWoundedFriend(_unit!) : index.FindNearestEnemy(_unit!);
         }
         var own = _unit!;
         var ownPosition = own.Transform.Position;

@@ -94,8 +94,24 @@ public class UnitAttackTests
         Assert.Null(AttackOf(healer).Target);
     }
 
-    [Fact]
-    public void Healers_left_without_a_fighter_on_their_side_strike_the_nearest_enemy()
+    [Theory]
+    [InlineData(TargetSearchMode.Indexed)]
+    [InlineData(TargetSearchMode.SceneScan)]
+    public void Healers_left_without_a_fighter_on_their_side_strike_the_nearest_enemy(TargetSearchMode mode)
+    {
+        var before = TargetSearch.Mode;
+        TargetSearch.Mode = mode;
+        try
+        {
+            HealerDefends();
+        }
+        finally
+        {
+            TargetSearch.Mode = before;
+        }
+    }
+
+    private static void HealerDefends()
     {
         var f = new ArmyFixture();
         var healer = f.Spawn(Healer, 0, Vector3.Zero);

@@ -59,7 +59,8 @@ internal static class UnitModels
             attack.Set("_weaponController", launcher);
         }
 
-        var healthBar = BuildHealthBar(root.Transform, tuning.BodySize.Y + 0.45f);
+        // Under the model, so it rises with the player's larger units.
+        var healthBar = BuildHealthBar(visuals, tuning.BodySize.Y + 0.45f);
         var unit = root.AddComponent<UnitView>()
             .Set("_unitType", type)
             .Set("_unitCategory", tuning.Category)
