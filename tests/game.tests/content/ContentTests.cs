@@ -70,7 +70,9 @@ public class ContentTests
     public void Every_template_instantiates_with_all_references_set(string path)
     {
         var host = NewHost();
-        host.LoadScene("Empty", _ => { });
+        // Templates are made for a mode's scene and ask its services; the army scene hosts the army's.
+        host.Engine.Scenes.Load(Warcamp.Game.Content.Army.ArmyScene.SceneName);
+        host.StepSeconds(1.5f);
         var template = host.Engine.Resources.Load(path);
         Assert.NotNull(template);
         var missing = new List<string>();

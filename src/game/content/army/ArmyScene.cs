@@ -37,11 +37,10 @@ public static class ArmyScene
         BuildServices(engine);
         var world = BuildWorld();
         var rig = BuildCamera();
-        var units = BuildUnitController(rig, world.LookAtPoint);
+        BuildUnitController(rig, world.LookAtPoint);
         var ui = ArmySceneUi.Build();
         var globals = BuildGlobalSystems();
         BuildPhases(world.Level, rig, ui, globals);
-        _ = units;
     }
 
     private static void BuildServices(Engine engine)

@@ -60,9 +60,9 @@ public static class ArmySceneUi
         var group = panel.SceneObject.AddComponent<CanvasGroup>();
         Label(panel.Transform, "Title", Top, new Vector2(0f, -20f), new Vector2(900f, 70f), "Melee or ranged? Set your army", 44f, Parchment);
 
-        Icon(panel.Transform, "MeleeIcon", Top, new Vector2(-400f, -110f), new Vector2(120f, 120f), SpriteNames.Swordsman);
+        var meleeIcon = Icon(panel.Transform, "MeleeIcon", Top, new Vector2(-400f, -110f), new Vector2(120f, 120f), SpriteNames.Swordsman);
         var melee = Label(panel.Transform, "MeleeCount", Top, new Vector2(-270f, -125f), new Vector2(140f, 90f), "0", 72f, Gold);
-        Icon(panel.Transform, "RangedIcon", Top, new Vector2(400f, -110f), new Vector2(120f, 120f), SpriteNames.Archer);
+        var rangedIcon = Icon(panel.Transform, "RangedIcon", Top, new Vector2(400f, -110f), new Vector2(120f, 120f), SpriteNames.Archer);
         var ranged = Label(panel.Transform, "RangedCount", Top, new Vector2(270f, -125f), new Vector2(140f, 90f), "0", 72f, Gold);
 
         var sliderRect = Rect(panel.Transform, SliderName, Top, new Vector2(0f, -260f), new Vector2(820f, 56f));
@@ -85,6 +85,8 @@ public static class ArmySceneUi
         slider.FillRect = fillArea;
         slider.HandleRect = handle;
         slider.SetValueWithoutNotify(0.5f);
+
+        panel.SceneObject.AddComponent<SelectedUnitIcons>().Set("_meleeIcon", meleeIcon).Set("_rangedIcon", rangedIcon);
 
         var fight = Button(panel.Transform, FightButtonName, Bottom, new Vector2(0f, 40f), new Vector2(600f, 150f), Go, "FIGHT!", 72f);
         panel.SceneObject.SetActive(false);
@@ -134,6 +136,7 @@ public static class ArmySceneUi
             .Set("_buttonReplaceMelee", meleeSwitch)
             .Set("_buttonReplaceRanged", rangedSwitch)
             .Set("_inactiveMaterial", grey);
+        screen.SceneObject.AddComponent<SelectedUnitIcons>().Set("_meleeIcon", meleeIcon).Set("_rangedIcon", rangedIcon);
         meleeSwitch.BindClick(view, nameof(UpgradeUIView.ChangeMeleeUnit));
         rangedSwitch.BindClick(view, nameof(UpgradeUIView.ChangeRangedUnit));
         return (view, coins, next, reset);

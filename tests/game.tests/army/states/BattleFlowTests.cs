@@ -67,6 +67,21 @@ public class BattleFlowTests
         Assert.True(scene.GameData.WasVictory);
         Assert.False(scene.Units.IsGameStarted);
         Assert.Equal(1, SaveLoadManager.LoadFromJsonAtPersistentDataPath<GameDataInfo>("")!.CurrentLevel);
+        AssertAnalytics(scene, "win");
+    }
+
+    private static void AssertAnalytics(ArmySceneHarness scene, string result)
+    {
+        var lines = scene.Engine.GetSystem<AnalyticsSink>().ReadAll().Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();
+        var start = Assert.Single(lines, l => l.GetProperty("event").GetString() == "level_start");
+        Assert.Equal("level_00", start.GetProperty("level").GetString());
+        Assert.True(start.GetProperty("measureFrameRate").GetBoolean());
+        Assert.Equal("", start.GetProperty("skin").GetString());
+        var finished = Assert.Single(lines, l => l.GetProperty("event").GetString() == "level_finished");
+        Assert.Equal(("level_00", result), (finished.GetProperty("level").GetString(), finished.GetProperty("result").GetString()));
+        // The kill came right after the fight started; the play time is the battle's, not the scene's.
+        Assert.InRange(finished.GetProperty("playTime").GetDouble(), 0.0, 0.5);
+        Assert.Equal("", finished.GetProperty("reason").GetString());
     }
 
     [Fact]
@@ -83,6 +98,7 @@ public class BattleFlowTests
         Assert.Equal(110, scene.PlayerData.Coins);
         Assert.Equal(0, scene.GameData.DataInfo.CurrentLevel);
         Assert.False(scene.GameData.WasVictory);
+        AssertAnalytics(scene, "lose");
 
         scene.Tap(ArmyPopupTemplates.CloseButtonName, popup.SceneObject);
         scene.ReachState(GameState.Upgrade, 2f);
