@@ -118,10 +118,10 @@ public class UnitAttack : Behaviour
     private void FindTargetEnemyRoutine()
     {
         var found = FindNearestCandidate(_attackType);
-        if (found == null && _attackType == AttackType.Heal && !BattleHasFighters())
+        if (found == null && _attackType == AttackType.Heal && !SideHasFighters())
         {
-            // Once no side has a unit that deals damage, healers strike the nearest enemy: two sides of
-            // healers alone would otherwise stand for ever and the battle could never end.
+            // Healers with no fighter left beside them defend themselves: two sides of healers alone would
+            // otherwise stand for ever and the battle could never end.
             found = FindNearestCandidate(AttackType.Damage);
         }
         if (found == null)
@@ -186,18 +186,14 @@ public class UnitAttack : Behaviour
         return candidate.PlayerId != own.PlayerId;
     }
 
-    /// <summary>Whether either side still lists a living unit that deals damage.</summary>
-    private bool BattleHasFighters()
+    /// <summary>Whether the own side still lists a living unit that deals damage.</summary>
+    private bool SideHasFighters()
     {
         if (_unitController == null)
         {
             return true;
         }
-        return HasFighters(_unitController.PlayerProfile) || HasFighters(_unitController.EnemyProfile);
-    }
-
-    private static bool HasFighters(PlayerProfile side)
-    {
+        var side = _unit!.PlayerId == _unitController.PlayerProfile.Id ? _unitController.PlayerProfile : _unitController.EnemyProfile;
         foreach (var unit in side.Units)
         {
             if (unit.IsAlive() && !unit.IsDead && unit.AttackBehaviour is { Type: AttackType.Damage })

@@ -97,7 +97,7 @@ public class UnitAttackTests
     [Theory]
     [InlineData(TargetSearchMode.Indexed)]
     [InlineData(TargetSearchMode.SceneScan)]
-    public void Healers_strike_the_nearest_enemy_only_once_no_side_has_a_fighter(TargetSearchMode mode)
+    public void Healers_left_without_a_fighter_on_their_side_strike_the_nearest_enemy(TargetSearchMode mode)
     {
         var before = TargetSearch.Mode;
         TargetSearch.Mode = mode;
@@ -117,24 +117,17 @@ public class UnitAttackTests
         var healer = f.Spawn(Healer, 0, Vector3.Zero);
         var fighter = f.Spawn(Sword, 0, new Vector3(5, 0, 0));
         AttackOf(fighter).Enabled = false;
-        var enemy = Dummy(f, 1, new Vector3(0, 0, 2), Healer);
-        var enemyFighter = Dummy(f, 1, new Vector3(0, 0, 9));
+        var enemy = Dummy(f, 1, new Vector3(0, 0, 2));
         f.Controller.StartFight();
         f.Host.StepFrames(2);
         Assert.Null(AttackOf(healer).Target);
 
-        // The enemy still fights, so the battle can end without the healer's help: it keeps to healing.
         f.Player.Units.Remove(fighter);
         f.Host.Step();
-        Assert.Null(AttackOf(healer).Target);
-
-        f.Enemy.Units.Remove(enemyFighter);
-        f.Host.Step();
         Assert.Same(enemy, AttackOf(healer).Target);
-        var hpBefore = enemy.CurrHp;
         healer.AttackAnimationEventHandler();
 
-        Assert.Equal(hpBefore - healer.Attack, enemy.CurrHp);
+        Assert.Equal(100 - healer.Attack, enemy.CurrHp);
         Assert.Empty(f.Engine.FindAll<Common.Scripts.Units.Weapon.BaseWeaponProjectile>());
     }
 
