@@ -3,12 +3,13 @@ using System.Globalization;
 using Common.Scripts.Units;
 using Warcamp.Bench;
 
-// Headless army battles at scale. Usage: --n N --frames F [--warmup W] [--seed S] [--naive] [--max-seconds T]
+// Headless army battles at scale. Usage: --n N --frames F [--warmup W] [--seed S] [--naive | --no-compare] [--max-seconds T]
 var n = 200;
 var frames = 600;
 var warmup = 120;
 var seed = 1;
 var naive = false;
+var compare = true;
 var maxSeconds = 240f;
 for (var i = 0; i < args.Length; i++)
 {
@@ -21,6 +22,7 @@ for (var i = 0; i < args.Length; i++)
         case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--max-seconds": maxSeconds = float.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--naive": naive = true; break;
+        case "--no-compare": compare = false; break;
         default:
             Console.Error.WriteLine($"unknown argument {args[i]}");
             return 2;
@@ -50,7 +52,7 @@ var line = string.Create(CultureInfo.InvariantCulture,
     $"n={n} frames={main.Frames} median_ms={main.MedianMs:F3} p95_ms={main.P95Ms:F3} sim_speed={main.SimSpeed:F1}x " +
     $"alloc_bytes_per_frame={main.AllocBytesPerFrame:F0} peak_mb={{0}} outcome={main.Outcome}");
 var extra = "";
-if (!naive)
+if (!naive && compare)
 {
     var scan = Measure(TargetSearchMode.SceneScan);
     extra = string.Create(CultureInfo.InvariantCulture, $" speedup={scan.MedianMs / main.MedianMs:F1}x");
