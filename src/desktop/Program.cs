@@ -40,7 +40,7 @@ public static class Program
 
     private static int RunGuarded(LaunchOptions options, DataFolder data, RunLog log)
     {
-        AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(log, e.ExceptionObject as Exception);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(log, e.ExceptionObject as Exception, Console.Error);
         try
         {
             var store = new SettingsStore(data.SettingsFile, log.Warning);
@@ -50,14 +50,15 @@ public static class Program
         }
         catch (Exception e)
         {
-            ReportCrash(log, e);
+            ReportCrash(log, e, Console.Error);
             return ExitFailure;
         }
     }
 
-    private static void ReportCrash(RunLog log, Exception? e)
+    /// <summary>Logs the error with its stack and tells the player where the log is.</summary>
+    internal static void ReportCrash(RunLog log, Exception? e, TextWriter console)
     {
         log.Error($"Unhandled error: {e}");
-        Console.Error.WriteLine($"warcamp: stopped after an error; the details are in {log.FilePath ?? "the console output above"}");
+        console.WriteLine($"warcamp: stopped after an error; the details are in {log.FilePath ?? "the console output above"}");
     }
 }

@@ -27,5 +27,5 @@ public sealed class BattleTally
 
     public string Summary() => string.Create(
         CultureInfo.InvariantCulture,
-        $"summary battles={Battles} wins={Wins} losses={Battles - Wins} kills={TotalKills} coins={Last?.Coins ?? 0} level={Last?.Level ?? 0}");
+        $"summary battles={Battles} wins={Wins} losses={Battles - Wins} kills={TotalKills} coins={Last?.Coins ?? 0} last_level={Last?.Level ?? 0}");
 }

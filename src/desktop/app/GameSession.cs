@@ -39,6 +39,26 @@ public sealed class GameSession
         return driver == null ? null : new GameSession(engine, mode, driver);
     }
 
+    /// <summary>Quits the run: the quit event, then every object (kept ones too) is destroyed so nothing outlives it.</summary>
+    public void End()
+    {
+        Engine.MakeCurrent();
+        Engine.RaiseApplicationQuit();
+        DestroyAll(Engine.Scenes.ActiveScene);
+        DestroyAll(Engine.Scenes.KeptScene);
+    }
+
+    private static void DestroyAll(Scene scene)
+    {
+        for (var i = scene.Roots.Count - 1; i >= 0; i--)
+        {
+            if (i < scene.Roots.Count)
+            {
+                EngineObject.DestroyImmediate(scene.Roots[i]);
+            }
+        }
+    }
+
     public void Tick(float dt)
     {
         Engine.Tick(dt);

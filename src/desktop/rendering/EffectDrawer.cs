@@ -28,7 +28,8 @@ internal static class EffectDrawer
         Rlgl.End();
     }
 
-    public static void Trails(List<TrailRenderer> trails, Vector3 glEye)
+    /// <param name="minWidthPerDistance">The narrowest ribbon, as world width per unit of distance, so far trails stay visible.</param>
+    public static void Trails(List<TrailRenderer> trails, Vector3 glEye, float minWidthPerDistance)
     {
         Rlgl.Begin(DrawMode.Quads);
         foreach (var t in trails)
@@ -52,8 +53,10 @@ internal static class EffectDrawer
                 side = Vector3.Normalize(side);
                 var fa = Fade(t, ageA);
                 var fb = Fade(t, ageB);
-                var wa = side * (Width(t, fa) * 0.5f);
-                var wb = side * (Width(t, fb) * 0.5f);
+                var floorA = Vector3.Distance(glEye, pa) * minWidthPerDistance * (1f - fa);
+                var floorB = Vector3.Distance(glEye, pb) * minWidthPerDistance * (1f - fb);
+                var wa = side * (MathF.Max(Width(t, fa), floorA) * 0.5f);
+                var wb = side * (MathF.Max(Width(t, fb), floorB) * 0.5f);
                 var ca = t.Color.ToRaylib(1f - fa);
                 var cb = t.Color.ToRaylib(1f - fb);
                 Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);

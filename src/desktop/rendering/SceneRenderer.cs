@@ -267,7 +267,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         EffectDrawer.Particles(_particleSystems, right, up);
-        EffectDrawer.Trails(_trails, cam.Position);
+        // Two pixels at any distance: world size of a pixel grows with distance by 2·tan(fov/2)/height.
+        var pixelPerDistance = 2f * MathF.Tan(cam.FovY * 0.5f * MathF.PI / 180f) / Math.Max(1, Raylib.GetRenderHeight());
+        EffectDrawer.Trails(_trails, cam.Position, 2.5f * pixelPerDistance);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();

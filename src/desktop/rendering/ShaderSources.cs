@@ -22,7 +22,11 @@ internal static class ShaderSources
             fragLocalY = vertexPosition.y + localYOffset;
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // Rotation times scale: the normal matrix is the same matrix divided by the squared axis scales,
+            // which spares an inverse per vertex.
+            mat3 m = mat3(instanceTransform);
+            vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = normalize(m * (vertexNormal / max(scale2, vec3(1e-8))));
             fragUv = vertexTexCoord;
             gl_Position = mvp * world;
         }
@@ -65,9 +69,9 @@ internal static class ShaderSources
             if (pattern > 0.0)
             {
                 vec2 p = fragWorld.xz;
-                float patches = noise(p * 0.12) * 0.65 + noise(p * 0.55) * 0.35;
-                float rows = smoothstep(0.35, 0.65, noise(vec2(p.x * 0.25, p.y * 1.6)));
-                base *= mix(1.0, 0.84 + 0.28 * patches - 0.05 * rows, pattern);
+                float patches = noise(p * 0.09) * 0.6 + noise(p * 0.37 + 17.0) * 0.4;
+                float tufts = noise(p * 1.7 + 5.0);
+                base *= mix(1.0, 0.9 + 0.16 * patches + 0.05 * (tufts - 0.5), pattern);
             }
             if (fillMode > 0.5 && fragLocalY > fillAmount)
             {

@@ -15,19 +15,19 @@ internal sealed class DebugOverlay
 
     public bool Visible { get; set; }
 
-    public void Draw(ShellPainter p, RenderStats stats, int uiDrawCalls, float frameSeconds, float workMs)
+    public void Draw(ShellPainter p, RenderStats stats, int uiDrawCalls, float frameSeconds, float updateMs, float drawMs)
     {
         _worstFrameMs = MathF.Max(_worstFrameMs, frameSeconds * 1000f);
         _sinceRefresh += frameSeconds;
         if (_sinceRefresh >= RefreshSeconds)
         {
             _sinceRefresh = 0f;
-            _text = $"{Raylib.GetFPS()} fps  frame {frameSeconds * 1000f:0.0} ms (worst {_worstFrameMs:0.0})  work {workMs:0.0} ms\n" +
+            _text = $"{Raylib.GetFPS()} fps  frame {frameSeconds * 1000f:0.0} ms (worst {_worstFrameMs:0.0})\nupdate {updateMs:0.0} ms  draw {drawMs:0.0} ms\n" +
                     $"draw calls {stats.DrawCalls + uiDrawCalls} (3D {stats.DrawCalls}, UI {uiDrawCalls})  batches {stats.Batches}  instances {stats.Instances}";
             _worstFrameMs = 0f;
         }
         var u = p.Unit;
-        Raylib.DrawRectangle(0, 0, (int)(520 * u), (int)(60 * u), new Color(0, 0, 0, 170));
+        Raylib.DrawRectangle(0, 0, (int)(540 * u), (int)(84 * u), new Color(0, 0, 0, 170));
         p.TextLeft(_text, new Vector2(8 * u, 6 * u), 20, Color.White);
     }
 }

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
+using App = Warcamp.Desktop.App;
 
 namespace Warcamp.Desktop.Shell;
 
 /// <summary>The title screen: army mode to play; builder mode shown but not yet playable.</summary>
 internal static class LauncherScreen
 {
-    public const string BuilderNotReady = "Builder mode is not built yet";
+    public const string BuilderNotReady = App.ModeCatalog.BuilderNotReady;
 
     /// <summary>Darkens the 3D view under the title; drawn before the scene's own interface.</summary>
     public static void DrawBackdrop(int width, int height) =>

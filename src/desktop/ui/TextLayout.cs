@@ -18,7 +18,8 @@ internal sealed class TextLayout
     private readonly List<Glyph> _glyphs = new();
     private readonly List<float> _lineWidths = new();
 
-    public IReadOnlyList<Glyph> Glyphs => _glyphs;
+    /// <summary>The pieces in drawing order (a list, so walking it every frame allocates nothing).</summary>
+    public List<Glyph> Glyphs => _glyphs;
 
     public string? Text { get; private set; }
 

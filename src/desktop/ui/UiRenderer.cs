@@ -29,6 +29,7 @@ internal sealed class UiRenderer
     private readonly Vector2[] _fan = new Vector2[40];
     private int _frame;
     private int _height;
+    private uint _lastTexture = uint.MaxValue;
     private GameCamera? _camera;
 
     public UiRenderer(UiFont font, IconAtlas icons)
@@ -37,7 +38,7 @@ internal sealed class UiRenderer
         _icons = icons;
     }
 
-    /// <summary>Texture switches and flushes of the last frame: each is one draw call of raylib's batch.</summary>
+    /// <summary>Texture changes of the last frame plus the final flush: raylib's batch makes one draw call for each.</summary>
     public int DrawCalls { get; private set; }
 
     public void Draw(Engine engine, int width, int height)
@@ -46,6 +47,7 @@ internal sealed class UiRenderer
         _frame++;
         _height = height;
         DrawCalls = 0;
+        _lastTexture = uint.MaxValue;
         var list = engine.GetSystem<UIDrawList>();
         _camera = GameCamera.Main;
         var visitor = new Visitor(this);
@@ -59,7 +61,6 @@ internal sealed class UiRenderer
         list.Walk(CanvasRenderMode.ScreenSpace, ref visitor);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        DrawCalls++;
         DropStaleLayouts();
     }
 
@@ -101,6 +102,7 @@ internal sealed class UiRenderer
     private void DrawPanel(Panel panel, in Quad q, float alpha)
     {
         var color = Rl(panel.DrawColor, alpha, panel.Material);
+        Uses(Raylib.GetShapesTexture().Id);
         var unitsPerPixel = PixelsPerUnit(panel.RectTransform, q);
         if (q.IsAxisAligned)
         {
@@ -215,9 +217,16 @@ internal sealed class UiRenderer
     /// <summary>A plain quad still samples a texture: without one it must be the white default, not the last font page.</summary>
     private void BeginTexture(Texture2D? texture)
     {
-        Rlgl.SetTexture(texture is { } t ? t.Id : Rlgl.GetTextureIdDefault());
-        if (texture != null)
+        var id = texture is { } t ? t.Id : Rlgl.GetTextureIdDefault();
+        Rlgl.SetTexture(id);
+        Uses(id);
+    }
+
+    private void Uses(uint textureId)
+    {
+        if (textureId != _lastTexture)
         {
+            _lastTexture = textureId;
             DrawCalls++;
         }
     }
@@ -256,15 +265,19 @@ internal sealed class UiRenderer
         var across = Vector2.Normalize(q.TopRight - q.TopLeft);
         var baseColor = label.DrawColor;
         var font = _font.Font;
+        Uses(font.Texture.Id);
         var shadowColor = new RlColor((byte)0, (byte)0, (byte)0, (byte)(90 * alpha * baseColor.A));
-        foreach (var g in layout.Glyphs)
+        var glyphs = layout.Glyphs;
+        for (var i = 0; i < glyphs.Count; i++)
         {
+            var g = glyphs[i];
             var at = origin + across * (g.Position.X * squeeze) + new Vector2(0, g.Position.Y);
             if (g.Sprite != null)
             {
                 var s = g.Size * 1.05f;
                 var sq = new Quad(at + new Vector2(0, s), at, at + new Vector2(s * squeeze, 0), at + new Vector2(s * squeeze, s));
                 FillQuad(sq, 0f, 1f, 0f, 1f, Rl(GameColor.White, alpha * baseColor.A, null), _icons.Get(g.Sprite, false));
+                Uses(font.Texture.Id);
                 continue;
             }
             if (g.Codepoint == ' ')

@@ -9,7 +9,7 @@ namespace Warcamp.Desktop.Window;
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
-    public const int BaseSize = 64;
+    public const int BaseSize = 96;
 
     private static readonly string[] s_knownPaths =
     {

@@ -24,6 +24,8 @@ public sealed class WindowApp : IDisposable
     private readonly DesktopContext _app;
     private readonly Stopwatch _work = new();
     private readonly DebugOverlay _overlay = new();
+    private readonly BattleTally _tally = new();
+    private float _tickMs;
     private SceneRenderer _renderer = null!;
     private UiFont _font = null!;
     private ShellPainter _painter = null!;
@@ -74,7 +76,7 @@ public sealed class WindowApp : IDisposable
         {
             Frame();
         }
-        _session.Engine.RaiseApplicationQuit();
+        _session.End();
         SaveWindowSettings();
         return _exitCode;
     }
@@ -101,10 +103,9 @@ public sealed class WindowApp : IDisposable
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        if (ScreenshotMode)
-        {
-            Raylib.SetTargetFPS(0);
-        }
+        // Screenshots run as fast as they compute; otherwise a cap keeps a window without vsync from spinning.
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(ScreenshotMode ? 0 : Math.Clamp(refresh > 0 ? refresh : 60, 30, 240));
         _renderer = new SceneRenderer();
         _font = UiFont.Load(_app.Log.Info);
         _painter = new ShellPainter(_font);
@@ -138,8 +139,21 @@ public sealed class WindowApp : IDisposable
         {
             ShowMessage(reason ?? "That mode cannot be started");
             _app.Log.Warning(reason ?? "Mode could not be started");
+            return null;
         }
+        session.Driver!.OnBattleFinished += OnBattleFinished;
         return session;
+    }
+
+    // The same result lines as a headless run; --levels ends the run after that many battles.
+    private void OnBattleFinished(BattleReport report)
+    {
+        Console.Out.WriteLine(_tally.Add(report));
+        if (_app.Options.Levels is { } levels && _tally.Battles >= levels)
+        {
+            Console.Out.WriteLine(_tally.Summary());
+            _quit = true;
+        }
     }
 
     private void ShowMessage(string text)
@@ -157,7 +171,9 @@ public sealed class WindowApp : IDisposable
         SyncFocus();
         ApplyTimeScale();
         FeedInput();
+        var tickStart = _work.Elapsed;
         Advance(frameSeconds);
+        _tickMs = (float)(_work.Elapsed - tickStart).TotalMilliseconds;
 
         Raylib.BeginDrawing();
         _renderer.Draw(_session.Engine);
@@ -202,7 +218,7 @@ public sealed class WindowApp : IDisposable
         }
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            _pressTakenByShell = Raylib.CheckCollisionPointRec(_painter.Mouse, SpeedButtonRect());
+            _pressTakenByShell = (_session.Driver?.IsBattleRunning ?? false) && Raylib.CheckCollisionPointRec(_painter.Mouse, SpeedButtonRect());
         }
         else if (!Raylib.IsMouseButtonDown(MouseButton.Left))
         {
@@ -286,14 +302,14 @@ public sealed class WindowApp : IDisposable
         {
             HandlePause(PauseMenu.Draw(_painter, _width, _height, _app.Settings, ref _settingsDirty));
         }
-        else
+        else if (_session.Driver?.IsBattleRunning ?? false)
         {
             DrawSpeedButton();
         }
         DrawMessage(frameSeconds);
         if (_overlay.Visible)
         {
-            _overlay.Draw(_painter, _renderer.Stats, _ui.DrawCalls, frameSeconds, (float)_work.Elapsed.TotalMilliseconds);
+            _overlay.Draw(_painter, _renderer.Stats, _ui.DrawCalls, frameSeconds, _tickMs, (float)_work.Elapsed.TotalMilliseconds - _tickMs);
         }
         if (_settingsDirty)
         {
@@ -306,8 +322,14 @@ public sealed class WindowApp : IDisposable
     {
         switch (choice)
         {
-            case LauncherChoice.Army when StartMode(GameModeOption.Army) is { } army:
-                _session = army;
+            case LauncherChoice.Army:
+                var launcher = _session;
+                if (StartMode(GameModeOption.Army) is { } army)
+                {
+                    launcher.End();
+                    army.Engine.MakeCurrent();
+                    _session = army;
+                }
                 break;
             case LauncherChoice.Quit:
                 _quit = true;
@@ -324,7 +346,7 @@ public sealed class WindowApp : IDisposable
                 break;
             case PauseChoice.Launcher:
                 _paused = false;
-                _session.Engine.RaiseApplicationQuit();
+                _session.End();
                 _session = Launcher();
                 break;
             case PauseChoice.Quit:

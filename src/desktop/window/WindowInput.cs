@@ -15,11 +15,13 @@ internal static class WindowInput
 
     public static Vector2 PointerInPixels(int renderHeight)
     {
-        var m = Raylib.GetMousePosition();
         var sw = Raylib.GetScreenWidth();
-        var scale = sw > 0 ? (float)Raylib.GetRenderWidth() / sw : 1f;
-        return new Vector2(m.X * scale, renderHeight - m.Y * scale);
+        return ToEnginePixels(Raylib.GetMousePosition(), sw > 0 ? (float)Raylib.GetRenderWidth() / sw : 1f, renderHeight);
     }
+
+    /// <summary>A mouse position in window points (top-left origin) as framebuffer pixels from the bottom-left.</summary>
+    public static Vector2 ToEnginePixels(Vector2 mouse, float pixelsPerPoint, int renderHeight) =>
+        new(mouse.X * pixelsPerPoint, renderHeight - mouse.Y * pixelsPerPoint);
 
     /// <summary>Feeds this frame's pointer and key changes; a press the desktop's own controls took is kept from the game.</summary>
     public static void Feed(Engine engine, int renderHeight, bool pointerBlocked)

@@ -17,7 +17,7 @@ public sealed class RenderSettings
     /// <summary>A flat grass field at height 0 under everything; scenes with a ground of their own turn it off.</summary>
     public bool DrawGround { get; set; } = true;
 
-    public Color GroundColor { get; set; } = new(0.36f, 0.55f, 0.25f);
+    public Color GroundColor { get; set; } = new(0.4f, 0.6f, 0.29f);
 
     /// <summary>Distance from the camera at which the view starts to fade into the background colour.</summary>
     public float FogStart { get; set; } = 45f;

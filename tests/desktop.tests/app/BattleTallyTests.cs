@@ -14,6 +14,6 @@ public class BattleTallyTests
 
         Assert.Equal("battle=1 level=1 result=win kills=7 coins=164", first);
         Assert.Equal("battle=2 level=2 result=lose kills=0 coins=174", second);
-        Assert.Equal("summary battles=2 wins=1 losses=1 kills=7 coins=174 level=2", tally.Summary());
+        Assert.Equal("summary battles=2 wins=1 losses=1 kills=7 coins=174 last_level=2", tally.Summary());
     }
 }

@@ -15,15 +15,42 @@ public sealed class WindowSmokeTests : IDisposable
 
         var (code, _, stderr) = GameProcess.Run(
             ["--mode", "army", "--autoplay", "--seed", "3", "--data-dir", Path.Combine(_dir, "data"),
-             "--width", "360", "--height", "640", "--screenshot", shot, "--screenshot-at", "4"],
+             "--width", "360", "--height", "640", "--screenshot", shot, "--screenshot-at", "5"],
             underXvfb: true, TimeSpan.FromMinutes(2));
 
         Assert.True(code == 0, $"exit code {code}: {stderr}");
         var png = PngImage.Read(shot);
         Assert.Equal((360, 640), (png.Width, png.Height));
-        Assert.True(png.Count((r, g, b) => g > r + 20 && g > b + 10) > 360 * 640 / 10, "the ground is not drawn");
-        Assert.True(png.Count((r, g, b) => b > r + 60 && b > g + 30) > 200, "no blue (player) units");
-        Assert.True(png.Count((r, g, b) => r > g + 80 && r > b + 80) > 200, "no red (enemy) units");
-        Assert.True(png.Count((r, g, b) => r > 245 && g > 245 && b > 245) > 150, "no interface text");
+        var grass = png.Count((r, g, b) => g > r + 20 && g > b + 10);
+        // Unit cloth is saturated; the sides' ground stripes are paler, so they do not count.
+        var blue = png.Count((r, g, b) => b > 120 && r < b * 0.35f && g < b * 0.62f);
+        var orange = png.Count((r, g, b) => r > 120 && g < r * 0.48f && b < r * 0.3f);
+        // The battle banner's yellow lettering is drawn only by the interface.
+        var yellowText = png.Count((r, g, b) => r > 200 && g > 150 && g < 225 && b < 110);
+        Assert.True(grass > 360 * 640 / 10, $"the ground is not drawn ({grass} grass pixels)");
+        Assert.True(blue > 150, $"no player units ({blue} blue pixels)");
+        Assert.True(orange > 150, $"no enemy units ({orange} orange pixels)");
+        Assert.True(yellowText > 150, $"no interface lettering ({yellowText} yellow pixels)");
+    }
+
+    [SkippableFact]
+    public void The_launcher_shows_its_title_and_mode_buttons_over_the_camp()
+    {
+        Skip.IfNot(GameProcess.HasXvfb, "xvfb-run is not installed, so no display can be had for the window");
+        var shot = Path.Combine(_dir, "launcher.png");
+
+        var (code, _, stderr) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--width", "360", "--height", "640", "--screenshot", shot, "--screenshot-at", "0.5"],
+            underXvfb: true, TimeSpan.FromMinutes(2));
+
+        Assert.True(code == 0, $"exit code {code}: {stderr}");
+        var png = PngImage.Read(shot);
+        // The button is brighter while the (virtual) mouse rests on it, so both shades count.
+        var armyButton = png.Count((r, g, b) => b > 215 && r is >= 40 and <= 95 && g is >= 105 and <= 165);
+        var disabledButton = png.Count((r, g, b) => r == g && g == b && r is >= 110 and <= 130);
+        var title = png.Count((r, g, b) => r > 230 && g > 190 && g < 230 && b < 120);
+        Assert.True(armyButton > 360 * 640 / 40, $"no army button ({armyButton} pixels)");
+        Assert.True(disabledButton > 360 * 640 / 40, $"no greyed builder button ({disabledButton} pixels)");
+        Assert.True(title > 500, $"no title ({title} pixels)");
     }
 }

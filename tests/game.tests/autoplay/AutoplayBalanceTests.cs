@@ -38,8 +38,10 @@ public class AutoplayBalanceTests
     {
         var reports = Play(seed: 7, battles: 12, maxSeconds: 12 * 120f);
 
-        Assert.NotEmpty(reports);
+        Assert.Equal(12, reports.Count);
         Assert.True(reports[0].Won, "the first battle should be won");
-        Assert.Contains(reports, r => r.Won && r.Level >= 4);
+        // Every win advances one level, so five wins reach level 5.
+        Assert.True(reports.Count(r => r.Won) >= 5, $"only {reports.Count(r => r.Won)} wins in 12 battles");
+        Assert.Equal(Enumerable.Range(1, 12), reports.Select(r => r.Battle));
     }
 }

@@ -20,7 +20,6 @@ public sealed class GameData : Behaviour, IGameData
     public IReadOnlyDictionary<UnitType, UnitInfo> UnitInfoDict => _unitInfoDict;
     public GameDataInfo DataInfo => _dataInfo;
     public UnitGenerationPair[] EnemyUnitGenerationInfos => _enemyUnitGenerationInfos;
-    public UnitInfo[] UnitInfos => _unitInfos;
     public bool WasVictory { get; set; }
 
     /// <summary>The compositions repeat in a cycle as levels go on.</summary>

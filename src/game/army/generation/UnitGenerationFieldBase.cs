@@ -7,7 +7,7 @@ namespace Common.Scripts.Generation;
 /// <summary>Base of the scattered-placement areas; the colour only shows the area in a level editor.</summary>
 public abstract class UnitGenerationFieldBase : Behaviour, IUnitGenerationField
 {
-    [Serialized] protected Color _gizmoColor = Color.Blue;
+    [Serialized] private Color _gizmoColor = Color.Blue;
 
     public Color GizmoColor => _gizmoColor;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Common.Scripts.Common;
 using Common.Scripts.Data;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
@@ -32,9 +33,9 @@ public class UnitsController : Behaviour, IUnitController
 
     public bool IsGameStarted { get; private set; }
 
-    public PlayerProfile PlayerProfile => Profiles[Common.Constants.PLAYER_ID];
+    public PlayerProfile PlayerProfile => Profiles[Constants.PLAYER_ID];
 
-    public PlayerProfile EnemyProfile => Profiles[Common.Constants.ENEMY_ID];
+    public PlayerProfile EnemyProfile => Profiles[Constants.ENEMY_ID];
 
     public CameraController? CameraController => _cameraController;
 
@@ -145,7 +146,7 @@ public class UnitsController : Behaviour, IUnitController
         var position = center - right * (s * (k - 1) * 0.5f);
         var profile = _players[playerId];
         var unitInfo = _gameData!.UnitInfoDict[unitGenerationInfo.UnitType];
-        var upgradeInfo = playerId == Common.Constants.PLAYER_ID
+        var upgradeInfo = playerId == Constants.PLAYER_ID
             ? _playerData!.DataInfo.UnitUpgradeInfoDict[unitGenerationInfo.UnitType]
             : null;
         for (var i = 0; i < n; i++)
@@ -194,15 +195,15 @@ public class UnitsController : Behaviour, IUnitController
         {
             return;
         }
-        if (profile.Id != Common.Constants.PLAYER_ID)
+        if (profile.Id != Constants.PLAYER_ID)
         {
             OnPlayerWin();
-            SendUnitsWin(Common.Constants.PLAYER_ID);
+            SendUnitsWin(Constants.PLAYER_ID);
         }
         else
         {
             OnPlayerLose();
-            SendUnitsWin(Common.Constants.ENEMY_ID);
+            SendUnitsWin(Constants.ENEMY_ID);
         }
     }
 

@@ -12,7 +12,7 @@ namespace Warcamp.Game.Content.Army;
 public static class ArmyPopupTemplates
 {
     public const string CloseButtonName = "CloseButton";
-    private static readonly Vector2 BodySize = new(920f, 1180f);
+    private const float BodyWidth = 920f;
 
     public static readonly string[] Paths =
     [
@@ -30,7 +30,7 @@ public static class ArmyPopupTemplates
 
     private static SceneObject BuildVictory()
     {
-        var (root, popup, body) = Animated<VictoryPopup>("VictoryPopup", "VICTORY!", Gold);
+        var (root, popup, body) = Animated<VictoryPopup>("VictoryPopup", "VICTORY!", Gold, 760f);
         var (reward, kills, killCoins) = RewardRows(body);
         popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins);
         Close(body, popup, "Continue", Go);
@@ -39,7 +39,7 @@ public static class ArmyPopupTemplates
 
     private static SceneObject BuildDefeat()
     {
-        var (root, popup, body) = Animated<DefeatPopup>("DefeatPopup", "DEFEAT", Danger);
+        var (root, popup, body) = Animated<DefeatPopup>("DefeatPopup", "DEFEAT", new Color(1f, 0.45f, 0.35f), 1180f);
         var (reward, kills, killCoins) = RewardRows(body);
         popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins);
         Label(body, "Hint", Top, new Vector2(0f, -550f), new Vector2(840f, 70f), "Try other units", 44f, Parchment);
@@ -47,13 +47,14 @@ public static class ArmyPopupTemplates
         var (rangedCard, rangedIcon) = Card(body, "RangedCard", new Vector2(200f, -640f), "Archer", popup, nameof(DefeatPopup.ChangeRangedUnit));
         popup.Set("_meleeUnitCard", meleeCard).Set("_rangedUnitCard", rangedCard)
             .Set("_meleeUnitIcon", meleeIcon).Set("_rangedUnitIcon", rangedIcon);
+        root.AddComponent<SelectedUnitIcons>().Set("_meleeIcon", meleeIcon).Set("_rangedIcon", rangedIcon);
         Close(body, popup, "Continue", Go);
         return root;
     }
 
     private static SceneObject BuildNewUnit()
     {
-        var (root, popup, body) = Animated<NewUnitPopup>("NewUnitPopup", "NEW UNIT!", Gold);
+        var (root, popup, body) = Animated<NewUnitPopup>("NewUnitPopup", "NEW UNIT!", Gold, 1020f);
         var rays = Icon(body, "Rays", Top, new Vector2(0f, -40f), new Vector2(620f, 620f), SpriteNames.Rays);
         rays.Color = new Color(1f, 0.85f, 0.35f, 0.6f);
         var holder = Panel(body, "IconHolder", Top, new Vector2(0f, -180f), new Vector2(340f, 340f), Parchment, 170f);
@@ -68,7 +69,7 @@ public static class ArmyPopupTemplates
 
     private static SceneObject BuildNextUnit()
     {
-        var (root, popup, body) = Animated<NextUnitPopup>("NextUnitPopup", "NEXT UNIT", Parchment);
+        var (root, popup, body) = Animated<NextUnitPopup>("NextUnitPopup", "NEXT UNIT", Parchment, 1020f);
         var holder = Panel(body, "IconHolder", Top, new Vector2(0f, -180f), new Vector2(340f, 340f), WoodLight, 170f);
         var shadow = Icon(holder.Transform, "UnitShadowIcon", Center, new Vector2(10f, -10f), new Vector2(280f, 280f), "Swordsman");
         shadow.Color = new Color(0f, 0f, 0f, 0.6f);
@@ -108,7 +109,7 @@ public static class ArmyPopupTemplates
         return root;
     }
 
-    private static (SceneObject Root, T Popup, Transform Body) Animated<T>(string name, string title, Color titleColor) where T : AnimatedPopup, new()
+    private static (SceneObject Root, T Popup, Transform Body) Animated<T>(string name, string title, Color titleColor, float bodyHeight) where T : AnimatedPopup, new()
     {
         var root = SceneObject.CreateTemplate(name);
         root.AddComponent<RectTransform>().Stretch();
@@ -119,7 +120,7 @@ public static class ArmyPopupTemplates
         dim.Color = Dim;
         dim.CornerRadius = 0f;
         var backgroundGroup = background.SceneObject.AddComponent<CanvasGroup>();
-        var body = Panel(root.Transform, "Body", Center, Vector2.Zero, BodySize, Wood, 48f);
+        var body = Panel(root.Transform, "Body", Center, Vector2.Zero, new Vector2(BodyWidth, bodyHeight), Wood with { A = 1f }, 48f);
         body.OutlineColor = Gold;
         body.OutlineWidth = 6f;
         var bodyGroup = body.SceneObject.AddComponent<CanvasGroup>();

@@ -1,4 +1,5 @@
 using Common.Scripts.Data;
+using Warcamp.Game.Content.Army.Units;
 
 namespace Warcamp.Game.Content.Army;
 
@@ -19,21 +20,22 @@ public static class ArmyProgressDefaults
         new BeforeAfterInfo(StartArmyCurrent, StartArmyAfter),
         StartArmyPrice,
         [
-            Upgrade(UnitType.Swordsman, 25, 30, unlockLevel: 0, unlocked: true),
-            Upgrade(UnitType.Halberdier, 25, 30, unlockLevel: 2),
-            Upgrade(UnitType.Cavalryman, 30, 40, unlockLevel: 6),
-            Upgrade(UnitType.Paladin, 30, 40, unlockLevel: 10),
-            Upgrade(UnitType.Archer, 20, 30, unlockLevel: 0, unlocked: true),
-            Upgrade(UnitType.Mage, 25, 40, unlockLevel: 4),
-            Upgrade(UnitType.Priest, 15, 40, unlockLevel: 8),
+            Upgrade(UnitType.Swordsman, 30, unlockLevel: 0, unlocked: true),
+            Upgrade(UnitType.Halberdier, 30, unlockLevel: 2),
+            Upgrade(UnitType.Cavalryman, 40, unlockLevel: 6),
+            Upgrade(UnitType.Paladin, 40, unlockLevel: 10),
+            Upgrade(UnitType.Archer, 30, unlockLevel: 0, unlocked: true),
+            Upgrade(UnitType.Mage, 40, unlockLevel: 4),
+            Upgrade(UnitType.Priest, 40, unlockLevel: 8),
         ],
         UnitType.Swordsman,
         UnitType.Archer);
 
-    private static UnitUpgradeInfo Upgrade(UnitType type, int attack, int price, int unlockLevel, bool unlocked = false) => new()
+    // The player's units start from the same attack as the enemy's; upgrades and the health bonus make the difference.
+    private static UnitUpgradeInfo Upgrade(UnitType type, int price, int unlockLevel, bool unlocked = false) => new()
     {
         UnitType = type,
-        Attack = new BeforeAfterInfo(attack, attack + 5),
+        Attack = new BeforeAfterInfo(UnitTemplates.BaseAttackOf(type), UnitTemplates.BaseAttackOf(type) + 5),
         UpgradePrice = price,
         UpgradeAttackAddition = 5,
         UpgradePriceAddition = 10,

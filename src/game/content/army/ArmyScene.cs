@@ -22,12 +22,13 @@ public static class ArmyScene
     public const string SceneName = "Army";
     public const string GlobalSystemsName = "GlobalSystems";
 
-    // The armies face each other along z; the player's side is nearer the camera.
+    // The armies face each other along z; the player's side is nearer the camera. The start view looks at a point
+    // behind the player's army, so both armies stand in the upper half, above the preparation and upgrade panels.
     private const float FrontLineZ = 7f;
-    private static readonly Vector3 StartCameraPosition = new(0f, 21f, -31f);
+    private static readonly Vector3 StartCameraPosition = new(0f, 21f, -43f);
     private static readonly Vector3 StartCameraEuler = new(36f, 0f, 0f);
-    private static readonly Vector3 BattleCameraPosition = new(0f, 27f, -30f);
-    private static readonly Vector3 BattleCameraEuler = new(44f, 0f, 0f);
+    private static readonly Vector3 BattleCameraPosition = new(0f, 24f, -20f);
+    private static readonly Vector3 BattleCameraEuler = new(50f, 0f, 0f);
 
     public static void Build(Scene scene)
     {
@@ -36,11 +37,10 @@ public static class ArmyScene
         BuildServices(engine);
         var world = BuildWorld();
         var rig = BuildCamera();
-        var units = BuildUnitController(rig, world.LookAtPoint);
+        BuildUnitController(rig, world.LookAtPoint);
         var ui = ArmySceneUi.Build();
         var globals = BuildGlobalSystems();
         BuildPhases(world.Level, rig, ui, globals);
-        _ = units;
     }
 
     private static void BuildServices(Engine engine)
@@ -63,8 +63,8 @@ public static class ArmyScene
         ground.Transform.LocalScale = new Vector3(44f, 1f, 60f);
         Shape(ground, PrimitiveMesh.Plane, new Material("Meadow", new Color(0.42f, 0.62f, 0.3f)), castShadow: false);
         ground.AddComponent<NavFloor>().Size = new Vector2(40f, 52f);
-        Stripe("PlayerGround", -FrontLineZ - 4f, new Color(0.36f, 0.55f, 0.75f, 1f));
-        Stripe("EnemyGround", FrontLineZ + 4f, new Color(0.8f, 0.45f, 0.3f, 1f));
+        Stripe("PlayerGround", -FrontLineZ - 4f, new Color(0.38f, 0.6f, 0.5f));
+        Stripe("EnemyGround", FrontLineZ + 4f, new Color(0.58f, 0.6f, 0.3f));
         Decor();
 
         var levelObject = new SceneObject("Level");

@@ -60,9 +60,9 @@ public static class ArmySceneUi
         var group = panel.SceneObject.AddComponent<CanvasGroup>();
         Label(panel.Transform, "Title", Top, new Vector2(0f, -20f), new Vector2(900f, 70f), "Melee or ranged? Set your army", 44f, Parchment);
 
-        Icon(panel.Transform, "MeleeIcon", Top, new Vector2(-400f, -110f), new Vector2(120f, 120f), SpriteNames.Swordsman);
+        var meleeIcon = Icon(panel.Transform, "MeleeIcon", Top, new Vector2(-400f, -110f), new Vector2(120f, 120f), SpriteNames.Swordsman);
         var melee = Label(panel.Transform, "MeleeCount", Top, new Vector2(-270f, -125f), new Vector2(140f, 90f), "0", 72f, Gold);
-        Icon(panel.Transform, "RangedIcon", Top, new Vector2(400f, -110f), new Vector2(120f, 120f), SpriteNames.Archer);
+        var rangedIcon = Icon(panel.Transform, "RangedIcon", Top, new Vector2(400f, -110f), new Vector2(120f, 120f), SpriteNames.Archer);
         var ranged = Label(panel.Transform, "RangedCount", Top, new Vector2(270f, -125f), new Vector2(140f, 90f), "0", 72f, Gold);
 
         var sliderRect = Rect(panel.Transform, SliderName, Top, new Vector2(0f, -260f), new Vector2(820f, 56f));
@@ -86,6 +86,8 @@ public static class ArmySceneUi
         slider.HandleRect = handle;
         slider.SetValueWithoutNotify(0.5f);
 
+        panel.SceneObject.AddComponent<SelectedUnitIcons>().Set("_meleeIcon", meleeIcon).Set("_rangedIcon", rangedIcon);
+
         var fight = Button(panel.Transform, FightButtonName, Bottom, new Vector2(0f, 40f), new Vector2(600f, 150f), Go, "FIGHT!", 72f);
         panel.SceneObject.SetActive(false);
         return (group, slider, melee, ranged, fight);
@@ -107,15 +109,16 @@ public static class ArmySceneUi
         coinsPanel.OutlineWidth = 5f;
         var coins = Label(coinsPanel.Transform, "Coins", Center, Vector2.Zero, new Vector2(360f, 110f), "", 64f, Gold);
 
-        var board = Panel(screen.Transform, "Board", Bottom, new Vector2(0f, 260f), new Vector2(1040f, 1000f), Wood, 48f);
+        // Kept low and compact: the armies stand in the upper half of the screen and stay in view.
+        var board = Panel(screen.Transform, "Board", Bottom, new Vector2(0f, 250f), new Vector2(1040f, 740f), Wood, 48f);
         board.OutlineColor = Gold;
         board.OutlineWidth = 5f;
-        Label(board.Transform, "Title", Top, new Vector2(0f, -20f), new Vector2(900f, 80f), "ARMY CAMP", 64f, Gold);
+        Label(board.Transform, "Title", Top, new Vector2(0f, -14f), new Vector2(900f, 64f), "ARMY CAMP", 56f, Gold);
 
-        var (meleeCard, meleeIcon, meleeSwitch) = UnitCard(board.Transform, "MeleeCard", -250f, "Melee", SpriteNames.Swordsman);
-        var (rangedCard, rangedIcon, rangedSwitch) = UnitCard(board.Transform, "RangedCard", 250f, "Ranged", SpriteNames.Archer);
+        var (meleeCard, meleeIcon, meleeSwitch) = UnitCard(board.Transform, "MeleeCard", -260f, "Melee", SpriteNames.Swordsman);
+        var (rangedCard, rangedIcon, rangedSwitch) = UnitCard(board.Transform, "RangedCard", 260f, "Ranged", SpriteNames.Archer);
 
-        var armySize = PurchaseButton(board.Transform, ArmySizeButtonName, -340f, SpriteNames.Units, "Army size", "+{0} unit\n{1} in all", grey);
+        var armySize = PurchaseButton(board.Transform, ArmySizeButtonName, -340f, SpriteNames.Units, "Army size", "+{0}: {1} units", grey);
         var meleeButton = PurchaseButton(board.Transform, MeleeButtonName, 0f, SpriteNames.Swordsman, "", "{0} > {1}", grey);
         var rangedButton = PurchaseButton(board.Transform, RangedButtonName, 340f, SpriteNames.Archer, "", "{0} > {1}", grey);
 
@@ -133,6 +136,7 @@ public static class ArmySceneUi
             .Set("_buttonReplaceMelee", meleeSwitch)
             .Set("_buttonReplaceRanged", rangedSwitch)
             .Set("_inactiveMaterial", grey);
+        screen.SceneObject.AddComponent<SelectedUnitIcons>().Set("_meleeIcon", meleeIcon).Set("_rangedIcon", rangedIcon);
         meleeSwitch.BindClick(view, nameof(UpgradeUIView.ChangeMeleeUnit));
         rangedSwitch.BindClick(view, nameof(UpgradeUIView.ChangeRangedUnit));
         return (view, coins, next, reset);
@@ -140,25 +144,25 @@ public static class ArmySceneUi
 
     private static (RectTransform Card, Image Icon, Button Switch) UnitCard(Transform board, string name, float x, string caption, string sprite)
     {
-        var card = Panel(board, name, Top, new Vector2(x, -120f), new Vector2(380f, 380f), Parchment, 36f);
+        var card = Panel(board, name, Top, new Vector2(x, -84f), new Vector2(330f, 236f), Parchment, 36f);
         card.OutlineColor = Gold;
         card.OutlineWidth = 5f;
-        Label(card.Transform, "Caption", Top, new Vector2(0f, -10f), new Vector2(360f, 60f), caption, 44f, Ink);
-        var icon = Icon(card.Transform, "Icon", Center, new Vector2(0f, -10f), new Vector2(220f, 220f), sprite);
-        var button = Button(card.Transform, name == "MeleeCard" ? MeleeSwitchName : RangedSwitchName, Bottom, new Vector2(0f, -50f),
-            new Vector2(260f, 90f), WoodLight, "Switch", 42f);
+        Label(card.Transform, "Caption", Top, new Vector2(0f, -6f), new Vector2(310f, 50f), caption, 38f, Ink);
+        var icon = Icon(card.Transform, "Icon", Center, new Vector2(0f, -4f), new Vector2(140f, 140f), sprite);
+        var button = Button(card.Transform, name == "MeleeCard" ? MeleeSwitchName : RangedSwitchName, Bottom, new Vector2(0f, -40f),
+            new Vector2(230f, 76f), WoodLight, "Switch", 38f);
         return (card.RectTransform, icon, button);
     }
 
     private static UpgradeButtonView PurchaseButton(Transform board, string name, float x, string sprite, string title, string format, Material grey)
     {
-        var button = Button(board, name, Bottom, new Vector2(x, 40f), new Vector2(320f, 400f), WoodLight, "");
+        var button = Button(board, name, Bottom, new Vector2(x, 26f), new Vector2(320f, 330f), WoodLight, "");
         var t = button.Transform;
-        var icon = Icon(t, "Icon", Top, new Vector2(0f, -20f), new Vector2(140f, 140f), sprite);
-        var nameText = Label(t, "Name", Top, new Vector2(0f, -165f), new Vector2(300f, 56f), title, 40f, Parchment);
-        var infoIcon = Label(t, "InfoIcon", Top, new Vector2(-100f, -230f), new Vector2(70f, 70f), "", 48f, Parchment);
-        var info = Label(t, "Info", Top, new Vector2(30f, -225f), new Vector2(220f, 90f), "", 40f, Parchment);
-        var priceStrip = Rect(t, "PriceStrip", Bottom, new Vector2(0f, 16f), new Vector2(290f, 80f)).SceneObject.AddComponent<Image>();
+        var icon = Icon(t, "Icon", Top, new Vector2(0f, -14f), new Vector2(104f, 104f), sprite);
+        var nameText = Label(t, "Name", Top, new Vector2(0f, -122f), new Vector2(300f, 50f), title, 38f, Parchment);
+        var infoIcon = Label(t, "InfoIcon", Top, new Vector2(-105f, -176f), new Vector2(60f, 56f), "", 42f, Parchment);
+        var info = Label(t, "Info", Top, new Vector2(25f, -176f), new Vector2(230f, 56f), "", 38f, Parchment);
+        var priceStrip = Rect(t, "PriceStrip", Bottom, new Vector2(0f, 14f), new Vector2(290f, 72f)).SceneObject.AddComponent<Image>();
         priceStrip.Color = Gold;
         priceStrip.RaycastTarget = false;
         var price = Label(priceStrip.Transform, "Price", Center, Vector2.Zero, new Vector2(280f, 76f), "", 48f, Ink);

@@ -9,20 +9,22 @@ namespace Common.Scripts.UI;
 /// </summary>
 public class UISystem : MonoSingleton<UISystem>, IUISystem
 {
-    [Serialized] private Transform? _staticPopupsRoot;
+#pragma warning disable IDE1006 // the field name is the scene content's key
+    [Serialized] private Transform? staticPopupsRoot;
+#pragma warning restore IDE1006
     private readonly List<BasePopup> _closeBuffer = new();
     private readonly List<Canvas> _canvasBuffer = new();
 
     public Transform? StaticPopupsRoot
     {
-        get => _staticPopupsRoot;
-        set => _staticPopupsRoot = value;
+        get => staticPopupsRoot;
+        set => staticPopupsRoot = value;
     }
 
     public T? OpenPopup<T>(string id, object[] args) where T : BasePopup
     {
         var canvas = FirstScreenCanvas() ?? Engine.FindFirst<Canvas>();
-        var parent = _staticPopupsRoot.IsAlive() ? _staticPopupsRoot : canvas?.Transform;
+        var parent = staticPopupsRoot.IsAlive() ? staticPopupsRoot : canvas?.Transform;
         var template = Engine.Resources.Load(id);
         if (template == null)
         {
@@ -43,11 +45,11 @@ public class UISystem : MonoSingleton<UISystem>, IUISystem
     /// <summary>Asks every active popup under the popups root to close (animated popups animate out first).</summary>
     public void CloseAllPopups()
     {
-        if (!_staticPopupsRoot.IsAlive())
+        if (!staticPopupsRoot.IsAlive())
         {
             return;
         }
-        _staticPopupsRoot!.SceneObject.GetComponentsInChildren(_closeBuffer);
+        staticPopupsRoot!.SceneObject.GetComponentsInChildren(_closeBuffer);
         foreach (var popup in _closeBuffer)
         {
             if (popup.IsActiveAndEnabled)

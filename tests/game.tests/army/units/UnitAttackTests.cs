@@ -9,7 +9,11 @@ public class UnitAttackTests
 {
     private static readonly UnitView Sword = ArmyFixture.Template(UnitType.Swordsman, hp: 100, attack: 20, range: 1.5f);
     private static readonly UnitView Healer = ArmyFixture.Template(UnitType.Priest, attack: 10, range: 4f,
-        attackType: UnitAttack.AttackType.Heal);
+        attackType: UnitAttack.AttackType.Heal, weapon: HealBolt());
+
+    private static Common.Scripts.Units.Weapon.WeaponProjectile HealBolt() =>
+        SceneObject.CreateTemplate("Bolt").AddComponent<Common.Scripts.Units.Weapon.WeaponProjectile>()
+            .Set("_type", Common.Scripts.Units.Weapon.ProjectileType.Heal);
 
     private static UnitAttack AttackOf(UnitView unit) => unit.GetComponent<UnitAttack>()!;
 
@@ -88,6 +92,43 @@ public class UnitAttackTests
         f.Host.StepFrames(3);
 
         Assert.Null(AttackOf(healer).Target);
+    }
+
+    [Theory]
+    [InlineData(TargetSearchMode.Indexed)]
+    [InlineData(TargetSearchMode.SceneScan)]
+    public void Healers_left_without_a_fighter_on_their_side_strike_the_nearest_enemy(TargetSearchMode mode)
+    {
+        var before = TargetSearch.Mode;
+        TargetSearch.Mode = mode;
+        try
+        {
+            HealerDefends();
+        }
+        finally
+        {
+            TargetSearch.Mode = before;
+        }
+    }
+
+    private static void HealerDefends()
+    {
+        var f = new ArmyFixture();
+        var healer = f.Spawn(Healer, 0, Vector3.Zero);
+        var fighter = f.Spawn(Sword, 0, new Vector3(5, 0, 0));
+        AttackOf(fighter).Enabled = false;
+        var enemy = Dummy(f, 1, new Vector3(0, 0, 2));
+        f.Controller.StartFight();
+        f.Host.StepFrames(2);
+        Assert.Null(AttackOf(healer).Target);
+
+        f.Player.Units.Remove(fighter);
+        f.Host.Step();
+        Assert.Same(enemy, AttackOf(healer).Target);
+        healer.AttackAnimationEventHandler();
+
+        Assert.Equal(100 - healer.Attack, enemy.CurrHp);
+        Assert.Empty(f.Engine.FindAll<Common.Scripts.Units.Weapon.BaseWeaponProjectile>());
     }
 
     [Fact]

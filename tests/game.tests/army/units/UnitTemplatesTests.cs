@@ -76,6 +76,23 @@ public class UnitTemplatesTests
         Assert.All(infos.Where(i => i.UnitType != UnitType.Priest), i => Assert.Contains(i.UnitType, resisted));
     }
 
+    [Fact]
+    public void The_scene_unit_table_says_what_the_unit_content_does()
+    {
+        var f = new ArmyFixture();
+        UnitTemplates.Register(f.Engine);
+
+        foreach (var scene in Warcamp.Game.Content.Army.ArmyRoster.BuildUnitTable(f.Engine))
+        {
+            var own = UnitTemplates.CreateUnitInfo(f.Engine, scene.UnitType);
+            Assert.Equal(own.UnitCategory, scene.UnitCategory);
+            Assert.Same(own.Prefab, scene.Prefab);
+            Assert.Equal(own.BonusDefenceInfo.AgainstUnitType, scene.BonusDefenceInfo.AgainstUnitType);
+            Assert.Equal(own.BonusDefenceInfo.BonusDefenceFactor, scene.BonusDefenceInfo.BonusDefenceFactor);
+            Assert.Equal(own.BonusDescriptionText, scene.BonusDescriptionText);
+        }
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]

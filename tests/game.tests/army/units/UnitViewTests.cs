@@ -120,4 +120,18 @@ public class UnitViewTests
         Assert.Equal(17, unit.Attack);
         Assert.Equal(1f, unit.Transform.Find("Visuals")!.LocalScale.X);
     }
+
+    [Fact]
+    public void An_enemy_unit_given_an_upgrade_takes_its_attack_but_keeps_template_health_and_size()
+    {
+        var f = new ArmyFixture();
+        var upgrade = new UnitUpgradeInfo { UnitType = UnitType.Swordsman, Attack = new BeforeAfterInfo(40, 45) };
+
+        var unit = f.Spawn(ArmyFixture.Template(UnitType.Swordsman, hp: 120, attack: 17), 1, Vector3.Zero, upgrade);
+
+        Assert.Equal(120, unit.CurrHp);
+        Assert.Equal(40, unit.Attack);
+        Assert.Equal(1f, unit.Transform.Find("Visuals")!.LocalScale.X);
+        Assert.Equal(new Vector3(0.8f, 1.8f, 0.8f), unit.GetComponent<Warcamp.Platform.Physics.BoxShape>()!.Size);
+    }
 }

@@ -2,8 +2,10 @@ using System.Numerics;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
 using Common.Scripts.Units.Weapon;
+using Warcamp.Game.Content.Army.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;
+using Warcamp.Platform.Rendering;
 
 namespace Warcamp.Game.Tests.Army.Units;
 
@@ -76,6 +78,80 @@ public class WeaponTests
         Assert.Equal(100, target.CurrHp);
     }
 
+    /// <summary>An arrow with a flying effect "MainTrail" (its own particles first), a "Trail" and a "Glow" part under it.</summary>
+    private static WeaponProjectile ArrowWithEffects()
+    {
+        var arrow = Arrow();
+        var effects = SceneObject.CreateTemplate("MainTrail");
+        effects.Transform.SetParent(arrow.Transform, false);
+        effects.AddComponent<ParticleSystem>();
+        foreach (var name in new[] { "Trail", "Glow" })
+        {
+            var part = SceneObject.CreateTemplate(name);
+            part.Transform.SetParent(effects.Transform, false);
+            part.AddComponent<ParticleSystem>();
+        }
+        var impact = SceneObject.CreateTemplate("Impact");
+        impact.AddComponent<ParticleSystem>();
+        var muzzle = SceneObject.CreateTemplate("Muzzle flash");
+        muzzle.AddComponent<ParticleSystem>();
+        return arrow.Set("_projectileParticles", effects)
+            .Set("_impactParticles", impact)
+            .Set("_muzzleParticles", muzzle);
+    }
+
+    [Fact]
+    public void An_ended_projectile_leaves_its_trails_two_seconds_its_impact_three_and_its_muzzle_flash_lasts_one_and_a_half()
+    {
+        var f = new ArmyFixture();
+        var shooter = f.Spawn(Shooter(ArrowWithEffects()), 0, Vector3.Zero);
+        var target = Target(f, 1, new Vector3(0, 0, 10));
+        var arrow = Fire<WeaponProjectile>(f, shooter, target);
+        var muzzle = f.Engine.FindObject("Muzzle flash")!;
+        Assert.Equal(arrow.Transform.Position, muzzle.Transform.Position);
+
+        arrow.OnContact(BodyOf(target));
+        var trail = f.Engine.FindObject("Trail")!;
+        var impact = f.Engine.FindObject("Impact")!;
+        var trailAt = trail.Transform.Position;
+        f.Host.Step();
+
+        Assert.False(arrow.IsAlive());
+        Assert.Null(f.Engine.FindObject("MainTrail"));
+        Assert.Null(f.Engine.FindObject("Glow"));
+        Assert.Null(trail.Transform.Parent);
+        Assert.Equal(trailAt, trail.Transform.Position);
+        // The impact's up axis points back along the flight.
+        Assert.True(Vector3.Dot(impact.Transform.Up, -Vector3.UnitZ) > 0.999f);
+
+        f.Host.StepSeconds(1.5f);
+        Assert.False(muzzle.IsAlive());
+        Assert.True(trail.IsAlive());
+        f.Host.StepSeconds(0.5f);
+        Assert.False(trail.IsAlive());
+        Assert.True(impact.IsAlive());
+        f.Host.StepSeconds(1f);
+        Assert.False(impact.IsAlive());
+    }
+
+    [Fact]
+    public void A_projectile_whose_target_died_in_flight_strikes_an_enemy_just_past_the_target_point()
+    {
+        var f = new ArmyFixture();
+        var arrow = WeaponTemplates.BuildArrow().GetComponent<WeaponProjectile>()!.Set("_arcValue", 0f);
+        var shooter = f.Spawn(Shooter(arrow, attack: 20), 0, Vector3.Zero);
+        var target = Target(f, 1, new Vector3(0, 0, 6));
+        // The flight plan ends 1.1 × 5.5 m from the muzzle (z 0.5): z 6.55, past the target point into this unit.
+        var behind = Target(f, 1, new Vector3(0, 0, 6.7f));
+
+        shooter.GetComponent<WeaponController>()!.Shoot(shooter, target);
+        target.TakeDamage(10_000);
+        f.Host.StepSeconds(1f);
+
+        Assert.Equal(80, behind.CurrHp);
+        Assert.Empty(f.Engine.FindAll<WeaponProjectile>());
+    }
+
     [Fact]
     public void A_damage_projectile_passes_friends_and_hits_the_first_enemy_only()
     {
@@ -97,6 +173,44 @@ public class WeaponTests
         Assert.Equal(80, first.CurrHp);
         Assert.Equal(100, second.CurrHp);
         Assert.False(arrow.IsAlive());
+    }
+
+    [Fact]
+    public void Through_the_physics_an_arrow_passes_a_friend_and_strikes_the_enemy_behind()
+    {
+        var f = new ArmyFixture();
+        var arrow = WeaponTemplates.BuildArrow().GetComponent<WeaponProjectile>()!.Set("_arcValue", 0f);
+        var shooter = f.Spawn(Shooter(arrow, attack: 20), 0, Vector3.Zero);
+        var friend = Target(f, 0, new Vector3(0, 0, 3));
+        var enemy = Target(f, 1, new Vector3(0, 0, 6));
+        var behind = Target(f, 1, new Vector3(0, 0, 7));
+
+        shooter.GetComponent<WeaponController>()!.Shoot(shooter, behind);
+        f.Host.StepSeconds(1f);
+
+        Assert.Equal(100, friend.CurrHp);
+        Assert.Equal(80, enemy.CurrHp);
+        Assert.Equal(100, behind.CurrHp);
+        Assert.Empty(f.Engine.FindAll<WeaponProjectile>());
+    }
+
+    [Fact]
+    public void Through_the_physics_a_blast_hits_every_enemy_inside_once_while_they_stand_in_it()
+    {
+        var f = new ArmyFixture();
+        var blast = WeaponTemplates.BuildMageBlast().GetComponent<WeaponAoE>()!;
+        var shooter = f.Spawn(Shooter(blast, attack: 15), 0, Vector3.Zero);
+        var enemies = new[] { Target(f, 1, new Vector3(0, 0, 8)), Target(f, 1, new Vector3(1, 0, 8)), Target(f, 1, new Vector3(0, 0, 9)) };
+        var outside = Target(f, 1, new Vector3(5, 0, 8));
+        var friend = Target(f, 0, new Vector3(-1, 0, 8));
+
+        shooter.GetComponent<WeaponController>()!.Shoot(shooter, enemies[0]);
+        f.Host.StepSeconds(1.2f);
+
+        Assert.All(enemies, e => Assert.Equal(85, e.CurrHp));
+        Assert.Equal(100, outside.CurrHp);
+        Assert.Equal(100, friend.CurrHp);
+        Assert.Empty(f.Engine.FindAll<WeaponAoE>());
     }
 
     [Fact]

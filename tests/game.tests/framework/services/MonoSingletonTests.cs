@@ -58,6 +58,19 @@ public class MonoSingletonTests
     }
 
     [Fact]
+    public void The_popup_system_asked_for_in_a_scene_without_one_is_made_under_its_full_name()
+    {
+        var host = Host(_ => { });
+
+        var made = Common.Scripts.UI.UISystem.instance;
+
+        Assert.Equal("Temp Instance of Common.Scripts.UI.UISystem", made!.SceneObject.Name);
+        Assert.True(Common.Scripts.UI.UISystem.isTemporaryInstance);
+        Assert.Same(made, Common.Scripts.UI.UISystem.instance);
+        Assert.Equal(1, host.Engine.Log.Count(LogLevel.Warning));
+    }
+
+    [Fact]
     public void After_the_registration_is_cleared_the_scene_component_is_found_without_a_warning()
     {
         Probe? placed = null;

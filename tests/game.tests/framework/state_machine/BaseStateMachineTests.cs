@@ -39,7 +39,7 @@ public class BaseStateMachineTests
         public BaseStateMachine Machine = null!;
         public HeadlessHost Host = new();
 
-        public Fixture(int count, bool autoStart = true, bool onlyComponent = false, Func<int, Component?>? rootAt = null)
+        public Fixture(int count, bool autoStart = true, bool onlyComponent = false, Func<int, Component?>? rootAt = null, bool disablePrevState = true)
         {
             Host.LoadScene("fsm", _ =>
             {
@@ -57,7 +57,8 @@ public class BaseStateMachineTests
                 }
                 Machine = new SceneObject("Machine").AddComponent<BaseStateMachine>()
                     .Set("stateRoots", roots)
-                    .Set("onlyComponent", onlyComponent);
+                    .Set("onlyComponent", onlyComponent)
+                    .Set("disablePrevState", disablePrevState);
                 Machine.AutoStart = autoStart;
                 Machine.OnChangeState += (from, to) => Journal.Add($"change {from}->{to}");
             });
@@ -238,6 +239,23 @@ public class BaseStateMachineTests
 
         Assert.Equal(new[] { false, true }, f.States.Select(s => s.Enabled));
         Assert.True(f.States.All(s => s.SceneObject.ActiveSelf));
+        Assert.Equal(new[] { false, true }, f.Shown.Select(s => s.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_disabling_the_previous_state_the_left_state_stays_on_but_hides_its_objects(bool onlyComponent)
+    {
+        var f = new Fixture(2, onlyComponent: onlyComponent, disablePrevState: false);
+        f.Step();
+
+        f.Machine.SetState(1, null);
+        f.Step();
+
+        Assert.Equal(new[] { "start 0", "change -1->0", "end 0", "start 1", "change 0->1" }, f.Journal);
+        Assert.True(f.States[0].SceneObject.ActiveSelf);
+        Assert.True(f.States[0].Enabled);
         Assert.Equal(new[] { false, true }, f.Shown.Select(s => s.ActiveSelf));
     }
 

@@ -115,6 +115,22 @@ public class CountdownTimerTests
     }
 
     [Fact]
+    public void Stopping_a_stopped_timer_only_reports_the_stop_again()
+    {
+        var f = new Fixture();
+        f.Timer.StartTimer(1);
+        f.Host.StepSeconds(3f);
+        f.Events.Clear();
+
+        f.Timer.StopTimer();
+        f.Host.StepSeconds(2f);
+
+        Assert.Equal(new[] { "stop -1" }, f.Events);
+        Assert.False(f.Timer.IsOn);
+        Assert.Equal(-1, f.Timer.RemainingTotalSeconds);
+    }
+
+    [Fact]
     public void Time_in_the_background_is_taken_off_once_and_the_run_goes_on()
     {
         var f = new Fixture(focusEvents: true);

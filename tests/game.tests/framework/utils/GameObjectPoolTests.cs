@@ -120,6 +120,44 @@ public class GameObjectPoolTests
         });
     }
 
+    [Fact]
+    public void A_pre_filled_list_keeps_its_copies_replaces_empty_entries_and_makes_up_the_advance_count()
+    {
+        var f = new Fixture(cacheCount: 3);
+        var placed = new SceneObject("placed copy");
+        f.Pool.Set("_items", new List<SceneObject?> { placed, null });
+
+        f.Host.Step();
+
+        Assert.Equal(3, f.Pool.Items.Count);
+        Assert.Same(placed, f.Pool.Items[0]);
+        Assert.All(f.Pool.Items, item =>
+        {
+            Assert.True(item.IsAlive());
+            Assert.False(item!.ActiveSelf);
+            Assert.Same(f.Root, item.Transform.Parent);
+        });
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void New_copies_take_the_template_scale_and_rotation_only_when_asked(bool prefabScale, bool prefabRotate)
+    {
+        var f = new Fixture(cacheCount: 1);
+        var turned = Rotations.Euler(0f, 90f, 0f);
+        f.Prefab.Transform.LocalRotation = turned;
+        f.Pool.Set("_prefabScale", prefabScale).Set("_prefabRotate", prefabRotate);
+
+        var copy = f.Pool.Get()!;
+
+        Assert.Equal(Vector3.Zero, copy.Transform.LocalPosition);
+        Assert.Equal(prefabScale ? new Vector3(3f, 3f, 3f) : Vector3.One, copy.Transform.LocalScale);
+        Assert.Equal(prefabRotate ? turned : Quaternion.Identity, copy.Transform.LocalRotation);
+    }
+
     [Theory]
     [InlineData(GameObjectPool.PoolLayerType.None, 0)]
     [InlineData(GameObjectPool.PoolLayerType.Prefab, 4)]

@@ -59,7 +59,8 @@ internal static class UnitModels
             attack.Set("_weaponController", launcher);
         }
 
-        var healthBar = BuildHealthBar(root.Transform, tuning.BodySize.Y + 0.45f);
+        // Under the model, so it rises with the player's larger units.
+        var healthBar = BuildHealthBar(visuals, tuning.BodySize.Y + 0.45f);
         var unit = root.AddComponent<UnitView>()
             .Set("_unitType", type)
             .Set("_unitCategory", tuning.Category)
@@ -80,8 +81,9 @@ internal static class UnitModels
         visuals.SceneObject.AddComponent<UnitAnimationEvents>().Set("_unit", unit);
 
         var ringSize = Math.Max(tuning.BodySize.X, tuning.BodySize.Z) * 1.15f;
+        // The torus stands in its x-y plane: laid down flat, its local z becomes the ring's thickness.
         var ring = ModelKit.Shape(root.Transform, "PlayerRing", PrimitiveMesh.Torus, new Vector3(0, 0.03f, 0),
-            new Vector3(ringSize, 0.3f, ringSize), CueMaterial).SceneObject;
+            new Vector3(ringSize, ringSize, 0.25f), CueMaterial, new Vector3(90, 0, 0)).SceneObject;
         root.AddComponent<SideCue>()
             .Set("_unit", unit)
             .Set("_playerCue", ring)
@@ -195,10 +197,10 @@ internal static class UnitModels
         ModelKit.Shape(h.Body, "Quiver", PrimitiveMesh.Cylinder, new Vector3(0.12f, 0.42f, -0.2f), new Vector3(0.12f, 0.5f, 0.12f), UnitPalette.Leather, new Vector3(0, 0, -15));
         ModelKit.Shape(h.Body, "QuiverArrows", PrimitiveMesh.Cube, new Vector3(0.18f, 0.72f, -0.2f), new Vector3(0.08f, 0.16f, 0.08f), UnitPalette.Wood, new Vector3(0, 0, -15));
         // The bow is held upright in the left hand: two limbs bent forward and a string.
-        var bow = ModelKit.Pivot(h.ArmL, "Bow", new Vector3(0, -ArmLength, 0.08f));
-        ModelKit.Shape(bow, "BowUpper", PrimitiveMesh.Cylinder, new Vector3(0, 0.3f, 0.06f), new Vector3(0.04f, 0.62f, 0.04f), UnitPalette.Wood, new Vector3(-18, 0, 0));
-        ModelKit.Shape(bow, "BowLower", PrimitiveMesh.Cylinder, new Vector3(0, -0.3f, 0.06f), new Vector3(0.04f, 0.62f, 0.04f), UnitPalette.Wood, new Vector3(18, 0, 0));
-        ModelKit.Shape(bow, "String", PrimitiveMesh.Cube, new Vector3(0, 0, -0.02f), new Vector3(0.01f, 1.15f, 0.01f), UnitPalette.Skin);
+        var bow = ModelKit.Pivot(h.ArmL, "Bow", new Vector3(0, -ArmLength, 0.1f));
+        ModelKit.Shape(bow, "BowUpper", PrimitiveMesh.Cylinder, new Vector3(0, 0.36f, 0.08f), new Vector3(0.07f, 0.76f, 0.07f), UnitPalette.Wood, new Vector3(-20, 0, 0));
+        ModelKit.Shape(bow, "BowLower", PrimitiveMesh.Cylinder, new Vector3(0, -0.36f, 0.08f), new Vector3(0.07f, 0.76f, 0.07f), UnitPalette.Wood, new Vector3(20, 0, 0));
+        ModelKit.Shape(bow, "String", PrimitiveMesh.Cube, new Vector3(0, 0, -0.04f), new Vector3(0.015f, 1.4f, 0.015f), UnitPalette.Skin);
         var muzzle = ModelKit.Pivot(visuals, "Muzzle", new Vector3(0, 1.45f, 0.45f));
         return h.Parts(muzzle);
     }
@@ -220,7 +222,7 @@ internal static class UnitModels
         var h = Humanoid(visuals, paint, 0f, UnitPalette.Leather);
         paint.Main.Add(ModelKit.Shape(h.Body, "Robe", PrimitiveMesh.Cylinder, new Vector3(0, -0.42f, 0), new Vector3(0.62f, 0.95f, 0.62f), UnitPalette.DefaultMain));
         paint.Trim.Add(ModelKit.Shape(h.Body, "Stole", PrimitiveMesh.Cube, new Vector3(0, 0.2f, 0.16f), new Vector3(0.14f, 0.9f, 0.03f), UnitPalette.DefaultTrim));
-        paint.Trim.Add(ModelKit.Shape(h.Head, "Hood", PrimitiveMesh.Sphere, new Vector3(0, 0.18f, -0.04f), new Vector3(0.38f, 0.38f, 0.38f), UnitPalette.DefaultTrim));
+        paint.Trim.Add(ModelKit.Shape(h.Head, "Hood", PrimitiveMesh.Sphere, new Vector3(0, 0.19f, -0.07f), new Vector3(0.36f, 0.36f, 0.36f), UnitPalette.DefaultTrim));
         var weapon = WeaponPivot(h.ArmR, 0f);
         ModelKit.Shape(weapon, "Staff", PrimitiveMesh.Cylinder, new Vector3(0, 0.25f, 0.08f), new Vector3(0.05f, 1.6f, 0.05f), UnitPalette.Gold);
         ModelKit.Shape(weapon, "SymbolBar", PrimitiveMesh.Cube, new Vector3(0, 1.05f, 0.08f), new Vector3(0.3f, 0.06f, 0.06f), UnitPalette.Gold);

@@ -1,0 +1,40 @@
+using Common.Scripts.Data;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.Injection;
+using Warcamp.Platform.UI;
+
+// Content fields are filled by the scene, services by injection.
+#pragma warning disable CS0649
+
+namespace Warcamp.Game.Content.Army;
+
+/// <summary>
+/// Shows the player's selected melee and ranged types on a panel's two pictures each time the panel appears,
+/// so a selection made elsewhere (or saved in an earlier run) is what the player sees.
+/// </summary>
+public sealed class SelectedUnitIcons : Behaviour
+{
+    [Serialized] private Image? _meleeIcon;
+    [Serialized] private Image? _rangedIcon;
+    [Inject] private IGameData? _gameData;
+    [Inject] private IPlayerData? _playerData;
+
+    protected override void OnEnabled()
+    {
+        this.Inject();
+        if (_gameData == null || _playerData == null || !_gameData.Loaded)
+        {
+            return;
+        }
+        Show(_meleeIcon, _playerData.DataInfo.SelectedMeleeUnit);
+        Show(_rangedIcon, _playerData.DataInfo.SelectedRangedUnit);
+    }
+
+    private void Show(Image? image, UnitType type)
+    {
+        if (image.IsAlive() && _gameData!.UnitInfoDict.TryGetValue(type, out var unit) && unit.Icon != null)
+        {
+            image!.Sprite = unit.Icon;
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Warcamp.Desktop.App;
+using Warcamp.Platform.Core;
+
+namespace Warcamp.Desktop.Tests.App;
+
+public sealed class RunLogTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("warcamp-log-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [Fact]
+    public void Engine_entries_reach_the_file_and_info_can_stay_off_the_console()
+    {
+        var console = new StringWriter();
+        string path;
+        using (var log = new RunLog(_dir, console, echoInfo: false))
+        {
+            var engineLog = new Log();
+            log.Attach(engineLog);
+            engineLog.Info("level loaded");
+            engineLog.Warning("No instance of X");
+            path = log.FilePath!;
+        }
+
+        var text = File.ReadAllText(path);
+        Assert.Contains("INFO  level loaded", text);
+        Assert.Contains("WARN  No instance of X", text);
+        Assert.DoesNotContain("level loaded", console.ToString());
+        Assert.Contains("No instance of X", console.ToString());
+    }
+
+    [Fact]
+    public void A_crash_is_logged_with_its_stack_and_the_player_is_told_where()
+    {
+        var console = new StringWriter();
+        string path;
+        using (var log = new RunLog(_dir, TextWriter.Null))
+        {
+            path = log.FilePath!;
+            Program.ReportCrash(log, Thrown(), console);
+        }
+
+        Assert.Contains(nameof(Thrown), File.ReadAllText(path));
+        Assert.Contains($"the details are in {path}", console.ToString());
+    }
+
+    private static Exception Thrown()
+    {
+        try
+        {
+            throw new InvalidOperationException("boom");
+        }
+        catch (InvalidOperationException e)
+        {
+            return e;
+        }
+    }
+}
