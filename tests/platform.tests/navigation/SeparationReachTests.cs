@@ -1,0 +1,22 @@
+using System.Numerics;
+using static Warcamp.Platform.Tests.Navigation.NavFixture;
+
+namespace Warcamp.Platform.Tests.Navigation;
+
+public class SeparationReachTests
+{
+    [Theory]
+    [InlineData(0.4f, 0.5f)]
+    [InlineData(1.5f, 2.5f)]
+    [InlineData(2.5f, 4.5f)]
+    public void Overlapping_agents_are_pushed_apart_whatever_their_size(float radius, float gap)
+    {
+        var f = new NavFixture();
+        var a = Agent("a", new Vector3(-0.1f, 0f, 0f), radius);
+        var b = Agent("b", new Vector3(-0.1f + gap, 0f, 0f), radius);
+
+        f.Host.StepFrames(20);
+
+        Assert.True(FlatDistance(a.Transform.Position, b.Transform.Position) >= 2f * radius - 0.05f);
+    }
+}
