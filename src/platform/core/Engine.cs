@@ -209,6 +209,10 @@ public sealed class Engine
     internal void RequestDestroy(EngineObject target, float delay)
     {
         _destroyRequests.Add((target, Time.TimeAsDouble + Math.Max(0f, delay)));
+        if (delay <= 0f)
+        {
+            target.DestroyRequested = true;
+        }
         if (!_inFrame && delay <= 0f)
         {
             ApplyDestroyRequests();

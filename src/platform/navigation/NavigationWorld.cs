@@ -340,6 +340,10 @@ public sealed class NavigationWorld
 
     private bool PushApart(NavAgent a, NavAgent b, int ia, int ib)
     {
+        if (a.Leaving || b.Leaving)
+        {
+            return false;
+        }
         var pa = a.SimPosition;
         var pb = b.SimPosition;
         var d = new Vector2(pa.X - pb.X, pa.Z - pb.Z);

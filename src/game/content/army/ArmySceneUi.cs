@@ -96,7 +96,8 @@ public static class ArmySceneUi
     private static SceneObject BuildBattleHud(Transform root)
     {
         var banner = Panel(root, "BattleHud", Top, new Vector2(0f, -60f), new Vector2(520f, 110f), Wood, 40f);
-        Label(banner.Transform, "Title", Center, Vector2.Zero, new Vector2(500f, 100f), "BATTLE!", 64f, Gold);
+        var title = Label(banner.Transform, "Title", Center, Vector2.Zero, new Vector2(500f, 100f), "BATTLE!", 60f, Gold);
+        banner.SceneObject.AddComponent<LevelBanner>().Set("_label", title).Set("_format", "LEVEL {0}");
         banner.SceneObject.SetActive(false);
         return banner.SceneObject;
     }
