@@ -144,6 +144,12 @@ public sealed class Engine
     /// </summary>
     public void FindRegistered<T>(List<T> results) where T : Component => Registry.FindRegistered(results);
 
+    /// <summary>
+    /// Live components assignable to T in the scenes, on inactive objects and disabled ones too, in creation order:
+    /// lets a listener that starts late catch up with what <see cref="OnComponentRegistered"/> already announced.
+    /// </summary>
+    public void FindAllRegistered<T>(List<T> results) where T : class => Registry.FindAllRegistered(results);
+
     /// <summary>Raised for every component that joins a scene, in scene-search order.</summary>
     public event Action<Component> OnComponentRegistered
     {
