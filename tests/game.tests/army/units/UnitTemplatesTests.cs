@@ -129,6 +129,21 @@ public class UnitTemplatesTests
     }
 
     [Fact]
+    public void A_fallen_player_unit_drops_its_ring()
+    {
+        var (f, info) = Load(UnitType.Swordsman);
+        var unit = f.Spawn(info.Prefab!, 0, Vector3.Zero);
+        f.Host.Step();
+        var ring = unit.Transform.Find("PlayerRing")!.SceneObject;
+        Assert.True(ring.ActiveInHierarchy);
+
+        unit.TakeDamage(unit.MaxHp);
+        f.Host.Step();
+
+        Assert.False(ring.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Side_colours_differ_in_brightness_and_hue_not_only_in_red_and_green()
     {
         var player = UnitPalette.PlayerMain;
