@@ -7,8 +7,8 @@ namespace Warcamp.Platform.Core;
 /// </summary>
 public sealed class Engine
 {
-    [ThreadStatic]
-    private static Engine? t_current;
+    [ThreadStatic] // one engine per thread, so parallel tests each see their own
+    private static Engine? s_current;
 
     private readonly Dictionary<Type, object> _systems = new();
     private readonly Dictionary<FramePhase, List<Action<float>>> _phaseHooks = new();
@@ -35,13 +35,13 @@ public sealed class Engine
         {
             _phaseHooks[p] = new List<Action<float>>();
         }
-        t_current = this;
+        s_current = this;
     }
 
     /// <summary>The engine the current thread runs; set when an engine is made and on every tick.</summary>
-    public static Engine? Current => t_current;
+    public static Engine? Current => s_current;
 
-    public static Engine RequireCurrent() => t_current ?? throw new InvalidOperationException("No engine is running on this thread");
+    public static Engine RequireCurrent() => s_current ?? throw new InvalidOperationException("No engine is running on this thread");
 
     public GameTime Time { get; }
 
@@ -77,7 +77,7 @@ public sealed class Engine
 
     internal Scene? CreationScene => _templateDepth > 0 ? null : Scenes.ActiveScene;
 
-    public void MakeCurrent() => t_current = this;
+    public void MakeCurrent() => s_current = this;
 
     /// <summary>A system of the engine (physics world, tween runner, ...), made on first use.</summary>
     public T GetSystem<T>() where T : class
@@ -101,7 +101,7 @@ public sealed class Engine
     /// <summary>One frame of <paramref name="deltaSeconds"/> real seconds (scaled by the time scale).</summary>
     public void Tick(float deltaSeconds)
     {
-        t_current = this;
+        s_current = this;
         _inFrame = true;
         try
         {
@@ -143,6 +143,12 @@ public sealed class Engine
     /// scene searches list them. With the two events below, lets an index mirror the scene without scanning it.
     /// </summary>
     public void FindRegistered<T>(List<T> results) where T : Component => Registry.FindRegistered(results);
+
+    /// <summary>
+    /// Live components assignable to T in the scenes, on inactive objects and disabled ones too, in creation order:
+    /// lets a listener that starts late catch up with what <see cref="OnComponentRegistered"/> already announced.
+    /// </summary>
+    public void FindAllRegistered<T>(List<T> results) where T : class => Registry.FindAllRegistered(results);
 
     /// <summary>Raised for every component that joins a scene, in scene-search order.</summary>
     public event Action<Component> OnComponentRegistered
