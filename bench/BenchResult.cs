@@ -13,4 +13,5 @@ public sealed record BenchResult(
     string Outcome,
     int PlayerLeft,
     int EnemyLeft,
-    float BattleSeconds);
+    float BattleSeconds,
+    SearchProbe.Result? Search);

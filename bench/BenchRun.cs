@@ -11,7 +11,8 @@ namespace Warcamp.Bench;
 /// </summary>
 public static class BenchRun
 {
-    public static BenchResult Run(int n, int frames, int warmup, int seed, TargetSearchMode mode, float maxBattleSeconds)
+    public static BenchResult Run(int n, int frames, int warmup, int seed, TargetSearchMode mode, float maxBattleSeconds,
+        bool probeSearch = false)
     {
         TargetSearch.Mode = mode;
         var battle = BenchBattle.Create(n, seed);
@@ -24,6 +25,9 @@ public static class BenchRun
         {
             battle.Host.Step();
         }
+
+        var search = probeSearch ? SearchProbe.Run(battle.Controller.PlayerProfile.Units.Concat(battle.Controller.EnemyProfile.Units)) : null;
+        TargetSearch.Mode = mode;
 
         var stats = new FrameStats(frames);
         long allocated = 0;
@@ -66,6 +70,7 @@ public static class BenchRun
             battle.Outcome ?? "undecided",
             battle.PlayerUnits,
             battle.EnemyUnits,
-            (float)(engine.Time.Time - fightStart));
+            (float)(engine.Time.Time - fightStart),
+            search);
     }
 }

@@ -39,7 +39,13 @@ BenchResult Measure(TargetSearchMode mode)
 {
     GC.Collect();
     GC.WaitForPendingFinalizers();
-    var r = BenchRun.Run(n, frames, warmup, seed, mode, maxSeconds);
+    var r = BenchRun.Run(n, frames, warmup, seed, mode, maxSeconds, probeSearch: mode == TargetSearchMode.Indexed);
+    if (r.Search is { } s)
+    {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"# search alone, all {s.Searches} units at once: scan_us={s.ScanMicros:F2} indexed_us={s.IndexedMicros:F2} " +
+            $"search_speedup={s.ScanMicros / s.IndexedMicros:F1}x mismatches={s.Mismatches}"));
+    }
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"# {mode}: frames={r.Frames} median_ms={r.MedianMs:F3} p95_ms={r.P95Ms:F3} sim_speed={r.SimSpeed:F1}x " +
         $"alloc_bytes_per_frame={r.AllocBytesPerFrame:F0} quiet_frames={r.QuietFrames} quiet_alloc_bytes_per_frame={r.QuietAllocBytesPerFrame:F0} " +

@@ -7,8 +7,8 @@ namespace Warcamp.Platform.Core;
 /// </summary>
 public sealed class Engine
 {
-    [ThreadStatic]
-    private static Engine? t_current;
+    [ThreadStatic] // one engine per thread, so parallel tests each see their own
+    private static Engine? s_current;
 
     private readonly Dictionary<Type, object> _systems = new();
     private readonly Dictionary<FramePhase, List<Action<float>>> _phaseHooks = new();
@@ -35,13 +35,13 @@ public sealed class Engine
         {
             _phaseHooks[p] = new List<Action<float>>();
         }
-        t_current = this;
+        s_current = this;
     }
 
     /// <summary>The engine the current thread runs; set when an engine is made and on every tick.</summary>
-    public static Engine? Current => t_current;
+    public static Engine? Current => s_current;
 
-    public static Engine RequireCurrent() => t_current ?? throw new InvalidOperationException("No engine is running on this thread");
+    public static Engine RequireCurrent() => s_current ?? throw new InvalidOperationException("No engine is running on this thread");
 
     public GameTime Time { get; }
 
@@ -77,7 +77,7 @@ public sealed class Engine
 
     internal Scene? CreationScene => _templateDepth > 0 ? null : Scenes.ActiveScene;
 
-    public void MakeCurrent() => t_current = this;
+    public void MakeCurrent() => s_current = this;
 
     /// <summary>A system of the engine (physics world, tween runner, ...), made on first use.</summary>
     public T GetSystem<T>() where T : class
@@ -101,7 +101,7 @@ public sealed class Engine
     /// <summary>One frame of <paramref name="deltaSeconds"/> real seconds (scaled by the time scale).</summary>
     public void Tick(float deltaSeconds)
     {
-        t_current = this;
+        s_current = this;
         _inFrame = true;
         try
         {
@@ -215,6 +215,10 @@ public sealed class Engine
     internal void RequestDestroy(EngineObject target, float delay)
     {
         _destroyRequests.Add((target, Time.TimeAsDouble + Math.Max(0f, delay)));
+        if (delay <= 0f)
+        {
+            target.DestroyRequested = true;
+        }
         if (!_inFrame && delay <= 0f)
         {
             ApplyDestroyRequests();
@@ -297,19 +301,26 @@ public sealed class Engine
         {
             var now = Time.TimeAsDouble + 1e-6;
             _destroyScratch.Clear();
-            for (var i = _destroyRequests.Count - 1; i >= 0; i--)
+            // One pass that keeps the rest in place: removing entries one by one would shift the list each time.
+            var kept = 0;
+            for (var i = 0; i < _destroyRequests.Count; i++)
             {
-                if (_destroyRequests[i].DueAt <= now || _destroyRequests[i].Target.Destroyed)
+                var request = _destroyRequests[i];
+                if (request.DueAt <= now || request.Target.Destroyed)
                 {
-                    _destroyScratch.Add(_destroyRequests[i]);
-                    _destroyRequests.RemoveAt(i);
+                    _destroyScratch.Add(request);
+                }
+                else
+                {
+                    _destroyRequests[kept++] = request;
                 }
             }
+            _destroyRequests.RemoveRange(kept, _destroyRequests.Count - kept);
             if (_destroyScratch.Count == 0)
             {
                 return;
             }
-            for (var i = _destroyScratch.Count - 1; i >= 0; i--)
+            for (var i = 0; i < _destroyScratch.Count; i++)
             {
                 DestroyNow(_destroyScratch[i].Target);
             }

@@ -7,6 +7,7 @@ public abstract class EngineObject
 
     private readonly int _instanceId = Interlocked.Increment(ref s_nextId);
     private bool _destroyed;
+    private bool _destroyRequested;
 
     public int InstanceId => _instanceId;
 
@@ -16,6 +17,9 @@ public abstract class EngineObject
     internal bool Destroyed => _destroyed;
 
     internal void MarkDestroyed() => _destroyed = true;
+
+    /// <summary>Set when a destruction without delay has been asked for and waits for the end of the frame.</summary>
+    internal bool DestroyRequested { get => _destroyRequested; set => _destroyRequested = value; }
 
     internal abstract Engine? OwnerEngine { get; }
 

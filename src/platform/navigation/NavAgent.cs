@@ -205,8 +205,12 @@ public sealed class NavAgent : Component
         set => _position = value;
     }
 
+    /// <summary>Destroyed at the end of this frame: neighbours no longer make way for it.</summary>
+    internal bool Leaving { get; private set; }
+
     internal void BeginFrame()
     {
+        Leaving = this.IsLeaving();
         _position = Transform.Position;
         _startPosition = _position;
     }

@@ -291,14 +291,21 @@ public sealed class NavigationWorld
             _cellX = new int[size];
             _cellZ = new int[size];
         }
+        // Neighbours are looked for in the 3 x 3 cells around an agent, so a cell must span the widest reach.
+        var maxRadius = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            maxRadius = MathF.Max(maxRadius, _agents[i].Radius);
+        }
+        var cell = MathF.Max(SeparationCell, 2f * maxRadius);
         for (var pass = 0; pass < SeparationPasses; pass++)
         {
             Array.Fill(_bucketHead, -1);
             for (var i = 0; i < n; i++)
             {
                 var p = _agents[i].SimPosition;
-                var cx = (int)MathF.Floor(p.X / SeparationCell);
-                var cz = (int)MathF.Floor(p.Z / SeparationCell);
+                var cx = (int)MathF.Floor(p.X / cell);
+                var cz = (int)MathF.Floor(p.Z / cell);
                 _cellX[i] = cx;
                 _cellZ[i] = cz;
                 var b = Bucket(cx, cz);
@@ -333,6 +340,10 @@ public sealed class NavigationWorld
 
     private bool PushApart(NavAgent a, NavAgent b, int ia, int ib)
     {
+        if (a.Leaving || b.Leaving)
+        {
+            return false;
+        }
         var pa = a.SimPosition;
         var pb = b.SimPosition;
         var d = new Vector2(pa.X - pb.X, pa.Z - pb.Z);

@@ -120,7 +120,8 @@ public class UnitAttack : Behaviour
         var found = FindNearestCandidate(_attackType);
         if (found == null && _attackType == AttackType.Heal && !SideHasFighters())
         {
-            // Healers left alone would stand for ever and the battle could never end: they defend themselves.
+            // Healers with no fighter left beside them defend themselves: two sides of healers alone would
+            // otherwise stand for ever and the battle could never end.
             found = FindNearestCandidate(AttackType.Damage);
         }
         if (found == null)

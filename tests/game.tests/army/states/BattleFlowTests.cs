@@ -52,6 +52,7 @@ public class BattleFlowTests
     {
         using var scene = StartFight(enemyArmy: 7);
         Assert.Equal(7, scene.Units.EnemyProfile.Units.Count);
+        Assert.Equal("LEVEL 1", scene.Engine.FindObject("BattleHud")!.GetComponentInChildren<TextLabel>()!.Text);
 
         scene.KillAll(scene.Units.EnemyProfile);
         scene.Host.StepSeconds(1.4f);

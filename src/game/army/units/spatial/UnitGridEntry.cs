@@ -24,11 +24,9 @@ internal sealed class UnitGridEntry : ITransformObserver
 
     public UnitGrid? Grid { get; set; }
 
-    public long CellKey { get; set; }
+    public UnitGridCell? Cell { get; set; }
 
     public int SlotInCell { get; set; }
-
-    public int SlotInGrid { get; set; }
 
     public bool Dirty { get; set; }
 

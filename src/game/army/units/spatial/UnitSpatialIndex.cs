@@ -136,7 +136,7 @@ public sealed class UnitSpatialIndex
         var z = grid.CellOf(position.Z);
         if (entry.Grid == grid)
         {
-            if (entry.CellKey != UnitGrid.KeyOf(x, z))
+            if (entry.Cell!.X != x || entry.Cell.Z != z)
             {
                 grid.Move(entry, x, z);
             }
