@@ -16,11 +16,11 @@ internal static class CueRecipes
 
     private static readonly CueRecipe[] s_all =
     {
-        new(ArmySoundCues.SwordHit, 0.28, 0.55f, 4, 0.06, 0.06f, SwordHit),
+        new(ArmySoundCues.SwordHit, 0.28, 0.45f, 4, 0.06, 0.06f, SwordHit),
         new(ArmySoundCues.BowRelease, 0.25, 0.45f, 3, 0.07, 0.05f, BowRelease),
         new(ArmySoundCues.ArrowHit, 0.18, 0.4f, 3, 0.07, 0.06f, ArrowHit),
         new(ArmySoundCues.MageBlast, 0.75, 0.6f, 2, 0.1, 0.04f, MageBlast),
-        new(ArmySoundCues.HealChime, 0.9, 0.4f, 2, 0.12, 0f, HealChime),
+        new(ArmySoundCues.HealChime, 0.9, 0.3f, 2, 0.25, 0f, HealChime),
         new(ArmySoundCues.UnitDeath, 0.5, 0.6f, 3, 0.08, 0.05f, UnitDeath),
         new(ArmySoundCues.VictoryFanfare, 1.7, 0.75f, 1, 0.5, 0f, VictoryFanfare),
         new(ArmySoundCues.DefeatSting, 1.4, 0.7f, 1, 0.5, 0f, DefeatSting),
