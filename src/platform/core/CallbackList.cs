@@ -9,8 +9,15 @@ internal sealed class CallbackList
     private readonly List<Component?> _items = new();
     private readonly List<Component> _pending = new();
     private readonly HashSet<Component> _members = new(ReferenceEqualityComparer.Instance);
+    private readonly bool _afterFirstRun;
     private int _walking;
     private int _holes;
+
+    /// <param name="afterFirstRun">Call a component only once it has had its first run (frame callbacks); else as soon as it is live.</param>
+    public CallbackList(bool afterFirstRun = true)
+    {
+        _afterFirstRun = afterFirstRun;
+    }
 
     public int Count => _members.Count;
 
@@ -65,7 +72,7 @@ internal sealed class CallbackList
             for (var i = 0; i < n; i++)
             {
                 var c = _items[i];
-                if (c != null && c.IsActiveAndEnabled && c.StartedFlag)
+                if (c != null && c.IsActiveAndEnabled && (c.StartedFlag || !_afterFirstRun))
                 {
                     call(c);
                 }
