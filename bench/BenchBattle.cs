@@ -24,8 +24,8 @@ public sealed class BenchBattle
 
     private static readonly (UnitType Melee, UnitType Ranged)[] Kinds =
     [
-        (UnitType.Swordsman, UnitType.Archer),
-        (UnitType.Halberdier, UnitType.Mage),
+        (UnitType.Swordsman, UnitType.Mage),
+        (UnitType.Halberdier, UnitType.Archer),
     ];
 
     private BenchBattle(HeadlessHost host, UnitsController controller)

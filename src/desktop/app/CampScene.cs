@@ -36,7 +36,6 @@ public static class CampScene
         }
         AddTower(new Vector3(-4.5f, 0f, 12f));
         CampSceneInterface.Build();
-        CampSceneInterface.HealthBar(new Vector3(-1f, 2.2f, -4f), camera.Transform.Rotation, 0.6f);
         for (var i = 0; i < 4; i++)
         {
             AddPart(null, PrimitiveMesh.Cylinder, new Vector3(5.5f, 1.5f, -9f + i * 2.2f), new Vector3(0.15f, 3f, 0.15f), new GameColor(0.45f, 0.3f, 0.2f));

@@ -19,6 +19,7 @@ internal static class ModeCatalog
         }
         engine.MakeCurrent();
         ContentInstaller.Install(engine);
+        ArmySoundCues.Attach(engine);
         engine.Scenes.Load(ArmyScene.SceneName);
         var driver = new ArmyDriver(engine);
         if (app.Options.Autoplay)

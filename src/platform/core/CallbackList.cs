@@ -2,13 +2,17 @@ namespace Warcamp.Platform.Core;
 
 /// <summary>
 /// Components that receive one per-frame callback, in the order they were enabled. Safe to change while it is
-/// walked: removals leave holes that are closed after the walk, additions wait until the walk ends.
+/// walked: removals leave holes, additions wait until the walk ends. Each member knows its slot, so removing
+/// one costs the same however many there are; the holes are closed once they make up a good part of the list.
 /// </summary>
 internal sealed class CallbackList
 {
+    private const int MinHolesToCompact = 32;
+
     private readonly List<Component?> _items = new();
     private readonly List<Component> _pending = new();
-    private readonly HashSet<Component> _members = new(ReferenceEqualityComparer.Instance);
+    // Slot in _items, or -1 while waiting in _pending.
+    private readonly Dictionary<Component, int> _slots = new(ReferenceEqualityComparer.Instance);
     private readonly bool _afterFirstRun;
     private int _walking;
     private int _holes;
@@ -19,47 +23,42 @@ internal sealed class CallbackList
         _afterFirstRun = afterFirstRun;
     }
 
-    public int Count => _members.Count;
+    public int Count => _slots.Count;
 
     public void Add(Component c)
     {
-        if (!_members.Add(c))
+        if (_slots.ContainsKey(c))
         {
             return;
         }
         if (_walking > 0)
         {
+            _slots[c] = -1;
             _pending.Add(c);
         }
         else
         {
+            _slots[c] = _items.Count;
             _items.Add(c);
         }
     }
 
     public void Remove(Component c)
     {
-        if (!_members.Remove(c))
+        if (!_slots.Remove(c, out var slot))
         {
             return;
         }
-        if (_pending.Remove(c))
+        if (slot < 0)
         {
+            _pending.Remove(c);
             return;
         }
-        var i = _items.IndexOf(c);
-        if (i < 0)
+        _items[slot] = null;
+        _holes++;
+        if (_walking == 0)
         {
-            return;
-        }
-        if (_walking > 0)
-        {
-            _items[i] = null;
-            _holes++;
-        }
-        else
-        {
-            _items.RemoveAt(i);
+            CompactIfWorthIt();
         }
     }
 
@@ -90,15 +89,38 @@ internal sealed class CallbackList
 
     private void Settle()
     {
-        if (_holes > 0)
-        {
-            _items.RemoveAll(static c => c == null);
-            _holes = 0;
-        }
+        CompactIfWorthIt();
         if (_pending.Count > 0)
         {
-            _items.AddRange(_pending);
+            foreach (var c in _pending)
+            {
+                _slots[c] = _items.Count;
+                _items.Add(c);
+            }
             _pending.Clear();
         }
+    }
+
+    private void CompactIfWorthIt()
+    {
+        if (_holes < MinHolesToCompact || _holes * 4 < _items.Count)
+        {
+            return;
+        }
+        // Stable: the members keep their order; each learns its new slot.
+        var write = 0;
+        for (var read = 0; read < _items.Count; read++)
+        {
+            var c = _items[read];
+            if (c == null)
+            {
+                continue;
+            }
+            _items[write] = c;
+            _slots[c] = write;
+            write++;
+        }
+        _items.RemoveRange(write, _items.Count - write);
+        _holes = 0;
     }
 }

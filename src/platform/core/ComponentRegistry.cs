@@ -86,6 +86,32 @@ internal sealed class ComponentRegistry
         }
     }
 
+    /// <summary>Live components assignable to T, active or not, enabled or not, in creation order.</summary>
+    public void FindAllRegistered<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        var lists = ListsFor(typeof(T));
+        var scratch = new List<Component>();
+        foreach (var l in lists)
+        {
+            foreach (var c in l)
+            {
+                if (!c.Destroyed)
+                {
+                    scratch.Add(c);
+                }
+            }
+        }
+        if (lists.Count > 1)
+        {
+            scratch.Sort(static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
+        }
+        foreach (var c in scratch)
+        {
+            results.Add((T)(object)c);
+        }
+    }
+
     public T? FindFirst<T>(bool includeDisabled) where T : class
     {
         Component? best = null;

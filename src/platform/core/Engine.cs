@@ -144,6 +144,12 @@ public sealed class Engine
     /// </summary>
     public void FindRegistered<T>(List<T> results) where T : Component => Registry.FindRegistered(results);
 
+    /// <summary>
+    /// Live components assignable to T in the scenes, on inactive objects and disabled ones too, in creation order:
+    /// lets a listener that starts late catch up with what <see cref="OnComponentRegistered"/> already announced.
+    /// </summary>
+    public void FindAllRegistered<T>(List<T> results) where T : class => Registry.FindAllRegistered(results);
+
     /// <summary>Raised for every component that joins a scene, in scene-search order.</summary>
     public event Action<Component> OnComponentRegistered
     {
@@ -295,19 +301,26 @@ public sealed class Engine
         {
             var now = Time.TimeAsDouble + 1e-6;
             _destroyScratch.Clear();
-            for (var i = _destroyRequests.Count - 1; i >= 0; i--)
+            // One pass that keeps the rest in place: removing entries one by one would shift the list each time.
+            var kept = 0;
+            for (var i = 0; i < _destroyRequests.Count; i++)
             {
-                if (_destroyRequests[i].DueAt <= now || _destroyRequests[i].Target.Destroyed)
+                var request = _destroyRequests[i];
+                if (request.DueAt <= now || request.Target.Destroyed)
                 {
-                    _destroyScratch.Add(_destroyRequests[i]);
-                    _destroyRequests.RemoveAt(i);
+                    _destroyScratch.Add(request);
+                }
+                else
+                {
+                    _destroyRequests[kept++] = request;
                 }
             }
+            _destroyRequests.RemoveRange(kept, _destroyRequests.Count - kept);
             if (_destroyScratch.Count == 0)
             {
                 return;
             }
-            for (var i = _destroyScratch.Count - 1; i >= 0; i--)
+            for (var i = 0; i < _destroyScratch.Count; i++)
             {
                 DestroyNow(_destroyScratch[i].Target);
             }

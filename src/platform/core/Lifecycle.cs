@@ -8,7 +8,8 @@ namespace Warcamp.Platform.Core;
 internal sealed class Lifecycle
 {
     private readonly Engine _engine;
-    private readonly List<Component> _startQueue = new();
+    private List<Component> _startQueue = new();
+    private List<Component> _startBatch = new();
     private readonly List<SceneObject> _held = new();
     private int _holdDepth;
 
@@ -123,17 +124,26 @@ internal sealed class Lifecycle
         {
             return;
         }
-        var batch = _startQueue.ToArray();
-        _startQueue.Clear();
-        foreach (var c in batch)
+        // Swap in the spare list: what first runs queue now waits for the next frame, as before, without a copy.
+        var batch = _startQueue;
+        _startQueue = _startBatch;
+        try
         {
-            c.QueuedForStart = false;
-            if (c.StartedFlag || !c.IsActiveAndEnabled)
+            foreach (var c in batch)
             {
-                continue;
+                c.QueuedForStart = false;
+                if (c.StartedFlag || !c.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+                c.StartedFlag = true;
+                c.OnFirstRun();
             }
-            c.StartedFlag = true;
-            c.OnFirstRun();
+        }
+        finally
+        {
+            batch.Clear();
+            _startBatch = batch;
         }
     }
 

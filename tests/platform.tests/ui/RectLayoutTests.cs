@@ -34,6 +34,19 @@ public class RectLayoutTests
         Assert.Equal(height / expected, size.Y, 2);
     }
 
+    [Theory]
+    [InlineData(1600, 900, 0.46875f)]
+    [InlineData(540, 1200, 0.5f)]
+    [InlineData(540, 960, 0.5f)]
+    public void Expanding_scaler_keeps_the_whole_reference_layout_in_the_window(int width, int height, float expected)
+    {
+        var ui = new UIFixture(width, height);
+        ui.Canvas.GetComponent<CanvasScaler>()!.Expand = true;
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
+        var size = ui.Canvas.RectTransform.Size;
+        Assert.True(size.X >= 1080f - 0.01f && size.Y >= 1920f - 0.01f, $"canvas {size}");
+    }
+
     [Fact]
     public void Anchored_element_on_a_scaled_canvas_has_pixel_world_corners()
     {

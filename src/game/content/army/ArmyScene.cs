@@ -6,6 +6,7 @@ using Common.Scripts.States;
 using Common.Scripts.UI;
 using Common.Scripts.Units;
 using Scripts.Core.Common;
+using Warcamp.Game.Content.Army.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Navigation;
 using Warcamp.Platform.Rendering;
@@ -108,18 +109,9 @@ public static class ArmyScene
 
     private static UnitsController BuildUnitController(CameraController rig, Transform lookAt)
     {
-        var player = new PlayerProfile
-        {
-            Id = Common.Scripts.Common.Constants.PLAYER_ID,
-            Material1 = new Material("PlayerMain", new Color(0.16f, 0.42f, 0.92f)),
-            Material2 = new Material("PlayerTrim", new Color(0.88f, 0.92f, 1f)),
-        };
-        var enemy = new PlayerProfile
-        {
-            Id = Common.Scripts.Common.Constants.ENEMY_ID,
-            Material1 = new Material("EnemyMain", new Color(0.92f, 0.36f, 0.12f)),
-            Material2 = new Material("EnemyTrim", new Color(0.3f, 0.12f, 0.07f)),
-        };
+        // One source of side colours: the same materials the unit models are drawn with.
+        var player = UnitPalette.CreateProfile(Common.Scripts.Common.Constants.PLAYER_ID);
+        var enemy = UnitPalette.CreateProfile(Common.Scripts.Common.Constants.ENEMY_ID);
         return new SceneObject("UnitController").AddComponent<UnitsController>()
             .Set("_players", new[] { player, enemy })
             .Set("_cameraController", rig)
@@ -137,7 +129,7 @@ public static class ArmyScene
         keep.MyName = GlobalSystemsName;
         var canvas = globals.AddComponent<Canvas>();
         canvas.SortOrder = 10;
-        globals.AddComponent<CanvasScaler>();
+        globals.AddComponent<CanvasScaler>().Expand = true;
         var popupsRoot = ArmyUiKit.Stretch(globals.Transform, "PopupsRoot");
         globals.AddComponent<UISystem>().StaticPopupsRoot = popupsRoot.Transform;
         globals.SetActive(true);

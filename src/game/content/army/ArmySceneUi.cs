@@ -42,7 +42,8 @@ public static class ArmySceneUi
     {
         var canvasObject = new SceneObject("UI");
         canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<CanvasScaler>();
+        // The whole portrait layout stays in view in any window shape; wide windows show more field around it.
+        canvasObject.AddComponent<CanvasScaler>().Expand = true;
         var root = canvasObject.Transform;
         var grey = Material.Grey();
 
@@ -161,18 +162,26 @@ public static class ArmySceneUi
         var t = button.Transform;
         var icon = Icon(t, "Icon", Top, new Vector2(0f, -14f), new Vector2(104f, 104f), sprite);
         var nameText = Label(t, "Name", Top, new Vector2(0f, -122f), new Vector2(300f, 50f), title, 38f, Parchment);
+        nameText.AutoSize = true;
         var infoIcon = Label(t, "InfoIcon", Top, new Vector2(-105f, -176f), new Vector2(60f, 56f), "", 42f, Parchment);
-        var info = Label(t, "Info", Top, new Vector2(25f, -176f), new Vector2(230f, 56f), "", 38f, Parchment);
+        // The army-size line has no icon beside it, so it takes the whole width; any line that is still too
+        // long shrinks rather than spilling onto the price strip.
+        var hasInfoIcon = name != ArmySizeButtonName;
+        var info = hasInfoIcon
+            ? Label(t, "Info", Top, new Vector2(25f, -176f), new Vector2(230f, 60f), "", 38f, Parchment)
+            : Label(t, "Info", Top, new Vector2(0f, -174f), new Vector2(296f, 64f), "", 38f, Parchment);
+        info.AutoSize = true;
         var priceStrip = Rect(t, "PriceStrip", Bottom, new Vector2(0f, 14f), new Vector2(290f, 72f)).SceneObject.AddComponent<Image>();
         priceStrip.Color = Gold;
         priceStrip.RaycastTarget = false;
-        var price = Label(priceStrip.Transform, "Price", Center, Vector2.Zero, new Vector2(280f, 76f), "", 48f, Ink);
+        var price = Label(priceStrip.Transform, "Price", Center, Vector2.Zero, new Vector2(280f, 72f), "", 48f, Ink);
+        price.AutoSize = true;
         var view = button.SceneObject.AddComponent<UpgradeButtonView>()
             .Set("_icon", icon)
             .Set("_priceText", price)
             .Set("_infoText", info)
-            .Set("_nameText", name == ArmySizeButtonName ? null : nameText)
-            .Set("_infoIconText", name == ArmySizeButtonName ? null : infoIcon)
+            .Set("_nameText", hasInfoIcon ? nameText : null)
+            .Set("_infoIconText", hasInfoIcon ? infoIcon : null)
             .Set("_infoTextFormat", format)
             .Set("_activeImages", new[] { icon, priceStrip })
             .Set("_inactiveMaterial", grey);

@@ -1,6 +1,7 @@
 using Common.Scripts;
 using Warcamp.Game.Content;
 using Warcamp.Game.Content.Army;
+using Warcamp.Game.Content.Army.Units;
 using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Army.Scenario;
@@ -25,5 +26,21 @@ public class ArmySceneBootTests
         {
             Assert.True(e.Level < LogLevel.Warning, e.Message);
         }
+    }
+
+    [Fact]
+    public void Both_sides_wear_the_unit_palette_colours()
+    {
+        var host = new HeadlessHost(seed: 3);
+        host.Engine.MakeCurrent();
+        ContentInstaller.Install(host.Engine);
+        host.Engine.Scenes.Load(ArmyScene.SceneName);
+        host.Step();
+        var units = host.Engine.FindFirst<Common.Scripts.Units.UnitsController>()!;
+
+        Assert.Equal(UnitPalette.PlayerMain, units.PlayerProfile.Material1!.Color);
+        Assert.Equal(UnitPalette.PlayerTrim, units.PlayerProfile.Material2!.Color);
+        Assert.Equal(UnitPalette.EnemyMain, units.EnemyProfile.Material1!.Color);
+        Assert.Equal(UnitPalette.EnemyTrim, units.EnemyProfile.Material2!.Color);
     }
 }

@@ -4,6 +4,7 @@ using System.Text;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
 using Common.Scripts.Units.Weapon;
+using Warcamp.Game.Content.Army.Units;
 using Warcamp.Game.Tests.Army.Units;
 using Warcamp.Platform.Core;
 
@@ -63,7 +64,18 @@ public class TargetSearchEquivalenceTests
             : new Vector3((float)(r.NextDouble() * 30 - 15), 0, z + (float)(r.NextDouble() * 12 - 6));
     }
 
-    private static (List<string> Trace, int[] Survivors, int Retargets) Fight(int seed, TargetSearchMode mode)
+    /// <summary>The game's own unit templates, any of the seven types.</summary>
+    private static UnitView GameTemplate(ArmyFixture f, Random r)
+    {
+        if (!f.Engine.Resources.Has(UnitTemplates.PathOf(UnitType.Swordsman)))
+        {
+            UnitTemplates.Register(f.Engine);
+        }
+        var types = Enum.GetValues<UnitType>();
+        return UnitTemplates.Load(f.Engine, types[r.Next(types.Length)])!;
+    }
+
+    private static (List<string> Trace, int[] Survivors, int Retargets) Fight(int seed, TargetSearchMode mode, bool gameTemplates = false)
     {
         var previous = TargetSearch.Mode;
         TargetSearch.Mode = mode;
@@ -77,7 +89,7 @@ public class TargetSearchEquivalenceTests
                 var count = r.Next(15, 36);
                 for (var i = 0; i < count; i++)
                 {
-                    units.Add(f.Spawn(RandomTemplate(r), side, Place(r, side)));
+                    units.Add(f.Spawn(gameTemplates ? GameTemplate(f, r) : RandomTemplate(r), side, Place(r, side)));
                 }
             }
             var attacks = units.Select(u => u.GetComponent<UnitAttack>()!).ToList();
@@ -130,10 +142,18 @@ public class TargetSearchEquivalenceTests
     [InlineData(41)]
     [InlineData(59)]
     [InlineData(73)]
-    public void Indexed_and_scanned_battles_go_the_same_way_frame_by_frame(int seed)
+    public void Indexed_and_scanned_battles_go_the_same_way_frame_by_frame(int seed) => AssertSameBattles(seed, gameTemplates: false);
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(17)]
+    [InlineData(29)]
+    public void Battles_of_the_game_s_own_units_go_the_same_way_frame_by_frame(int seed) => AssertSameBattles(seed, gameTemplates: true);
+
+    private static void AssertSameBattles(int seed, bool gameTemplates)
     {
-        var indexed = Fight(seed, TargetSearchMode.Indexed);
-        var scanned = Fight(seed, TargetSearchMode.SceneScan);
+        var indexed = Fight(seed, TargetSearchMode.Indexed, gameTemplates);
+        var scanned = Fight(seed, TargetSearchMode.SceneScan, gameTemplates);
 
         for (var frame = 0; frame < Frames; frame++)
         {

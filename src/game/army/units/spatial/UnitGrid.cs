@@ -128,7 +128,7 @@ internal sealed class UnitGrid
     {
         foreach (var entry in cell.Entries)
         {
-            if (IsPresent(entry.Unit) && filter.Accept(entry.Unit))
+            if (filter.Accept(entry.Unit) && IsPresent(entry.Unit))
             {
                 best.Consider(entry);
             }

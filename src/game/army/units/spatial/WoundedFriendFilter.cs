@@ -10,6 +10,7 @@ internal readonly struct WoundedFriendFilter : IUnitCandidateFilter
         _own = own;
     }
 
+    // Health first: most friends are whole, so most candidates are turned away by the cheapest test.
     public bool Accept(UnitView candidate) =>
-        candidate.PlayerId == _own.PlayerId && candidate != _own && candidate.HpNormalized < 1f;
+        candidate.HpNormalized < 1f && candidate.PlayerId == _own.PlayerId && candidate != _own;
 }
