@@ -74,9 +74,13 @@ public class ArmyLoopScenarioTests
         var oldGlobals = scene.Engine.FindObject(ArmyScene.GlobalSystemsName)!;
         Assert.True(File.Exists(Path.Combine(scene.SaveFolder, "GameDataInfo.json")));
 
+        var prefs = scene.Engine.GetSystem<Preferences>();
+        Assert.True(prefs.HasKey(PlayerData.PLAYER_COINS_TOKEN));
+
         scene.Tap(ArmySceneUi.ResetButtonName);
 
         Assert.False(oldGlobals.IsAlive());
+        Assert.False(prefs.HasKey(PlayerData.PLAYER_COINS_TOKEN));
         Assert.False(File.Exists(Path.Combine(scene.SaveFolder, "GameDataInfo.json")));
         Assert.False(File.Exists(Path.Combine(scene.SaveFolder, "PlayerDataInfo.json")));
         scene.ReachState(GameState.Management, 3f);
