@@ -8,6 +8,7 @@ using Warcamp.Game.Content.Army;
 using Warcamp.Platform.Analytics;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Storage;
+using Warcamp.Platform.UI;
 
 namespace Warcamp.Game.Tests.Army.Scenario;
 
@@ -40,8 +41,11 @@ public class ArmyLoopScenarioTests
         scene.Host.StepSeconds(1f);
         Assert.Equal(won, scene.Popup<NextUnitPopup>() != null);
         CloseAllPopups(scene);
+        var balance = scene.Engine.FindObject(ArmySceneUi.UpgradeScreenName)!.GetComponentsInChildren<TextLabel>().Single(l => l.SceneObject.Name == "Coins");
+        Assert.Equal(coins + "<sprite name=\"coin\">", balance.Text);
         scene.Tap(ArmySceneUi.ArmySizeButtonName);
         Assert.Equal(coins - 20, scene.PlayerData.Coins);
+        Assert.Equal(coins - 20 + "<sprite name=\"coin\">", balance.Text);
         Assert.Equal(6, scene.Units.PlayerProfile.Units.Count);
 
         scene.Tap(ArmySceneUi.NextBattleButtonName);
