@@ -75,6 +75,11 @@ public class ArmyLoopScenarioTests
         scene.ReachState(GameState.Upgrade, 2f);
         scene.Host.StepSeconds(1f);
         CloseAllPopups(scene);
+        var swordsmanAttack = scene.PlayerData.DataInfo.UnitUpgradeInfoDict[UnitType.Swordsman].Attack.Current;
+        scene.Tap(ArmySceneUi.ArmySizeButtonName);
+        scene.Tap(ArmySceneUi.MeleeButtonName);
+        Assert.Equal(6, scene.PlayerData.DataInfo.UnitsAmount.Current);
+        Assert.NotEqual(swordsmanAttack, scene.PlayerData.DataInfo.UnitUpgradeInfoDict[UnitType.Swordsman].Attack.Current);
         var oldGlobals = scene.Engine.FindObject(ArmyScene.GlobalSystemsName)!;
         Assert.True(File.Exists(Path.Combine(scene.SaveFolder, "GameDataInfo.json")));
 
@@ -91,6 +96,9 @@ public class ArmyLoopScenarioTests
         Assert.Equal(0, scene.GameData.DataInfo.CurrentLevel);
         Assert.Equal(100, scene.PlayerData.Coins);
         Assert.Equal(5, scene.Units.PlayerProfile.Units.Count);
+        var progress = scene.PlayerData.DataInfo;
+        Assert.Equal((5, 6, 20), (progress.UnitsAmount.Current, progress.UnitsAmount.After, progress.UnitsAmountUpgradePrice));
+        Assert.Equal((1, swordsmanAttack), (progress.UnitUpgradeInfoDict[UnitType.Swordsman].UpgradeLevel, progress.UnitUpgradeInfoDict[UnitType.Swordsman].Attack.Current));
         Assert.Single(scene.Engine.FindAll<DontDestroyObject>());
         Assert.Single(scene.Engine.FindAll<UISystem>());
     }
