@@ -8,10 +8,12 @@ namespace Warcamp.Desktop.Shell;
 internal sealed class DebugOverlay
 {
     private const float RefreshSeconds = 0.25f;
+    private const float TextSize = 15f;
 
     private string _text = string.Empty;
     private float _sinceRefresh = RefreshSeconds;
     private float _worstFrameMs;
+    private Vector2 _textSize;
 
     public bool Visible { get; set; }
 
@@ -25,9 +27,11 @@ internal sealed class DebugOverlay
             _text = $"{Raylib.GetFPS()} fps  frame {frameSeconds * 1000f:0.0} ms (worst {_worstFrameMs:0.0})\nupdate {updateMs:0.0} ms  draw {drawMs:0.0} ms\n" +
                     $"draw calls {stats.DrawCalls + uiDrawCalls} (3D {stats.DrawCalls}, UI {uiDrawCalls})  batches {stats.Batches}  instances {stats.Instances}";
             _worstFrameMs = 0f;
+            _textSize = p.MeasureLeft(_text, TextSize);
         }
         var u = p.Unit;
-        Raylib.DrawRectangle(0, 0, (int)(540 * u), (int)(84 * u), new Color(0, 0, 0, 170));
-        p.TextLeft(_text, new Vector2(8 * u, 6 * u), 20, Color.White);
+        // A compact strip at the top left, short enough to leave the battle banner readable below it.
+        Raylib.DrawRectangle(0, 0, (int)(_textSize.X + 16 * u), (int)(_textSize.Y + 8 * u), new Color(0, 0, 0, 170));
+        p.TextLeft(_text, new Vector2(8 * u, 4 * u), TextSize, Color.White);
     }
 }

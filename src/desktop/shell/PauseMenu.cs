@@ -14,7 +14,7 @@ internal static class PauseMenu
         var u = p.Unit;
         var cx = width / 2f;
         Raylib.DrawRectangle(0, 0, width, height, ShellPalette.Backdrop);
-        var panel = p.Centered(cx, height / 2f - 250 * u, 420, 500);
+        var panel = p.Centered(cx, height / 2f - 270 * u, 420, 540);
         p.Panel(panel, ShellPalette.Panel);
         p.Text("Paused", new Vector2(cx, panel.Y + 60 * u), 52, ShellPalette.Title);
         var choice = PauseChoice.None;

@@ -46,6 +46,9 @@ internal sealed class ShellPainter
     public void TextLeft(string text, Vector2 topLeft, float size, Raylib_cs.Color color) =>
         Raylib.DrawTextEx(Font, text, topLeft, size * Unit, 0f, color);
 
+    /// <summary>The pixel size of <paramref name="text"/> as <see cref="TextLeft"/> draws it.</summary>
+    public Vector2 MeasureLeft(string text, float size) => Raylib.MeasureTextEx(Font, text, size * Unit, 0f);
+
     public void Panel(Rectangle rect, Raylib_cs.Color color) => Raylib.DrawRectangleRounded(rect, 0.12f, 8, color);
 
     /// <summary>A rounded button; true when clicked this frame (never when disabled).</summary>

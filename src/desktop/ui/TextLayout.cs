@@ -13,6 +13,7 @@ internal sealed class TextLayout
 {
     private const float LineSpacing = 1.18f;
     private const float SpriteScale = 1.1f;
+    private const float SpriteGap = 0.15f;
     private const int MaxShrinkSteps = 12;
 
     private readonly List<Glyph> _glyphs = new();
@@ -97,6 +98,11 @@ internal sealed class TextLayout
                 if (x > 0 && x + w > maxWidth)
                 {
                     NewLine();
+                }
+                // A sprite written straight after a word ("+10<coin>") gets a hairline gap so the two do not touch.
+                if (_glyphs.Count > lineStart && _glyphs[^1].Codepoint is not (0 or ' '))
+                {
+                    x += size * SpriteGap;
                 }
                 _glyphs.Add(new Glyph(0, run.Text, new Vector2(x, 0), size, run.HasColor, run.Color, 0));
                 x += w;

@@ -12,7 +12,7 @@ internal sealed class CallbackList
     private readonly List<Component?> _items = new();
     private readonly List<Component> _pending = new();
     // Slot in _items, or -1 while waiting in _pending.
-    private readonly Dictionary<Component, int> _slots = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Component, int> _slots = new(EngineObjectComparer<Component>.Instance);
     private readonly bool _afterFirstRun;
     private int _walking;
     private int _holes;

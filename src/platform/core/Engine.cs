@@ -14,7 +14,7 @@ public sealed class Engine
     private readonly Dictionary<FramePhase, List<Action<float>>> _phaseHooks = new();
     private readonly List<(EngineObject Target, double DueAt)> _destroyRequests = new();
     private readonly List<(EngineObject Target, double DueAt)> _destroyScratch = new();
-    private readonly Dictionary<EngineObject, EngineObject> _cloneMap = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineObject, EngineObject> _cloneMap = new(EngineObjectComparer<EngineObject>.Instance);
     private int _templateDepth;
     private bool _inFrame;
 

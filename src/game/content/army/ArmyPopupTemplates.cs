@@ -69,7 +69,7 @@ public static class ArmyPopupTemplates
 
     private static SceneObject BuildNextUnit()
     {
-        var (root, popup, body) = Animated<NextUnitPopup>("NextUnitPopup", "NEXT UNIT", Parchment, 1020f);
+        var (root, popup, body) = Animated<NextUnitPopup>("NextUnitPopup", "NEXT UNIT", Parchment, 1060f);
         var holder = Panel(body, "IconHolder", Top, new Vector2(0f, -180f), new Vector2(340f, 340f), WoodLight, 170f);
         var shadow = Icon(holder.Transform, "UnitShadowIcon", Center, new Vector2(10f, -10f), new Vector2(280f, 280f), "Swordsman");
         shadow.Color = new Color(0f, 0f, 0f, 0.6f);
@@ -77,7 +77,7 @@ public static class ArmyPopupTemplates
         icon.Color = new Color(0.35f, 0.35f, 0.4f);
         var name = Label(body, "UnitName", Top, new Vector2(0f, -560f), new Vector2(840f, 90f), "", 68f, Gold);
         Label(body, "Hint", Top, new Vector2(0f, -660f), new Vector2(840f, 60f), "Win battles to open it", 40f, Parchment);
-        var bar = Panel(body, "ProgressBar", Top, new Vector2(0f, -780f), new Vector2(720f, 64f), Ink, 32f);
+        var bar = Panel(body, "ProgressBar", Top, new Vector2(0f, -750f), new Vector2(720f, 64f), Ink, 32f);
         var fillRect = Stretch(bar.Transform, "Fill");
         fillRect.OffsetMin = new Vector2(8f, 8f);
         fillRect.OffsetMax = new Vector2(-8f, -8f);

@@ -28,7 +28,8 @@ public static class ArmyScene
     private const float FrontLineZ = 7f;
     private static readonly Vector3 StartCameraPosition = new(0f, 21f, -43f);
     private static readonly Vector3 StartCameraEuler = new(36f, 0f, 0f);
-    private static readonly Vector3 BattleCameraPosition = new(0f, 24f, -20f);
+    // Far enough back that a full army's width stays in a portrait view.
+    private static readonly Vector3 BattleCameraPosition = new(0f, 27f, -22.5f);
     private static readonly Vector3 BattleCameraEuler = new(50f, 0f, 0f);
 
     public static void Build(Scene scene)

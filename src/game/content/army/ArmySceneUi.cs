@@ -55,30 +55,30 @@ public static class ArmySceneUi
 
     private static (CanvasGroup, Slider, TextLabel, TextLabel, Button) BuildPreparation(Transform root)
     {
-        var panel = Panel(root, PreparationName, Bottom, new Vector2(0f, 40f), new Vector2(1000f, 520f), Wood, 48f);
+        var panel = Panel(root, PreparationName, Bottom, new Vector2(0f, 40f), new Vector2(1000f, 560f), Wood, 48f);
         panel.OutlineColor = Gold;
         panel.OutlineWidth = 5f;
         var group = panel.SceneObject.AddComponent<CanvasGroup>();
         Label(panel.Transform, "Title", Top, new Vector2(0f, -20f), new Vector2(900f, 70f), "Melee or ranged? Set your army", 44f, Parchment);
 
-        var meleeIcon = Icon(panel.Transform, "MeleeIcon", Top, new Vector2(-400f, -110f), new Vector2(120f, 120f), SpriteNames.Swordsman);
-        var melee = Label(panel.Transform, "MeleeCount", Top, new Vector2(-270f, -125f), new Vector2(140f, 90f), "0", 72f, Gold);
-        var rangedIcon = Icon(panel.Transform, "RangedIcon", Top, new Vector2(400f, -110f), new Vector2(120f, 120f), SpriteNames.Archer);
-        var ranged = Label(panel.Transform, "RangedCount", Top, new Vector2(270f, -125f), new Vector2(140f, 90f), "0", 72f, Gold);
+        var meleeIcon = Icon(panel.Transform, "MeleeIcon", Top, new Vector2(-390f, -96f), new Vector2(110f, 110f), SpriteNames.Swordsman);
+        var melee = Label(panel.Transform, "MeleeCount", Top, new Vector2(-260f, -106f), new Vector2(140f, 90f), "0", 72f, Gold);
+        var rangedIcon = Icon(panel.Transform, "RangedIcon", Top, new Vector2(390f, -96f), new Vector2(110f, 110f), SpriteNames.Archer);
+        var ranged = Label(panel.Transform, "RangedCount", Top, new Vector2(260f, -106f), new Vector2(140f, 90f), "0", 72f, Gold);
 
-        var sliderRect = Rect(panel.Transform, SliderName, Top, new Vector2(0f, -260f), new Vector2(820f, 56f));
+        var sliderRect = Rect(panel.Transform, SliderName, Top, new Vector2(0f, -272f), new Vector2(800f, 48f));
         var track = sliderRect.SceneObject.AddComponent<Panel>();
         track.Color = Ink;
-        track.CornerRadius = 28f;
+        track.CornerRadius = 24f;
         var fillArea = Stretch(sliderRect.Transform, "Fill");
         var fill = fillArea.SceneObject.AddComponent<Panel>();
         fill.Color = PlayerBlue;
-        fill.CornerRadius = 28f;
+        fill.CornerRadius = 24f;
         fill.RaycastTarget = false;
-        var handle = Rect(sliderRect.Transform, "Handle", Center, Vector2.Zero, new Vector2(84f, 96f));
+        var handle = Rect(sliderRect.Transform, "Handle", Center, Vector2.Zero, new Vector2(88f, 88f));
         var knob = handle.SceneObject.AddComponent<Panel>();
         knob.Color = Parchment;
-        knob.CornerRadius = 42f;
+        knob.CornerRadius = 44f;
         knob.OutlineColor = Gold;
         knob.OutlineWidth = 5f;
         knob.RaycastTarget = false;
@@ -89,7 +89,7 @@ public static class ArmySceneUi
 
         panel.SceneObject.AddComponent<SelectedUnitIcons>().Set("_meleeIcon", meleeIcon).Set("_rangedIcon", rangedIcon);
 
-        var fight = Button(panel.Transform, FightButtonName, Bottom, new Vector2(0f, 40f), new Vector2(600f, 150f), Go, "FIGHT!", 72f);
+        var fight = Button(panel.Transform, FightButtonName, Bottom, new Vector2(0f, 40f), new Vector2(600f, 140f), Go, "FIGHT!", 72f);
         panel.SceneObject.SetActive(false);
         return (group, slider, melee, ranged, fight);
     }

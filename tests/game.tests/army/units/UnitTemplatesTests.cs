@@ -113,6 +113,36 @@ public class UnitTemplatesTests
         Assert.Equal(!ring, FindDeep(unit.Transform, "EnemyPennant")!.SceneObject.ActiveInHierarchy);
     }
 
+    [Theory]
+    [MemberData(nameof(Types))]
+    public void A_side_ring_stays_clear_of_the_rings_beside_and_behind_it(UnitType type)
+    {
+        var (f, info) = Load(type);
+        var tuning = UnitTuning.All[type];
+
+        var unit = f.Spawn(info.Prefab!, 0, Vector3.Zero);
+
+        // The ring mesh reaches 1.25 of its scale across; 0.8 of the spacing leaves a gap between neighbours.
+        var scale = unit.Transform.Find("PlayerRing")!.LocalScale;
+        Assert.InRange(scale.X / tuning.SpaceInLine, 0.3f, 0.8f);
+        Assert.InRange(scale.Y / tuning.SpaceBetweenLines, 0.3f, 0.8f);
+    }
+
+    [Fact]
+    public void A_fallen_player_unit_drops_its_ring()
+    {
+        var (f, info) = Load(UnitType.Swordsman);
+        var unit = f.Spawn(info.Prefab!, 0, Vector3.Zero);
+        f.Host.Step();
+        var ring = unit.Transform.Find("PlayerRing")!.SceneObject;
+        Assert.True(ring.ActiveInHierarchy);
+
+        unit.TakeDamage(unit.MaxHp);
+        f.Host.Step();
+
+        Assert.False(ring.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Side_colours_differ_in_brightness_and_hue_not_only_in_red_and_green()
     {

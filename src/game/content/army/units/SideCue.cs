@@ -7,7 +7,7 @@ namespace Warcamp.Game.Content.Army.Units;
 
 /// <summary>
 /// Shows the side's shape next to its colour: a ring on the ground under the player's units, a pennant on
-/// the back of the enemy's, so the sides read apart without telling colours apart.
+/// the back of the enemy's, so the sides read apart without telling colours apart. A fallen unit drops its ring.
 /// </summary>
 public class SideCue : Behaviour
 {
@@ -15,7 +15,25 @@ public class SideCue : Behaviour
     [Serialized] private SceneObject? _playerCue;
     [Serialized] private SceneObject? _enemyCue;
 
-    protected override void OnFirstRun() => Apply();
+    protected override void OnFirstRun()
+    {
+        Apply();
+        if (_unit.IsAlive())
+        {
+            _unit!.OnDeath += HideGroundRing;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_unit.IsAlive())
+        {
+            _unit!.OnDeath -= HideGroundRing;
+        }
+    }
+
+    // A ring under a fallen body would read as a unit still standing; the pennant falls with the body.
+    private void HideGroundRing(UnitView unit) => _playerCue?.SetActive(false);
 
     public void Apply()
     {

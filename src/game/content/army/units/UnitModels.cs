@@ -80,10 +80,13 @@ internal static class UnitModels
             .Set("_spaceBetweenLines", tuning.SpaceBetweenLines);
         visuals.SceneObject.AddComponent<UnitAnimationEvents>().Set("_unit", unit);
 
-        var ringSize = Math.Max(tuning.BodySize.X, tuning.BodySize.Z) * 1.15f;
-        // The torus stands in its x-y plane: laid down flat, its local z becomes the ring's thickness.
+        // Long bodies (riders) get an oval that hugs the horse instead of a circle as wide as it is long,
+        // which would run into the neighbours' rings.
+        var ringLength = tuning.BodySize.Z * 1.15f;
+        var ringWidth = Math.Max(tuning.BodySize.X * 1.15f, tuning.BodySize.Z * 0.6f);
+        // The torus stands in its x-y plane: laid down flat, its local y runs forward and its local z becomes the thickness.
         var ring = ModelKit.Shape(root.Transform, "PlayerRing", PrimitiveMesh.Torus, new Vector3(0, 0.03f, 0),
-            new Vector3(ringSize, ringSize, 0.25f), CueMaterial, new Vector3(90, 0, 0)).SceneObject;
+            new Vector3(ringWidth, ringLength, 0.25f), CueMaterial, new Vector3(90, 0, 0)).SceneObject;
         root.AddComponent<SideCue>()
             .Set("_unit", unit)
             .Set("_playerCue", ring)
