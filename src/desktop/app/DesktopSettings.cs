@@ -5,6 +5,7 @@ public sealed class DesktopSettings
 {
     public const float MinUiScale = 0.5f;
     public const float MaxUiScale = 2f;
+    public const float DefaultMasterVolume = 0.8f;
 
     private static readonly int[] s_battleSpeeds = { 1, 2, 4 };
 
@@ -20,6 +21,12 @@ public sealed class DesktopSettings
 
     /// <summary>Multiplies the interface size chosen by the canvas scaler.</summary>
     public float UiScale { get; set; } = 1f;
+
+    /// <summary>Loudness of every sound, 0 to 1.</summary>
+    public float MasterVolume { get; set; } = DefaultMasterVolume;
+
+    /// <summary>All sound off (key M); the volume is kept for when it comes back.</summary>
+    public bool Muted { get; set; }
 
     public static IReadOnlyList<int> BattleSpeeds => s_battleSpeeds;
 
@@ -40,6 +47,8 @@ public sealed class DesktopSettings
             Fullscreen = Fullscreen,
             BattleSpeed = Array.IndexOf(s_battleSpeeds, BattleSpeed) >= 0 ? BattleSpeed : 1,
             UiScale = float.IsFinite(UiScale) ? Math.Clamp(UiScale, MinUiScale, MaxUiScale) : 1f,
+            MasterVolume = float.IsFinite(MasterVolume) ? Math.Clamp(MasterVolume, 0f, 1f) : DefaultMasterVolume,
+            Muted = Muted,
         };
     }
 }

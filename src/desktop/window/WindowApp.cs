@@ -2,17 +2,20 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Warcamp.Desktop.App;
+using Warcamp.Desktop.Audio;
 using Warcamp.Desktop.Cli;
 using Warcamp.Desktop.Rendering;
 using Warcamp.Desktop.Shell;
 using Warcamp.Desktop.UI;
+using Warcamp.Game.Content.Army;
+using Warcamp.Platform.Audio;
 using Warcamp.Platform.UI;
 
 namespace Warcamp.Desktop.Window;
 
 /// <summary>
 /// The windowed game: opens the window, runs the launcher or a mode, draws every frame and handles the
-/// desktop's own keys (fullscreen, pause, battle speed, debug overlay) and screenshots.
+/// desktop's own keys (fullscreen, pause, battle speed, debug overlay, mute), sound and screenshots.
 /// </summary>
 public sealed class WindowApp : IDisposable
 {
@@ -31,6 +34,7 @@ public sealed class WindowApp : IDisposable
     private ShellPainter _painter = null!;
     private IconAtlas _icons = null!;
     private UiRenderer _ui = null!;
+    private SoundOutput? _sound;
     private bool _pressTakenByShell;
     private GameSession _session = null!;
     private bool _paused;
@@ -57,6 +61,7 @@ public sealed class WindowApp : IDisposable
 
     public void Dispose()
     {
+        _sound?.Dispose();
         _renderer?.Dispose();
         _icons?.Dispose();
         _font?.Dispose();
@@ -112,6 +117,9 @@ public sealed class WindowApp : IDisposable
         _icons = new IconAtlas(_font.Font);
         _icons.Warm(SpriteNames.ArmyUnits.Concat([SpriteNames.Coin, SpriteNames.Attack, SpriteNames.Health, SpriteNames.Units, SpriteNames.Circle, SpriteNames.Rays, SpriteNames.Lock, SpriteNames.Arrow]));
         _ui = new UiRenderer(_font, _icons);
+        // Screenshot runs step faster than real time and want no sound.
+        _sound = ScreenshotMode ? null : SoundOutput.TryOpen(_app.Log.Info);
+        _sound?.SetVolume(s.MasterVolume, s.Muted);
         SyncSize();
         _app.Log.Info($"Window {_width}x{_height}, OpenGL ready");
     }
@@ -142,6 +150,7 @@ public sealed class WindowApp : IDisposable
             return null;
         }
         session.Driver!.OnBattleFinished += OnBattleFinished;
+        AudioCues.Of(session.Engine).Enabled = _sound != null;
         return session;
     }
 
@@ -174,6 +183,7 @@ public sealed class WindowApp : IDisposable
         var tickStart = _work.Elapsed;
         Advance(frameSeconds);
         _tickMs = (float)(_work.Elapsed - tickStart).TotalMilliseconds;
+        _sound?.Update(AudioCues.Of(_session.Engine), Warcamp.Platform.Core.Camera.Main, Raylib.GetTime());
 
         Raylib.BeginDrawing();
         _renderer.Draw(_session.Engine);
@@ -240,6 +250,10 @@ public sealed class WindowApp : IDisposable
         {
             _overlay.Visible = !_overlay.Visible;
         }
+        if (Raylib.IsKeyPressed(KeyboardKey.M))
+        {
+            ToggleMute();
+        }
         if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !_session.IsLauncher)
         {
             _paused = !_paused;
@@ -249,6 +263,16 @@ public sealed class WindowApp : IDisposable
             CycleBattleSpeed();
         }
     }
+
+    private void ToggleMute()
+    {
+        _app.Settings.Muted = !_app.Settings.Muted;
+        _settingsDirty = true;
+        _sound?.SetVolume(_app.Settings.MasterVolume, _app.Settings.Muted);
+        ShowMessage(_sound == null ? "No sound device" : _app.Settings.Muted ? "Sound off (M)" : "Sound on (M)");
+    }
+
+    private void ShellClick() => _sound?.PlayNow(ArmySoundCues.UiClick, Raylib.GetTime());
 
     private void CycleBattleSpeed()
     {
@@ -320,6 +344,10 @@ public sealed class WindowApp : IDisposable
 
     private void HandleLauncher(LauncherChoice choice)
     {
+        if (choice != LauncherChoice.None)
+        {
+            ShellClick();
+        }
         switch (choice)
         {
             case LauncherChoice.Army:
@@ -339,6 +367,10 @@ public sealed class WindowApp : IDisposable
 
     private void HandlePause(PauseChoice choice)
     {
+        if (choice != PauseChoice.None)
+        {
+            ShellClick();
+        }
         switch (choice)
         {
             case PauseChoice.Resume:
@@ -359,6 +391,7 @@ public sealed class WindowApp : IDisposable
     {
         if (_painter.Button(SpeedButtonRect(), SpeedLabel(_app.Settings.BattleSpeed), new Raylib_cs.Color(40, 48, 66, 220)))
         {
+            ShellClick();
             CycleBattleSpeed();
         }
     }

@@ -6,7 +6,7 @@ namespace Warcamp.Platform.Animation;
 public sealed class AnimatorSystem
 {
     private readonly List<Animator?> _animators = new();
-    private readonly Dictionary<Animator, int> _slots = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Animator, int> _slots = new(EngineObjectComparer<Animator>.Instance);
     private bool _stepping;
     private int _holes;
 

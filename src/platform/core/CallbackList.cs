@@ -12,9 +12,16 @@ internal sealed class CallbackList
     private readonly List<Component?> _items = new();
     private readonly List<Component> _pending = new();
     // Slot in _items, or -1 while waiting in _pending.
-    private readonly Dictionary<Component, int> _slots = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Component, int> _slots = new(EngineObjectComparer<Component>.Instance);
+    private readonly bool _afterFirstRun;
     private int _walking;
     private int _holes;
+
+    /// <param name="afterFirstRun">Call a component only once it has had its first run (frame callbacks); else as soon as it is live.</param>
+    public CallbackList(bool afterFirstRun = true)
+    {
+        _afterFirstRun = afterFirstRun;
+    }
 
     public int Count => _slots.Count;
 
@@ -64,7 +71,7 @@ internal sealed class CallbackList
             for (var i = 0; i < n; i++)
             {
                 var c = _items[i];
-                if (c != null && c.IsActiveAndEnabled && c.StartedFlag)
+                if (c != null && c.IsActiveAndEnabled && (c.StartedFlag || !_afterFirstRun))
                 {
                     call(c);
                 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Warcamp.Platform.Core;
@@ -12,6 +13,10 @@ namespace Warcamp.Platform.Core;
 internal static class Cloner
 {
     private const int MaxRecordDepth = 32;
+
+    // What each class is and which fields a record copies never change: ask reflection once per class.
+    private static readonly ConcurrentDictionary<Type, CloneKind> s_kinds = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_recordFields = new();
 
     public static SceneObject Clone(SceneObject source, Scene? scene, Dictionary<EngineObject, EngineObject> map)
     {
@@ -107,50 +112,86 @@ internal static class Cloner
                 return null;
         }
         var type = value.GetType();
-        if (type.IsValueType)
+        switch (KindOf(type))
         {
-            return value;
-        }
-        if (value is Array array)
-        {
-            var elementType = type.GetElementType()!;
-            var copy = Array.CreateInstance(elementType, array.Length);
-            for (var i = 0; i < array.Length; i++)
+            case CloneKind.Array:
             {
-                copy.SetValue(CloneValue(array.GetValue(i), map, depth + 1), i);
+                var array = (Array)value;
+                var elementType = type.GetElementType()!;
+                if (elementType.IsValueType || elementType == typeof(string))
+                {
+                    // Elements that cloning keeps as they are: one block copy, no boxing per element.
+                    return array.Clone();
+                }
+                var copy = Array.CreateInstance(elementType, array.Length);
+                for (var i = 0; i < array.Length; i++)
+                {
+                    copy.SetValue(CloneValue(array.GetValue(i), map, depth + 1), i);
+                }
+                return copy;
             }
-            return copy;
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var source = (IList)value;
-            var copy = (IList)Activator.CreateInstance(type, source.Count)!;
-            foreach (var item in source)
+            case CloneKind.List:
             {
-                copy.Add(CloneValue(item, map, depth + 1));
+                var itemType = type.GetGenericArguments()[0];
+                if (itemType.IsValueType || itemType == typeof(string))
+                {
+                    return Activator.CreateInstance(type, value)!;
+                }
+                var source = (IList)value;
+                var copy = (IList)Activator.CreateInstance(type, source.Count)!;
+                foreach (var item in source)
+                {
+                    copy.Add(CloneValue(item, map, depth + 1));
+                }
+                return copy;
             }
-            return copy;
+            case CloneKind.Record when depth < MaxRecordDepth:
+                return CloneRecord(value, type, map, depth);
+            default:
+                return value;
         }
-        if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && depth < MaxRecordDepth)
-        {
-            return CloneRecord(value, type, map, depth);
-        }
-        return value;
     }
+
+    private static CloneKind KindOf(Type type) => s_kinds.GetOrAdd(type, static t =>
+    {
+        if (t.IsValueType)
+        {
+            return CloneKind.Shared;
+        }
+        if (t.IsArray)
+        {
+            return CloneKind.Array;
+        }
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            return CloneKind.List;
+        }
+        return t.IsDefined(typeof(SerializableAttribute), inherit: false) ? CloneKind.Record : CloneKind.Shared;
+    });
+
+    /// <summary>A record's copied fields: every instance field but the [NonSerialized] ones, base classes last.</summary>
+    private static FieldInfo[] RecordFieldsOf(Type type) => s_recordFields.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var c = t; c != null && c != typeof(object); c = c.BaseType)
+        {
+            foreach (var f in c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!f.IsDefined(typeof(NonSerializedAttribute)))
+                {
+                    fields.Add(f);
+                }
+            }
+        }
+        return fields.ToArray();
+    });
 
     private static object CloneRecord(object value, Type type, Dictionary<EngineObject, EngineObject> map, int depth)
     {
         var copy = Activator.CreateInstance(type, nonPublic: true)!;
-        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        foreach (var f in RecordFieldsOf(type))
         {
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (f.IsDefined(typeof(NonSerializedAttribute)))
-                {
-                    continue;
-                }
-                f.SetValue(copy, CloneValue(f.GetValue(value), map, depth + 1));
-            }
+            f.SetValue(copy, CloneValue(f.GetValue(value), map, depth + 1));
         }
         return copy;
     }

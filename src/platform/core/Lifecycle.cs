@@ -24,7 +24,8 @@ internal sealed class Lifecycle
 
     public CallbackList PhysicsSteps { get; } = new();
 
-    public CallbackList ApplicationListeners { get; } = new();
+    // Pause, focus and quit concern everything live, also what was made this frame and has not run yet.
+    public CallbackList ApplicationListeners { get; } = new(afterFirstRun: false);
 
     public bool Holding => _holdDepth > 0;
 

@@ -32,7 +32,7 @@ public sealed class PhysicsWorld
     private readonly Engine _engine;
     private readonly List<Collider> _colliders = new();
     private readonly List<PhysicsBody> _bodies = new();
-    private readonly Dictionary<PhysicsBody, List<Collider>> _bodyColliders = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<PhysicsBody, List<Collider>> _bodyColliders = new(EngineObjectComparer<PhysicsBody>.Instance);
     private readonly Stack<List<Collider>> _listPool = new();
     private readonly Dictionary<long, ContactPair> _contacts = new();
     private readonly Stack<ContactPair> _pairPool = new();

@@ -19,7 +19,7 @@ public sealed class UnitSpatialIndex
     /// <summary>Edge of a grid cell in metres: a few formation places, so a search near the front opens few cells.</summary>
     public const float DefaultCellSize = 6f;
 
-    private readonly Dictionary<UnitView, UnitGridEntry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<UnitView, UnitGridEntry> _entries = new(EngineObjectComparer<UnitView>.Instance);
     private readonly List<UnitGridEntry> _dirty = new();
     private readonly List<UnitGrid> _grids = new();
     private readonly float _cellSize;
