@@ -156,7 +156,11 @@ public static class ArmyScene
             .Set("stateObjects", new SceneObject?[] { ui.Upgrade.SceneObject });
         ui.FightButton.BindClick(management, nameof(ManagementState.OnButtonFight));
         ui.NextBattleButton.BindClick(upgrade, nameof(UpgradeState.OnButtonNextBattle));
-        ui.ResetButton.BindClick(upgrade, nameof(UpgradeState.OnButtonReset));
+        // Wiping every bit of progress on a single stray tap would be harsh: the reset asks once first.
+        var confirm = ui.ResetButton.SceneObject.AddComponent<ConfirmTap>()
+            .Set("_caption", ui.ResetButton.SceneObject.GetComponentInChildren<TextLabel>())
+            .Set("_confirmed", new BoundCall(upgrade, nameof(UpgradeState.OnButtonReset)));
+        ui.ResetButton.BindClick(confirm, nameof(ConfirmTap.OnTap));
         new SceneObject("GameController").AddComponent<GameController>()
             .Set("stateRoots", new List<Component?> { init, management, battle, upgrade });
     }
