@@ -8,6 +8,7 @@ using Warcamp.Game.Content.Army;
 using Warcamp.Platform.Analytics;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Storage;
+using Warcamp.Platform.UI;
 
 namespace Warcamp.Game.Tests.Army.Scenario;
 
@@ -40,8 +41,11 @@ public class ArmyLoopScenarioTests
         scene.Host.StepSeconds(1f);
         Assert.Equal(won, scene.Popup<NextUnitPopup>() != null);
         CloseAllPopups(scene);
+        var balance = scene.Engine.FindObject(ArmySceneUi.UpgradeScreenName)!.GetComponentsInChildren<TextLabel>().Single(l => l.SceneObject.Name == "Coins");
+        Assert.Equal(coins + "<sprite name=\"coin\">", balance.Text);
         scene.Tap(ArmySceneUi.ArmySizeButtonName);
         Assert.Equal(coins - 20, scene.PlayerData.Coins);
+        Assert.Equal(coins - 20 + "<sprite name=\"coin\">", balance.Text);
         Assert.Equal(6, scene.Units.PlayerProfile.Units.Count);
 
         scene.Tap(ArmySceneUi.NextBattleButtonName);
@@ -71,18 +75,30 @@ public class ArmyLoopScenarioTests
         scene.ReachState(GameState.Upgrade, 2f);
         scene.Host.StepSeconds(1f);
         CloseAllPopups(scene);
+        var swordsmanAttack = scene.PlayerData.DataInfo.UnitUpgradeInfoDict[UnitType.Swordsman].Attack.Current;
+        scene.Tap(ArmySceneUi.ArmySizeButtonName);
+        scene.Tap(ArmySceneUi.MeleeButtonName);
+        Assert.Equal(6, scene.PlayerData.DataInfo.UnitsAmount.Current);
+        Assert.NotEqual(swordsmanAttack, scene.PlayerData.DataInfo.UnitUpgradeInfoDict[UnitType.Swordsman].Attack.Current);
         var oldGlobals = scene.Engine.FindObject(ArmyScene.GlobalSystemsName)!;
         Assert.True(File.Exists(Path.Combine(scene.SaveFolder, "GameDataInfo.json")));
+
+        var prefs = scene.Engine.GetSystem<Preferences>();
+        Assert.True(prefs.HasKey(PlayerData.PLAYER_COINS_TOKEN));
 
         scene.Tap(ArmySceneUi.ResetButtonName);
 
         Assert.False(oldGlobals.IsAlive());
+        Assert.False(prefs.HasKey(PlayerData.PLAYER_COINS_TOKEN));
         Assert.False(File.Exists(Path.Combine(scene.SaveFolder, "GameDataInfo.json")));
         Assert.False(File.Exists(Path.Combine(scene.SaveFolder, "PlayerDataInfo.json")));
         scene.ReachState(GameState.Management, 3f);
         Assert.Equal(0, scene.GameData.DataInfo.CurrentLevel);
         Assert.Equal(100, scene.PlayerData.Coins);
         Assert.Equal(5, scene.Units.PlayerProfile.Units.Count);
+        var progress = scene.PlayerData.DataInfo;
+        Assert.Equal((5, 6, 20), (progress.UnitsAmount.Current, progress.UnitsAmount.After, progress.UnitsAmountUpgradePrice));
+        Assert.Equal((1, swordsmanAttack), (progress.UnitUpgradeInfoDict[UnitType.Swordsman].UpgradeLevel, progress.UnitUpgradeInfoDict[UnitType.Swordsman].Attack.Current));
         Assert.Single(scene.Engine.FindAll<DontDestroyObject>());
         Assert.Single(scene.Engine.FindAll<UISystem>());
     }

@@ -109,6 +109,27 @@ public class BattleFlowTests
     }
 
     [Fact]
+    public void A_type_picked_on_the_defeat_cards_fights_in_the_next_army_even_while_locked()
+    {
+        using var scene = StartFight();
+        scene.KillAll(scene.Units.PlayerProfile);
+        scene.Host.StepSeconds(1.6f);
+        var popup = scene.Popup<DefeatPopup>()!;
+        var meleeCard = popup.SceneObject.GetComponentsInChildren<RectTransform>().Single(r => r.SceneObject.Name == "MeleeCard");
+
+        scene.Tap("SwitchButton", meleeCard.SceneObject);
+        Assert.Equal(UnitType.Halberdier, scene.PlayerData.DataInfo.SelectedMeleeUnit);
+        scene.Host.StepSeconds(0.6f);
+        scene.Tap(ArmyPopupTemplates.CloseButtonName, popup.SceneObject);
+        scene.ReachState(GameState.Upgrade, 2f);
+
+        Assert.False(scene.PlayerData.DataInfo.UnitUpgradeInfoDict[UnitType.Halberdier].IsUnlocked);
+        var melee = scene.Units.PlayerProfile.Units.Where(u => u.UnitCategory == Common.Scripts.Units.UnitCategory.Melee).ToList();
+        Assert.NotEmpty(melee);
+        Assert.All(melee, u => Assert.Equal(UnitType.Halberdier, u.UnitType));
+    }
+
+    [Fact]
     public void When_both_sides_fall_together_only_the_first_result_is_paid()
     {
         using var scene = StartFight();

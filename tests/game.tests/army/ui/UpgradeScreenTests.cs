@@ -127,4 +127,22 @@ public class UpgradeScreenTests
         Assert.Equal(UnitType.Swordsman, saved.SelectedMeleeUnit);
         Assert.Equal(ui.GameData.UnitInfoDict[UnitType.Swordsman].Icon, popup.MeleeUnitIcon!.Sprite);
     }
+
+    [Fact]
+    public void Defeat_cards_flip_side_by_side_each_locking_only_itself()
+    {
+        var ui = new ArmyUiFixture();
+        var popup = ui.Popups.OpenPopup<DefeatPopup>(Common.Scripts.Common.Constants.POPUP_DEFEAT, [])!;
+        popup.Setup(10, 0, 0);
+
+        popup.ChangeMeleeUnit();
+        popup.ChangeRangedUnit();
+        ui.Host.StepSeconds(0.1f);
+        popup.ChangeRangedUnit();
+
+        Assert.Equal((UnitType.Halberdier, UnitType.Mage), (ui.Info.SelectedMeleeUnit, ui.Info.SelectedRangedUnit));
+        ui.Host.StepSeconds(0.5f);
+        popup.ChangeRangedUnit();
+        Assert.Equal(UnitType.Priest, ui.Info.SelectedRangedUnit);
+    }
 }
