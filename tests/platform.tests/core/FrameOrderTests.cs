@@ -155,3 +155,30 @@ public class FrameOrderTests
         protected internal override void OnDestroyed() => Calls.Add("destroy");
     }
 }
+
+public class DestroyChainTests
+{
+    private sealed class Chain : Behaviour
+    {
+        public SceneObject? Next;
+
+        protected internal override void OnDestroyed() => EngineObject.Destroy(Next);
+    }
+
+    [Fact]
+    public void Destruction_asked_for_by_a_destroy_callback_outside_a_frame_takes_effect_in_the_same_call()
+    {
+        _ = new HeadlessHost();
+        var c = new SceneObject("c").AddComponent<Chain>();
+        var b = new SceneObject("b").AddComponent<Chain>();
+        var a = new SceneObject("a").AddComponent<Chain>();
+        a.Next = b.SceneObject;
+        b.Next = c.SceneObject;
+
+        EngineObject.Destroy(a.SceneObject);
+
+        Assert.False(a.IsAlive());
+        Assert.False(b.IsAlive());
+        Assert.False(c.IsAlive());
+    }
+}
