@@ -24,6 +24,7 @@ public class UpgradeScreenTests
 
         Assert.Equal(coinsAfter, ui.PlayerData.Coins);
         Assert.Equal(armyAfter, ui.Info.UnitsAmount.Current);
+        Assert.Empty(ui.OpenPopups<MessagePopup>());
     }
 
     [Fact]
