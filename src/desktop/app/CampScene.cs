@@ -1,4 +1,5 @@
 using System.Numerics;
+using Warcamp.Game.Content.Army.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
 using GameColor = Warcamp.Platform.Core.Color;
@@ -14,8 +15,9 @@ public static class CampScene
 {
     public const string Name = "Camp";
 
-    public static readonly GameColor PlayerColor = new(0.2f, 0.42f, 0.95f);
-    public static readonly GameColor EnemyColor = new(0.9f, 0.2f, 0.18f);
+    // The same side colours as the battles, so the title screen already shows the two armies the player will meet.
+    public static readonly GameColor PlayerColor = UnitPalette.PlayerMain;
+    public static readonly GameColor EnemyColor = UnitPalette.EnemyMain;
 
     public static void Build(Scene scene)
     {

@@ -20,7 +20,7 @@ internal static class CampSceneInterface
         var units = SpriteNames.ArmyUnits;
         for (var i = 0; i < units.Count; i++)
         {
-            var icon = Element(strip.Transform, units[i], new Vector2(0.5f, 0.5f), new Vector2((i - (units.Count - 1) / 2f) * 135f, 18f), new Vector2(112f, 112f));
+            var icon = Element(strip.Transform, units[i], new Vector2(0.5f, 0.5f), new Vector2((i - (units.Count - 1) / 2f) * 135f, 28f), new Vector2(100f, 100f));
             var image = icon.SceneObject.AddComponent<Image>();
             image.Sprite = new Sprite(units[i]);
             image.PreserveAspect = true;

@@ -13,7 +13,7 @@ internal sealed class TextLayout
 {
     private const float LineSpacing = 1.18f;
     private const float SpriteScale = 1.1f;
-    private const float SpriteGap = 0.15f;
+    private const float SpriteGap = 0.22f;
     private const int MaxShrinkSteps = 12;
 
     private readonly List<Glyph> _glyphs = new();

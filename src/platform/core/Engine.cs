@@ -16,6 +16,7 @@ public sealed class Engine
     private readonly List<(EngineObject Target, double DueAt)> _destroyScratch = new();
     private readonly Dictionary<EngineObject, EngineObject> _cloneMap = new(EngineObjectComparer<EngineObject>.Instance);
     private int _templateDepth;
+    private bool _applyingDestroys;
     private bool _inFrame;
 
     public Engine(int seed = 1)
@@ -219,7 +220,7 @@ public sealed class Engine
         {
             target.DestroyRequested = true;
         }
-        if (!_inFrame && delay <= 0f)
+        if (!_inFrame && !_applyingDestroys && delay <= 0f)
         {
             ApplyDestroyRequests();
         }
@@ -296,7 +297,21 @@ public sealed class Engine
 
     private void ApplyDestroyRequests()
     {
-        // Destroy callbacks may ask for more destruction; those due now are carried out in the same pass.
+        // Destroy callbacks may ask for more destruction; those due now are carried out in the next round of
+        // this loop, never by a nested call that would reuse the scratch list under the round still running.
+        _applyingDestroys = true;
+        try
+        {
+            ApplyDestroyRounds();
+        }
+        finally
+        {
+            _applyingDestroys = false;
+        }
+    }
+
+    private void ApplyDestroyRounds()
+    {
         for (var guard = 0; guard < 16 && _destroyRequests.Count > 0; guard++)
         {
             var now = Time.TimeAsDouble + 1e-6;

@@ -6,7 +6,7 @@ namespace Warcamp.Platform.UI;
 
 /// <summary>
 /// Turns rich text into runs. Understood tags: &lt;sprite name="x"&gt; (also name=x, name='x', sprite="x"),
-/// &lt;color=#RGB|#RRGGBB|#RRGGBBAA|name&gt;…&lt;/color&gt;, &lt;b&gt;, &lt;i&gt;, &lt;size=N|N%&gt;…&lt;/size&gt; and &lt;br&gt;.
+/// &lt;color=#RGB|#RRGGBB|#RRGGBBAA|name&gt;…&lt;/color&gt;, &lt;b&gt;, &lt;i&gt;, &lt;size=N|+N|-N|N%&gt;…&lt;/size&gt; and &lt;br&gt;.
 /// Anything else that looks like a tag is kept as text, as is an unclosed '&lt;'.
 /// </summary>
 public static class RichTextParser
@@ -228,12 +228,14 @@ public static class RichTextParser
         size = 0f;
         var percent = text.EndsWith("%");
         var number = percent ? text[..^1] : text;
-        if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || v <= 0f)
+        // A signed number changes the size around it: "+10" is ten points larger, "-4" four smaller.
+        var relative = !percent && number.Length > 0 && (number[0] == '+' || number[0] == '-');
+        if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
         {
             return false;
         }
-        size = percent ? current * v / 100f : v;
-        return true;
+        size = percent ? current * v / 100f : relative ? current + v : v;
+        return size > 0f;
     }
 
     public static bool TryParseColor(ReadOnlySpan<char> text, out Color color)

@@ -42,16 +42,25 @@ public class FrameOrderTests
     {
         var host = new HeadlessHost(frameStep: 0.02f);
         var p = new SceneObject("p").AddComponent<Probe>();
+        host.Engine.AddFrameHook(FramePhase.Input, _ => p.Calls.Add("input"));
         host.Engine.AddFrameHook(FramePhase.PhysicsStep, _ => p.Calls.Add("contacts"));
+        host.Engine.AddFrameHook(FramePhase.Simulation, _ => p.Calls.Add("navigation"));
         host.Engine.AddFrameHook(FramePhase.Tweens, _ => p.Calls.Add("tweens"));
         host.Engine.AddFrameHook(FramePhase.Animation, _ => p.Calls.Add("animation"));
+        host.Engine.AddFrameHook(FramePhase.LateSystems, _ => p.Calls.Add(p.IsAlive() ? "late systems" : "late systems after destruction"));
         host.Step();
         p.StartRoutine(p.EveryFrame());
         p.StartRoutine(p.AfterPhysics());
         p.Invoke(nameof(Probe.Delayed), 0f);
         p.Calls.Clear();
         host.Step();
-        Assert.Equal(new[] { "physics", "contacts", "after-physics", "update", "routine", "delayed", "tweens", "animation", "late" }, p.Calls);
+        Assert.Equal(new[] { "input", "physics", "contacts", "after-physics", "update", "navigation", "routine", "delayed", "tweens", "animation", "late", "late systems" }, p.Calls);
+
+        // A destruction asked for in the frame lands after everything else in it.
+        p.OnUpdateAction = () => EngineObject.Destroy(p);
+        host.Step();
+        Assert.Equal("late systems", p.Calls[^1]);
+        Assert.False(p.IsAlive());
     }
 
     [Fact]
@@ -154,5 +163,32 @@ public class FrameOrderTests
         protected internal override void OnEnabled() => For(SceneObject).Add("enable");
         protected internal override void OnFirstRun() => For(SceneObject).Add("first");
         protected internal override void OnDestroyed() => For(SceneObject).Add("destroy");
+    }
+}
+
+public class DestroyChainTests
+{
+    private sealed class Chain : Behaviour
+    {
+        public SceneObject? Next;
+
+        protected internal override void OnDestroyed() => EngineObject.Destroy(Next);
+    }
+
+    [Fact]
+    public void Destruction_asked_for_by_a_destroy_callback_outside_a_frame_takes_effect_in_the_same_call()
+    {
+        _ = new HeadlessHost();
+        var c = new SceneObject("c").AddComponent<Chain>();
+        var b = new SceneObject("b").AddComponent<Chain>();
+        var a = new SceneObject("a").AddComponent<Chain>();
+        a.Next = b.SceneObject;
+        b.Next = c.SceneObject;
+
+        EngineObject.Destroy(a.SceneObject);
+
+        Assert.False(a.IsAlive());
+        Assert.False(b.IsAlive());
+        Assert.False(c.IsAlive());
     }
 }

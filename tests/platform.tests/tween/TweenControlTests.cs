@@ -38,12 +38,14 @@ public class TweenControlTests
         Kill,
         KillCompleting,
         CompleteSilently,
+        CompleteWithCallbacks,
     }
 
     [Theory]
     [InlineData(Finish.Kill, 0.5f, 0)]
     [InlineData(Finish.KillCompleting, 1f, 1)]
     [InlineData(Finish.CompleteSilently, 1f, 0)]
+    [InlineData(Finish.CompleteWithCallbacks, 1f, 1)]
     public void Finishing_by_target_touches_only_that_targets_tweens(Finish how, float expectedX, int expectedCallbacks)
     {
         var host = new HeadlessHost();
@@ -59,7 +61,8 @@ public class TweenControlTests
         {
             Finish.Kill => Tweens.Kill(a),
             Finish.KillCompleting => Tweens.Kill(a, complete: true),
-            _ => Tweens.Complete(a, withCallbacks: false),
+            Finish.CompleteSilently => Tweens.Complete(a, withCallbacks: false),
+            _ => Tweens.Complete(a),
         };
 
         Assert.Equal(2, count);

@@ -43,6 +43,18 @@ public class RichTextTests
         Assert.True(runs[3].HasColor);
     }
 
+    [Theory]
+    [InlineData("<size=20>x</size>", 20f)]
+    [InlineData("<size=50%>x</size>", 20f)]
+    [InlineData("<size=+10>x</size>", 50f)]
+    [InlineData("<size=-15>x</size>", 25f)]
+    public void Sizes_are_absolute_relative_or_a_share_of_the_size_around(string text, float expected)
+    {
+        var runs = RichTextParser.Parse(text, 40f);
+        Assert.Equal("x", runs[^1].Text);
+        Assert.Equal(expected, runs[^1].Size);
+    }
+
     [Fact]
     public void Label_parses_once_per_change_of_text_or_size()
     {

@@ -39,7 +39,7 @@ public static class ArmyPopupTemplates
 
     private static SceneObject BuildDefeat()
     {
-        var (root, popup, body) = Animated<DefeatPopup>("DefeatPopup", "DEFEAT", new Color(1f, 0.45f, 0.35f), 1180f);
+        var (root, popup, body) = Animated<DefeatPopup>("DefeatPopup", "DEFEAT", new Color(1f, 0.45f, 0.35f), 1240f);
         var (reward, kills, killCoins) = RewardRows(body);
         popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins);
         Label(body, "Hint", Top, new Vector2(0f, -550f), new Vector2(840f, 70f), "Try other units", 44f, Parchment);

@@ -101,6 +101,9 @@ internal static class ArmyUiKit
         panel.OutlineWidth = 4f;
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = panel;
+        // Buttons are briefly not interactable while their popup slides in; a half-transparent button
+        // would let the card under it show through, so a darker solid tint marks that state instead.
+        button.DisabledColor = new Color(0.72f, 0.72f, 0.72f);
         if (caption.Length > 0)
         {
             var label = Label(rect.Transform, "Caption", Center, Vector2.Zero, size, caption, fontSize, Color.White);

@@ -41,9 +41,11 @@ public class BaseStateMachine : Behaviour, IStateMachine
     public bool HasPendingState => nowNextStateActual;
 
     /// <summary>Hook after every applied switch, before the change event.</summary>
+#pragma warning disable IDE1006 // the hook's name is the one the game's machines are written against
     protected virtual void _OnChangeState(int prevState, int newState)
     {
     }
+#pragma warning restore IDE1006
 
     protected override void OnFirstRun()
     {

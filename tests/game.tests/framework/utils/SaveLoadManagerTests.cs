@@ -25,6 +25,7 @@ public sealed class SaveLoadManagerTests : IDisposable
         }
     }
 
+#pragma warning disable IDE1006 // doubles of saved records: their field names are the JSON keys
     private static class Army
     {
         [Serializable]
@@ -50,6 +51,7 @@ public sealed class SaveLoadManagerTests : IDisposable
     {
         public int _unitsAmountUpgradePrice = 10;
     }
+#pragma warning restore IDE1006
 
     private string[] SaveFiles() =>
         Directory.Exists(SaveFolder) ? Directory.GetFiles(SaveFolder).Select(p => Path.GetFileName(p)).Order(StringComparer.Ordinal).ToArray() : Array.Empty<string>();

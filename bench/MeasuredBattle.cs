@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Common.Scripts.Units;
+
+namespace Warcamp.Bench;
+
+/// <summary>
+/// One battle fought under one search mode, with the time and allocations of every measured frame. A frame
+/// counts as quiet when no object joined or left the scene in it (no weapon fired, no body removed).
+/// </summary>
+public sealed class MeasuredBattle
+{
+    private readonly FrameStats _stats;
+    private readonly int _warmup;
+    private long _allocated;
+    private long _quietAllocated;
+    private int _quietFrames;
+    private int _changes;
+
+    public MeasuredBattle(int n, int frames, int warmup, int seed, TargetSearchMode mode)
+    {
+        Mode = mode;
+        _warmup = warmup;
+        _stats = new FrameStats(frames);
+        TargetSearch.Mode = mode;
+        Battle = BenchBattle.Create(n, seed);
+        Battle.Host.Engine.OnComponentRegistered += _ => _changes++;
+        Battle.Host.Engine.OnComponentUnregistered += _ => _changes++;
+        N = n;
+    }
+
+    public int N { get; }
+
+    public TargetSearchMode Mode { get; }
+
+    public BenchBattle Battle { get; }
+
+    public bool Decided => Battle.Outcome != null;
+
+    public int Measured => _stats.Count;
+
+    public void StartAndWarmUp()
+    {
+        TargetSearch.Mode = Mode;
+        Battle.StartFight();
+        for (var i = 0; i < _warmup && !Decided; i++)
+        {
+            Battle.Host.Step();
+        }
+    }
+
+    /// <summary>One measured frame; the allocation figure is this thread's, so nothing else may run meanwhile.</summary>
+    public void MeasureFrame()
+    {
+        TargetSearch.Mode = Mode;
+        _changes = 0;
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        Battle.Host.Step();
+        var end = Stopwatch.GetTimestamp();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        _stats.Add((end - start) * 1000.0 / Stopwatch.Frequency);
+        _allocated += bytes;
+        if (_changes == 0)
+        {
+            _quietFrames++;
+            _quietAllocated += bytes;
+        }
+    }
+
+    /// <summary>Fights on, unmeasured, to the decision or until the battle has lasted <paramref name="maxBattleSeconds"/>.</summary>
+    public BenchResult Finish(float maxBattleSeconds, SearchProbe.Result? search)
+    {
+        TargetSearch.Mode = Mode;
+        var engine = Battle.Host.Engine;
+        var step = Battle.Host.FrameStep;
+        var measured = _stats.Count;
+        var wallSeconds = _stats.Total / 1000.0;
+        var fightStart = engine.Time.Time - (_warmup + measured) * step;
+        while (!Decided && engine.Time.Time - fightStart < maxBattleSeconds)
+        {
+            Battle.Host.Step();
+        }
+        return new BenchResult(
+            N,
+            measured,
+            _stats.Median,
+            _stats.Percentile(95),
+            wallSeconds > 0 ? measured * step / wallSeconds : 0,
+            measured > 0 ? (double)_allocated / measured : 0,
+            _quietFrames,
+            _quietFrames > 0 ? (double)_quietAllocated / _quietFrames : 0,
+            Battle.Outcome ?? "undecided",
+            Battle.PlayerUnits,
+            Battle.EnemyUnits,
+            (float)(engine.Time.Time - fightStart),
+            search);
+    }
+}
