@@ -174,6 +174,21 @@ public class BattleFlowTests
     }
 
     [Fact]
+    public void A_won_level_short_of_an_unlock_shows_the_next_type_and_the_way_to_it()
+    {
+        using var scene = StartFight();
+        scene.KillAll(scene.Units.EnemyProfile);
+        scene.Host.StepSeconds(1.6f);
+        scene.Tap(ArmyPopupTemplates.CloseButtonName, scene.Popup<VictoryPopup>()!.SceneObject);
+        scene.ReachState(GameState.Upgrade, 2f);
+        scene.Host.StepSeconds(0.2f);
+
+        var next = scene.Popup<NextUnitPopup>()!;
+        Assert.Equal(("HALBERDIER", 0.5f), (next.UnitNameText!.Text, next.TargetProgress));
+        Assert.Null(scene.Popup<NewUnitPopup>());
+    }
+
+    [Fact]
     public void A_won_unlock_level_announces_the_new_type_and_switching_to_it_changes_the_army_on_the_field()
     {
         using var scene = StartFight(level: 1);
