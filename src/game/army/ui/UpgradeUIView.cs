@@ -26,8 +26,8 @@ public sealed class UpgradeUIView : Behaviour
     [Serialized] private UpgradeButtonView? _unitsCountButton;
     [Serialized] private UpgradeButtonView? _meleeUnitsButton;
     [Serialized] private UpgradeButtonView? _rangedUnitButton;
-    [Serialized] private RectTransform? _meleeUnitCard;
-    [Serialized] private RectTransform? _rangedUnitCard;
+    [Serialized] private UIRect? _meleeUnitCard;
+    [Serialized] private UIRect? _rangedUnitCard;
     [Serialized] private Image? _meleeUnitIcon;
     [Serialized] private Image? _rangedUnitIcon;
     [Serialized] private Button? _buttonReplaceMelee;
@@ -187,7 +187,7 @@ public sealed class UpgradeUIView : Behaviour
         }
     }
 
-    internal static void Flip(RectTransform card, Action atHalfTurn, Action done)
+    internal static void Flip(UIRect card, Action atHalfTurn, Action done)
     {
         card.Transform.Rotation = Quaternion.Identity;
         Tweens.Sequence()

@@ -115,7 +115,7 @@ public class BattleFlowTests
         scene.KillAll(scene.Units.PlayerProfile);
         scene.Host.StepSeconds(1.6f);
         var popup = scene.Popup<DefeatPopup>()!;
-        var meleeCard = popup.SceneObject.GetComponentsInChildren<RectTransform>().Single(r => r.SceneObject.Name == "MeleeCard");
+        var meleeCard = popup.SceneObject.GetComponentsInChildren<UIRect>().Single(r => r.SceneObject.Name == "MeleeCard");
 
         scene.Tap("SwitchButton", meleeCard.SceneObject);
         Assert.Equal(UnitType.Halberdier, scene.PlayerData.DataInfo.SelectedMeleeUnit);
