@@ -73,7 +73,7 @@ public static class CampScene
         }
         part.Transform.LocalPosition = localPosition;
         part.Transform.LocalScale = scale;
-        var r = part.AddComponent<MeshRenderer>();
+        var r = part.AddComponent<ShapeRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = new Material(mesh.ToString(), color);
     }

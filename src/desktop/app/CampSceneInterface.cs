@@ -12,7 +12,7 @@ internal static class CampSceneInterface
     {
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>().Expand = true;
+        canvas.AddComponent<CanvasFit>().Expand = true;
         var strip = Element(canvas.Transform, "Units Strip", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1000f, 200f));
         var panel = strip.SceneObject.AddComponent<Panel>();
         panel.Color = new GameColor(0.1f, 0.12f, 0.2f, 0.75f);
@@ -31,11 +31,11 @@ internal static class CampSceneInterface
         text.Text = "Seven unit types to unlock <sprite name=\"coin\"> upgrades";
     }
 
-    private static RectTransform Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    private static UIRect Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var obj = new SceneObject(name);
         obj.Transform.SetParent(parent, false);
-        var rect = obj.AddComponent<RectTransform>();
+        var rect = obj.AddComponent<UIRect>();
         rect.AnchorAt(anchor);
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;

@@ -7,7 +7,7 @@ namespace Warcamp.Desktop.Rendering;
 /// <summary>Particles as camera-facing quads and trails as ribbons, through raylib's immediate batch (one call).</summary>
 internal static class EffectDrawer
 {
-    public static void Particles(List<ParticleSystem> systems, Vector3 right, Vector3 up)
+    public static void Particles(List<ParticleEmitter> systems, Vector3 right, Vector3 up)
     {
         Rlgl.Begin(DrawMode.Quads);
         foreach (var ps in systems)
@@ -29,7 +29,7 @@ internal static class EffectDrawer
     }
 
     /// <param name="minWidthPerDistance">The narrowest ribbon, as world width per unit of distance, so far trails stay visible.</param>
-    public static void Trails(List<TrailRenderer> trails, Vector3 glEye, float minWidthPerDistance)
+    public static void Trails(List<TrailRibbon> trails, Vector3 glEye, float minWidthPerDistance)
     {
         Rlgl.Begin(DrawMode.Quads);
         foreach (var t in trails)
@@ -70,9 +70,9 @@ internal static class EffectDrawer
         Rlgl.End();
     }
 
-    private static float Fade(TrailRenderer t, float age) => t.Lifetime <= 0f ? 1f : Math.Clamp(age / t.Lifetime, 0f, 1f);
+    private static float Fade(TrailRibbon t, float age) => t.Lifetime <= 0f ? 1f : Math.Clamp(age / t.Lifetime, 0f, 1f);
 
-    private static float Width(TrailRenderer t, float fade) => t.StartWidth + (t.EndWidth - t.StartWidth) * fade;
+    private static float Width(TrailRibbon t, float fade) => t.StartWidth + (t.EndWidth - t.StartWidth) * fade;
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 }

@@ -27,10 +27,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<InstanceBatch> _batches = new();
     private readonly List<InstanceBatch> _transparent = new();
     private readonly InstanceBatch _shadows = new(default);
-    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<ShapeRenderer> _renderers = new();
     private readonly List<BlobShadow> _blobShadows = new();
-    private readonly List<ParticleSystem> _particleSystems = new();
-    private readonly List<TrailRenderer> _trails = new();
+    private readonly List<ParticleEmitter> _particleSystems = new();
+    private readonly List<TrailRibbon> _trails = new();
     private readonly List<DirectionalLight> _lights = new();
     private readonly List<GameCamera> _cameras = new();
     private readonly RenderStats _stats = new();
@@ -137,7 +137,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void AddRenderer(MeshRenderer r)
+    private void AddRenderer(ShapeRenderer r)
     {
         var material = r.SharedMaterial;
         var color = material?.Color ?? GameColor.White;

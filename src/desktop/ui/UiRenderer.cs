@@ -103,7 +103,7 @@ internal sealed class UiRenderer
     {
         var color = Rl(panel.DrawColor, alpha, panel.Material);
         Uses(Raylib.GetShapesTexture().Id);
-        var unitsPerPixel = PixelsPerUnit(panel.RectTransform, q);
+        var unitsPerPixel = PixelsPerUnit(panel.UIRect, q);
         if (q.IsAxisAligned)
         {
             var r = q.Bounds;
@@ -247,7 +247,7 @@ internal sealed class UiRenderer
 
     private void DrawText(TextLabel label, in Quad q, float alpha)
     {
-        var rect = label.RectTransform.Rect;
+        var rect = label.UIRect.Rect;
         if (rect.Width <= 0f || rect.Height <= 0f)
         {
             return;
@@ -325,7 +325,7 @@ internal sealed class UiRenderer
         }
     }
 
-    private static float PixelsPerUnit(RectTransform rect, in Quad q)
+    private static float PixelsPerUnit(UIRect rect, in Quad q)
     {
         var h = rect.Rect.Height;
         return h > 0f ? Vector2.Distance(q.TopLeft, q.BottomLeft) / h : 1f;

@@ -155,7 +155,7 @@ public sealed class ArmyAutoplay
         {
             return;
         }
-        _pointer.Tap(close.GetComponent<RectTransform>()!);
+        _pointer.Tap(close.GetComponent<UIRect>()!);
         _nextActionTime = Now + ThinkSeconds * 2f;
     }
 
@@ -174,7 +174,7 @@ public sealed class ArmyAutoplay
         if (!_sliderSet && slider != null)
         {
             _sliderSet = true;
-            var rect = slider.GetComponent<RectTransform>()!;
+            var rect = slider.GetComponent<UIRect>()!;
             var share = _random.Range(0.35f, 0.75f);
             _pointer.Drag(PointOnSlider(rect, slider.NormalizedValue), PointOnSlider(rect, share));
             _nextActionTime = Now + ThinkSeconds;
@@ -188,7 +188,7 @@ public sealed class ArmyAutoplay
         _levelAtFight = _context?.Resolve<IGameData>()?.DataInfo.CurrentLevel ?? 0;
         _reported = false;
         _switchTried = false;
-        _pointer.Tap(fight.GetComponent<RectTransform>()!);
+        _pointer.Tap(fight.GetComponent<UIRect>()!);
         _nextActionTime = Now + ThinkSeconds;
     }
 
@@ -213,7 +213,7 @@ public sealed class ArmyAutoplay
                 var which = _random.Chance(0.5f) ? view.ButtonReplaceMelee : view.ButtonReplaceRanged;
                 if (which != null)
                 {
-                    _pointer.Tap(which.GetComponent<RectTransform>()!);
+                    _pointer.Tap(which.GetComponent<UIRect>()!);
                     // The card flip takes half a second.
                     _nextActionTime = Now + 0.8f;
                     return;
@@ -224,7 +224,7 @@ public sealed class ArmyAutoplay
         if (next != null && next.IsInteractable())
         {
             _sliderSet = false;
-            _pointer.Tap(next.GetComponent<RectTransform>()!);
+            _pointer.Tap(next.GetComponent<UIRect>()!);
             _nextActionTime = Now + ThinkSeconds;
         }
     }
@@ -240,7 +240,7 @@ public sealed class ArmyAutoplay
         {
             return false;
         }
-        _pointer.Tap(button.GetComponent<RectTransform>()!);
+        _pointer.Tap(button.GetComponent<UIRect>()!);
         _nextActionTime = Now + ThinkSeconds;
         return true;
     }
@@ -277,7 +277,7 @@ public sealed class ArmyAutoplay
         return start >= 0 ? int.Parse(text.AsSpan(start), CultureInfo.InvariantCulture) : -1;
     }
 
-    private static Vector2 PointOnSlider(RectTransform rect, float share)
+    private static Vector2 PointOnSlider(UIRect rect, float share)
     {
         var center = UiPointer.CenterOf(rect);
         var width = rect.Size.X * rect.CanvasScaleFactor;

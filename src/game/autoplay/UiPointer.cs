@@ -21,9 +21,9 @@ public sealed class UiPointer
 
     public bool Busy => _samples.Count > 0;
 
-    public static Vector2 CenterOf(RectTransform rect) => UIGeometry.ScreenCenterOf(rect);
+    public static Vector2 CenterOf(UIRect rect) => UIGeometry.ScreenCenterOf(rect);
 
-    public void Tap(RectTransform rect) => Tap(CenterOf(rect));
+    public void Tap(UIRect rect) => Tap(CenterOf(rect));
 
     public void Tap(Vector2 screen)
     {

@@ -31,7 +31,7 @@ public sealed class Engine
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCalls(this);
         Resources = new Resources(this);
-        Scenes = new SceneManager(this);
+        Scenes = new SceneLoader(this);
         foreach (FramePhase p in Enum.GetValues<FramePhase>())
         {
             _phaseHooks[p] = new List<Action<float>>();
@@ -56,7 +56,7 @@ public sealed class Engine
 
     public ScreenInfo Screen { get; }
 
-    public SceneManager Scenes { get; }
+    public SceneLoader Scenes { get; }
 
     public Resources Resources { get; }
 

@@ -4,7 +4,7 @@ namespace Warcamp.Platform.Core;
 
 /// <summary>
 /// A timed routine: an iterator that yields null (next frame), <see cref="WaitSeconds"/>, <see cref="WaitPhysicsStep"/>,
-/// <see cref="WaitUntil"/>, another iterator (run it to its end first) or another <see cref="Routine"/> (wait for it).
+/// <see cref="WaitCondition"/>, another iterator (run it to its end first) or another <see cref="Routine"/> (wait for it).
 /// Runs inside the start call up to its first yield.
 /// </summary>
 public sealed class Routine
@@ -78,7 +78,7 @@ public sealed class Routine
                 case WaitPhysicsStep:
                     Wait = WaitKind.Physics;
                     return true;
-                case WaitUntil u:
+                case WaitCondition u:
                     if (u.Condition())
                     {
                         continue;

@@ -3,7 +3,7 @@ using Warcamp.Platform.Core;
 namespace Warcamp.Platform.UI;
 
 /// <summary>A control that reports a click (pointer down and up on it) while interactable.</summary>
-public sealed class Button : Selectable, IPointerDownListener, IPointerUpListener, IPointerClickListener
+public sealed class Button : Pressable, IPointerDownListener, IPointerUpListener, IPointerClickListener
 {
     /// <summary>Calls set up in content; run after the event's handlers.</summary>
     public List<BoundCall> ClickCalls = new();

@@ -13,7 +13,7 @@ public sealed class Canvas : Component
 {
     [Serialized] private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpace;
     [Serialized] private int _sortOrder;
-    private RectTransform? _rect;
+    private UIRect? _rect;
 
     public CanvasRenderMode RenderMode
     {
@@ -43,7 +43,7 @@ public sealed class Canvas : Component
             {
                 return 1f;
             }
-            var scaler = GetComponent<CanvasScaler>();
+            var scaler = GetComponent<CanvasFit>();
             var factor = scaler == null ? 1f : scaler.ScaleFactorFor(engine.Screen.Width, engine.Screen.Height);
             return factor * engine.GetSystem<UISettings>().Scale;
         }
@@ -51,13 +51,13 @@ public sealed class Canvas : Component
 
     public bool IsRootCanvas => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() == null;
 
-    public RectTransform RectTransform
+    public UIRect UIRect
     {
         get
         {
             if (!_rect.IsAlive())
             {
-                _rect = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+                _rect = GetComponent<UIRect>() ?? SceneObject.AddComponent<UIRect>();
             }
             return _rect!;
         }
@@ -65,9 +65,9 @@ public sealed class Canvas : Component
 
     protected internal override void OnCreate()
     {
-        _ = RectTransform;
+        _ = UIRect;
         // The pointer reaches UI through the event system and layout runs every frame; a canvas is what makes them needed.
-        Engine.GetSystem<EventSystem>();
+        Engine.GetSystem<PointerRouter>();
         Engine.GetSystem<UILayout>();
     }
 }

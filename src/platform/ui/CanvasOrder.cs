@@ -30,29 +30,29 @@ internal static class CanvasOrder
     }
 
     /// <summary>Groups above a root canvas still count (a canvas placed under a faded object).</summary>
-    public static CanvasGroup.GroupState StateAbove(Canvas canvas)
+    public static UIGroup.GroupState StateAbove(Canvas canvas)
     {
         var parent = canvas.Transform.Parent;
-        return parent == null ? CanvasGroup.GroupState.Open : CanvasGroup.Combined(parent.SceneObject);
+        return parent == null ? UIGroup.GroupState.Open : UIGroup.Combined(parent.SceneObject);
     }
 
-    public static CanvasGroup.GroupState Apply(SceneObject obj, CanvasGroup.GroupState state)
+    public static UIGroup.GroupState Apply(SceneObject obj, UIGroup.GroupState state)
     {
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is CanvasGroup g && g.Enabled && g.IsAlive())
+            if (components[i] is UIGroup g && g.Enabled && g.IsAlive())
             {
-                state = g.IgnoreParentGroups ? CanvasGroup.GroupState.Open.With(g) : state.With(g);
+                state = g.IgnoreParentGroups ? UIGroup.GroupState.Open.With(g) : state.With(g);
             }
         }
         return state;
     }
 
     /// <summary>Lays out a child inside its parent's (already laid out) rect, or as a root when the parent has none.</summary>
-    public static RectTransform? LayoutChild(SceneObject child, RectTransform? parentRect)
+    public static UIRect? LayoutChild(SceneObject child, UIRect? parentRect)
     {
-        var rect = child.GetComponent<RectTransform>();
+        var rect = child.GetComponent<UIRect>();
         if (rect == null)
         {
             return null;

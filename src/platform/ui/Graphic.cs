@@ -5,7 +5,7 @@ namespace Warcamp.Platform.UI;
 
 /// <summary>
 /// Base of every UI element that draws: a colour, an optional material and whether it catches the pointer.
-/// Needs a <see cref="UI.RectTransform"/> on its scene object for its placement.
+/// Needs a <see cref="UI.UIRect"/> on its scene object for its placement.
 /// </summary>
 public abstract class Graphic : Component
 {
@@ -13,7 +13,7 @@ public abstract class Graphic : Component
     [Serialized] private Material? _material;
     [Serialized] private bool _raycastTarget = true;
     private Color _tint = Color.White;
-    private RectTransform? _rect;
+    private UIRect? _rect;
 
     public Color Color
     {
@@ -44,13 +44,13 @@ public abstract class Graphic : Component
 
     public Color DrawColor => _color * _tint;
 
-    public RectTransform RectTransform
+    public UIRect UIRect
     {
         get
         {
             if (!_rect.IsAlive())
             {
-                _rect = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+                _rect = GetComponent<UIRect>() ?? SceneObject.AddComponent<UIRect>();
             }
             return _rect!;
         }

@@ -8,15 +8,15 @@ namespace Warcamp.Platform.UI;
 /// raises <see cref="OnValueChanged"/> when the value changes; <see cref="SetValueWithoutNotify"/> does not.
 /// The fill rect's maximum anchor and the handle's anchors follow the value.
 /// </summary>
-public sealed class Slider : Selectable, IPointerDownListener, IPointerMoveListener, IPointerUpListener
+public sealed class Slider : Pressable, IPointerDownListener, IPointerMoveListener, IPointerUpListener
 {
     [Serialized] private float _minValue;
     [Serialized] private float _maxValue = 1f;
     [Serialized] private bool _wholeNumbers;
     [Serialized] private float _value;
     [Serialized] private SliderDirection _direction = SliderDirection.LeftToRight;
-    [Serialized] private RectTransform? _fillRect;
-    [Serialized] private RectTransform? _handleRect;
+    [Serialized] private UIRect? _fillRect;
+    [Serialized] private UIRect? _handleRect;
 
     /// <summary>Calls set up in content, given the new value; run after the event's handlers.</summary>
     public List<BoundCall> ValueChangedCalls = new();
@@ -63,7 +63,7 @@ public sealed class Slider : Selectable, IPointerDownListener, IPointerMoveListe
         }
     }
 
-    public RectTransform? FillRect
+    public UIRect? FillRect
     {
         get => _fillRect;
         set
@@ -73,7 +73,7 @@ public sealed class Slider : Selectable, IPointerDownListener, IPointerMoveListe
         }
     }
 
-    public RectTransform? HandleRect
+    public UIRect? HandleRect
     {
         get => _handleRect;
         set
@@ -126,7 +126,7 @@ public sealed class Slider : Selectable, IPointerDownListener, IPointerMoveListe
 
     private void DragTo(PointerEvent e)
     {
-        var rect = GetComponent<RectTransform>();
+        var rect = GetComponent<UIRect>();
         if (rect == null || !UIGeometry.ScreenPointToLocalPoint(rect, e.Position, e.Camera, out var local))
         {
             return;

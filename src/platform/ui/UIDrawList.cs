@@ -29,7 +29,7 @@ public sealed class UIDrawList
             {
                 continue;
             }
-            var rect = canvas.RectTransform;
+            var rect = canvas.UIRect;
             rect.Layout();
             VisitNode(canvas, canvas.SceneObject, rect, CanvasOrder.StateAbove(canvas), ref visitor);
         }
@@ -43,7 +43,7 @@ public sealed class UIDrawList
         Walk(mode, ref collector);
     }
 
-    private static void VisitNode<TVisitor>(Canvas canvas, SceneObject obj, RectTransform? rect, CanvasGroup.GroupState state, ref TVisitor visitor)
+    private static void VisitNode<TVisitor>(Canvas canvas, SceneObject obj, UIRect? rect, UIGroup.GroupState state, ref TVisitor visitor)
         where TVisitor : IUIDrawVisitor
     {
         if (!obj.ActiveInHierarchy)
@@ -68,7 +68,7 @@ public sealed class UIDrawList
         }
     }
 
-    private static void EmitGraphics<TVisitor>(Canvas canvas, SceneObject obj, RectTransform rect, float alpha, ref TVisitor visitor)
+    private static void EmitGraphics<TVisitor>(Canvas canvas, SceneObject obj, UIRect rect, float alpha, ref TVisitor visitor)
         where TVisitor : IUIDrawVisitor
     {
         var components = obj.Components;
@@ -85,7 +85,7 @@ public sealed class UIDrawList
                 rect.WorldCornersOfLaidOut(corners);
                 haveCorners = true;
             }
-            var item = new UIDrawItem(g, canvas, corners[0], corners[1], corners[2], corners[3], RectTransform.BoundsOf(corners), alpha);
+            var item = new UIDrawItem(g, canvas, corners[0], corners[1], corners[2], corners[3], UIRect.BoundsOf(corners), alpha);
             visitor.Visit(in item);
         }
     }

@@ -14,7 +14,7 @@ public static class UIGeometry
     public static Camera? CameraFor(Canvas? canvas) =>
         canvas == null || canvas.IsScreenSpace ? null : Camera.Main;
 
-    public static Camera? CameraFor(RectTransform rect) => CameraFor(rect.RootCanvas);
+    public static Camera? CameraFor(UIRect rect) => CameraFor(rect.RootCanvas);
 
     public static Vector2 WorldToScreenPoint(Camera? camera, Vector3 world)
     {
@@ -27,7 +27,7 @@ public static class UIGeometry
     }
 
     /// <summary>The point on the rect's plane under a screen point; false when the plane is not in view there.</summary>
-    public static bool ScreenPointToWorldPoint(RectTransform rect, Vector2 screen, Camera? camera, out Vector3 world)
+    public static bool ScreenPointToWorldPoint(UIRect rect, Vector2 screen, Camera? camera, out Vector3 world)
     {
         rect.Layout();
         if (camera == null)
@@ -63,7 +63,7 @@ public static class UIGeometry
     }
 
     /// <summary>The point in the rect's local units (pivot at the origin) under a screen point.</summary>
-    public static bool ScreenPointToLocalPoint(RectTransform rect, Vector2 screen, Camera? camera, out Vector2 local)
+    public static bool ScreenPointToLocalPoint(UIRect rect, Vector2 screen, Camera? camera, out Vector2 local)
     {
         if (!ScreenPointToWorldPoint(rect, screen, camera, out var world))
         {
@@ -75,14 +75,14 @@ public static class UIGeometry
         return true;
     }
 
-    public static bool RectContainsScreenPoint(RectTransform rect, Vector2 screen, Camera? camera) =>
+    public static bool RectContainsScreenPoint(UIRect rect, Vector2 screen, Camera? camera) =>
         ScreenPointToLocalPoint(rect, screen, camera, out var local) && rect.Rect.Contains(local);
 
     /// <summary>A screen point in the units of a screen-space canvas's anchored positions (pixels / scale factor).</summary>
     public static Vector2 ScreenToCanvas(Canvas canvas, Vector2 screen) => screen / canvas.ScaleFactor;
 
     /// <summary>Where the centre of a UI element is on the screen (for a bot or a test that presses it).</summary>
-    public static Vector2 ScreenCenterOf(RectTransform rect)
+    public static Vector2 ScreenCenterOf(UIRect rect)
     {
         rect.Layout();
         var r = rect.LocalRect;

@@ -23,13 +23,13 @@ public sealed class UILayout
         CanvasOrder.Collect(_engine, _canvases);
         for (var i = 0; i < _canvases.Count; i++)
         {
-            var rect = _canvases[i].RectTransform;
+            var rect = _canvases[i].UIRect;
             rect.Layout();
             LayoutChildren(rect.SceneObject, rect);
         }
     }
 
-    private static void LayoutChildren(SceneObject obj, RectTransform? rect)
+    private static void LayoutChildren(SceneObject obj, UIRect? rect)
     {
         var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)

@@ -25,7 +25,7 @@ public class UiPointerTests
         using var scene = new ArmySceneHarness();
         scene.ReachState(GameState.Management);
         var slider = scene.Engine.FindObject(ArmySceneUi.SliderName)!.GetComponent<Slider>()!;
-        var rect = slider.GetComponent<RectTransform>()!;
+        var rect = slider.GetComponent<UIRect>()!;
         var pointer = new UiPointer(scene.Engine);
         var center = UiPointer.CenterOf(rect);
 

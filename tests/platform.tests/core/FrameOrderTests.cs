@@ -145,24 +145,14 @@ public class FrameOrderTests
 
     private sealed class Recorder : Behaviour
     {
-        private static readonly Dictionary<SceneObject, List<string>> s_calls = new();
+        public readonly List<string> Calls = new();
 
-        public static List<string> For(SceneObject o)
-        {
-            lock (s_calls)
-            {
-                if (!s_calls.TryGetValue(o, out var l))
-                {
-                    s_calls[o] = l = new List<string>();
-                }
-                return l;
-            }
-        }
+        public static List<string> For(SceneObject o) => o.GetComponent<Recorder>()!.Calls;
 
-        protected internal override void OnCreate() => For(SceneObject).Add("create");
-        protected internal override void OnEnabled() => For(SceneObject).Add("enable");
-        protected internal override void OnFirstRun() => For(SceneObject).Add("first");
-        protected internal override void OnDestroyed() => For(SceneObject).Add("destroy");
+        protected internal override void OnCreate() => Calls.Add("create");
+        protected internal override void OnEnabled() => Calls.Add("enable");
+        protected internal override void OnFirstRun() => Calls.Add("first");
+        protected internal override void OnDestroyed() => Calls.Add("destroy");
     }
 }
 

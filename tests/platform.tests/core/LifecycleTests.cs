@@ -8,7 +8,7 @@ public class LifecycleTests
 {
     private sealed class Recorder : Behaviour
     {
-        public static readonly List<string> Calls = new();
+        public readonly List<string> Calls = new();
         public string Tag = "r";
 
         protected internal override void OnCreate() => Calls.Add($"{Tag}:create");
@@ -60,45 +60,37 @@ public class LifecycleTests
     [Fact]
     public void Callbacks_run_in_lifecycle_order_and_destruction_waits_for_frame_end()
     {
-        lock (Recorder.Calls)
-        {
-            Recorder.Calls.Clear();
-            var host = new HeadlessHost();
-            var obj = new SceneObject("a");
-            var r = obj.AddComponent<Recorder>();
-            Assert.Equal(new[] { "r:create", "r:enable" }, Recorder.Calls);
-            host.Step();
-            Assert.Equal(new[] { "r:create", "r:enable", "r:first", "r:update" }, Recorder.Calls);
+        var host = new HeadlessHost();
+        var obj = new SceneObject("a");
+        var r = obj.AddComponent<Recorder>();
+        Assert.Equal(new[] { "r:create", "r:enable" }, r.Calls);
+        host.Step();
+        Assert.Equal(new[] { "r:create", "r:enable", "r:first", "r:update" }, r.Calls);
 
-            obj.SetActive(false);
-            obj.SetActive(true);
-            Assert.Equal("r:disable", Recorder.Calls[^2]);
-            Assert.Equal("r:enable", Recorder.Calls[^1]);
+        obj.SetActive(false);
+        obj.SetActive(true);
+        Assert.Equal("r:disable", r.Calls[^2]);
+        Assert.Equal("r:enable", r.Calls[^1]);
 
-            EngineObject.Destroy(obj);
-            // Requested outside a frame: takes effect at once.
-            Assert.False(obj.IsAlive());
-            Assert.False(r.IsAlive());
-            Assert.Equal(new[] { "r:disable", "r:destroy" }, Recorder.Calls.TakeLast(2));
-        }
+        EngineObject.Destroy(obj);
+        // Requested outside a frame: takes effect at once.
+        Assert.False(obj.IsAlive());
+        Assert.False(r.IsAlive());
+        Assert.Equal(new[] { "r:disable", "r:destroy" }, r.Calls.TakeLast(2));
     }
 
     [Fact]
     public void Inactive_object_is_created_on_first_activation_only()
     {
-        lock (Recorder.Calls)
-        {
-            Recorder.Calls.Clear();
-            var host = new HeadlessHost();
-            var obj = new SceneObject("a");
-            obj.SetActive(false);
-            obj.AddComponent<Recorder>();
-            Assert.Empty(Recorder.Calls);
-            obj.SetActive(true);
-            Assert.Equal(new[] { "r:create", "r:enable" }, Recorder.Calls);
-            host.Step();
-            Assert.Contains("r:first", Recorder.Calls);
-        }
+        var host = new HeadlessHost();
+        var obj = new SceneObject("a");
+        obj.SetActive(false);
+        var r = obj.AddComponent<Recorder>();
+        Assert.Empty(r.Calls);
+        obj.SetActive(true);
+        Assert.Equal(new[] { "r:create", "r:enable" }, r.Calls);
+        host.Step();
+        Assert.Contains("r:first", r.Calls);
     }
 
     [Fact]
@@ -156,7 +148,6 @@ public class LifecycleTests
         var child = SceneObject.CreateTemplate("part");
         child.Transform.SetParent(template.Transform);
         child.AddComponent<Recorder>().Tag = "part";
-        Recorder.Calls.Clear();
 
         var clone = EngineObject.Instantiate(template);
         var part = clone.Transform.GetChild(0).SceneObject;
@@ -164,7 +155,7 @@ public class LifecycleTests
 
         Assert.Same(clone.Scene, part.Scene);
         Assert.True(part.ActiveInHierarchy);
-        Assert.Contains("part:update", Recorder.Calls);
+        Assert.Contains("part:update", part.GetComponent<Recorder>()!.Calls);
         Assert.Single(host.Engine.FindAll<Recorder>());
         part.Transform.SetParent(null);
         Assert.True(part.ActiveInHierarchy);

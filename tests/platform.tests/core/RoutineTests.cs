@@ -12,7 +12,7 @@ public class RoutineTests
 
         public IEnumerator Gated()
         {
-            yield return new WaitUntil(() => Gate);
+            yield return new WaitCondition(() => Gate);
             Events.Add($"gate@{Time.FrameCount}");
         }
 

@@ -11,10 +11,10 @@ public class RendererTests
         _ = new HeadlessHost();
         var asset = new Material("Steel", Color.White);
         var template = SceneObject.CreateTemplate("unit");
-        template.AddComponent<MeshRenderer>().SharedMaterial = asset;
+        template.AddComponent<ShapeRenderer>().SharedMaterial = asset;
 
-        var a = EngineObject.Instantiate(template).GetComponent<MeshRenderer>()!;
-        var b = EngineObject.Instantiate(template).GetComponent<MeshRenderer>()!;
+        var a = EngineObject.Instantiate(template).GetComponent<ShapeRenderer>()!;
+        var b = EngineObject.Instantiate(template).GetComponent<ShapeRenderer>()!;
         Assert.Same(asset, a.SharedMaterial);
         Assert.Same(asset, b.SharedMaterial);
 
@@ -27,7 +27,7 @@ public class RendererTests
         Assert.Same(asset, b.SharedMaterial);
 
         // A clone of a renderer that owns its copy shares that copy as its asset until it asks for its own.
-        var c = EngineObject.Instantiate(a.SceneObject).GetComponent<MeshRenderer>()!;
+        var c = EngineObject.Instantiate(a.SceneObject).GetComponent<ShapeRenderer>()!;
         Assert.Same(own, c.SharedMaterial);
         Assert.NotSame(own, c.Material);
         Assert.Equal(0.5f, c.Material!.GetFloat("_FillAmount"));

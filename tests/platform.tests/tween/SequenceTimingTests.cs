@@ -118,6 +118,29 @@ public class SequenceTimingTests
     }
 
     [Fact]
+    public void An_inserted_tween_plays_at_its_time_and_a_join_starts_with_it()
+    {
+        var host = new HeadlessHost();
+        float a = 0f, b = 0f;
+        var seq = Tweens.Sequence()
+            .AppendInterval(1f)
+            .Insert(0.2f, Tweens.To(() => a, x => a = x, 1f, 0.4f).SetEase(Ease.Linear))
+            .Join(Tweens.To(() => b, x => b = x, 1f, 0.2f).SetEase(Ease.Linear));
+        Assert.Equal(1f, seq.Duration, tolerance: 1e-5f);
+
+        host.Step(0.1f);
+        Assert.Equal((0f, 0f), (a, b));
+        host.Step(0.2f);
+        Assert.Equal(0.25f, a, tolerance: 1e-4f);
+        Assert.Equal(0.5f, b, tolerance: 1e-4f);
+        host.Step(0.2f);
+        Assert.Equal(0.75f, a, tolerance: 1e-4f);
+        Assert.Equal(1f, b);
+        host.Step(0.5f);
+        Assert.True(seq.IsComplete);
+    }
+
+    [Fact]
     public void A_tween_already_started_or_in_another_sequence_cannot_be_added()
     {
         var host = new HeadlessHost();

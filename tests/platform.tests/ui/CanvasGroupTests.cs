@@ -12,19 +12,19 @@ public class CanvasGroupTests
     {
         var host = new HeadlessHost();
         var parent = new SceneObject("parent");
-        var outer = parent.AddComponent<CanvasGroup>();
+        var outer = parent.AddComponent<UIGroup>();
         outer.Alpha = 0.5f;
         outer.Interactable = false;
         outer.BlocksInput = false;
         var child = new SceneObject("child");
         child.Transform.SetParent(parent.Transform);
-        var inner = child.AddComponent<CanvasGroup>();
+        var inner = child.AddComponent<UIGroup>();
         inner.Alpha = 0.5f;
         inner.IgnoreParentGroups = ignoreParents;
 
-        var state = CanvasGroup.Combined(child);
+        var state = UIGroup.Combined(child);
 
-        Assert.Equal(new CanvasGroup.GroupState(alpha, interactable, blocks), state);
+        Assert.Equal(new UIGroup.GroupState(alpha, interactable, blocks), state);
         _ = host;
     }
 
@@ -33,11 +33,11 @@ public class CanvasGroupTests
     {
         var host = new HeadlessHost();
         var obj = new SceneObject("o");
-        var group = obj.AddComponent<CanvasGroup>();
+        var group = obj.AddComponent<UIGroup>();
         group.Alpha = 0f;
         group.Enabled = false;
 
-        Assert.Equal(CanvasGroup.GroupState.Open, CanvasGroup.Combined(obj));
+        Assert.Equal(UIGroup.GroupState.Open, UIGroup.Combined(obj));
         _ = host;
     }
 }

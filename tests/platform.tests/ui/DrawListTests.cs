@@ -25,12 +25,12 @@ public class DrawListTests
         var ui = new UIFixture();
         var overlay = ui.NewCanvas("overlay", sortOrder: 2);
         var window = ImageIn(ui.Canvas.Transform, "window");
-        window.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        window.SceneObject.AddComponent<UIGroup>().Alpha = 0.5f;
         var icon = ImageIn(window.Transform, "icon");
-        icon.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        icon.SceneObject.AddComponent<UIGroup>().Alpha = 0.5f;
         ImageIn(ui.Canvas.Transform, "later");
         var hidden = ImageIn(ui.Canvas.Transform, "hidden");
-        hidden.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        hidden.SceneObject.AddComponent<UIGroup>().Alpha = 0f;
         ImageIn(hidden.Transform, "under hidden");
         ImageIn(ui.Canvas.Transform, "inactive").SceneObject.SetActive(false);
         ImageIn(overlay.Transform, "on top");
@@ -51,7 +51,7 @@ public class DrawListTests
         for (var i = 0; i < 20; i++)
         {
             var img = ImageIn(ui.Canvas.Transform, $"i{i}");
-            ImageIn(img.Transform, $"c{i}").SceneObject.AddComponent<CanvasGroup>();
+            ImageIn(img.Transform, $"c{i}").SceneObject.AddComponent<UIGroup>();
         }
         var list = ui.Engine.GetSystem<UIDrawList>();
         var visitor = new NameVisitor();

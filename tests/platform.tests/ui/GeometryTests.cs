@@ -15,21 +15,21 @@ public class GeometryTests
         var board = new SceneObject("board");
         var canvas = board.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.RectTransform.SizeDelta = new Vector2(200f, 100f);
+        canvas.UIRect.SizeDelta = new Vector2(200f, 100f);
         board.Transform.Position = new Vector3(0f, 0f, 10f);
         board.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
         var camera = Camera.Main;
 
-        Assert.True(UIGeometry.ScreenPointToLocalPoint(canvas.RectTransform, new Vector2(400f, 300f), camera, out var centre));
+        Assert.True(UIGeometry.ScreenPointToLocalPoint(canvas.UIRect, new Vector2(400f, 300f), camera, out var centre));
         Assert.Equal(0f, centre.X, 3);
         Assert.Equal(0f, centre.Y, 3);
 
-        var corner = UIGeometry.WorldToScreenPoint(camera, canvas.RectTransform.Transform.TransformPoint(new Vector3(100f, 50f, 0f)));
-        Assert.True(UIGeometry.ScreenPointToLocalPoint(canvas.RectTransform, corner, camera, out var back));
+        var corner = UIGeometry.WorldToScreenPoint(camera, canvas.UIRect.Transform.TransformPoint(new Vector3(100f, 50f, 0f)));
+        Assert.True(UIGeometry.ScreenPointToLocalPoint(canvas.UIRect, corner, camera, out var back));
         Assert.Equal(100f, back.X, 2);
         Assert.Equal(50f, back.Y, 2);
-        Assert.True(UIGeometry.RectContainsScreenPoint(canvas.RectTransform, corner - Vector2.One, camera));
-        Assert.False(UIGeometry.RectContainsScreenPoint(canvas.RectTransform, corner + new Vector2(5f, 5f), camera));
+        Assert.True(UIGeometry.RectContainsScreenPoint(canvas.UIRect, corner - Vector2.One, camera));
+        Assert.False(UIGeometry.RectContainsScreenPoint(canvas.UIRect, corner + new Vector2(5f, 5f), camera));
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public class GeometryTests
         var clicks = 0;
         button.OnClick += () => clicks++;
 
-        var at = UIGeometry.ScreenCenterOf(button.GetComponent<RectTransform>()!);
+        var at = UIGeometry.ScreenCenterOf(button.GetComponent<UIRect>()!);
         ui.Click(at);
 
         Assert.Equal(new Vector2(270f - 150f, 480f + 250f), at);

@@ -47,7 +47,7 @@ public class PointerEventTests
         var (ui, _, _, clicks) = TwoOverlappingButtons();
         var overlay = UIFixture.Filler(ui.Canvas.Transform, "dim");
         overlay.SceneObject.AddComponent<Image>();
-        var group = overlay.SceneObject.AddComponent<CanvasGroup>();
+        var group = overlay.SceneObject.AddComponent<UIGroup>();
 
         ui.Click(Center);
         Assert.Empty(clicks);
@@ -62,13 +62,13 @@ public class PointerEventTests
     public void A_group_that_is_not_interactable_swallows_the_press_without_clicking()
     {
         var (ui, _, upper, clicks) = TwoOverlappingButtons();
-        var group = upper.SceneObject.AddComponent<CanvasGroup>();
+        var group = upper.SceneObject.AddComponent<UIGroup>();
         group.Interactable = false;
 
         ui.Click(Center);
 
         Assert.Empty(clicks);
-        Assert.Equal(SelectableState.Disabled, upper.State);
+        Assert.Equal(PressableState.Disabled, upper.State);
     }
 
     [Fact]
@@ -100,13 +100,13 @@ public class PointerEventTests
         button.OnClick += () => clicks++;
 
         ui.Press(Center);
-        Assert.Equal(SelectableState.Pressed, button.State);
+        Assert.Equal(PressableState.Pressed, button.State);
         ui.MoveTo(Center + new Vector2(300f, 0f));
         ui.Release(Center + new Vector2(300f, 0f));
 
         Assert.Equal(new[] { "down 540", "move 840 by 300", "up 840" }, recorder.Events);
         Assert.Equal(0, clicks);
-        Assert.Equal(SelectableState.Normal, button.State);
+        Assert.Equal(PressableState.Normal, button.State);
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public class PointerEventTests
     {
         var ui = new UIFixture();
         var template = SceneObject.CreateTemplate("popup");
-        template.AddComponent<RectTransform>().SizeDelta = new Vector2(200f, 200f);
+        template.AddComponent<UIRect>().SizeDelta = new Vector2(200f, 200f);
         template.AddComponent<Image>();
         var counter = template.AddComponent<ClickCounter>();
         template.AddComponent<Button>().BindClick(counter, nameof(ClickCounter.Count));
@@ -165,7 +165,7 @@ public class PointerEventTests
         var board = new SceneObject("board");
         var canvas = board.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.RectTransform.SizeDelta = new Vector2(200f, 200f);
+        canvas.UIRect.SizeDelta = new Vector2(200f, 200f);
         board.Transform.Position = new Vector3(0f, 0f, 10f);
         board.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
         board.AddComponent<Image>();

@@ -6,7 +6,7 @@ namespace Warcamp.Platform.Tests.UI;
 
 public class RectLayoutTests
 {
-    private static Vector3[] Corners(RectTransform rect)
+    private static Vector3[] Corners(UIRect rect)
     {
         var c = new Vector3[4];
         rect.GetWorldCorners(c);
@@ -29,7 +29,7 @@ public class RectLayoutTests
     {
         var ui = new UIFixture(width, height, match);
         Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
-        var size = ui.Canvas.RectTransform.Size;
+        var size = ui.Canvas.UIRect.Size;
         Assert.Equal(width / expected, size.X, 2);
         Assert.Equal(height / expected, size.Y, 2);
     }
@@ -41,9 +41,9 @@ public class RectLayoutTests
     public void Expanding_scaler_keeps_the_whole_reference_layout_in_the_window(int width, int height, float expected)
     {
         var ui = new UIFixture(width, height);
-        ui.Canvas.GetComponent<CanvasScaler>()!.Expand = true;
+        ui.Canvas.GetComponent<CanvasFit>()!.Expand = true;
         Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
-        var size = ui.Canvas.RectTransform.Size;
+        var size = ui.Canvas.UIRect.Size;
         Assert.True(size.X >= 1080f - 0.01f && size.Y >= 1920f - 0.01f, $"canvas {size}");
     }
 
@@ -103,11 +103,11 @@ public class RectLayoutTests
         var obj = new SceneObject("bar");
         var canvas = obj.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.RectTransform.SizeDelta = new Vector2(100f, 20f);
+        canvas.UIRect.SizeDelta = new Vector2(100f, 20f);
         obj.Transform.Position = new Vector3(10f, 2f, 5f);
         obj.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
 
-        var c = Corners(canvas.RectTransform);
+        var c = Corners(canvas.UIRect);
 
         Assert.Equal(1f, canvas.ScaleFactor);
         Assert.Equal(new Vector3(9.5f, 1.9f, 5f), c[0]);

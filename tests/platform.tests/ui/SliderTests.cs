@@ -6,7 +6,7 @@ namespace Warcamp.Platform.Tests.UI;
 public class SliderTests
 {
     // A 1000 x 100 slider centred on a 1080 x 1920 screen: x from 40 to 1040.
-    private static (UIFixture Ui, Slider Slider, RectTransform Fill, List<float> Changes) MakeSlider()
+    private static (UIFixture Ui, Slider Slider, UIRect Fill, List<float> Changes) MakeSlider()
     {
         var ui = new UIFixture();
         var rect = UIFixture.Element(ui.Canvas.Transform, "slider", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 100f));
@@ -86,7 +86,7 @@ public class SliderTests
     public void Direction_decides_which_end_is_the_minimum(SliderDirection direction, float x, float y, float expected)
     {
         var (ui, slider, fill, _) = MakeSlider();
-        slider.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1000f, 100f);
+        slider.GetComponent<UIRect>()!.SizeDelta = new Vector2(1000f, 100f);
         slider.Direction = direction;
 
         ui.Press(new Vector2(x, y));

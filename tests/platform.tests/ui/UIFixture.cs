@@ -23,23 +23,23 @@ internal sealed class UIFixture
 
     public InputState Input => Engine.GetSystem<InputState>();
 
-    public EventSystem Events => Engine.GetSystem<EventSystem>();
+    public PointerRouter Events => Engine.GetSystem<PointerRouter>();
 
     public Canvas NewCanvas(string name, float match = 0f, int sortOrder = 0)
     {
         var obj = new SceneObject(name);
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
-        obj.AddComponent<CanvasScaler>().MatchWidthOrHeight = match;
+        obj.AddComponent<CanvasFit>().MatchWidthOrHeight = match;
         return canvas;
     }
 
     /// <summary>An element with a rect; anchors and pivot at one point unless stretched later.</summary>
-    public static RectTransform Element(Transform parent, string name, Vector2 anchor, Vector2 anchoredPosition, Vector2 size)
+    public static UIRect Element(Transform parent, string name, Vector2 anchor, Vector2 anchoredPosition, Vector2 size)
     {
         var obj = new SceneObject(name);
         obj.Transform.SetParent(parent, false);
-        var rect = obj.AddComponent<RectTransform>();
+        var rect = obj.AddComponent<UIRect>();
         rect.AnchorAt(anchor);
         rect.AnchoredPosition = anchoredPosition;
         rect.SizeDelta = size;
@@ -47,7 +47,7 @@ internal sealed class UIFixture
     }
 
     /// <summary>A full-screen element (anchors 0..1, no offsets).</summary>
-    public static RectTransform Filler(Transform parent, string name)
+    public static UIRect Filler(Transform parent, string name)
     {
         var rect = Element(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         rect.Stretch();

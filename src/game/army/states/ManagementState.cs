@@ -14,7 +14,7 @@ public sealed class ManagementState : BaseStateMachineState
 {
     private const float StartShare = 0.5f;
 
-    [Serialized] private CanvasGroup? _uiCanvasGroup;
+    [Serialized] private UIGroup? _uiCanvasGroup;
     [Serialized] private Slider? _unitsSlider;
     [Serialized] private TextLabel? _unitsCountMelee;
     [Serialized] private TextLabel? _unitsCountRanged;

@@ -26,8 +26,8 @@ public sealed class UpgradeUIView : Behaviour
     [Serialized] private UpgradeButtonView? _unitsCountButton;
     [Serialized] private UpgradeButtonView? _meleeUnitsButton;
     [Serialized] private UpgradeButtonView? _rangedUnitButton;
-    [Serialized] private RectTransform? _meleeUnitCard;
-    [Serialized] private RectTransform? _rangedUnitCard;
+    [Serialized] private UIRect? _meleeUnitCard;
+    [Serialized] private UIRect? _rangedUnitCard;
     [Serialized] private Image? _meleeUnitIcon;
     [Serialized] private Image? _rangedUnitIcon;
     [Serialized] private Button? _buttonReplaceMelee;
@@ -89,7 +89,8 @@ public sealed class UpgradeUIView : Behaviour
             return;
         }
         _selectedMeleeUnitIndex = (_selectedMeleeUnitIndex + 1) % _allMeleeUnits.Length;
-        Flip(_meleeUnitCard!, SwitchMelee, () => _canChangeMelee = true);
+        var unit = _allMeleeUnits[_selectedMeleeUnitIndex];
+        Flip(_meleeUnitCard!, () => SwitchMelee(unit), () => _canChangeMelee = true);
         _canChangeMelee = false;
     }
 
@@ -105,7 +106,8 @@ public sealed class UpgradeUIView : Behaviour
             return;
         }
         _selectedRangedUnitIndex = (_selectedRangedUnitIndex + 1) % _allRangedUnits.Length;
-        Flip(_rangedUnitCard!, SwitchRanged, () => _canChangeRanged = true);
+        var unit = _allRangedUnits[_selectedRangedUnitIndex];
+        Flip(_rangedUnitCard!, () => SwitchRanged(unit), () => _canChangeRanged = true);
         _canChangeRanged = false;
     }
 
@@ -150,19 +152,19 @@ public sealed class UpgradeUIView : Behaviour
         button.SetPriceAndInfo(upgrade.UpgradePrice, upgrade.Attack.Current, upgrade.Attack.After, unit.UpgradeParamName, type.ToString());
     }
 
-    // The selection is stored at the half-turn, when the card shows its edge.
-    private void SwitchMelee()
+    // The selection is stored at the half-turn, when the card shows its edge. The type is the one chosen when
+    // the card was tapped: any save in between (the other card's half-turn, a purchase) rebuilds the screen
+    // and resets the positions, and reading them now would turn the card without switching.
+    private void SwitchMelee(UnitInfo unit)
     {
-        var unit = _allMeleeUnits[_selectedMeleeUnitIndex];
         _meleeUnitIcon!.Sprite = unit.Icon;
         Info.SelectedMeleeUnit = unit.UnitType;
         _meleeType = Info.SelectedMeleeUnit;
         RefreshUnitButton(_meleeUnitsButton!, _meleeType);
     }
 
-    private void SwitchRanged()
+    private void SwitchRanged(UnitInfo unit)
     {
-        var unit = _allRangedUnits[_selectedRangedUnitIndex];
         _rangedUnitIcon!.Sprite = unit.Icon;
         Info.SelectedRangedUnit = unit.UnitType;
         _rangedType = Info.SelectedRangedUnit;
@@ -185,7 +187,7 @@ public sealed class UpgradeUIView : Behaviour
         }
     }
 
-    internal static void Flip(RectTransform card, Action atHalfTurn, Action done)
+    internal static void Flip(UIRect card, Action atHalfTurn, Action done)
     {
         card.Transform.Rotation = Quaternion.Identity;
         Tweens.Sequence()

@@ -62,7 +62,7 @@ public static class ArmyPopupTemplates
         var name = Label(body, "UnitName", Top, new Vector2(0f, -560f), new Vector2(840f, 90f), "", 72f, Gold);
         var bonus = Label(body, "BonusDescription", Top, new Vector2(0f, -670f), new Vector2(820f, 150f), "", 42f, Parchment);
         popup.Set("_unitIcon", icon).Set("_unitNameText", name).Set("_unitBonusDescriptionText", bonus)
-            .Set("_iconHolder", holder.RectTransform).Set("_rays", rays.RectTransform);
+            .Set("_iconHolder", holder.UIRect).Set("_rays", rays.UIRect);
         Close(body, popup, "Great!", Go);
         return root;
     }
@@ -88,7 +88,7 @@ public static class ArmyPopupTemplates
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
         popup.Set("_unitIcon", icon).Set("_unitShadowIcon", shadow).Set("_unitNameText", name)
-            .Set("_fillImage", fill).Set("_iconHolder", holder.RectTransform);
+            .Set("_fillImage", fill).Set("_iconHolder", holder.UIRect);
         Close(body, popup, "OK", Go);
         return root;
     }
@@ -96,9 +96,9 @@ public static class ArmyPopupTemplates
     private static SceneObject BuildMessage()
     {
         var root = SceneObject.CreateTemplate("MessagePopup");
-        root.AddComponent<RectTransform>().Stretch();
+        root.AddComponent<UIRect>().Stretch();
         var popup = root.AddComponent<MessagePopup>();
-        var group = Rect(root.Transform, "Message", Center, new Vector2(0f, -200f), new Vector2(900f, 240f)).SceneObject.AddComponent<CanvasGroup>();
+        var group = Rect(root.Transform, "Message", Center, new Vector2(0f, -200f), new Vector2(900f, 240f)).SceneObject.AddComponent<UIGroup>();
         var panel = group.SceneObject.AddComponent<Panel>();
         panel.Color = Wood;
         panel.CornerRadius = 40f;
@@ -112,21 +112,21 @@ public static class ArmyPopupTemplates
     private static (SceneObject Root, T Popup, Transform Body) Animated<T>(string name, string title, Color titleColor, float bodyHeight) where T : AnimatedPopup, new()
     {
         var root = SceneObject.CreateTemplate(name);
-        root.AddComponent<RectTransform>().Stretch();
-        var popupGroup = root.AddComponent<CanvasGroup>();
+        root.AddComponent<UIRect>().Stretch();
+        var popupGroup = root.AddComponent<UIGroup>();
         var popup = root.AddComponent<T>();
         var background = Stretch(root.Transform, "Background");
         var dim = background.SceneObject.AddComponent<Panel>();
         dim.Color = Dim;
         dim.CornerRadius = 0f;
-        var backgroundGroup = background.SceneObject.AddComponent<CanvasGroup>();
+        var backgroundGroup = background.SceneObject.AddComponent<UIGroup>();
         var body = Panel(root.Transform, "Body", Center, Vector2.Zero, new Vector2(BodyWidth, bodyHeight), Wood with { A = 1f }, 48f);
         body.OutlineColor = Gold;
         body.OutlineWidth = 6f;
-        var bodyGroup = body.SceneObject.AddComponent<CanvasGroup>();
+        var bodyGroup = body.SceneObject.AddComponent<UIGroup>();
         var banner = Panel(body.Transform, "TitleBanner", Top, new Vector2(0f, 60f), new Vector2(700f, 170f), WoodLight, 40f);
         Label(banner.Transform, "Title", Center, Vector2.Zero, new Vector2(680f, 150f), title, 96f, titleColor);
-        popup.Set("_body", body.RectTransform).Set("_bodyGroup", bodyGroup)
+        popup.Set("_body", body.UIRect).Set("_bodyGroup", bodyGroup)
             .Set("_backgroundGroup", backgroundGroup).Set("_popupGroup", popupGroup);
         return (root, popup, body.Transform);
     }
@@ -143,13 +143,13 @@ public static class ArmyPopupTemplates
         return (reward, kills, killCoins);
     }
 
-    private static (RectTransform Card, Image Icon) Card(Transform body, string name, Vector2 position, string sprite, Component target, string method)
+    private static (UIRect Card, Image Icon) Card(Transform body, string name, Vector2 position, string sprite, Component target, string method)
     {
         var card = Panel(body, name, Top, position, new Vector2(300f, 300f), Parchment, 30f);
         var icon = Icon(card.Transform, "Icon", Center, new Vector2(0f, 20f), new Vector2(200f, 200f), sprite);
         var flip = Button(card.Transform, "SwitchButton", Bottom, new Vector2(0f, -40f), new Vector2(220f, 80f), WoodLight, "Switch", 38f);
         flip.BindClick(target, method);
-        return (card.RectTransform, icon);
+        return (card.UIRect, icon);
     }
 
     private static void Close(Transform body, BasePopup popup, string caption, Color color)

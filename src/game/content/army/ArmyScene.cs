@@ -129,7 +129,7 @@ public static class ArmyScene
         keep.MyName = GlobalSystemsName;
         var canvas = globals.AddComponent<Canvas>();
         canvas.SortOrder = 10;
-        globals.AddComponent<CanvasScaler>().Expand = true;
+        globals.AddComponent<CanvasFit>().Expand = true;
         var popupsRoot = ArmyUiKit.Stretch(globals.Transform, "PopupsRoot");
         globals.AddComponent<UISystem>().StaticPopupsRoot = popupsRoot.Transform;
         globals.SetActive(true);
@@ -218,7 +218,7 @@ public static class ArmyScene
 
     private static void Shape(SceneObject obj, PrimitiveMesh mesh, Material material, bool castShadow = true)
     {
-        var renderer = obj.AddComponent<MeshRenderer>();
+        var renderer = obj.AddComponent<ShapeRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
         renderer.CastShadow = castShadow;

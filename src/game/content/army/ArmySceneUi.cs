@@ -27,7 +27,7 @@ public static class ArmySceneUi
     public const string RangedSwitchName = "RangedSwitchButton";
 
     public sealed record Screens(
-        CanvasGroup PreparationGroup,
+        UIGroup PreparationGroup,
         Slider Slider,
         TextLabel MeleeCount,
         TextLabel RangedCount,
@@ -43,7 +43,7 @@ public static class ArmySceneUi
         var canvasObject = new SceneObject("UI");
         canvasObject.AddComponent<Canvas>();
         // The whole portrait layout stays in view in any window shape; wide windows show more field around it.
-        canvasObject.AddComponent<CanvasScaler>().Expand = true;
+        canvasObject.AddComponent<CanvasFit>().Expand = true;
         var root = canvasObject.Transform;
         var grey = Material.Grey();
 
@@ -53,12 +53,12 @@ public static class ArmySceneUi
         return new Screens(group, slider, melee, ranged, fight, hud, upgrade, coins, next, reset);
     }
 
-    private static (CanvasGroup, Slider, TextLabel, TextLabel, Button) BuildPreparation(Transform root)
+    private static (UIGroup, Slider, TextLabel, TextLabel, Button) BuildPreparation(Transform root)
     {
         var panel = Panel(root, PreparationName, Bottom, new Vector2(0f, 40f), new Vector2(1000f, 560f), Wood, 48f);
         panel.OutlineColor = Gold;
         panel.OutlineWidth = 5f;
-        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        var group = panel.SceneObject.AddComponent<UIGroup>();
         Label(panel.Transform, "Title", Top, new Vector2(0f, -20f), new Vector2(900f, 70f), "Melee or ranged? Set your army", 44f, Parchment);
 
         var meleeIcon = Icon(panel.Transform, "MeleeIcon", Top, new Vector2(-390f, -96f), new Vector2(110f, 110f), SpriteNames.Swordsman);
@@ -145,7 +145,7 @@ public static class ArmySceneUi
         return (view, coins, next, reset);
     }
 
-    private static (RectTransform Card, Image Icon, Button Switch) UnitCard(Transform board, string name, float x, string caption, string sprite)
+    private static (UIRect Card, Image Icon, Button Switch) UnitCard(Transform board, string name, float x, string caption, string sprite)
     {
         var card = Panel(board, name, Top, new Vector2(x, -84f), new Vector2(330f, 236f), Parchment, 36f);
         card.OutlineColor = Gold;
@@ -154,7 +154,7 @@ public static class ArmySceneUi
         var icon = Icon(card.Transform, "Icon", Center, new Vector2(0f, -4f), new Vector2(140f, 140f), sprite);
         var button = Button(card.Transform, name == "MeleeCard" ? MeleeSwitchName : RangedSwitchName, Bottom, new Vector2(0f, -40f),
             new Vector2(230f, 76f), WoodLight, "Switch", 38f);
-        return (card.RectTransform, icon, button);
+        return (card.UIRect, icon, button);
     }
 
     private static UpgradeButtonView PurchaseButton(Transform board, string name, float x, string sprite, string title, string format, Material grey)

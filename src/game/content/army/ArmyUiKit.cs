@@ -43,18 +43,18 @@ internal static class ArmyUiKit
         return obj;
     }
 
-    public static RectTransform Rect(Transform? parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    public static UIRect Rect(Transform? parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var rect = Node(name, parent).AddComponent<RectTransform>();
+        var rect = Node(name, parent).AddComponent<UIRect>();
         rect.AnchorAt(anchor);
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
         return rect;
     }
 
-    public static RectTransform Stretch(Transform? parent, string name)
+    public static UIRect Stretch(Transform? parent, string name)
     {
-        var rect = Node(name, parent).AddComponent<RectTransform>();
+        var rect = Node(name, parent).AddComponent<UIRect>();
         rect.Stretch();
         return rect;
     }
@@ -107,7 +107,7 @@ internal static class ArmyUiKit
         if (caption.Length > 0)
         {
             var label = Label(rect.Transform, "Caption", Center, Vector2.Zero, size, caption, fontSize, Color.White);
-            label.RectTransform.Stretch();
+            label.UIRect.Stretch();
         }
         return button;
     }

@@ -14,23 +14,23 @@ namespace Common.Scripts.UI;
 /// </summary>
 public class AnimatedPopup : BasePopup
 {
-    [Serialized] private RectTransform? _body;
-    [Serialized] private CanvasGroup? _bodyGroup;
-    [Serialized] private CanvasGroup? _backgroundGroup;
-    [Serialized] private CanvasGroup? _popupGroup;
+    [Serialized] private UIRect? _body;
+    [Serialized] private UIGroup? _bodyGroup;
+    [Serialized] private UIGroup? _backgroundGroup;
+    [Serialized] private UIGroup? _popupGroup;
     [Serialized] private float _bottomBodyY = -2800f;
     [Serialized] private float _animationDuration = 0.6f;
     private TweenSequence? _opening;
 
     public event Action OnCloseMe = delegate { };
 
-    public RectTransform? Body => _body;
+    public UIRect? Body => _body;
 
-    public CanvasGroup? BodyGroup => _bodyGroup;
+    public UIGroup? BodyGroup => _bodyGroup;
 
-    public CanvasGroup? BackgroundGroup => _backgroundGroup;
+    public UIGroup? BackgroundGroup => _backgroundGroup;
 
-    public CanvasGroup? PopupGroup => _popupGroup;
+    public UIGroup? PopupGroup => _popupGroup;
 
     public float BottomBodyY => _bottomBodyY;
 
@@ -98,7 +98,7 @@ public class AnimatedPopup : BasePopup
         sequence.AppendCallback(() => callback?.Invoke());
     }
 
-    private static void SetAlpha(CanvasGroup? group, float alpha)
+    private static void SetAlpha(UIGroup? group, float alpha)
     {
         if (group.IsAlive())
         {

@@ -8,7 +8,7 @@ namespace Common.Scripts.UI;
 /// <summary>A bar over a unit or building, shown only while it is neither full nor empty, coloured by its fill.</summary>
 public class HealthBar : Behaviour
 {
-    [Serialized] private CanvasGroup? _canvasGroup;
+    [Serialized] private UIGroup? _canvasGroup;
     [Serialized] private Image? _fillImage;
     [Serialized] private ColorGradient? _colorGradient;
 

@@ -6,7 +6,7 @@ namespace Common.Scripts.UI;
 /// <summary>The pieces of a popup template built by <see cref="PopupTemplate"/>, for the mode that fills in its content.</summary>
 public sealed class PopupParts
 {
-    internal PopupParts(SceneObject root, CanvasGroup popupGroup, Image background, CanvasGroup backgroundGroup, RectTransform body, Panel bodyPanel, CanvasGroup bodyGroup)
+    internal PopupParts(SceneObject root, UIGroup popupGroup, Image background, UIGroup backgroundGroup, UIRect body, Panel bodyPanel, UIGroup bodyGroup)
     {
         Root = root;
         PopupGroup = popupGroup;
@@ -19,15 +19,15 @@ public sealed class PopupParts
 
     public SceneObject Root { get; }
 
-    public CanvasGroup PopupGroup { get; }
+    public UIGroup PopupGroup { get; }
 
     public Image Background { get; }
 
-    public CanvasGroup BackgroundGroup { get; }
+    public UIGroup BackgroundGroup { get; }
 
-    public RectTransform Body { get; }
+    public UIRect Body { get; }
 
     public Panel BodyPanel { get; }
 
-    public CanvasGroup BodyGroup { get; }
+    public UIGroup BodyGroup { get; }
 }

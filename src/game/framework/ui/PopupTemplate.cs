@@ -16,21 +16,21 @@ public static class PopupTemplate
     public static SceneObject Build<T>(string name, Vector2 bodySize, Action<PopupParts, T>? fill = null) where T : BasePopup, new()
     {
         var root = SceneObject.CreateTemplate(name);
-        var rootRect = root.AddComponent<RectTransform>();
+        var rootRect = root.AddComponent<UIRect>();
         rootRect.Stretch();
-        var popupGroup = root.AddComponent<CanvasGroup>();
+        var popupGroup = root.AddComponent<UIGroup>();
         var popup = root.AddComponent<T>();
 
         var background = Child(root, "Background");
         background.Stretch();
         var dim = background.SceneObject.AddComponent<Image>();
         dim.Color = DimColor;
-        var backgroundGroup = background.SceneObject.AddComponent<CanvasGroup>();
+        var backgroundGroup = background.SceneObject.AddComponent<UIGroup>();
 
         var body = Child(root, "Body");
         body.SizeDelta = bodySize;
         var panel = body.SceneObject.AddComponent<Panel>();
-        var bodyGroup = body.SceneObject.AddComponent<CanvasGroup>();
+        var bodyGroup = body.SceneObject.AddComponent<UIGroup>();
 
         if (popup is AnimatedPopup)
         {
@@ -63,10 +63,10 @@ public static class PopupTemplate
     }
 
     /// <summary>A child element with a rect, centred on its parent.</summary>
-    public static RectTransform Child(SceneObject parent, string name)
+    public static UIRect Child(SceneObject parent, string name)
     {
         var obj = SceneObject.CreateTemplate(name);
         obj.Transform.SetParent(parent.Transform, false);
-        return obj.AddComponent<RectTransform>();
+        return obj.AddComponent<UIRect>();
     }
 }

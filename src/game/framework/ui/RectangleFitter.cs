@@ -16,7 +16,7 @@ public class RectangleFitter : Behaviour
     }
 
     [Serialized] private Type _type;
-    [Serialized] private RectTransform? _canvasRect;
+    [Serialized] private UIRect? _canvasRect;
 
     protected override void OnFirstRun() => Fit();
 
@@ -25,7 +25,7 @@ public class RectangleFitter : Behaviour
 
     private void Fit()
     {
-        var own = GetComponent<RectTransform>();
+        var own = GetComponent<UIRect>();
         if (!_canvasRect.IsAlive() || own == null)
         {
             return;

@@ -9,7 +9,7 @@ public class SafeAreaFitter : Behaviour
 {
     protected override void OnCreate()
     {
-        var rect = GetComponent<RectTransform>();
+        var rect = GetComponent<UIRect>();
         if (rect == null)
         {
             return;

@@ -31,8 +31,8 @@ public class UISystem : MonoSingleton<UISystem>, IUISystem
             return null;
         }
         var popup = InstantiateUnder(template, parent);
-        var rect = popup.GetComponent<RectTransform>();
-        var templateRect = template.GetComponent<RectTransform>();
+        var rect = popup.GetComponent<UIRect>();
+        var templateRect = template.GetComponent<UIRect>();
         if (rect != null && templateRect != null)
         {
             rect.SizeDelta = templateRect.SizeDelta;

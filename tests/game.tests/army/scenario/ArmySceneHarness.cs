@@ -59,7 +59,7 @@ internal sealed class ArmySceneHarness : IDisposable
             button = FindButton(buttonName, under);
             return button != null && button.IsInteractable();
         }, 5f), $"{buttonName} never became pressable");
-        _pointer.Tap(button!.GetComponent<RectTransform>()!);
+        _pointer.Tap(button!.GetComponent<UIRect>()!);
         while (_pointer.Busy)
         {
             _pointer.FeedNext();

@@ -115,7 +115,7 @@ public class BattleFlowTests
         scene.KillAll(scene.Units.PlayerProfile);
         scene.Host.StepSeconds(1.6f);
         var popup = scene.Popup<DefeatPopup>()!;
-        var meleeCard = popup.SceneObject.GetComponentsInChildren<RectTransform>().Single(r => r.SceneObject.Name == "MeleeCard");
+        var meleeCard = popup.SceneObject.GetComponentsInChildren<UIRect>().Single(r => r.SceneObject.Name == "MeleeCard");
 
         scene.Tap("SwitchButton", meleeCard.SceneObject);
         Assert.Equal(UnitType.Halberdier, scene.PlayerData.DataInfo.SelectedMeleeUnit);
@@ -171,6 +171,21 @@ public class BattleFlowTests
         Assert.Equal(0.5f, slider.Value);
         var melee = scene.Engine.FindObject("MeleeCount")!.GetComponent<TextLabel>()!;
         Assert.Equal("3", melee.Text);
+    }
+
+    [Fact]
+    public void A_won_level_short_of_an_unlock_shows_the_next_type_and_the_way_to_it()
+    {
+        using var scene = StartFight();
+        scene.KillAll(scene.Units.EnemyProfile);
+        scene.Host.StepSeconds(1.6f);
+        scene.Tap(ArmyPopupTemplates.CloseButtonName, scene.Popup<VictoryPopup>()!.SceneObject);
+        scene.ReachState(GameState.Upgrade, 2f);
+        scene.Host.StepSeconds(0.2f);
+
+        var next = scene.Popup<NextUnitPopup>()!;
+        Assert.Equal(("HALBERDIER", 0.5f), (next.UnitNameText!.Text, next.TargetProgress));
+        Assert.Null(scene.Popup<NewUnitPopup>());
     }
 
     [Fact]

@@ -65,4 +65,23 @@ public class InitStateTests
         _host.StepSeconds(1.5f);
         Assert.Equal(0, loadedEvents);
     }
+
+    [Fact]
+    public void Any_two_loaded_reports_move_on_even_when_both_come_from_one_service()
+    {
+        LoadScene();
+        _controller.AutoStart = false;
+        _gameData.Load();
+        _host.StepSeconds(0.3f);
+        _gameData.Load();
+        _host.StepSeconds(0.2f);
+
+        // Game data reports at 1.0 s and 1.3 s from the calls above; the phase's own loads report at about 1.5 s.
+        _controller.SetState((int)GameState.Init, []);
+        _host.StepSeconds(0.95f);
+        Assert.Equal((int)GameState.Init, _controller.State);
+        _host.StepSeconds(0.2f);
+
+        Assert.Equal((int)GameState.Management, _controller.State);
+    }
 }

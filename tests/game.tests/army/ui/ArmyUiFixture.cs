@@ -36,7 +36,7 @@ internal sealed class ArmyUiFixture
             var popupCanvas = new SceneObject("PopupCanvas");
             popupCanvas.AddComponent<Canvas>().SortOrder = 10;
             var root = new SceneObject("PopupsRoot");
-            root.AddComponent<RectTransform>().Stretch();
+            root.AddComponent<UIRect>().Stretch();
             root.Transform.SetParent(popupCanvas.Transform, false);
             Popups = popupCanvas.AddComponent<UISystem>();
             Popups.StaticPopupsRoot = root.Transform;

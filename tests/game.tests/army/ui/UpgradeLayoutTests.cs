@@ -20,11 +20,11 @@ public class UpgradeLayoutTests
         ui.ShowUpgradeScreen();
         foreach (var button in Buttons(ui))
         {
-            var box = button.GetComponent<RectTransform>()!.WorldRect;
+            var box = button.GetComponent<UIRect>()!.WorldRect;
             var info = button.InfoText!;
-            var strip = button.PriceText!.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.WorldRect;
-            Assert.True(Inside(box, info.RectTransform.WorldRect), button.SceneObject.Name);
-            Assert.True(info.RectTransform.WorldRect.YMin >= strip.YMax, button.SceneObject.Name);
+            var strip = button.PriceText!.Transform.Parent!.SceneObject.GetComponent<UIRect>()!.WorldRect;
+            Assert.True(Inside(box, info.UIRect.WorldRect), button.SceneObject.Name);
+            Assert.True(info.UIRect.WorldRect.YMin >= strip.YMax, button.SceneObject.Name);
             Assert.True(info.AutoSize && button.PriceText.AutoSize, button.SceneObject.Name);
         }
     }
@@ -37,8 +37,8 @@ public class UpgradeLayoutTests
         var army = ui.Upgrade.UnitsCountButton!;
         var melee = ui.Upgrade.MeleeUnitsButton!;
         Assert.Null(army.InfoIconText);
-        Assert.True(army.InfoText!.RectTransform.Size.X > melee.InfoText!.RectTransform.Size.X);
-        var box = army.GetComponent<RectTransform>()!.WorldRect;
-        Assert.Equal(box.Center.X, army.InfoText.RectTransform.WorldRect.Center.X, 2);
+        Assert.True(army.InfoText!.UIRect.Size.X > melee.InfoText!.UIRect.Size.X);
+        var box = army.GetComponent<UIRect>()!.WorldRect;
+        Assert.Equal(box.Center.X, army.InfoText.UIRect.WorldRect.Center.X, 2);
     }
 }

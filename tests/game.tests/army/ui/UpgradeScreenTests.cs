@@ -24,6 +24,7 @@ public class UpgradeScreenTests
 
         Assert.Equal(coinsAfter, ui.PlayerData.Coins);
         Assert.Equal(armyAfter, ui.Info.UnitsAmount.Current);
+        Assert.Empty(ui.OpenPopups<MessagePopup>());
     }
 
     [Fact]
@@ -104,6 +105,30 @@ public class UpgradeScreenTests
         Assert.Equal("Halberdier", button.NameText!.Text);
         Assert.Equal($"{record.UpgradePrice} <sprite name=\"coin\">", button.PriceText!.Text);
         Assert.Equal($"{record.Attack.Current} > {record.Attack.After}", button.InfoText!.Text);
+    }
+
+    // The first card's half-turn saves and so rebuilds the screen while the second card is still turning.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Both_cards_flipped_together_each_switch_to_their_next_type(bool buyDuringFlip)
+    {
+        var ui = new ArmyUiFixture();
+        ui.Unlock(UnitType.Halberdier, UnitType.Mage);
+        ui.ShowUpgradeScreen();
+
+        ui.Upgrade.ChangeMeleeUnit();
+        ui.Host.StepSeconds(0.1f);
+        ui.Upgrade.ChangeRangedUnit();
+        if (buyDuringFlip)
+        {
+            Press(ui.Upgrade.UnitsCountButton!);
+        }
+        ui.Host.StepSeconds(0.6f);
+
+        Assert.Equal((UnitType.Halberdier, UnitType.Mage), (ui.Info.SelectedMeleeUnit, ui.Info.SelectedRangedUnit));
+        Assert.Equal(ui.GameData.UnitInfoDict[UnitType.Mage].Icon, ui.Upgrade.RangedUnitIcon!.Sprite);
+        Assert.Equal("Mage", ui.Upgrade.RangedUnitButton!.NameText!.Text);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public class UnitTemplatesTests
         Assert.Equal(type == UnitType.Cavalryman, FindDeep(visuals, "Mount") != null);
         Assert.Same(visuals.SceneObject.GetComponent<Animator>(), unit.Animator);
         Assert.True(unit.Animator!.HasParameter("Speed") && unit.Animator.HasParameter("Attack"));
-        var top = visuals.SceneObject.GetComponentsInChildren<MeshRenderer>().Max(r => r.Transform.Position.Y + r.Transform.LossyScale.Y * 0.5f);
+        var top = visuals.SceneObject.GetComponentsInChildren<ShapeRenderer>().Max(r => r.Transform.Position.Y + r.Transform.LossyScale.Y * 0.5f);
         Assert.InRange(top, 1.7f, 3.2f);
     }
 

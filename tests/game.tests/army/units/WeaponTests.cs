@@ -84,17 +84,17 @@ public class WeaponTests
         var arrow = Arrow();
         var effects = SceneObject.CreateTemplate("MainTrail");
         effects.Transform.SetParent(arrow.Transform, false);
-        effects.AddComponent<ParticleSystem>();
+        effects.AddComponent<ParticleEmitter>();
         foreach (var name in new[] { "Trail", "Glow" })
         {
             var part = SceneObject.CreateTemplate(name);
             part.Transform.SetParent(effects.Transform, false);
-            part.AddComponent<ParticleSystem>();
+            part.AddComponent<ParticleEmitter>();
         }
         var impact = SceneObject.CreateTemplate("Impact");
-        impact.AddComponent<ParticleSystem>();
+        impact.AddComponent<ParticleEmitter>();
         var muzzle = SceneObject.CreateTemplate("Muzzle flash");
-        muzzle.AddComponent<ParticleSystem>();
+        muzzle.AddComponent<ParticleEmitter>();
         return arrow.Set("_projectileParticles", effects)
             .Set("_impactParticles", impact)
             .Set("_muzzleParticles", muzzle);

@@ -34,7 +34,7 @@ public class PopupSystemTests
             Canvas = canvasObject.AddComponent<Canvas>();
             var rootObject = new SceneObject("Popups");
             rootObject.Transform.SetParent(Canvas.Transform, false);
-            rootObject.AddComponent<RectTransform>().Stretch();
+            rootObject.AddComponent<UIRect>().Stretch();
             Root = rootObject.Transform;
             System = new SceneObject("UISystem").AddComponent<UISystem>();
             if (withRoot)
@@ -82,7 +82,7 @@ public class PopupSystemTests
         Assert.Equal(new object[] { 7, "x" }, popup.Args);
         Assert.True(popup.OpenAnimationRunningAtSetup);
         var template = f.Host.Engine.Resources.Load(Path)!;
-        Assert.Equal(template.GetComponent<RectTransform>()!.SizeDelta, popup.GetComponent<RectTransform>()!.SizeDelta);
+        Assert.Equal(template.GetComponent<UIRect>()!.SizeDelta, popup.GetComponent<UIRect>()!.SizeDelta);
     }
 
     [Fact]
@@ -242,7 +242,7 @@ public class PopupSystemTests
         f.Host.Engine.Resources.Register("Popups/Plain", () =>
         {
             var t = SceneObject.CreateTemplate("Plain");
-            t.AddComponent<RectTransform>();
+            t.AddComponent<UIRect>();
             t.AddComponent<PlainPopup>();
             return t;
         });

@@ -8,11 +8,11 @@ namespace Warcamp.Game.Tests.Framework.UI;
 
 public class ViewHelperTests
 {
-    private static (HeadlessHost Host, HealthBar Bar, CanvasGroup Group, Image Fill) MakeHealthBar()
+    private static (HeadlessHost Host, HealthBar Bar, UIGroup Group, Image Fill) MakeHealthBar()
     {
         var host = new HeadlessHost();
         var obj = new SceneObject("bar");
-        var group = obj.AddComponent<CanvasGroup>();
+        var group = obj.AddComponent<UIGroup>();
         var fill = obj.AddComponent<Image>();
         fill.Type = ImageType.Filled;
         var bar = obj.AddComponent<HealthBar>()
@@ -81,9 +81,9 @@ public class ViewHelperTests
         var canvas = new SceneObject("canvas").AddComponent<Canvas>();
         var obj = new SceneObject("picture");
         obj.Transform.SetParent(canvas.Transform, false);
-        var rect = obj.AddComponent<RectTransform>();
+        var rect = obj.AddComponent<UIRect>();
         rect.SizeDelta = new Vector2(width, height);
-        obj.AddComponent<RectangleFitter>().Set("_type", type).Set("_canvasRect", canvas.RectTransform);
+        obj.AddComponent<RectangleFitter>().Set("_type", type).Set("_canvasRect", canvas.UIRect);
 
         host.Step();
 
@@ -104,7 +104,7 @@ public class ViewHelperTests
     {
         var host = new HeadlessHost();
         var obj = new SceneObject("picture");
-        var rect = obj.AddComponent<RectTransform>();
+        var rect = obj.AddComponent<UIRect>();
         rect.SizeDelta = new Vector2(10f, 20f);
         obj.AddComponent<RectangleFitter>();
 
@@ -122,7 +122,7 @@ public class ViewHelperTests
         host.Engine.Screen.SafeArea = new Rect(x, y, w, h);
         var obj = new SceneObject("safe");
         obj.SetActive(false);
-        var rect = obj.AddComponent<RectTransform>();
+        var rect = obj.AddComponent<UIRect>();
         obj.AddComponent<SafeAreaFitter>();
 
         obj.SetActive(true);

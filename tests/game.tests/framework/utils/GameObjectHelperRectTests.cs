@@ -7,15 +7,15 @@ namespace Warcamp.Game.Tests.Framework.Utils;
 
 public class GameObjectHelperRectTests
 {
-    private static (HeadlessHost Host, RectTransform Rect) ElementOnScreen(Vector2 anchoredPosition, Vector2 size)
+    private static (HeadlessHost Host, UIRect Rect) ElementOnScreen(Vector2 anchoredPosition, Vector2 size)
     {
         var host = new HeadlessHost();
         host.Engine.Screen.Resize(540, 960);
         var canvas = new SceneObject("canvas").AddComponent<Canvas>();
-        canvas.SceneObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0f;
+        canvas.SceneObject.AddComponent<CanvasFit>().MatchWidthOrHeight = 0f;
         var obj = new SceneObject("e");
         obj.Transform.SetParent(canvas.Transform, false);
-        var rect = obj.AddComponent<RectTransform>();
+        var rect = obj.AddComponent<UIRect>();
         rect.AnchorAt(Vector2.Zero);
         rect.AnchoredPosition = anchoredPosition;
         rect.SizeDelta = size;
@@ -64,10 +64,10 @@ public class GameObjectHelperRectTests
         var board = new SceneObject("board");
         var canvas = board.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.RectTransform.SizeDelta = new Vector2(2f, 2f);
+        canvas.UIRect.SizeDelta = new Vector2(2f, 2f);
         board.Transform.Position = new Vector3(0f, 0f, 10f);
 
-        var screen = GameObjectHelper.GetScreenCoordinates(canvas.RectTransform);
+        var screen = GameObjectHelper.GetScreenCoordinates(canvas.UIRect);
 
         var expected = Camera.Main!.WorldToScreenPoint(new Vector3(1f, 1f, 10f));
         Assert.InRange(screen.XMax, (int)expected.X - 1, (int)expected.X + 1);

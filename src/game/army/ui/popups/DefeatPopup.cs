@@ -18,8 +18,8 @@ public sealed class DefeatPopup : AnimatedPopup
     [Serialized] private TextLabel? _rewardCoinsText;
     [Serialized] private TextLabel? _enemyKillsText;
     [Serialized] private TextLabel? _enemyKillsCoinsText;
-    [Serialized] private RectTransform? _meleeUnitCard;
-    [Serialized] private RectTransform? _rangedUnitCard;
+    [Serialized] private UIRect? _meleeUnitCard;
+    [Serialized] private UIRect? _rangedUnitCard;
     [Serialized] private Image? _meleeUnitIcon;
     [Serialized] private Image? _rangedUnitIcon;
     [Inject] private IGameData? _gameData;

@@ -12,7 +12,7 @@ public sealed class MessagePopup : BasePopup
 {
     private const float FadeSeconds = 0.3f;
 
-    [Serialized] private CanvasGroup? _messageGroup;
+    [Serialized] private UIGroup? _messageGroup;
     [Serialized] private TextLabel? _messageText;
     [Serialized] private bool _autoClose;
     [Serialized] private float _autoCloseTime = 3f;

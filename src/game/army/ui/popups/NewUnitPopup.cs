@@ -17,8 +17,8 @@ public sealed class NewUnitPopup : AnimatedPopup
     [Serialized] private Image? _unitIcon;
     [Serialized] private TextLabel? _unitNameText;
     [Serialized] private TextLabel? _unitBonusDescriptionText;
-    [Serialized] private RectTransform? _iconHolder;
-    [Serialized] private RectTransform? _rays;
+    [Serialized] private UIRect? _iconHolder;
+    [Serialized] private UIRect? _rays;
 
     public Image? UnitIcon => _unitIcon;
     public TextLabel? UnitNameText => _unitNameText;

@@ -18,7 +18,7 @@ public sealed class NextUnitPopup : AnimatedPopup
     [Serialized] private Image? _unitShadowIcon;
     [Serialized] private TextLabel? _unitNameText;
     [Serialized] private Image? _fillImage;
-    [Serialized] private RectTransform? _iconHolder;
+    [Serialized] private UIRect? _iconHolder;
     private float _targetProgress;
 
     public Image? UnitIcon => _unitIcon;

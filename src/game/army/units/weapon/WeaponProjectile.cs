@@ -34,7 +34,7 @@ public class WeaponProjectile : BaseWeaponProjectile
     private float _curveVal;
     private bool _setToDestruction;
 
-    private readonly List<ParticleSystem> _particleBuffer = new();
+    private readonly List<ParticleEmitter> _particleBuffer = new();
 
     public ProjectileType Type => _type;
 

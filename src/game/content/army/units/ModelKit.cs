@@ -17,7 +17,7 @@ internal static class ModelKit
     }
 
     /// <summary>A primitive shape under <paramref name="parent"/>, scaled to <paramref name="size"/>.</summary>
-    public static MeshRenderer Shape(Transform parent, string name, PrimitiveMesh mesh, Vector3 localPosition, Vector3 size,
+    public static ShapeRenderer Shape(Transform parent, string name, PrimitiveMesh mesh, Vector3 localPosition, Vector3 size,
         Material material, Vector3? eulerDegrees = null)
     {
         var t = Pivot(parent, name, localPosition);
@@ -26,13 +26,13 @@ internal static class ModelKit
         {
             t.LocalRotation = Rotations.Euler(e);
         }
-        var renderer = t.SceneObject.AddComponent<MeshRenderer>();
+        var renderer = t.SceneObject.AddComponent<ShapeRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
         return renderer;
     }
 
     /// <summary>A limb hanging from its joint along -y, so a turn of the joint swings it.</summary>
-    public static MeshRenderer Limb(Transform joint, string name, float length, float thickness, Material material) =>
+    public static ShapeRenderer Limb(Transform joint, string name, float length, float thickness, Material material) =>
         Shape(joint, name, PrimitiveMesh.Cube, new Vector3(0, -length * 0.5f, 0), new Vector3(thickness, length, thickness), material);
 }

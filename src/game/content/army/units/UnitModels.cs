@@ -288,8 +288,8 @@ internal static class UnitModels
         var barObject = ModelKit.Pivot(root, "HealthBar", new Vector3(0, height, 0)).SceneObject;
         var canvas = barObject.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.RectTransform.SizeDelta = new Vector2(1f, 0.14f);
-        var group = barObject.AddComponent<CanvasGroup>();
+        canvas.UIRect.SizeDelta = new Vector2(1f, 0.14f);
+        var group = barObject.AddComponent<UIGroup>();
         group.Alpha = 0f;
         group.BlocksInput = false;
         barObject.AddComponent<Billboard>();
@@ -308,7 +308,7 @@ internal static class UnitModels
     private static Image UiChild(Transform parent, string name)
     {
         var obj = ModelKit.Pivot(parent, name, Vector3.Zero).SceneObject;
-        obj.AddComponent<RectTransform>().Stretch();
+        obj.AddComponent<UIRect>().Stretch();
         var image = obj.AddComponent<Image>();
         image.RaycastTarget = false;
         return image;

@@ -69,7 +69,7 @@ public static class WeaponTemplates
         Kinematic(root);
         var effect = ModelKit.Pivot(root.Transform, "Effect", Vector3.Zero);
         ModelKit.Shape(effect, "Ring", PrimitiveMesh.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(BlastRadius * 2f, 0.04f, BlastRadius * 2f), BlastRing);
-        var burst = effect.SceneObject.AddComponent<ParticleSystem>();
+        var burst = effect.SceneObject.AddComponent<ParticleEmitter>();
         burst.Looping = false;
         burst.Duration = 0.4f;
         burst.EmissionRate = 0f;
@@ -113,7 +113,7 @@ public static class WeaponTemplates
     private static SceneObject Effects(Transform parent, Color glow, Color trail)
     {
         var effects = ModelKit.Pivot(parent, "Effects", Vector3.Zero).SceneObject;
-        var spark = effects.AddComponent<ParticleSystem>();
+        var spark = effects.AddComponent<ParticleEmitter>();
         spark.EmissionRate = 12f;
         spark.StartSpeed = 0.2f;
         spark.StartSize = 0.12f;
@@ -121,7 +121,7 @@ public static class WeaponTemplates
         spark.StartColor = glow;
         spark.EndColor = glow.WithAlpha(0f);
         var trailObject = ModelKit.Pivot(effects.Transform, "Trail", Vector3.Zero).SceneObject;
-        var puffs = trailObject.AddComponent<ParticleSystem>();
+        var puffs = trailObject.AddComponent<ParticleEmitter>();
         puffs.EmissionRate = 25f;
         puffs.StartSpeed = 0.05f;
         puffs.StartSize = 0.06f;
@@ -129,7 +129,7 @@ public static class WeaponTemplates
         puffs.StartLifetime = 0.5f;
         puffs.StartColor = trail;
         puffs.EndColor = trail.WithAlpha(0f);
-        var ribbon = trailObject.AddComponent<TrailRenderer>();
+        var ribbon = trailObject.AddComponent<TrailRibbon>();
         ribbon.Color = trail;
         ribbon.StartWidth = 0.06f;
         ribbon.Lifetime = 0.3f;
@@ -139,7 +139,7 @@ public static class WeaponTemplates
     private static SceneObject Burst(string name, Color color, int count, float speed)
     {
         var obj = SceneObject.CreateTemplate(name);
-        var burst = obj.AddComponent<ParticleSystem>();
+        var burst = obj.AddComponent<ParticleEmitter>();
         burst.Looping = false;
         burst.Duration = 0.3f;
         burst.EmissionRate = 0f;

@@ -1,6 +1,6 @@
 namespace Warcamp.Platform.UI;
 
-public enum SelectableState
+public enum PressableState
 {
     Normal,
     Pressed,

@@ -4,7 +4,7 @@ namespace Warcamp.Platform.Core;
 /// Scenes by name. A scene is built by a registered builder; loading one destroys every object of the
 /// current scene except those kept across loads. A load asked for during a frame happens at its end.
 /// </summary>
-public sealed class SceneManager
+public sealed class SceneLoader
 {
     private readonly Engine _engine;
     private readonly Dictionary<string, Action<Scene>> _builders = new();
@@ -12,7 +12,7 @@ public sealed class SceneManager
     private Scene _active;
     private string? _pendingLoad;
 
-    internal SceneManager(Engine engine)
+    internal SceneLoader(Engine engine)
     {
         _engine = engine;
         _kept = new Scene(engine, "KeptAcrossLoads");

@@ -7,7 +7,7 @@ namespace Warcamp.Platform.UI;
 /// every group above says so; a group that does not block input lets the pointer pass through its branch.
 /// A group that ignores parent groups starts the combination afresh.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class UIGroup : Component
 {
     [Serialized] private float _alpha = 1f;
     [Serialized] private bool _interactable = true;
@@ -48,7 +48,7 @@ public sealed class CanvasGroup : Component
             var stop = false;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is CanvasGroup g && g.Enabled && g.IsAlive())
+                if (components[i] is UIGroup g && g.Enabled && g.IsAlive())
                 {
                     state = state.With(g);
                     stop |= g._ignoreParentGroups;
@@ -67,6 +67,6 @@ public sealed class CanvasGroup : Component
     {
         public static readonly GroupState Open = new(1f, true, true);
 
-        public GroupState With(CanvasGroup g) => new(Alpha * g._alpha, Interactable && g._interactable, BlocksInput && g._blocksInput);
+        public GroupState With(UIGroup g) => new(Alpha * g._alpha, Interactable && g._interactable, BlocksInput && g._blocksInput);
     }
 }

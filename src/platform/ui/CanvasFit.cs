@@ -8,7 +8,7 @@ namespace Warcamp.Platform.UI;
 /// blends (logarithmically) between matching the width (0) and matching the height (1), or, when
 /// <see cref="Expand"/> is set, shrinks by whichever side is shorter so the whole reference layout stays in view.
 /// </summary>
-public sealed class CanvasScaler : Component
+public sealed class CanvasFit : Component
 {
     public static readonly Vector2 PhoneReference = new(1080f, 1920f);
 

@@ -6,7 +6,7 @@ namespace Warcamp.Platform.UI;
 /// Base of the controls: an interactable switch combined with the canvas groups above, and a visual state
 /// (normal, pressed, disabled) shown by tinting the target graphic.
 /// </summary>
-public abstract class Selectable : Component
+public abstract class Pressable : Component
 {
     [Serialized] private bool _interactable = true;
     [Serialized] private Graphic? _targetGraphic;
@@ -52,10 +52,10 @@ public abstract class Selectable : Component
 
     public bool IsPressed => _pressed;
 
-    public SelectableState State => !IsInteractable() ? SelectableState.Disabled : _pressed ? SelectableState.Pressed : SelectableState.Normal;
+    public PressableState State => !IsInteractable() ? PressableState.Disabled : _pressed ? PressableState.Pressed : PressableState.Normal;
 
     /// <summary>Its own switch, and every canvas group above allows interaction.</summary>
-    public bool IsInteractable() => _interactable && IsActiveAndEnabled && CanvasGroup.Combined(SceneObject).Interactable;
+    public bool IsInteractable() => _interactable && IsActiveAndEnabled && UIGroup.Combined(SceneObject).Interactable;
 
     protected void SetPressed(bool pressed)
     {
@@ -83,8 +83,8 @@ public abstract class Selectable : Component
         }
         graphic.Tint = State switch
         {
-            SelectableState.Pressed => _pressedColor,
-            SelectableState.Disabled => _disabledColor,
+            PressableState.Pressed => _pressedColor,
+            PressableState.Disabled => _disabledColor,
             _ => _normalColor,
         };
     }

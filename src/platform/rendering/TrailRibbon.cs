@@ -4,7 +4,7 @@ using Warcamp.Platform.Core;
 namespace Warcamp.Platform.Rendering;
 
 /// <summary>A fading ribbon behind a moving object (arrows). Points are kept only where effects are drawn.</summary>
-public sealed class TrailRenderer : Component
+public sealed class TrailRibbon : Component
 {
     public float Lifetime = 0.35f;
     public float StartWidth = 0.08f;

@@ -11,7 +11,7 @@ namespace Warcamp.Platform.UI;
 /// this rect; the size is the anchors' span plus <see cref="SizeDelta"/>.
 /// A rect without a parent rect is sized by its size delta, except a screen-space canvas, which covers the screen.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class UIRect : Component
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
@@ -98,7 +98,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The rect transform of the parent object, if it has one.</summary>
-    public RectTransform? ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+    public UIRect? ParentRect => Transform.Parent?.SceneObject.GetComponent<UIRect>();
 
     /// <summary>The nearest canvas at or above this element.</summary>
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();

@@ -1,9 +1,9 @@
 namespace Warcamp.Platform.Core;
 
 /// <summary>Yielded from a routine: resume in the first frame in which the condition holds.</summary>
-public sealed class WaitUntil
+public sealed class WaitCondition
 {
-    public WaitUntil(Func<bool> condition)
+    public WaitCondition(Func<bool> condition)
     {
         Condition = condition;
     }

@@ -8,7 +8,7 @@ namespace Warcamp.Platform.Rendering;
 /// (<see cref="RenderSettings.SimulateEffects"/>), with the engine's cosmetic random source, so they never
 /// change the game.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleEmitter : Component
 {
     public bool PlayOnAwake = true;
     public bool Looping = true;

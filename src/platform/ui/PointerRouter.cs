@@ -11,7 +11,7 @@ namespace Warcamp.Platform.UI;
 /// branches whose canvas groups do not block input are passed through. The press's listeners then get the
 /// moves while held and the release wherever it happens, and a click when the release is over the same element.
 /// </summary>
-public sealed class EventSystem
+public sealed class PointerRouter
 {
     private readonly Engine _engine;
     private readonly InputState _input;
@@ -23,7 +23,7 @@ public sealed class EventSystem
     private Vector2 _lastPosition;
     private bool _pressActive;
 
-    public EventSystem(Engine engine)
+    public PointerRouter(Engine engine)
     {
         _engine = engine;
         _input = engine.GetSystem<InputState>();
@@ -78,7 +78,7 @@ public sealed class EventSystem
             {
                 continue;
             }
-            var rect = canvas.RectTransform;
+            var rect = canvas.UIRect;
             rect.Layout();
             Graphic? best = null;
             HitNode(canvas.SceneObject, rect, state, screen, camera, ref best);
@@ -90,7 +90,7 @@ public sealed class EventSystem
         return null;
     }
 
-    private static void HitNode(SceneObject obj, RectTransform? rect, CanvasGroup.GroupState state, Vector2 screen, Camera? camera, ref Graphic? best)
+    private static void HitNode(SceneObject obj, UIRect? rect, UIGroup.GroupState state, Vector2 screen, Camera? camera, ref Graphic? best)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -130,7 +130,7 @@ public sealed class EventSystem
         return false;
     }
 
-    private static bool Contains(RectTransform rect, Vector2 screen, Camera? camera)
+    private static bool Contains(UIRect rect, Vector2 screen, Camera? camera)
     {
         if (!UIGeometry.ScreenPointToWorldPoint(rect, screen, camera, out var world))
         {
