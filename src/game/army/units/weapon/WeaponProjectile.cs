@@ -129,10 +129,11 @@ public class WeaponProjectile : BaseWeaponProjectile
     private void ReleaseTrails(SceneObject particles)
     {
         particles.GetComponentsInChildren(_particleBuffer, includeInactive: true);
-        for (var i = 1; i < _particleBuffer.Count; i++)
+        foreach (var emitter in _particleBuffer)
         {
-            var trail = _particleBuffer[i].SceneObject;
-            if (trail.Name.Contains("Trail", StringComparison.Ordinal))
+            var trail = emitter.SceneObject;
+            // The effect root goes with the projectile even when its own name reads as a trail.
+            if (trail != particles && trail.Name.Contains("Trail", StringComparison.Ordinal))
             {
                 trail.Transform.SetParent(null);
                 Destroy(trail, TrailLifetime);
