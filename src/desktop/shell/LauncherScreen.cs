@@ -28,6 +28,8 @@ internal static class LauncherScreen
             choice = LauncherChoice.Army;
         }
         p.Button(p.Centered(cx, top + 110 * u, 340, 84), "Builder match", ShellPalette.Neutral, enabled: false);
+        // The note sits over the camp's soldiers; a soft dark pill keeps it readable.
+        Raylib.DrawRectangleRounded(p.Centered(cx, top + 197 * u, 350, 34), 0.5f, 8, new Color(8, 12, 22, 140));
         p.Text(BuilderNotReady, new Vector2(cx, top + 214 * u), 22, ShellPalette.Soft);
         if (p.Button(p.Centered(cx, top + 270 * u, 220, 64), "Quit", ShellPalette.Danger))
         {

@@ -5,7 +5,7 @@ namespace Warcamp.Desktop.UI;
 
 /// <summary>
 /// Paints the named pictures on a 128×128 canvas (top-left origin) with raylib's 2D shapes: the coin, one
-/// picture per unit type, the upgraded quantities and a few plain shapes. Unknown names get a lettered badge.
+/// picture per unit type, the upgraded quantities (attack, health) and a few plain shapes. Unknown names get a lettered badge.
 /// </summary>
 internal static class IconPainter
 {
@@ -38,8 +38,10 @@ internal static class IconPainter
             case "cavalryman":
                 Horseshoe();
                 return true;
-            case "paladin":
             case "health":
+                Heart();
+                return true;
+            case "paladin":
             case "defence":
                 Shield(name.Equals("paladin", StringComparison.OrdinalIgnoreCase));
                 return true;
@@ -159,6 +161,23 @@ internal static class IconPainter
         Raylib.DrawRectangleRounded(new Rectangle(54, 18, 20, 94), 0.4f, 6, Color.White);
         Raylib.DrawRectangleRounded(new Rectangle(30, 42, 68, 20), 0.4f, 6, Color.White);
         Raylib.DrawRectangleRoundedLinesEx(new Rectangle(54, 18, 20, 94), 0.4f, 6, 3, s_gold);
+    }
+
+    // Two lobes and a point, with a darker copy below for depth, like the coin.
+    private static void Heart()
+    {
+        var red = new Color(226, 58, 64, 255);
+        var redDark = new Color(150, 28, 38, 255);
+        HeartShape(new Vector2(0, 6), redDark);
+        HeartShape(Vector2.Zero, red);
+        Raylib.DrawCircle(44, 40, 9, new Color(255, 255, 255, 150));
+    }
+
+    private static void HeartShape(Vector2 offset, Color color)
+    {
+        Raylib.DrawCircleV(new Vector2(42, 48) + offset, 28, color);
+        Raylib.DrawCircleV(new Vector2(86, 48) + offset, 28, color);
+        Raylib.DrawTriangle(new Vector2(16, 58) + offset, new Vector2(64, 112) + offset, new Vector2(112, 58) + offset, color);
     }
 
     private static void Group()

@@ -28,8 +28,7 @@ public static class ArmyScene
     private const float FrontLineZ = 7f;
     private static readonly Vector3 StartCameraPosition = new(0f, 21f, -43f);
     private static readonly Vector3 StartCameraEuler = new(36f, 0f, 0f);
-    // Far enough back that a full army's width stays in a portrait view.
-    private static readonly Vector3 BattleCameraPosition = new(0f, 27f, -22.5f);
+    private static readonly Vector3 BattleCameraPosition = new(0f, 24f, -20f);
     private static readonly Vector3 BattleCameraEuler = new(50f, 0f, 0f);
 
     public static void Build(Scene scene)
@@ -157,7 +156,11 @@ public static class ArmyScene
             .Set("stateObjects", new SceneObject?[] { ui.Upgrade.SceneObject });
         ui.FightButton.BindClick(management, nameof(ManagementState.OnButtonFight));
         ui.NextBattleButton.BindClick(upgrade, nameof(UpgradeState.OnButtonNextBattle));
-        ui.ResetButton.BindClick(upgrade, nameof(UpgradeState.OnButtonReset));
+        // Wiping every bit of progress on a single stray tap would be harsh: the reset asks once first.
+        var confirm = ui.ResetButton.SceneObject.AddComponent<ConfirmTap>()
+            .Set("_caption", ui.ResetButton.SceneObject.GetComponentInChildren<TextLabel>())
+            .Set("_confirmed", new BoundCall(upgrade, nameof(UpgradeState.OnButtonReset)));
+        ui.ResetButton.BindClick(confirm, nameof(ConfirmTap.OnTap));
         new SceneObject("GameController").AddComponent<GameController>()
             .Set("stateRoots", new List<Component?> { init, management, battle, upgrade });
     }

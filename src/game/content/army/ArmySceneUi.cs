@@ -75,7 +75,8 @@ public static class ArmySceneUi
         fill.Color = PlayerBlue;
         fill.CornerRadius = 24f;
         fill.RaycastTarget = false;
-        var handle = Rect(sliderRect.Transform, "Handle", Center, Vector2.Zero, new Vector2(88f, 88f));
+        // The slider stretches its handle over the track's height, so this height is what the knob adds to it.
+        var handle = Rect(sliderRect.Transform, "Handle", Center, Vector2.Zero, new Vector2(88f, 88f - 48f));
         var knob = handle.SceneObject.AddComponent<Panel>();
         knob.Color = Parchment;
         knob.CornerRadius = 44f;

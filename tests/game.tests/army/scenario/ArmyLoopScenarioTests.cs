@@ -87,6 +87,9 @@ public class ArmyLoopScenarioTests
         Assert.True(prefs.HasKey(PlayerData.PLAYER_COINS_TOKEN));
 
         scene.Tap(ArmySceneUi.ResetButtonName);
+        Assert.True(oldGlobals.IsAlive());
+        Assert.True(prefs.HasKey(PlayerData.PLAYER_COINS_TOKEN));
+        scene.Tap(ArmySceneUi.ResetButtonName);
 
         Assert.False(oldGlobals.IsAlive());
         Assert.False(prefs.HasKey(PlayerData.PLAYER_COINS_TOKEN));
