@@ -82,11 +82,7 @@ public class WeaponProjectile : BaseWeaponProjectile
         }
     }
 
-    protected override void OnTriggerEnter(Collider other) => OnContact(other);
-
-    protected override void OnCollisionEnter(Collision collision) => OnContact(collision.Collider);
-
-    internal void OnContact(Collider other)
+    internal override void OnContact(Collider other)
     {
         if (_setToDestruction || _shooter == null || !other.IsAlive())
         {
