@@ -15,7 +15,9 @@ namespace Warcamp.Game.Content.Army;
 /// Keeps both armies whole in view: each time the armies are rebuilt, a phase starts or the window changes
 /// shape, it works out the narrowest field of view at which every unit of both sides lies on screen and clear
 /// of the panels shown over the field, for the view the camera rig holds in that phase, and hands it to the
-/// rig. Small armies keep the rig's narrowest view, so early battles look as close as ever.
+/// rig. Small armies keep the rig's narrowest view, so early battles look as close as ever. During a battle
+/// the fit is renewed every little while: it widens as soon as a unit runs out and closes in again, with some
+/// slack so the view does not pump, once the armies have closed ranks.
 /// </summary>
 public sealed class ArmyFraming : Behaviour
 {
@@ -29,6 +31,9 @@ public sealed class ArmyFraming : Behaviour
     // Space kept around the armies, as a share of the screen height.
     [Serialized] private float _margin = 0.025f;
     [Serialized] private float _maxFov = 100f;
+    [Serialized] private float _battleRefitSeconds = 0.5f;
+    // How much narrower the fit must have become before a battle view closes in.
+    [Serialized] private float _closeInSlack = 3f;
     [Inject] private IUnitController? _unitController;
 
     private int _framedState = int.MinValue;
@@ -37,6 +42,7 @@ public sealed class ArmyFraming : Behaviour
     private int _framedWidth;
     private int _framedHeight;
     private float _targetFov;
+    private float _nextRefit;
 
     /// <summary>The field of view asked of the rig the last time the armies were framed.</summary>
     public float TargetFov => _targetFov;
@@ -51,25 +57,60 @@ public sealed class ArmyFraming : Behaviour
         }
         var players = _unitController.PlayerProfile.Units;
         var enemies = _unitController.EnemyProfile.Units;
+        var battle = _stateMachine!.State == _battleState;
+        if (Remember(_stateMachine.State, players, enemies))
+        {
+            _nextRefit = Time.Time + _battleRefitSeconds;
+            if (players.Count + enemies.Count > 0)
+            {
+                Apply(FitFov(battle, players, enemies));
+            }
+        }
+        else if (battle && Time.Time >= _nextRefit)
+        {
+            Refit(players, enemies);
+        }
+    }
+
+    /// <summary>Notes what the framing depends on; true when any of it changed since the last frame.</summary>
+    private bool Remember(int state, List<UnitView> players, List<UnitView> enemies)
+    {
         var screen = Engine.Screen;
-        var state = _stateMachine!.State;
         if (state == _framedState && ReferenceEquals(players, _framedPlayers) && ReferenceEquals(enemies, _framedEnemies) &&
             screen.Width == _framedWidth && screen.Height == _framedHeight)
         {
-            return;
+            return false;
         }
         _framedState = state;
         _framedPlayers = players;
         _framedEnemies = enemies;
         _framedWidth = screen.Width;
         _framedHeight = screen.Height;
-        if (players.Count + enemies.Count > 0)
+        return true;
+    }
+
+    private void Refit(List<UnitView> players, List<UnitView> enemies)
+    {
+        _nextRefit = Time.Time + _battleRefitSeconds;
+        if (players.Count + enemies.Count == 0)
         {
-            Frame(state == _battleState, players, enemies);
+            return;
+        }
+        var fov = FitFov(true, players, enemies);
+        if (fov > _targetFov || fov < _targetFov - _closeInSlack)
+        {
+            Apply(fov);
         }
     }
 
-    private void Frame(bool battleView, List<UnitView> players, List<UnitView> enemies)
+    private void Apply(float fov)
+    {
+        var rig = _cameraController!;
+        _targetFov = fov;
+        rig.SetFov(rig.MaxFovUnits + (fov - rig.MinFov) / rig.FovPerUnit);
+    }
+
+    private float FitFov(bool battleView, List<UnitView> players, List<UnitView> enemies)
     {
         var rig = _cameraController!;
         var position = battleView ? rig.BattlePosition : rig.InitialPosition;
@@ -80,8 +121,7 @@ public sealed class ArmyFraming : Behaviour
         var halfTan = MathF.Tan(rig.MinFov * 0.5f * Rotations.Deg2Rad);
         halfTan = MathF.Max(halfTan, HalfTanFor(players, position, toCamera, area, aspect));
         halfTan = MathF.Max(halfTan, HalfTanFor(enemies, position, toCamera, area, aspect));
-        _targetFov = MathF.Min(2f * MathF.Atan(halfTan) * Rotations.Rad2Deg, _maxFov);
-        rig.SetFov(rig.MaxFovUnits + (_targetFov - rig.MinFov) / rig.FovPerUnit);
+        return MathF.Min(2f * MathF.Atan(halfTan) * Rotations.Rad2Deg, _maxFov);
     }
 
     /// <summary>
