@@ -20,6 +20,7 @@ public static class ArmySceneUi
     public const string SliderName = "UnitsSlider";
     public const string NextBattleButtonName = "NextBattleButton";
     public const string ResetButtonName = "ResetButton";
+    public const string BoardName = "Board";
     public const string ArmySizeButtonName = "ArmySizeButton";
     public const string MeleeButtonName = "MeleeUpgradeButton";
     public const string RangedButtonName = "RangedUpgradeButton";
@@ -36,7 +37,8 @@ public static class ArmySceneUi
         UpgradeUIView Upgrade,
         TextLabel CoinsText,
         Button NextBattleButton,
-        Button ResetButton);
+        Button ResetButton,
+        UIRect[] FieldOverlays);
 
     public static Screens Build()
     {
@@ -50,7 +52,15 @@ public static class ArmySceneUi
         var (group, slider, melee, ranged, fight) = BuildPreparation(root);
         var hud = BuildBattleHud(root);
         var (upgrade, coins, next, reset) = BuildUpgradeScreen(root, grey);
-        return new Screens(group, slider, melee, ranged, fight, hud, upgrade, coins, next, reset);
+        // The panels that lie over the field; the framing keeps the armies clear of whichever are shown.
+        var overlays = new[]
+        {
+            group.SceneObject.GetComponent<UIRect>()!,
+            hud.GetComponent<UIRect>()!,
+            coins.Transform.Parent!.SceneObject.GetComponent<UIRect>()!,
+            upgrade.Transform.Find(BoardName)!.SceneObject.GetComponent<UIRect>()!,
+        };
+        return new Screens(group, slider, melee, ranged, fight, hud, upgrade, coins, next, reset, overlays);
     }
 
     private static (UIGroup, Slider, TextLabel, TextLabel, Button) BuildPreparation(Transform root)
@@ -113,7 +123,7 @@ public static class ArmySceneUi
         var coins = Label(coinsPanel.Transform, "Coins", Center, Vector2.Zero, new Vector2(360f, 110f), "", 64f, Gold);
 
         // Kept low and compact: the armies stand in the upper half of the screen and stay in view.
-        var board = Panel(screen.Transform, "Board", Bottom, new Vector2(0f, 250f), new Vector2(1040f, 740f), Wood, 48f);
+        var board = Panel(screen.Transform, BoardName, Bottom, new Vector2(0f, 250f), new Vector2(1040f, 740f), Wood, 48f);
         board.OutlineColor = Gold;
         board.OutlineWidth = 5f;
         Label(board.Transform, "Title", Top, new Vector2(0f, -14f), new Vector2(900f, 64f), "ARMY CAMP", 56f, Gold);
