@@ -4,6 +4,12 @@ using Common.Scripts.Units;
 using Warcamp.Bench;
 
 // Headless army battles at scale. Usage: --n N --frames F [--warmup W] [--seed S] [--naive | --no-compare | --paired] [--max-seconds T]
+// Balance duels instead: --duel A B or --matrix (see DuelProgram).
+if (DuelProgram.Handles(args))
+{
+    return DuelProgram.Run(args);
+}
+
 var n = 200;
 var frames = 600;
 var warmup = 120;
