@@ -19,7 +19,7 @@ namespace Common.Scripts.States;
 /// <summary>Between battles: unlocks, purchases and unit switches; the next battle starts from here.</summary>
 public sealed class UpgradeState : BaseStateMachineState
 {
-    public const string CoinTag = "<sprite name=\"coin\">";
+    public const string CoinTag = SpriteTags.Coin;
 
     [Serialized] private TextLabel? _playerCoinsText;
     [Serialized] private UpgradeUIView? _upgradeUI;
