@@ -27,7 +27,7 @@ public sealed class Animator : Behaviour
     private float _fadeElapsed;
     private AnimatorRig? _rig;
     private AnimationEventRelay? _events;
-    private HashSet<string>? _warned;
+    private HashSet<(string Kind, string Name)>? _warned;
     private Dictionary<string, float>? _looseValues;
 
     /// <summary>The graph to play; setting another one starts it afresh in its default state.</summary>
@@ -165,7 +165,10 @@ public sealed class Animator : Behaviour
         var i = _graph!.ParameterIndex(name);
         if (i < 0)
         {
-            WarnOnce(name, $"Animator on '{Name}': graph '{_graph.Name}' has no parameter '{name}'");
+            if (FirstWarning("parameter", name))
+            {
+                Warn($"Animator on '{Name}': graph '{_graph.Name}' has no parameter '{name}'");
+            }
             return;
         }
         _values[i] = value;
@@ -194,7 +197,10 @@ public sealed class Animator : Behaviour
         var i = _graph!.StateIndex(stateName);
         if (i < 0)
         {
-            WarnOnce(stateName, $"Animator on '{Name}': graph '{_graph.Name}' has no state '{stateName}'");
+            if (FirstWarning("state", stateName))
+            {
+                Warn($"Animator on '{Name}': graph '{_graph.Name}' has no state '{stateName}'");
+            }
             return;
         }
         StartState(i, normalizedTime, fade);
@@ -347,9 +353,9 @@ public sealed class Animator : Behaviour
     private void Dispatch(string function)
     {
         _events ??= new AnimationEventRelay(SceneObject, _graph!.EventFunctions);
-        if (!_events.Call(function))
+        if (!_events.Call(function) && FirstWarning("event", function))
         {
-            WarnOnce("event:" + function, $"Animator on '{Name}': no component has a method '{function}' for the clip event");
+            Warn($"Animator on '{Name}': no component has a method '{function}' for the clip event");
         }
     }
 
@@ -375,12 +381,12 @@ public sealed class Animator : Behaviour
     private static float SampleTime(GraphState state, float time) =>
         state.Clip.IsLooping ? time - MathF.Floor(time) : Math.Min(time, 1f);
 
-    private void WarnOnce(string key, string message)
+    // Checked before the message is built: a missing name is usually asked for every frame.
+    private bool FirstWarning(string kind, string name)
     {
-        _warned ??= new HashSet<string>(StringComparer.Ordinal);
-        if (_warned.Add(key))
-        {
-            SceneObject.Engine?.Log.Warning(message);
-        }
+        _warned ??= new HashSet<(string Kind, string Name)>();
+        return _warned.Add((kind, name));
     }
+
+    private void Warn(string message) => SceneObject.Engine?.Log.Warning(message);
 }

@@ -84,7 +84,7 @@ internal static class Cloner
             {
                 f.SetValue(copy, CloneValue(f.GetValue(c), map, 0));
             }
-            if (c is ICloneCallback cb)
+            if (copy is ICloneCallback cb)
             {
                 cb.AfterClone(source: c);
             }

@@ -6,6 +6,7 @@ internal sealed class ComponentRegistry
     private readonly Dictionary<Type, List<Component>> _byType = new();
     private readonly Dictionary<Type, List<List<Component>>> _assignable = new();
     private readonly Dictionary<Type, int> _deadCounts = new();
+    private readonly List<Component> _scratch = new();
 
     /// <summary>Raised for every component that joins the scenes, in the order the scene lists them.</summary>
     public event Action<Component> OnAdded = delegate { };
@@ -42,32 +43,8 @@ internal sealed class ComponentRegistry
     }
 
     /// <summary>Live components assignable to T, on active objects, enabled unless asked otherwise; ordered by creation.</summary>
-    public void FindAll<T>(List<T> results, bool includeDisabled) where T : class
-    {
-        results.Clear();
-        var lists = ListsFor(typeof(T));
-        if (lists.Count == 1)
-        {
-            Collect(lists[0], results, includeDisabled);
-            return;
-        }
-        var scratch = new List<Component>();
-        foreach (var l in lists)
-        {
-            foreach (var c in l)
-            {
-                if (Accept(c, includeDisabled))
-                {
-                    scratch.Add(c);
-                }
-            }
-        }
-        scratch.Sort(static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
-        foreach (var c in scratch)
-        {
-            results.Add((T)(object)c);
-        }
-    }
+    public void FindAll<T>(List<T> results, bool includeDisabled) where T : class =>
+        Gather(ListsFor(typeof(T)), results, activeOnly: true, includeDisabled);
 
     /// <summary>Live components of exactly type T, active or not, enabled or not, in the order the scene lists them.</summary>
     public void FindRegistered<T>(List<T> results) where T : Component
@@ -87,30 +64,8 @@ internal sealed class ComponentRegistry
     }
 
     /// <summary>Live components assignable to T, active or not, enabled or not, in creation order.</summary>
-    public void FindAllRegistered<T>(List<T> results) where T : class
-    {
-        results.Clear();
-        var lists = ListsFor(typeof(T));
-        var scratch = new List<Component>();
-        foreach (var l in lists)
-        {
-            foreach (var c in l)
-            {
-                if (!c.Destroyed)
-                {
-                    scratch.Add(c);
-                }
-            }
-        }
-        if (lists.Count > 1)
-        {
-            scratch.Sort(static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
-        }
-        foreach (var c in scratch)
-        {
-            results.Add((T)(object)c);
-        }
-    }
+    public void FindAllRegistered<T>(List<T> results) where T : class =>
+        Gather(ListsFor(typeof(T)), results, activeOnly: false, includeDisabled: true);
 
     public T? FindFirst<T>(bool includeDisabled) where T : class
     {
@@ -132,11 +87,35 @@ internal sealed class ComponentRegistry
         return best as T;
     }
 
-    private static void Collect<T>(List<Component> source, List<T> results, bool includeDisabled) where T : class
+    /// <summary>
+    /// One class keeps its own list order; several are merged into creation order through a reused scratch list
+    /// (nothing here calls out, so no search can start while another fills it).
+    /// </summary>
+    private void Gather<T>(List<List<Component>> lists, List<T> results, bool activeOnly, bool includeDisabled) where T : class
+    {
+        results.Clear();
+        if (lists.Count == 1)
+        {
+            Collect(lists[0], results, activeOnly, includeDisabled);
+            return;
+        }
+        foreach (var l in lists)
+        {
+            Collect(l, _scratch, activeOnly, includeDisabled);
+        }
+        _scratch.Sort(static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
+        foreach (var c in _scratch)
+        {
+            results.Add((T)(object)c);
+        }
+        _scratch.Clear();
+    }
+
+    private static void Collect<T>(List<Component> source, List<T> results, bool activeOnly, bool includeDisabled) where T : class
     {
         foreach (var c in source)
         {
-            if (Accept(c, includeDisabled))
+            if (activeOnly ? Accept(c, includeDisabled) : !c.Destroyed)
             {
                 results.Add((T)(object)c);
             }

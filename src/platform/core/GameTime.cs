@@ -42,8 +42,6 @@ public sealed class GameTime
 
     public long FrameCount => _frameCount;
 
-    internal double FixedTime => _fixedTime;
-
     internal void BeginFrame(float unscaledDelta)
     {
         _unscaledDeltaTime = unscaledDelta;

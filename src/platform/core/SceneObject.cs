@@ -160,13 +160,7 @@ public sealed class SceneObject : EngineObject
     public void GetComponents<T>(List<T> results) where T : class
     {
         results.Clear();
-        foreach (var c in _components)
-        {
-            if (c is T t && !c.Destroyed)
-            {
-                results.Add(t);
-            }
-        }
+        CollectOwn(results);
     }
 
     public T[] GetComponents<T>() where T : class
@@ -220,16 +214,21 @@ public sealed class SceneObject : EngineObject
         {
             return;
         }
+        CollectOwn(results);
+        foreach (var child in _transform.ChildList)
+        {
+            child.SceneObject.CollectInChildren(results, includeInactive);
+        }
+    }
+
+    private void CollectOwn<T>(List<T> results) where T : class
+    {
         foreach (var c in _components)
         {
             if (c is T t && !c.Destroyed)
             {
                 results.Add(t);
             }
-        }
-        foreach (var child in _transform.ChildList)
-        {
-            child.SceneObject.CollectInChildren(results, includeInactive);
         }
     }
 

@@ -120,9 +120,7 @@ public sealed class PhysicsWorld
     public RayHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask, TriggerHits triggers = TriggerHits.Include)
     {
         RaycastAll(ray, _rayScratch, maxDistance, layerMask, triggers);
-        var result = _rayScratch.ToArray();
-        _rayScratch.Clear();
-        return result;
+        return Drain(_rayScratch);
     }
 
     /// <summary>Fills <paramref name="results"/> (cleared first) with every hit, nearest first; returns the count.</summary>
@@ -155,9 +153,7 @@ public sealed class PhysicsWorld
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = Layers.AllMask, TriggerHits triggers = TriggerHits.Include)
     {
         OverlapSphere(center, radius, _overlapScratch, layerMask, triggers);
-        var result = _overlapScratch.ToArray();
-        _overlapScratch.Clear();
-        return result;
+        return Drain(_overlapScratch);
     }
 
     /// <summary>Colliders touching the sphere, into <paramref name="results"/> (cleared first); returns the count.</summary>
@@ -179,9 +175,7 @@ public sealed class PhysicsWorld
     public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask = Layers.AllMask, TriggerHits triggers = TriggerHits.Include)
     {
         OverlapBox(center, halfExtents, rotation, _overlapScratch, layerMask, triggers);
-        var result = _overlapScratch.ToArray();
-        _overlapScratch.Clear();
-        return result;
+        return Drain(_overlapScratch);
     }
 
     /// <summary>Colliders touching the box (half extents along its rotated axes), into <paramref name="results"/> (cleared first).</summary>
@@ -744,6 +738,17 @@ public sealed class PhysicsWorld
         return results.Count;
     }
 
+    // A collider that left the world stays in the hash until its next rebuild, so every query skips it here.
+    private static bool IsQueryable(Collider c, int mask, bool triggers) =>
+        c.SlotIndex >= 0 && (triggers || !c.IsTrigger) && Layers.Contains(mask, c.SceneObject.Layer);
+
+    private static T[] Drain<T>(List<T> scratch)
+    {
+        var result = scratch.ToArray();
+        scratch.Clear();
+        return result;
+    }
+
     private int CopyOut(Collider[] results)
     {
         var n = Math.Min(results.Length, _overlapScratch.Count);
@@ -827,7 +832,7 @@ public sealed class PhysicsWorld
 
         public void Visit(Collider c)
         {
-            if (c.SlotIndex < 0 || (!_triggers && c.IsTrigger) || !Layers.Contains(_mask, c.SceneObject.Layer))
+            if (!IsQueryable(c, _mask, _triggers))
             {
                 return;
             }
@@ -862,7 +867,7 @@ public sealed class PhysicsWorld
 
         public void Visit(Collider c)
         {
-            if (c.SlotIndex < 0 || (!_triggers && c.IsTrigger) || !Layers.Contains(_mask, c.SceneObject.Layer))
+            if (!IsQueryable(c, _mask, _triggers))
             {
                 return;
             }

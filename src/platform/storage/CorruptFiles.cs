@@ -10,27 +10,31 @@ internal static class CorruptFiles
     /// <summary>Renames <paramref name="path"/> to <c>name.corrupt-yyyyMMdd-HHmmss</c> (with a counter if taken) and logs a warning; returns the new path.</summary>
     public static string SetAside(Engine engine, string path, string reason)
     {
-        var target = FreeName(path + Marker + Stamp(engine));
+        var target = FreeName(path + Marker + Stamp(engine), File.Exists);
         File.Move(path, target);
-        engine.Log.Warning($"{Path.GetFileName(path)} could not be read ({reason}); moved aside to {Path.GetFileName(target)}, defaults are used");
+        WarnSetAside(engine, Path.GetFileName(path), Path.GetFileName(target), reason);
         return target;
     }
 
     public static string Stamp(Engine engine) => engine.GetSystem<WallClock>().Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
 
-    public static string FreeName(string wanted)
+    /// <summary><paramref name="wanted"/>, or the first of <c>wanted-1</c>, <c>wanted-2</c>... that is not taken.</summary>
+    public static string FreeName(string wanted, Func<string, bool> taken)
     {
-        if (!File.Exists(wanted))
+        if (!taken(wanted))
         {
             return wanted;
         }
         for (var i = 1; ; i++)
         {
             var candidate = $"{wanted}-{i}";
-            if (!File.Exists(candidate))
+            if (!taken(candidate))
             {
                 return candidate;
             }
         }
     }
+
+    public static void WarnSetAside(Engine engine, string name, string target, string reason) =>
+        engine.Log.Warning($"{name} could not be read ({reason}); moved aside to {target}, defaults are used");
 }

@@ -125,16 +125,12 @@ public sealed class PersistentData
         if (Directory is not { } dir)
         {
             var key = Checked(fileName);
-            var target = key + CorruptFiles.Marker + CorruptFiles.Stamp(_engine);
-            for (var i = 1; _memory.ContainsKey(target); i++)
-            {
-                target = $"{key}{CorruptFiles.Marker}{CorruptFiles.Stamp(_engine)}-{i}";
-            }
+            var target = CorruptFiles.FreeName(key + CorruptFiles.Marker + CorruptFiles.Stamp(_engine), _memory.ContainsKey);
             if (_memory.Remove(key, out var text))
             {
                 _memory[target] = text;
             }
-            _engine.Log.Warning($"{key} could not be read ({reason}); moved aside to {target}, defaults are used");
+            CorruptFiles.WarnSetAside(_engine, key, target, reason);
             return target;
         }
         try

@@ -20,22 +20,7 @@ public sealed class TweenRunner
     }
 
     /// <summary>Tweens playing or waiting for their delay (steps of sequences not counted).</summary>
-    public int ActiveCount
-    {
-        get
-        {
-            var n = 0;
-            foreach (var t in _active)
-            {
-                n += IsPlayable(t) ? 1 : 0;
-            }
-            foreach (var t in _added)
-            {
-                n += IsPlayable(t) ? 1 : 0;
-            }
-            return n;
-        }
-    }
+    public int ActiveCount => CountPlayable(_active) + CountPlayable(_added);
 
     internal void Add(TweenBase tween)
     {
@@ -50,24 +35,7 @@ public sealed class TweenRunner
     public int Complete(object target, bool withCallbacks = true) =>
         ForTarget(target, withCallbacks ? Finish.CompleteWithCallbacks : Finish.CompleteSilently);
 
-    public bool IsTweening(object target)
-    {
-        foreach (var t in _active)
-        {
-            if (IsPlayable(t) && ReferenceEquals(t.Target, target))
-            {
-                return true;
-            }
-        }
-        foreach (var t in _added)
-        {
-            if (IsPlayable(t) && ReferenceEquals(t.Target, target))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    public bool IsTweening(object target) => HasPlayableFor(_active, target) || HasPlayableFor(_added, target);
 
     public void KillAll()
     {
@@ -82,6 +50,28 @@ public sealed class TweenRunner
     }
 
     private static bool IsPlayable(TweenBase t) => t.IsActive && t.Sequence == null;
+
+    private static int CountPlayable(List<TweenBase> list)
+    {
+        var n = 0;
+        foreach (var t in list)
+        {
+            n += IsPlayable(t) ? 1 : 0;
+        }
+        return n;
+    }
+
+    private static bool HasPlayableFor(List<TweenBase> list, object target)
+    {
+        foreach (var t in list)
+        {
+            if (IsPlayable(t) && ReferenceEquals(t.Target, target))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private int ForTarget(object target, Finish how)
     {

@@ -135,6 +135,16 @@ public class AnimatorTransitionTests
     }
 
     [Fact]
+    public void A_missing_parameter_and_a_missing_state_of_one_name_each_warn()
+    {
+        var m = new AnimatorTestModel();
+        m.Animator.SetFloat("Dance", 1f);
+        m.Animator.Play("Dance");
+        m.Animator.Play("Dance");
+        Assert.Equal(2, m.Host.Engine.Log.Count(LogLevel.Warning));
+    }
+
+    [Fact]
     public void Clones_share_the_graph_and_play_on_their_own()
     {
         var m = new AnimatorTestModel();

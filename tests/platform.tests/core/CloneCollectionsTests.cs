@@ -62,4 +62,33 @@ public class CloneCollectionsTests
         Assert.Equal(1, bag.Counts[0]);
         Assert.Equal(2, bag.Weights.Count);
     }
+
+    private sealed class Mesh : Behaviour, ICloneCallback
+    {
+        public int Vertices;
+        public Component? CopiedFrom;
+        public int VerticesWhenTold = -1;
+
+        public void AfterClone(Component source)
+        {
+            CopiedFrom = source;
+            VerticesWhenTold = Vertices;
+        }
+    }
+
+    [Fact]
+    public void The_copy_is_told_after_its_fields_are_copied_and_learns_its_source()
+    {
+        var template = SceneObject.CreateTemplate("Mesh");
+        var mesh = template.AddComponent<Mesh>();
+        mesh.Vertices = 24;
+        var host = new HeadlessHost();
+        host.LoadScene("Clone", _ => { });
+
+        var clone = EngineObject.Instantiate(mesh);
+
+        Assert.Same(mesh, clone.CopiedFrom);
+        Assert.Equal(24, clone.VerticesWhenTold);
+        Assert.Null(mesh.CopiedFrom);
+    }
 }

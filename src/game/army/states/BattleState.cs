@@ -74,16 +74,8 @@ public sealed class BattleState : BaseStateMachineState
         var kills = _unitController!.EnemyProfile.UnitsKilled;
         var killCoins = Constants.COINS_PER_KILL * kills;
         var popup = UISystem.instance?.OpenPopup<VictoryPopup>(Constants.POPUP_VICTORY, []);
-        if (popup != null)
-        {
-            popup.Setup(Constants.COINS_REWARD_VICTORY, kills, killCoins);
-            popup.OnCloseMe += ToNextState;
-        }
-        else
-        {
-            // Without a result popup nothing would ever close it; move on instead of stalling.
-            ToNextState();
-        }
+        popup?.Setup(Constants.COINS_REWARD_VICTORY, kills, killCoins);
+        MoveOnWhenClosed(popup);
         _playerData!.AddCoins(killCoins + Constants.COINS_REWARD_VICTORY);
         _gameData!.WasVictory = true;
         _gameData.DataInfo.IncrementLevel();
@@ -101,19 +93,25 @@ public sealed class BattleState : BaseStateMachineState
         var kills = _unitController!.EnemyProfile.UnitsKilled;
         var killCoins = Constants.COINS_PER_KILL * kills;
         var popup = UISystem.instance?.OpenPopup<DefeatPopup>(Constants.POPUP_DEFEAT, []);
-        if (popup != null)
-        {
-            popup.Setup(Constants.COINS_REWARD_DEFEAT, kills, killCoins);
-            popup.OnCloseMe += ToNextState;
-        }
-        else
-        {
-            ToNextState();
-        }
+        popup?.Setup(Constants.COINS_REWARD_DEFEAT, kills, killCoins);
+        MoveOnWhenClosed(popup);
         _gameData!.WasVictory = false;
         _playerData!.AddCoins(killCoins + Constants.COINS_REWARD_DEFEAT);
         _unitController.StopFight();
         _isGameEnd = true;
+    }
+
+    private void MoveOnWhenClosed(AnimatedPopup? popup)
+    {
+        if (popup != null)
+        {
+            popup.OnCloseMe += ToNextState;
+        }
+        else
+        {
+            // Without a result popup nothing would ever close it; move on instead of stalling.
+            ToNextState();
+        }
     }
 
     private void ReportFinished(LevelResult result) =>

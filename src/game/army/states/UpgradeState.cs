@@ -19,7 +19,7 @@ namespace Common.Scripts.States;
 /// <summary>Between battles: unlocks, purchases and unit switches; the next battle starts from here.</summary>
 public sealed class UpgradeState : BaseStateMachineState
 {
-    public const string CoinTag = "<sprite name=\"coin\">";
+    public const string CoinTag = SpriteTags.Coin;
 
     [Serialized] private TextLabel? _playerCoinsText;
     [Serialized] private UpgradeUIView? _upgradeUI;
@@ -35,8 +35,7 @@ public sealed class UpgradeState : BaseStateMachineState
     {
         base.OnStartState(stateMachine, args);
         this.Inject();
-        LevelView.Setup();
-        _unitController!.Setup(LevelView);
+        // Unlocks first: the screen lists unlocked types, and building it also builds both armies.
         _playerData!.DataInfo.UnlockUnits(_gameData!.DataInfo.CurrentLevel, out var newUnit, out var nextUnit, out var nextUnitProgress);
         UpdateUI();
         _playerData.OnUpdate += OnPlayerDataUpdate;
@@ -69,7 +68,6 @@ public sealed class UpgradeState : BaseStateMachineState
         _playerCoinsText!.Text = _playerData!.Coins.ToString(CultureInfo.InvariantCulture) + CoinTag;
         LevelView.Setup();
         _unitController!.Setup(LevelView);
-        _unitController.RegeneratePlayerUnits(LevelView);
     }
 
     public void OnButtonNextBattle()

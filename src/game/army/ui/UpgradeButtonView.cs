@@ -47,11 +47,11 @@ public sealed class UpgradeButtonView : Behaviour
 
     public void SetPriceAndInfo(int price, int infoValBefore, int infoValAfter, string paramName, string nameText)
     {
-        _priceText!.Text = price.ToString(CultureInfo.InvariantCulture) + " <sprite name=\"coin\">";
+        _priceText!.Text = price.ToString(CultureInfo.InvariantCulture) + " " + SpriteTags.Coin;
         _infoText!.Text = string.Format(CultureInfo.InvariantCulture, _infoTextFormat, infoValBefore, infoValAfter);
         if (_infoIconText.IsAlive())
         {
-            _infoIconText!.Text = "<sprite name=\"" + paramName + "\">";
+            _infoIconText!.Text = SpriteTags.Of(paramName);
         }
         if (_nameText.IsAlive())
         {

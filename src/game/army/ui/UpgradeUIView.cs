@@ -1,4 +1,3 @@
-using System.Numerics;
 using Common.Scripts.Common;
 using Common.Scripts.Data;
 using Common.Scripts.UI.Popups;
@@ -6,7 +5,6 @@ using Common.Scripts.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
 using Warcamp.Platform.Injection;
-using Warcamp.Platform.Tween;
 using Warcamp.Platform.UI;
 
 // Content fields are filled by the scene and templates, services by injection.
@@ -21,7 +19,6 @@ namespace Common.Scripts.UI;
 public sealed class UpgradeUIView : Behaviour
 {
     public const string NoNewUnitsMessage = "Play more to open new units";
-    private const float HalfFlipSeconds = 0.25f;
 
     [Serialized] private UpgradeButtonView? _unitsCountButton;
     [Serialized] private UpgradeButtonView? _meleeUnitsButton;
@@ -73,8 +70,8 @@ public sealed class UpgradeUIView : Behaviour
         _allRangedUnits = Info.GetUnlockedUnits(_gameData.GetAllUnitsOfCategory(UnitCategory.Ranged));
         GreyReplaceButton(_buttonReplaceMelee, _allMeleeUnits);
         GreyReplaceButton(_buttonReplaceRanged, _allRangedUnits);
-        _selectedMeleeUnitIndex = IndexOf(_allMeleeUnits, Info.SelectedMeleeUnit);
-        _selectedRangedUnitIndex = IndexOf(_allRangedUnits, Info.SelectedRangedUnit);
+        _selectedMeleeUnitIndex = UnitCards.IndexOf(_allMeleeUnits, Info.SelectedMeleeUnit);
+        _selectedRangedUnitIndex = UnitCards.IndexOf(_allRangedUnits, Info.SelectedRangedUnit);
     }
 
     public void ChangeMeleeUnit()
@@ -90,7 +87,7 @@ public sealed class UpgradeUIView : Behaviour
         }
         _selectedMeleeUnitIndex = (_selectedMeleeUnitIndex + 1) % _allMeleeUnits.Length;
         var unit = _allMeleeUnits[_selectedMeleeUnitIndex];
-        Flip(_meleeUnitCard!, () => SwitchMelee(unit), () => _canChangeMelee = true);
+        UnitCards.Flip(_meleeUnitCard!, () => SwitchMelee(unit), () => _canChangeMelee = true);
         _canChangeMelee = false;
     }
 
@@ -107,7 +104,7 @@ public sealed class UpgradeUIView : Behaviour
         }
         _selectedRangedUnitIndex = (_selectedRangedUnitIndex + 1) % _allRangedUnits.Length;
         var unit = _allRangedUnits[_selectedRangedUnitIndex];
-        Flip(_rangedUnitCard!, () => SwitchRanged(unit), () => _canChangeRanged = true);
+        UnitCards.Flip(_rangedUnitCard!, () => SwitchRanged(unit), () => _canChangeRanged = true);
         _canChangeRanged = false;
     }
 
@@ -185,28 +182,5 @@ public sealed class UpgradeUIView : Behaviour
         {
             image.Material = units.Length < 2 ? _inactiveMaterial : null;
         }
-    }
-
-    internal static void Flip(UIRect card, Action atHalfTurn, Action done)
-    {
-        card.Transform.Rotation = Quaternion.Identity;
-        Tweens.Sequence()
-            .Append(card.Transform.TurnBy(new Vector3(0f, 180f, 0f), HalfFlipSeconds))
-            .AppendCallback(atHalfTurn)
-            .Append(card.Transform.TurnBy(new Vector3(0f, -180f, 0f), HalfFlipSeconds))
-            .AppendCallback(done)
-            .SetTarget(card.Transform);
-    }
-
-    internal static int IndexOf(UnitInfo[] units, UnitType type)
-    {
-        for (var i = 0; i < units.Length; i++)
-        {
-            if (units[i].UnitType == type)
-            {
-                return i;
-            }
-        }
-        return -1;
     }
 }

@@ -22,6 +22,14 @@ public class CameraController : Behaviour
     private Vector3 _initialPosition;
     private Vector3 _initialRotation;
 
+    public Camera? Camera => _camera;
+
+    public float MinFov => _minFov;
+
+    public float MaxFovUnits => _maxFovUnits;
+
+    public float FovPerUnit => _fovPerUnit;
+
     public Vector3 BattlePosition => _battlePosition;
 
     public Vector3 BattleRotation => _battleRotation;

@@ -153,23 +153,29 @@ public class UnitAttack : Behaviour
 
     /// <summary>
     /// The nearest qualifying unit in the scene, by straight-line distance; on equal distances the one the scene
-    /// lists first (as a stable sort would keep it). Kept in one place so a spatial index can replace the scan.
+    /// lists first (as a stable sort would keep it). The spatial index and the scene scan give the same answer.
     /// </summary>
     private UnitView? FindNearestCandidate(AttackType seek)
     {
+        var own = _unit!;
         if (TargetSearch.Mode == TargetSearchMode.Indexed)
         {
             var index = UnitSpatialIndex.Of(Engine);
-            return seek == AttackType.Heal ? index.FindNearestWoundedFriend(_unit!) : index.FindNearestEnemy(_unit!);
+            return seek == AttackType.Heal ? index.FindNearestWoundedFriend(own) : index.FindNearestEnemy(own);
         }
-        var own = _unit!;
+        return seek == AttackType.Heal ? ScanNearest(own, new WoundedFriendFilter(own)) : ScanNearest(own, new EnemyFilter(own.PlayerId));
+    }
+
+    // The same filters as the index, so the two searches cannot drift apart on who counts.
+    private UnitView? ScanNearest<TFilter>(UnitView own, in TFilter filter) where TFilter : struct, IUnitCandidateFilter
+    {
         var ownPosition = own.Transform.Position;
         Engine.FindAll(_candidates);
         UnitView? best = null;
         var bestDistance = float.PositiveInfinity;
         foreach (var candidate in _candidates)
         {
-            if (!IsCandidate(own, candidate, seek))
+            if (!filter.Accept(candidate))
             {
                 continue;
             }
@@ -182,15 +188,6 @@ public class UnitAttack : Behaviour
         }
         _candidates.Clear();
         return best;
-    }
-
-    private static bool IsCandidate(UnitView own, UnitView candidate, AttackType seek)
-    {
-        if (seek == AttackType.Heal)
-        {
-            return candidate.PlayerId == own.PlayerId && candidate != own && candidate.HpNormalized < 1f;
-        }
-        return candidate.PlayerId != own.PlayerId;
     }
 
     /// <summary>Whether the own side still lists a living unit that deals damage.</summary>

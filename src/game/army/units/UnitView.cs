@@ -124,7 +124,7 @@ public class UnitView : Behaviour
             return;
         }
         _currHp -= damage;
-        _healthBar?.SetAmount((float)_currHp / _maxHp);
+        _healthBar?.SetAmount(HpNormalized);
         if (_currHp <= 0)
         {
             _currHp = 0;
@@ -139,7 +139,7 @@ public class UnitView : Behaviour
             return;
         }
         _currHp = Math.Min(_maxHp, _currHp + healAmount);
-        _healthBar?.SetAmount((float)_currHp / _maxHp);
+        _healthBar?.SetAmount(HpNormalized);
     }
 
     public void OnVictory() => _animator?.SetTrigger("Victory");

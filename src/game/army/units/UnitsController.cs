@@ -68,9 +68,7 @@ public class UnitsController : Behaviour, IUnitController
     public void RegeneratePlayerUnits(LevelView levelView)
     {
         DestroyChildren(levelView.PlayerUnitsRoot);
-        _players[0].Units = new List<UnitView>();
-        GenerateSide(0, levelView.PlayerUnitGenerationInfos, levelView.PlayerUnitsRoot, levelView.EnemyUnitsRoot,
-            levelView.PlayerUnitsLineRoots[0].Position);
+        GeneratePlayerSide(levelView);
     }
 
     public void StartFight()
@@ -101,18 +99,19 @@ public class UnitsController : Behaviour, IUnitController
     private void GenerateAllUnitsInLines(LevelView levelView)
     {
         ClearUnits(levelView);
-        _players[0].Units = new List<UnitView>();
-        GenerateSide(0, levelView.PlayerUnitGenerationInfos, levelView.PlayerUnitsRoot, levelView.EnemyUnitsRoot,
-            levelView.PlayerUnitsLineRoots[0].Position);
-        _players[1].Units = new List<UnitView>();
+        GeneratePlayerSide(levelView);
         GenerateSide(1, levelView.UnitGenerationInfos, levelView.EnemyUnitsRoot, levelView.PlayerUnitsRoot,
             levelView.EnemyUnitsLineRoots[0].Position);
     }
 
+    private void GeneratePlayerSide(LevelView levelView) =>
+        GenerateSide(0, levelView.PlayerUnitGenerationInfos, levelView.PlayerUnitsRoot, levelView.EnemyUnitsRoot,
+            levelView.PlayerUnitsLineRoots[0].Position);
+
     /// <summary>The melee block in front, then the ranged block behind it, half a row gap of each between them.</summary>
     private void GenerateSide(int playerId, UnitGenerationInfo[] infos, Transform unitsRoot, Transform lookTo, Vector3 lineCenter)
     {
-        var units = _players[playerId].Units;
+        var units = _players[playerId].Units = new List<UnitView>();
         var zOffset = 0f;
         units.AddRange(GenerateUnitsInLine(playerId, unitsRoot, lookTo, lineCenter, infos[0], ref zOffset));
         if (units.Count > 0)

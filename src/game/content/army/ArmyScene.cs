@@ -30,6 +30,8 @@ public static class ArmyScene
     private static readonly Vector3 StartCameraEuler = new(36f, 0f, 0f);
     private static readonly Vector3 BattleCameraPosition = new(0f, 24f, -20f);
     private static readonly Vector3 BattleCameraEuler = new(50f, 0f, 0f);
+    // The closest view, kept for armies that fit it; larger armies widen it just enough to stay whole on screen.
+    private const float NarrowestFov = 40f;
 
     public static void Build(Scene scene)
     {
@@ -94,13 +96,14 @@ public static class ArmyScene
         cameraObject.Transform.Position = StartCameraPosition;
         cameraObject.Transform.EulerAngles = StartCameraEuler;
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 40f;
+        camera.FieldOfView = NarrowestFov;
         camera.BackgroundColor = new Color(0.55f, 0.72f, 0.88f);
         // The rig records the camera's start view when it is created, so it comes after the camera is placed.
         var rigObject = new SceneObject("CameraRig");
         rigObject.SetActive(false);
         var rig = rigObject.AddComponent<CameraController>()
             .Set("_camera", camera)
+            .Set("_minFov", NarrowestFov)
             .Set("_battlePosition", BattleCameraPosition)
             .Set("_battleRotation", BattleCameraEuler);
         rigObject.SetActive(true);
@@ -161,8 +164,12 @@ public static class ArmyScene
             .Set("_caption", ui.ResetButton.SceneObject.GetComponentInChildren<TextLabel>())
             .Set("_confirmed", new BoundCall(upgrade, nameof(UpgradeState.OnButtonReset)));
         ui.ResetButton.BindClick(confirm, nameof(ConfirmTap.OnTap));
-        new SceneObject("GameController").AddComponent<GameController>()
+        var machine = new SceneObject("GameController").AddComponent<GameController>()
             .Set("stateRoots", new List<Component?> { init, management, battle, upgrade });
+        new SceneObject("CameraFraming").AddComponent<ArmyFraming>()
+            .Set("_cameraController", rig)
+            .Set("_stateMachine", machine)
+            .Set("_overlays", ui.FieldOverlays);
     }
 
     private static Transform Root(SceneObject parent, string name, Vector3 position, float yaw)

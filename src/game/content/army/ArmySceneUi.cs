@@ -20,6 +20,7 @@ public static class ArmySceneUi
     public const string SliderName = "UnitsSlider";
     public const string NextBattleButtonName = "NextBattleButton";
     public const string ResetButtonName = "ResetButton";
+    public const string BoardName = "Board";
     public const string ArmySizeButtonName = "ArmySizeButton";
     public const string MeleeButtonName = "MeleeUpgradeButton";
     public const string RangedButtonName = "RangedUpgradeButton";
@@ -36,7 +37,8 @@ public static class ArmySceneUi
         UpgradeUIView Upgrade,
         TextLabel CoinsText,
         Button NextBattleButton,
-        Button ResetButton);
+        Button ResetButton,
+        UIRect[] FieldOverlays);
 
     public static Screens Build()
     {
@@ -50,7 +52,15 @@ public static class ArmySceneUi
         var (group, slider, melee, ranged, fight) = BuildPreparation(root);
         var hud = BuildBattleHud(root);
         var (upgrade, coins, next, reset) = BuildUpgradeScreen(root, grey);
-        return new Screens(group, slider, melee, ranged, fight, hud, upgrade, coins, next, reset);
+        // The panels that lie over the field; the framing keeps the armies clear of whichever are shown.
+        var overlays = new[]
+        {
+            group.SceneObject.GetComponent<UIRect>()!,
+            hud.GetComponent<UIRect>()!,
+            coins.Transform.Parent!.SceneObject.GetComponent<UIRect>()!,
+            upgrade.Transform.Find(BoardName)!.SceneObject.GetComponent<UIRect>()!,
+        };
+        return new Screens(group, slider, melee, ranged, fight, hud, upgrade, coins, next, reset, overlays);
     }
 
     private static (UIGroup, Slider, TextLabel, TextLabel, Button) BuildPreparation(Transform root)
@@ -112,11 +122,12 @@ public static class ArmySceneUi
         coinsPanel.OutlineWidth = 5f;
         var coins = Label(coinsPanel.Transform, "Coins", Center, Vector2.Zero, new Vector2(360f, 110f), "", 64f, Gold);
 
-        // Kept low and compact: the armies stand in the upper half of the screen and stay in view.
-        var board = Panel(screen.Transform, "Board", Bottom, new Vector2(0f, 250f), new Vector2(1040f, 740f), Wood, 48f);
+        // Kept low and compact, its top below the middle of the screen: the camera widens towards the middle,
+        // so large armies shrink into the free upper half instead of under the board.
+        var board = Panel(screen.Transform, BoardName, Bottom, new Vector2(0f, 200f), new Vector2(1040f, 640f), Wood, 48f);
         board.OutlineColor = Gold;
         board.OutlineWidth = 5f;
-        Label(board.Transform, "Title", Top, new Vector2(0f, -14f), new Vector2(900f, 64f), "ARMY CAMP", 56f, Gold);
+        Label(board.Transform, "Title", Top, new Vector2(0f, -10f), new Vector2(900f, 56f), "ARMY CAMP", 52f, Gold);
 
         var (meleeCard, meleeIcon, meleeSwitch) = UnitCard(board.Transform, "MeleeCard", -260f, "Melee", SpriteNames.Swordsman);
         var (rangedCard, rangedIcon, rangedSwitch) = UnitCard(board.Transform, "RangedCard", 260f, "Ranged", SpriteNames.Archer);
@@ -125,8 +136,8 @@ public static class ArmySceneUi
         var meleeButton = PurchaseButton(board.Transform, MeleeButtonName, 0f, SpriteNames.Swordsman, "", "{0} > {1}", grey);
         var rangedButton = PurchaseButton(board.Transform, RangedButtonName, 340f, SpriteNames.Archer, "", "{0} > {1}", grey);
 
-        var next = Button(screen.Transform, NextBattleButtonName, Bottom, new Vector2(70f, 60f), new Vector2(640f, 160f), Go, "NEXT BATTLE", 64f);
-        var reset = Button(screen.Transform, ResetButtonName, new Vector2(0f, 0f), new Vector2(30f, 80f), new Vector2(180f, 110f), Danger, "Reset", 40f);
+        var next = Button(screen.Transform, NextBattleButtonName, Bottom, new Vector2(70f, 36f), new Vector2(640f, 144f), Go, "NEXT BATTLE", 62f);
+        var reset = Button(screen.Transform, ResetButtonName, new Vector2(0f, 0f), new Vector2(30f, 56f), new Vector2(180f, 104f), Danger, "Reset", 40f);
 
         var view = screen.SceneObject.AddComponent<UpgradeUIView>()
             .Set("_unitsCountButton", armySize)
@@ -147,35 +158,35 @@ public static class ArmySceneUi
 
     private static (UIRect Card, Image Icon, Button Switch) UnitCard(Transform board, string name, float x, string caption, string sprite)
     {
-        var card = Panel(board, name, Top, new Vector2(x, -84f), new Vector2(330f, 236f), Parchment, 36f);
+        var card = Panel(board, name, Top, new Vector2(x, -72f), new Vector2(330f, 196f), Parchment, 36f);
         card.OutlineColor = Gold;
         card.OutlineWidth = 5f;
         Label(card.Transform, "Caption", Top, new Vector2(0f, -6f), new Vector2(310f, 50f), caption, 38f, Ink);
-        var icon = Icon(card.Transform, "Icon", Center, new Vector2(0f, -4f), new Vector2(140f, 140f), sprite);
-        var button = Button(card.Transform, name == "MeleeCard" ? MeleeSwitchName : RangedSwitchName, Bottom, new Vector2(0f, -40f),
-            new Vector2(230f, 76f), WoodLight, "Switch", 38f);
+        var icon = Icon(card.Transform, "Icon", Center, new Vector2(0f, -6f), new Vector2(104f, 104f), sprite);
+        var button = Button(card.Transform, name == "MeleeCard" ? MeleeSwitchName : RangedSwitchName, Bottom, new Vector2(0f, -36f),
+            new Vector2(230f, 70f), WoodLight, "Switch", 36f);
         return (card.UIRect, icon, button);
     }
 
     private static UpgradeButtonView PurchaseButton(Transform board, string name, float x, string sprite, string title, string format, Material grey)
     {
-        var button = Button(board, name, Bottom, new Vector2(x, 26f), new Vector2(320f, 330f), WoodLight, "");
+        var button = Button(board, name, Bottom, new Vector2(x, 20f), new Vector2(320f, 290f), WoodLight, "");
         var t = button.Transform;
-        var icon = Icon(t, "Icon", Top, new Vector2(0f, -14f), new Vector2(104f, 104f), sprite);
-        var nameText = Label(t, "Name", Top, new Vector2(0f, -122f), new Vector2(300f, 50f), title, 38f, Parchment);
+        var icon = Icon(t, "Icon", Top, new Vector2(0f, -10f), new Vector2(84f, 84f), sprite);
+        var nameText = Label(t, "Name", Top, new Vector2(0f, -98f), new Vector2(300f, 46f), title, 36f, Parchment);
         nameText.AutoSize = true;
-        var infoIcon = Label(t, "InfoIcon", Top, new Vector2(-105f, -176f), new Vector2(60f, 56f), "", 42f, Parchment);
+        var infoIcon = Label(t, "InfoIcon", Top, new Vector2(-105f, -148f), new Vector2(60f, 56f), "", 42f, Parchment);
         // The army-size line has no icon beside it, so it takes the whole width; any line that is still too
         // long shrinks rather than spilling onto the price strip.
         var hasInfoIcon = name != ArmySizeButtonName;
         var info = hasInfoIcon
-            ? Label(t, "Info", Top, new Vector2(25f, -176f), new Vector2(230f, 60f), "", 38f, Parchment)
-            : Label(t, "Info", Top, new Vector2(0f, -174f), new Vector2(296f, 64f), "", 38f, Parchment);
+            ? Label(t, "Info", Top, new Vector2(25f, -148f), new Vector2(230f, 56f), "", 36f, Parchment)
+            : Label(t, "Info", Top, new Vector2(0f, -146f), new Vector2(296f, 60f), "", 36f, Parchment);
         info.AutoSize = true;
-        var priceStrip = Rect(t, "PriceStrip", Bottom, new Vector2(0f, 14f), new Vector2(290f, 72f)).SceneObject.AddComponent<Image>();
+        var priceStrip = Rect(t, "PriceStrip", Bottom, new Vector2(0f, 12f), new Vector2(290f, 66f)).SceneObject.AddComponent<Image>();
         priceStrip.Color = Gold;
         priceStrip.RaycastTarget = false;
-        var price = Label(priceStrip.Transform, "Price", Center, Vector2.Zero, new Vector2(280f, 72f), "", 48f, Ink);
+        var price = Label(priceStrip.Transform, "Price", Center, Vector2.Zero, new Vector2(280f, 66f), "", 46f, Ink);
         price.AutoSize = true;
         var view = button.SceneObject.AddComponent<UpgradeButtonView>()
             .Set("_icon", icon)

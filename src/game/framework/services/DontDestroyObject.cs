@@ -35,12 +35,6 @@ public class DontDestroyObject : Behaviour
         dicts[MyName] = 1;
     }
 
-    internal static void ResetForTests()
-    {
-        dicts.Clear();
-        s_engine = null;
-    }
-
     // One process runs one engine; tests run many in turn, and each must start with no names taken.
     private static void CheckRun()
     {

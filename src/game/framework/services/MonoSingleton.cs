@@ -12,7 +12,7 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
 {
     private static T? m_Instance;
     private static bool s_isTemporaryInstance;
-    private static bool _isInitialized;
+    private static bool s_isInitialized;
     private static Engine? s_engine;
 
     public static bool isTemporaryInstance
@@ -43,9 +43,9 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
                 GameLog.Error("Problem during the creation of " + typeof(T).FullName);
                 return null;
             }
-            if (!_isInitialized)
+            if (!s_isInitialized)
             {
-                _isInitialized = true;
+                s_isInitialized = true;
                 m_Instance!.Init();
             }
             return m_Instance;
@@ -71,10 +71,10 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
             DestroyImmediate(this);
             return;
         }
-        if (!_isInitialized)
+        if (!s_isInitialized)
         {
             SceneObject.KeepAcrossLoads();
-            _isInitialized = true;
+            s_isInitialized = true;
             m_Instance!.Init();
         }
     }
@@ -82,11 +82,11 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
     protected override void OnApplicationQuit() => m_Instance = null;
 
     /// <summary>Forgets everything about T, as at the start of a run.</summary>
-    internal static void ResetForTests()
+    private static void Forget()
     {
         m_Instance = null;
         s_isTemporaryInstance = false;
-        _isInitialized = false;
+        s_isInitialized = false;
         s_engine = null;
     }
 
@@ -115,7 +115,7 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
         var current = Engine.Current;
         if (current != null && current != s_engine)
         {
-            ResetForTests();
+            Forget();
             s_engine = current;
         }
     }

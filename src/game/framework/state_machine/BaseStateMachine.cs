@@ -101,7 +101,7 @@ public class BaseStateMachine : Behaviour, IStateMachine
                 continue;
             }
             states.Add(machineState);
-            SwitchOff(machineState);
+            Switch(machineState, on: false);
             if (root is BaseStateMachineState baseState)
             {
                 baseState.SetActiveStateObjects(false);
@@ -127,7 +127,7 @@ public class BaseStateMachine : Behaviour, IStateMachine
             state.OnEndState();
             if (disablePrevState)
             {
-                SwitchOff(state);
+                Switch(state, on: false);
             }
         }
 
@@ -144,7 +144,7 @@ public class BaseStateMachine : Behaviour, IStateMachine
 
         if (state != null)
         {
-            SwitchOn(state);
+            Switch(state, on: true);
             state.OnStartState(this, args);
         }
 
@@ -152,7 +152,8 @@ public class BaseStateMachine : Behaviour, IStateMachine
         OnChangeState(prevState, curState);
     }
 
-    private void SwitchOff(IStateMachineState s)
+    // A state is its component or its whole object, as the machine is set up.
+    private void Switch(IStateMachineState s, bool on)
     {
         if (s is not Component c || !c.IsAlive())
         {
@@ -160,27 +161,11 @@ public class BaseStateMachine : Behaviour, IStateMachine
         }
         if (onlyComponent)
         {
-            c.Enabled = false;
+            c.Enabled = on;
         }
         else
         {
-            c.SceneObject.SetActive(false);
-        }
-    }
-
-    private void SwitchOn(IStateMachineState s)
-    {
-        if (s is not Component c || !c.IsAlive())
-        {
-            return;
-        }
-        if (onlyComponent)
-        {
-            c.Enabled = true;
-        }
-        else
-        {
-            c.SceneObject.SetActive(true);
+            c.SceneObject.SetActive(on);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Common.Scripts.Common;
 using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.UI;
@@ -13,9 +14,13 @@ namespace Warcamp.Game.Tests.Army.States;
 
 public class BattleFlowTests
 {
-    private static ArmySceneHarness StartFight(int enemyArmy = 5, int level = 0)
+    private static ArmySceneHarness StartFight(int enemyArmy = 5, int level = 0, Action<Engine>? beforeLoad = null)
     {
-        var scene = new ArmySceneHarness(beforeLoad: () => SaveLoadManager.SaveAsJson(new GameDataInfo(level, enemyArmy), ""));
+        var scene = new ArmySceneHarness(beforeLoad: () =>
+        {
+            SaveLoadManager.SaveAsJson(new GameDataInfo(level, enemyArmy), "");
+            beforeLoad?.Invoke(Engine.Current!);
+        });
         scene.ReachState(GameState.Management);
         scene.Tap(ArmySceneUi.FightButtonName);
         scene.ReachState(GameState.Battle, 1f);
@@ -127,6 +132,21 @@ public class BattleFlowTests
         var melee = scene.Units.PlayerProfile.Units.Where(u => u.UnitCategory == Common.Scripts.Units.UnitCategory.Melee).ToList();
         Assert.NotEmpty(melee);
         Assert.All(melee, u => Assert.Equal(UnitType.Halberdier, u.UnitType));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_result_whose_template_has_no_popup_still_pays_and_moves_on_to_the_upgrade_screen(bool won)
+    {
+        var path = won ? Constants.POPUP_VICTORY : Constants.POPUP_DEFEAT;
+        using var scene = StartFight(beforeLoad: e => e.Resources.Register(path, () => SceneObject.CreateTemplate("Blank")));
+
+        scene.KillAll(won ? scene.Units.EnemyProfile : scene.Units.PlayerProfile);
+        scene.ReachState(GameState.Upgrade, 3f);
+
+        Assert.Equal(won ? 160 : 110, scene.PlayerData.Coins);
+        Assert.Equal(won ? 1 : 0, scene.GameData.DataInfo.CurrentLevel);
     }
 
     [Fact]

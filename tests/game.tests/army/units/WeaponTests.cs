@@ -78,13 +78,16 @@ public class WeaponTests
         Assert.Equal(100, target.CurrHp);
     }
 
-    /// <summary>An arrow with a flying effect "MainTrail" (its own particles first), a "Trail" and a "Glow" part under it.</summary>
-    private static WeaponProjectile ArrowWithEffects()
+    /// <summary>An arrow with a flying effect "MainTrail" (its own particles first, unless told), a "Trail" and a "Glow" part under it.</summary>
+    private static WeaponProjectile ArrowWithEffects(bool rootEmits = true)
     {
         var arrow = Arrow();
         var effects = SceneObject.CreateTemplate("MainTrail");
         effects.Transform.SetParent(arrow.Transform, false);
-        effects.AddComponent<ParticleEmitter>();
+        if (rootEmits)
+        {
+            effects.AddComponent<ParticleEmitter>();
+        }
         foreach (var name in new[] { "Trail", "Glow" })
         {
             var part = SceneObject.CreateTemplate(name);
@@ -132,6 +135,26 @@ public class WeaponTests
         Assert.True(impact.IsAlive());
         f.Host.StepSeconds(1f);
         Assert.False(impact.IsAlive());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_the_trail_parts_stay_behind_whether_or_not_the_effect_root_emits_itself(bool rootEmits)
+    {
+        var f = new ArmyFixture();
+        var shooter = f.Spawn(Shooter(ArrowWithEffects(rootEmits)), 0, Vector3.Zero);
+        var target = Target(f, 1, new Vector3(0, 0, 10));
+        var arrow = Fire<WeaponProjectile>(f, shooter, target);
+
+        arrow.OnContact(BodyOf(target));
+        f.Host.Step();
+
+        var trail = f.Engine.FindObject("Trail");
+        Assert.NotNull(trail);
+        Assert.Null(trail!.Transform.Parent);
+        Assert.Null(f.Engine.FindObject("MainTrail"));
+        Assert.Null(f.Engine.FindObject("Glow"));
     }
 
     [Fact]

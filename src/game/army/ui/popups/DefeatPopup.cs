@@ -45,8 +45,8 @@ public sealed class DefeatPopup : AnimatedPopup
         ResultTexts.Write(_rewardCoinsText!, _enemyKillsText!, _enemyKillsCoinsText!, rewardCoins, enemyKills, coinsForKills);
         _allMeleeUnits = _gameData!.GetAllUnitsOfCategory(UnitCategory.Melee);
         _allRangedUnits = _gameData.GetAllUnitsOfCategory(UnitCategory.Ranged);
-        _selectedMeleeUnitIndex = UpgradeUIView.IndexOf(_allMeleeUnits, _playerData!.DataInfo.SelectedMeleeUnit);
-        _selectedRangedUnitIndex = UpgradeUIView.IndexOf(_allRangedUnits, _playerData.DataInfo.SelectedRangedUnit);
+        _selectedMeleeUnitIndex = UnitCards.IndexOf(_allMeleeUnits, _playerData!.DataInfo.SelectedMeleeUnit);
+        _selectedRangedUnitIndex = UnitCards.IndexOf(_allRangedUnits, _playerData.DataInfo.SelectedRangedUnit);
     }
 
     public void ChangeMeleeUnit()
@@ -57,7 +57,7 @@ public sealed class DefeatPopup : AnimatedPopup
         }
         _selectedMeleeUnitIndex = (_selectedMeleeUnitIndex + 1) % _allMeleeUnits.Length;
         var unit = _allMeleeUnits[_selectedMeleeUnitIndex];
-        UpgradeUIView.Flip(_meleeUnitCard!, () => _meleeUnitIcon!.Sprite = unit.Icon, () => _canChangeMelee = true);
+        UnitCards.Flip(_meleeUnitCard!, () => _meleeUnitIcon!.Sprite = unit.Icon, () => _canChangeMelee = true);
         _canChangeMelee = false;
         _playerData!.DataInfo.SelectedMeleeUnit = unit.UnitType;
     }
@@ -70,7 +70,7 @@ public sealed class DefeatPopup : AnimatedPopup
         }
         _selectedRangedUnitIndex = (_selectedRangedUnitIndex + 1) % _allRangedUnits.Length;
         var unit = _allRangedUnits[_selectedRangedUnitIndex];
-        UpgradeUIView.Flip(_rangedUnitCard!, () => _rangedUnitIcon!.Sprite = unit.Icon, () => _canChangeRanged = true);
+        UnitCards.Flip(_rangedUnitCard!, () => _rangedUnitIcon!.Sprite = unit.Icon, () => _canChangeRanged = true);
         _canChangeRanged = false;
         _playerData!.DataInfo.SelectedRangedUnit = unit.UnitType;
     }

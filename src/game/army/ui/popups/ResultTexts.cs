@@ -8,8 +8,8 @@ internal static class ResultTexts
 {
     public static void Write(TextLabel rewardCoins, TextLabel enemyKills, TextLabel enemyKillsCoins, int reward, int kills, int killCoins)
     {
-        rewardCoins.Text = "+" + reward.ToString(CultureInfo.InvariantCulture) + " <sprite name=\"coin\">";
+        rewardCoins.Text = "+" + reward.ToString(CultureInfo.InvariantCulture) + " " + SpriteTags.Coin;
         enemyKills.Text = "x" + kills.ToString(CultureInfo.InvariantCulture);
-        enemyKillsCoins.Text = "+" + killCoins.ToString(CultureInfo.InvariantCulture) + "<sprite name=\"coin\">";
+        enemyKillsCoins.Text = "+" + killCoins.ToString(CultureInfo.InvariantCulture) + SpriteTags.Coin;
     }
 }

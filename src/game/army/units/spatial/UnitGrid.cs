@@ -179,7 +179,7 @@ internal sealed class UnitGrid
     private void Leave(UnitGridEntry entry)
     {
         var cell = entry.Cell!;
-        SwapRemove(cell.Entries, entry.SlotInCell, static (e, slot) => e.SlotInCell = slot);
+        RemoveFromCell(cell, entry.SlotInCell);
         entry.Cell = null;
         if (cell.Entries.Count > 0)
         {
@@ -196,15 +196,17 @@ internal sealed class UnitGrid
         cell.OccupiedSlot = -1;
     }
 
-    private static void SwapRemove(List<UnitGridEntry> list, int slot, Action<UnitGridEntry, int> setSlot)
+    // Swap with the last entry: O(1), and order within a cell does not matter to a search.
+    private static void RemoveFromCell(UnitGridCell cell, int slot)
     {
-        var last = list.Count - 1;
+        var entries = cell.Entries;
+        var last = entries.Count - 1;
         if (slot != last)
         {
-            var moved = list[last];
-            list[slot] = moved;
-            setSlot(moved, slot);
+            var moved = entries[last];
+            entries[slot] = moved;
+            moved.SlotInCell = slot;
         }
-        list.RemoveAt(last);
+        entries.RemoveAt(last);
     }
 }

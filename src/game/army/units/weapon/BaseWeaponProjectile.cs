@@ -1,4 +1,5 @@
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Physics;
 
 namespace Common.Scripts.Units.Weapon;
 
@@ -25,4 +26,11 @@ public abstract class BaseWeaponProjectile : Behaviour, IWeaponProjectile
     }
 
     public abstract void Shoot(UnitView shooter, UnitView target);
+
+    /// <summary>What the weapon does to whatever it touches, as a trigger or as a solid.</summary>
+    internal abstract void OnContact(Collider other);
+
+    protected override void OnTriggerEnter(Collider other) => OnContact(other);
+
+    protected override void OnCollisionEnter(Collision collision) => OnContact(collision.Collider);
 }

@@ -33,11 +33,7 @@ public class WeaponAoE : BaseWeaponProjectile
         }
     }
 
-    protected override void OnTriggerEnter(Collider other) => OnContact(other);
-
-    protected override void OnCollisionEnter(Collision collision) => OnContact(collision.Collider);
-
-    internal void OnContact(Collider other)
+    internal override void OnContact(Collider other)
     {
         if (_shooter == null || !other.IsAlive())
         {

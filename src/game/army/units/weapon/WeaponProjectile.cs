@@ -82,11 +82,7 @@ public class WeaponProjectile : BaseWeaponProjectile
         }
     }
 
-    protected override void OnTriggerEnter(Collider other) => OnContact(other);
-
-    protected override void OnCollisionEnter(Collision collision) => OnContact(collision.Collider);
-
-    internal void OnContact(Collider other)
+    internal override void OnContact(Collider other)
     {
         if (_setToDestruction || _shooter == null || !other.IsAlive())
         {
@@ -129,10 +125,11 @@ public class WeaponProjectile : BaseWeaponProjectile
     private void ReleaseTrails(SceneObject particles)
     {
         particles.GetComponentsInChildren(_particleBuffer, includeInactive: true);
-        for (var i = 1; i < _particleBuffer.Count; i++)
+        foreach (var emitter in _particleBuffer)
         {
-            var trail = _particleBuffer[i].SceneObject;
-            if (trail.Name.Contains("Trail", StringComparison.Ordinal))
+            var trail = emitter.SceneObject;
+            // The effect root goes with the projectile even when its own name reads as a trail.
+            if (trail != particles && trail.Name.Contains("Trail", StringComparison.Ordinal))
             {
                 trail.Transform.SetParent(null);
                 Destroy(trail, TrailLifetime);
