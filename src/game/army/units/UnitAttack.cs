@@ -22,6 +22,10 @@ public class UnitAttack : Behaviour
     private const float HeldOffSeconds = 0.5f;
     private const float HeldOffSlack = 0.25f;
 
+    // After this long a battle could be held in balance for ever by healers matching the damage done; from
+    // then on they fight instead, so every battle comes to an end.
+    public const float HealingSeconds = 60f;
+
     public enum AttackType
     {
         Damage = 0,
@@ -35,6 +39,7 @@ public class UnitAttack : Behaviour
     private bool _attacking;
     private float _heldOffFor;
     private float _reachSlack;
+    private float _fightStartedAt;
     [Inject] private IUnitController? _unitController;
 
     // Reused by every search so seeking allocates nothing.
@@ -61,6 +66,7 @@ public class UnitAttack : Behaviour
 
     public void StartAttacking()
     {
+        _fightStartedAt = Time.Time;
         if (!_target.IsAlive())
         {
             FindTargetEnemyRoutine();
@@ -129,7 +135,7 @@ public class UnitAttack : Behaviour
         // Healers with no fighter left beside them defend themselves, even with a friend to heal: healers
         // alone could otherwise stand for ever, or heal each other for ever against a foe that cannot outpace
         // them, and the battle could never end.
-        var defending = _attackType == AttackType.Heal && !SideHasFighters();
+        var defending = _attackType == AttackType.Heal && (HealingIsOver || !SideHasFighters());
         var found = FindNearestCandidate(defending ? AttackType.Damage : _attackType);
         if (found == null)
         {
@@ -189,6 +195,8 @@ public class UnitAttack : Behaviour
         _candidates.Clear();
         return best;
     }
+
+    private bool HealingIsOver => Time.Time - _fightStartedAt > HealingSeconds;
 
     /// <summary>Whether the own side still lists a living unit that deals damage.</summary>
     private bool SideHasFighters()
@@ -256,9 +264,10 @@ public class UnitAttack : Behaviour
         {
             return;
         }
-        if (_attackType == AttackType.Heal && _target!.PlayerId == _unit.PlayerId && !SideHasFighters())
+        if (_attackType == AttackType.Heal && _target!.PlayerId == _unit.PlayerId && (HealingIsOver || !SideHasFighters()))
         {
-            // The last fighter fell while this healer tended a friend: it looks for an enemy next frame.
+            // The last fighter fell, or the time for healing ran out, while this healer tended a friend: it
+            // looks for an enemy next frame.
             _target.OnDeath -= OnTargetDeathHandler;
             _target = null;
             SetAttacking(false);

@@ -5,14 +5,14 @@ namespace Warcamp.Game.Content.Army;
 
 /// <summary>
 /// The starting progress of a new player: a small army, two unit types to play with, and one more type
-/// arriving every two victories so there is always something to look forward to.
+/// arriving every two or three victories, so that new types and upgrades carry the player past each wall.
 /// </summary>
 public static class ArmyProgressDefaults
 {
     public const int StartEnemyArmy = 5;
     public const int StartArmyCurrent = 5;
     public const int StartArmyAfter = 6;
-    public const int StartArmyPrice = 20;
+    public const int StartArmyPrice = 45;
 
     public static GameDataInfo CreateGameDataInfo() => new(0, StartEnemyArmy);
 
@@ -20,25 +20,26 @@ public static class ArmyProgressDefaults
         new BeforeAfterInfo(StartArmyCurrent, StartArmyAfter),
         StartArmyPrice,
         [
-            Upgrade(UnitType.Swordsman, 30, unlockLevel: 0, unlocked: true),
-            Upgrade(UnitType.Halberdier, 30, unlockLevel: 2),
-            Upgrade(UnitType.Cavalryman, 40, unlockLevel: 6),
-            Upgrade(UnitType.Paladin, 40, unlockLevel: 10),
-            Upgrade(UnitType.Archer, 30, unlockLevel: 0, unlocked: true),
-            Upgrade(UnitType.Mage, 40, unlockLevel: 4),
-            Upgrade(UnitType.Priest, 40, unlockLevel: 8),
+            Upgrade(UnitType.Swordsman, 40, 4, unlockLevel: 0, unlocked: true),
+            Upgrade(UnitType.Halberdier, 40, 4, unlockLevel: 2),
+            Upgrade(UnitType.Cavalryman, 50, 4, unlockLevel: 7),
+            Upgrade(UnitType.Paladin, 50, 4, unlockLevel: 12),
+            Upgrade(UnitType.Archer, 40, 3, unlockLevel: 0, unlocked: true),
+            Upgrade(UnitType.Mage, 50, 2, unlockLevel: 5),
+            Upgrade(UnitType.Priest, 50, 2, unlockLevel: 9),
         ],
         UnitType.Swordsman,
         UnitType.Archer);
 
     // The player's units start from the same attack as the enemy's; upgrades and the health bonus make the difference.
-    private static UnitUpgradeInfo Upgrade(UnitType type, int price, int unlockLevel, bool unlocked = false) => new()
+    // A step adds about a sixth of a type's starting attack: less for blasts that strike several and for heals.
+    private static UnitUpgradeInfo Upgrade(UnitType type, int price, int step, int unlockLevel, bool unlocked = false) => new()
     {
         UnitType = type,
-        Attack = new BeforeAfterInfo(UnitTemplates.BaseAttackOf(type), UnitTemplates.BaseAttackOf(type) + 5),
+        Attack = new BeforeAfterInfo(UnitTemplates.BaseAttackOf(type), UnitTemplates.BaseAttackOf(type) + step),
         UpgradePrice = price,
-        UpgradeAttackAddition = 5,
-        UpgradePriceAddition = 10,
+        UpgradeAttackAddition = step,
+        UpgradePriceAddition = 15,
         IsUnlocked = unlocked,
         UpgradeAfterLevel = unlockLevel,
     };

@@ -44,8 +44,9 @@ public class ArmyLoopScenarioTests
         var balance = scene.Engine.FindObject(ArmySceneUi.UpgradeScreenName)!.GetComponentsInChildren<TextLabel>().Single(l => l.SceneObject.Name == "Coins");
         Assert.Equal(coins + "<sprite name=\"coin\">", balance.Text);
         scene.Tap(ArmySceneUi.ArmySizeButtonName);
-        Assert.Equal(coins - 20, scene.PlayerData.Coins);
-        Assert.Equal(coins - 20 + "<sprite name=\"coin\">", balance.Text);
+        var price = ArmyProgressDefaults.StartArmyPrice;
+        Assert.Equal(coins - price, scene.PlayerData.Coins);
+        Assert.Equal(coins - price + "<sprite name=\"coin\">", balance.Text);
         Assert.Equal(6, scene.Units.PlayerProfile.Units.Count);
 
         scene.Tap(ArmySceneUi.NextBattleButtonName);
@@ -55,7 +56,7 @@ public class ArmyLoopScenarioTests
         AssertSavedGameData(scene, level, 5 + level);
         AssertSavedPlayerData(scene);
         var prefs = scene.Engine.GetSystem<Preferences>();
-        Assert.Equal(coins - 20, prefs.GetInt(PlayerData.PLAYER_COINS_TOKEN));
+        Assert.Equal(coins - price, prefs.GetInt(PlayerData.PLAYER_COINS_TOKEN));
         Assert.Equal(scene.Engine.GetSystem<DeviceInfo>().UniqueIdentifier, prefs.GetString(PlayerData.PLAYER_ID_TOKEN));
         Assert.False(prefs.HasKey(PlayerData.PLAYER_LEVEL_TOKEN));
         var analytics = scene.Engine.GetSystem<AnalyticsSink>().ReadAll();
@@ -100,7 +101,7 @@ public class ArmyLoopScenarioTests
         Assert.Equal(100, scene.PlayerData.Coins);
         Assert.Equal(5, scene.Units.PlayerProfile.Units.Count);
         var progress = scene.PlayerData.DataInfo;
-        Assert.Equal((5, 6, 20), (progress.UnitsAmount.Current, progress.UnitsAmount.After, progress.UnitsAmountUpgradePrice));
+        Assert.Equal((5, 6, ArmyProgressDefaults.StartArmyPrice), (progress.UnitsAmount.Current, progress.UnitsAmount.After, progress.UnitsAmountUpgradePrice));
         Assert.Equal((1, swordsmanAttack), (progress.UnitUpgradeInfoDict[UnitType.Swordsman].UpgradeLevel, progress.UnitUpgradeInfoDict[UnitType.Swordsman].Attack.Current));
         Assert.Single(scene.Engine.FindAll<DontDestroyObject>());
         Assert.Single(scene.Engine.FindAll<UISystem>());
@@ -132,7 +133,8 @@ public class ArmyLoopScenarioTests
         var root = doc.RootElement;
         var amount = root.GetProperty("_unitsAmount");
         Assert.Equal((6, 7), (amount.GetProperty("_current").GetInt32(), amount.GetProperty("_after").GetInt32()));
-        Assert.Equal(30, root.GetProperty("_unitsAmountUpgradePrice").GetInt32());
+        // One purchase raises the price by its fixed step of 10.
+        Assert.Equal(ArmyProgressDefaults.StartArmyPrice + 10, root.GetProperty("_unitsAmountUpgradePrice").GetInt32());
         Assert.Equal((int)UnitType.Swordsman, root.GetProperty("_selectedMeleeUnit").GetInt32());
         Assert.Equal((int)UnitType.Archer, root.GetProperty("_selectedRangedUnit").GetInt32());
         var records = root.GetProperty("_unitUpgradeInfos");

@@ -1,6 +1,7 @@
 using Common.Scripts.Data;
 using Common.Scripts.UI;
 using Common.Scripts.UI.Popups;
+using Warcamp.Game.Content.Army;
 using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Army.UI;
@@ -10,14 +11,17 @@ public class UpgradeScreenTests
     private static void Press(UpgradeButtonView button) => button.OnButtonClick();
 
     [Theory]
-    [InlineData(19, false, 19, 5)]
-    [InlineData(20, true, 0, 6)]
-    public void Army_size_purchase_needs_the_full_price(int coins, bool affordable, int coinsAfter, int armyAfter)
+    [InlineData(-1, false, 5)]
+    [InlineData(0, true, 6)]
+    public void Army_size_purchase_needs_the_full_price(int coinsOverPrice, bool affordable, int armyAfter)
     {
+        var price = ArmyProgressDefaults.StartArmyPrice;
+        var coins = price + coinsOverPrice;
+        var coinsAfter = affordable ? coins - price : coins;
         var ui = new ArmyUiFixture(coins);
         ui.ShowUpgradeScreen();
         var button = ui.Upgrade.UnitsCountButton!;
-        Assert.Equal("20 <sprite name=\"coin\">", button.PriceText!.Text);
+        Assert.Equal(price + " <sprite name=\"coin\">", button.PriceText!.Text);
         Assert.Equal(affordable, button.Icon!.Material == null);
 
         Press(button);

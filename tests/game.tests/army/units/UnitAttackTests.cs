@@ -157,6 +157,28 @@ public class UnitAttackTests
     }
 
     [Fact]
+    public void After_the_time_for_healing_a_healer_leaves_its_friend_and_strikes_the_enemy()
+    {
+        var f = new ArmyFixture();
+        var healer = f.Spawn(Healer, 0, Vector3.Zero);
+        var friend = Dummy(f, 0, new Vector3(2, 0, 0));
+        var enemy = Dummy(f, 1, new Vector3(0, 0, 3));
+        friend.TakeDamage(30);
+        f.Controller.StartFight();
+        f.Host.StepSeconds(UnitAttack.HealingSeconds - 1f);
+        healer.AttackAnimationEventHandler();
+        Assert.Same(friend, AttackOf(healer).Target);
+
+        f.Host.StepSeconds(2f);
+        healer.AttackAnimationEventHandler();
+        f.Host.StepFrames(2);
+
+        Assert.Same(enemy, AttackOf(healer).Target);
+        healer.AttackAnimationEventHandler();
+        Assert.Equal(100 - healer.Attack, enemy.CurrHp);
+    }
+
+    [Fact]
     public void A_unit_held_still_just_beyond_its_reach_strikes_after_a_moment_and_walks_once_the_foe_is_farther()
     {
         var f = new ArmyFixture();

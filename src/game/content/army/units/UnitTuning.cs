@@ -45,7 +45,7 @@ public sealed record UnitTuning(
             "Shoots from behind the lines. Nimble: takes 30% less from halberds."),
         [UnitType.Mage] = new(UnitType.Mage, UnitCategory.Ranged, 65, 13, 9f, 2.8f, 1.6f, 1.8f, 1.8f, 0.6f,
             new Vector3(0.7f, 1.9f, 0.7f), 0.4f, UnitType.Archer, 0.4f, "attack",
-            "Blasts a whole group at once. Warded: takes 40% less from arrows."),
+            "Blasts a small group at once. Warded: takes 40% less from arrows."),
         // Quick, modest heals from well behind the line: enough to keep a front standing, not to make it immortal.
         [UnitType.Priest] = new(UnitType.Priest, UnitCategory.Ranged, 90, 14, 9f, 3f, 1.6f, 1.8f, 1.2f, 0.4f,
             new Vector3(0.7f, 1.8f, 0.7f), 0.4f, UnitType.Paladin, 0.3f, "health",
