@@ -117,13 +117,11 @@ public class UnitAttack : Behaviour
     /// <summary>Runs at once despite its name: picks a target now and sets the agent and animator for it.</summary>
     private void FindTargetEnemyRoutine()
     {
-        var found = FindNearestCandidate(_attackType);
-        if (found == null && _attackType == AttackType.Heal && !SideHasFighters())
-        {
-            // Healers with no fighter left beside them defend themselves: two sides of healers alone would
-            // otherwise stand for ever and the battle could never end.
-            found = FindNearestCandidate(AttackType.Damage);
-        }
+        // Healers with no fighter left beside them defend themselves, even with a friend to heal: healers
+        // alone could otherwise stand for ever, or heal each other for ever against a foe that cannot outpace
+        // them, and the battle could never end.
+        var defending = _attackType == AttackType.Heal && !SideHasFighters();
+        var found = FindNearestCandidate(defending ? AttackType.Damage : _attackType);
         if (found == null)
         {
             _target = null;
@@ -230,6 +228,14 @@ public class UnitAttack : Behaviour
     {
         if (!_target.IsAlive() || !_unit.IsAlive() || _unit!.IsDead)
         {
+            return;
+        }
+        if (_attackType == AttackType.Heal && _target!.PlayerId == _unit.PlayerId && !SideHasFighters())
+        {
+            // The last fighter fell while this healer tended a friend: it looks for an enemy next frame.
+            _target.OnDeath -= OnTargetDeathHandler;
+            _target = null;
+            SetAttacking(false);
             return;
         }
         // A healer defending itself strikes its enemy directly: its own weapon only heals.

@@ -32,6 +32,9 @@ public static class ArmyRoster
         Pair(engine, UnitType.Swordsman, UnitType.Mage, 0.6f),
         Pair(engine, UnitType.Cavalryman, UnitType.Archer, 0.5f),
         Pair(engine, UnitType.Paladin, UnitType.Priest, 0.6f),
+        Pair(engine, UnitType.Halberdier, UnitType.Mage, 0.5f),
+        Pair(engine, UnitType.Cavalryman, UnitType.Mage, 0.5f),
+        Pair(engine, UnitType.Paladin, UnitType.Archer, 0.6f),
     ];
 
     private static UnitGenerationPair Pair(Engine engine, UnitType melee, UnitType ranged, float meleeShare) => new(

@@ -132,6 +132,31 @@ public class UnitAttackTests
     }
 
     [Fact]
+    public void Healers_left_without_a_fighter_stop_tending_each_other_and_strike_the_enemy()
+    {
+        var f = new ArmyFixture();
+        var healer = f.Spawn(Healer, 0, Vector3.Zero);
+        var friend = f.Spawn(Healer, 0, new Vector3(2, 0, 0));
+        AttackOf(friend).Enabled = false;
+        var fighter = f.Spawn(Sword, 0, new Vector3(5, 0, 0));
+        AttackOf(fighter).Enabled = false;
+        var enemy = Dummy(f, 1, new Vector3(0, 0, 3));
+        friend.TakeDamage(30);
+        f.Controller.StartFight();
+        f.Host.Step();
+        Assert.Same(friend, AttackOf(healer).Target);
+
+        f.Player.Units.Remove(fighter);
+        healer.AttackAnimationEventHandler();
+        f.Host.StepFrames(2);
+
+        Assert.Same(enemy, AttackOf(healer).Target);
+        Assert.Empty(f.Engine.FindAll<Common.Scripts.Units.Weapon.BaseWeaponProjectile>());
+        friend.TakeDamage(1000);
+        Assert.Same(enemy, AttackOf(healer).Target);
+    }
+
+    [Fact]
     public void Attacking_holds_at_exactly_the_range_and_gives_way_to_walking_beyond_it()
     {
         var f = new ArmyFixture();

@@ -28,26 +28,26 @@ public sealed record UnitTuning(
 {
     public static readonly IReadOnlyDictionary<UnitType, UnitTuning> All = new Dictionary<UnitType, UnitTuning>
     {
-        [UnitType.Swordsman] = new(UnitType.Swordsman, UnitCategory.Melee, 110, 22, 1.5f, 3.2f, 1.6f, 1.8f, 0.9f, 0.5f,
+        [UnitType.Swordsman] = new(UnitType.Swordsman, UnitCategory.Melee, 120, 24, 1.8f, 3.2f, 1.6f, 1.8f, 0.9f, 0.5f,
             new Vector3(0.7f, 1.8f, 0.7f), 0.4f, UnitType.Archer, 0.3f, "attack",
             "Steady line fighter. Light shield: takes 30% less from arrows."),
-        [UnitType.Halberdier] = new(UnitType.Halberdier, UnitCategory.Melee, 100, 26, 2.2f, 2.8f, 1.6f, 1.8f, 1.1f, 0.55f,
+        [UnitType.Halberdier] = new(UnitType.Halberdier, UnitCategory.Melee, 110, 26, 2.2f, 2.8f, 1.6f, 1.8f, 1.2f, 0.55f,
             new Vector3(0.7f, 1.8f, 0.7f), 0.4f, UnitType.Cavalryman, 0.5f, "attack",
             "Long halberd keeps riders at bay: takes 50% less from cavalry."),
-        [UnitType.Cavalryman] = new(UnitType.Cavalryman, UnitCategory.Melee, 150, 28, 1.9f, 5f, 2.2f, 2.8f, 1f, 0.5f,
+        [UnitType.Cavalryman] = new(UnitType.Cavalryman, UnitCategory.Melee, 130, 26, 2.0f, 5f, 2.2f, 2.8f, 1f, 0.5f,
             new Vector3(0.9f, 2.4f, 1.9f), 0.65f, UnitType.Swordsman, 0.4f, "attack",
             "Fast rider that charges first. Rides over swords: takes 40% less from swordsmen."),
-        [UnitType.Paladin] = new(UnitType.Paladin, UnitCategory.Melee, 220, 28, 1.6f, 2.4f, 1.8f, 2f, 1.2f, 0.55f,
+        [UnitType.Paladin] = new(UnitType.Paladin, UnitCategory.Melee, 150, 22, 1.8f, 2.6f, 1.8f, 2f, 1.3f, 0.55f,
             new Vector3(0.8f, 1.9f, 0.8f), 0.45f, UnitType.Mage, 0.5f, "attack",
             "Heavy armour and a blessed shield: takes 50% less from mage blasts."),
-        [UnitType.Archer] = new(UnitType.Archer, UnitCategory.Ranged, 70, 16, 11f, 3f, 1.5f, 1.6f, 1.1f, 0.6f,
+        [UnitType.Archer] = new(UnitType.Archer, UnitCategory.Ranged, 75, 17, 11f, 3f, 1.5f, 1.6f, 1.1f, 0.6f,
             new Vector3(0.7f, 1.8f, 0.7f), 0.4f, UnitType.Halberdier, 0.3f, "attack",
             "Shoots from behind the lines. Nimble: takes 30% less from halberds."),
-        [UnitType.Mage] = new(UnitType.Mage, UnitCategory.Ranged, 65, 14, 9f, 2.8f, 1.6f, 1.8f, 1.6f, 0.6f,
+        [UnitType.Mage] = new(UnitType.Mage, UnitCategory.Ranged, 65, 13, 9f, 2.8f, 1.6f, 1.8f, 1.8f, 0.6f,
             new Vector3(0.7f, 1.9f, 0.7f), 0.4f, UnitType.Archer, 0.4f, "attack",
             "Blasts a whole group at once. Warded: takes 40% less from arrows."),
-        // Heals slowly on purpose: a few priests must not out-heal one fighter, or battles could stall.
-        [UnitType.Priest] = new(UnitType.Priest, UnitCategory.Ranged, 80, 10, 7f, 3f, 1.6f, 1.8f, 1.6f, 0.6f,
+        // Quick, modest heals from well behind the line: enough to keep a front standing, not to make it immortal.
+        [UnitType.Priest] = new(UnitType.Priest, UnitCategory.Ranged, 90, 14, 9f, 3f, 1.6f, 1.8f, 1.2f, 0.4f,
             new Vector3(0.7f, 1.8f, 0.7f), 0.4f, UnitType.Paladin, 0.3f, "health",
             "Heals wounded allies instead of fighting. Blessed robe: takes 30% less from paladins."),
     };

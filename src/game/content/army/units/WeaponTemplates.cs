@@ -14,7 +14,7 @@ public static class WeaponTemplates
     public const string HealBolt = UnitTemplates.WeaponsPath + "HealBolt";
 
     /// <summary>Reach of the mage's blast around the target.</summary>
-    public const float BlastRadius = 1.8f;
+    public const float BlastRadius = 1.4f;
 
     private static readonly Material ArrowFletching = new("Fletching", new Color(0.95f, 0.95f, 0.9f));
     private static readonly Material BlastRing = new("BlastRing", new Color(0.66f, 0.4f, 1f, 0.55f), MaterialShading.Transparent);
@@ -50,7 +50,7 @@ public static class WeaponTemplates
         ModelKit.Shape(root.Transform, "Orb", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.28f), HealGlow);
         var effects = Effects(root.Transform, new Color(0.8f, 1f, 0.6f, 0.8f), new Color(0.7f, 1f, 0.55f, 0.6f));
         root.GetComponent<WeaponProjectile>()!
-            .Set("_speed", 9f)
+            .Set("_speed", 14f)
             .Set("_arcValue", 1.2f)
             .Set("_type", ProjectileType.Heal)
             .Set("_projectileParticles", effects)
