@@ -17,6 +17,11 @@ public class UnitAttack : Behaviour
     private const string SpeedParameter = "Speed";
     private const string AttackParameter = "Attack";
 
+    // A unit held off by the crowd just short of its reach strikes from where it stands once it has waited this
+    // long; otherwise a front kept alive by healers could stand face to face with its foes for ever.
+    private const float HeldOffSeconds = 0.5f;
+    private const float HeldOffSlack = 0.25f;
+
     public enum AttackType
     {
         Damage = 0,
@@ -28,6 +33,8 @@ public class UnitAttack : Behaviour
     private UnitView? _unit;
     private UnitView? _target;
     private bool _attacking;
+    private float _heldOffFor;
+    private float _reachSlack;
     [Inject] private IUnitController? _unitController;
 
     // Reused by every search so seeking allocates nothing.
@@ -81,7 +88,7 @@ public class UnitAttack : Behaviour
         var distance = Vector3.Distance(_unit.Transform.Position, targetPosition);
         if (_attacking)
         {
-            if (distance > _unit.AttackRange)
+            if (distance > _unit.AttackRange + _reachSlack)
             {
                 SetAttacking(false);
                 agent?.SetDestination(targetPosition);
@@ -96,9 +103,11 @@ public class UnitAttack : Behaviour
             return;
         }
         agent?.SetDestination(targetPosition);
-        if (distance < _unit.AttackRange)
+        var heldOff = IsHeldOff(distance);
+        if (distance < _unit.AttackRange || heldOff)
         {
             SetAttacking(true);
+            _reachSlack = heldOff ? HeldOffReach() : 0f;
             _unit.Transform.LookAt(targetPosition);
             _unit.Animator?.SetFloat(SpeedParameter, 0f);
         }
@@ -199,9 +208,26 @@ public class UnitAttack : Behaviour
         return false;
     }
 
+    /// <summary>Whether the unit has stood still for a while just beyond its reach, where the crowd holds it.</summary>
+    private bool IsHeldOff(float distance)
+    {
+        var agent = _unit!.Agent;
+        if (agent == null || distance >= _unit.AttackRange + HeldOffReach() || agent.Velocity.LengthSquared() > 0.01f)
+        {
+            _heldOffFor = 0f;
+            return false;
+        }
+        _heldOffFor += Time.DeltaTime;
+        return _heldOffFor >= HeldOffSeconds;
+    }
+
+    private float HeldOffReach() => 2f * (_unit!.Agent?.Radius ?? 0f) + HeldOffSlack;
+
     private void SetAttacking(bool attacking)
     {
         _attacking = attacking;
+        _heldOffFor = 0f;
+        _reachSlack = 0f;
         if (_unit == null)
         {
             return;

@@ -157,6 +157,28 @@ public class UnitAttackTests
     }
 
     [Fact]
+    public void A_unit_held_still_just_beyond_its_reach_strikes_after_a_moment_and_walks_once_the_foe_is_farther()
+    {
+        var f = new ArmyFixture();
+        var unit = f.Spawn(Sword, 0, Vector3.Zero);
+        var reach = unit.AttackRange + 2f * unit.Agent!.Radius;
+        var enemy = Dummy(f, 1, new Vector3(0, 0, reach));
+        unit.Agent.IsStopped = true;
+        f.Controller.StartFight();
+        f.Host.StepSeconds(0.3f);
+        Assert.False(AttackOf(unit).Attacking);
+
+        f.Host.StepSeconds(0.3f);
+        Assert.True(AttackOf(unit).Attacking);
+        unit.AttackAnimationEventHandler();
+        Assert.Equal(100 - unit.Attack, enemy.CurrHp);
+
+        enemy.Transform.Position = new Vector3(0, 0, reach + 0.5f);
+        f.Host.Step();
+        Assert.False(AttackOf(unit).Attacking);
+    }
+
+    [Fact]
     public void Attacking_holds_at_exactly_the_range_and_gives_way_to_walking_beyond_it()
     {
         var f = new ArmyFixture();
