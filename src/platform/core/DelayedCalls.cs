@@ -32,9 +32,19 @@ public sealed class DelayedCalls
         _entries.Add(new Entry(owner, methodName, method, _engine.Time.TimeAsDouble + Math.Max(0f, delay), repeatRate, _nextSeq++));
     }
 
+    // One pass without a predicate: this runs for every component that is destroyed, so it must not allocate.
     internal void Cancel(Component owner, string? methodName)
     {
-        _entries.RemoveAll(e => e.Owner == owner && (methodName == null || e.Name == methodName));
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Owner != owner || (methodName != null && e.Name != methodName))
+            {
+                _entries[kept++] = e;
+            }
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
     internal void CancelAllOf(Component owner)

@@ -352,10 +352,10 @@ public sealed class PhysicsWorld
         }
         EnsureHash();
         var dir = moved / travel;
-        var layerMask = ~0;
         var from = solid.WorldCenter - moved;
         _rayScratch.Clear();
-        var visitor = new RayVisitor(from, dir, travel, layerMask, false, body, _rayScratch);
+        // Every layer is looked at; the collision matrix below decides which hits can stop this body.
+        var visitor = new RayVisitor(from, dir, travel, Layers.AllMask, false, body, _rayScratch);
         MarchRay(from, dir, travel, ref visitor);
         var best = float.MaxValue;
         var layer = body.SceneObject.Layer;
