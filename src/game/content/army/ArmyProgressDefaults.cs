@@ -12,7 +12,7 @@ public static class ArmyProgressDefaults
     public const int StartEnemyArmy = 5;
     public const int StartArmyCurrent = 5;
     public const int StartArmyAfter = 6;
-    public const int StartArmyPrice = 45;
+    public const int StartArmyPrice = 20;
 
     public static GameDataInfo CreateGameDataInfo() => new(0, StartEnemyArmy);
 
