@@ -1,0 +1,71 @@
+#!/usr/bin/env bash
+# Rebuilds README.md from the sections in docs/. Edit the sections, then run this.
+cd "$(dirname "$0")/.." || exit 1
+{
+cat <<'HEAD'
+# Warcamp
+
+```
+dotnet run --project src/desktop     # play (a launcher offers both modes; add `-- --mode army` to go straight in)
+dotnet test                          # run every test
+```
+
+A single-player 3D game with two modes — army battles and builder matches — in a desktop window drawn
+with Raylib-cs, on an engine layer of our own that also runs headless for tests, simulations and an
+autoplay bot. Army battles are playable; builder matches are not built yet (the launcher says so).
+
+In army mode you set the share of melee and ranged units with a slider, press Fight and watch both armies
+clash on their own. Victories pay coins and make the next enemy army larger; between battles you buy a
+larger army and stronger units, switch unit types, and unlock new ones as the levels go by.
+
+![A battle in progress](docs/screenshots/battle.png)
+
+| | | |
+|---|---|---|
+| ![Launcher](docs/screenshots/launcher.png) | ![Preparation](docs/screenshots/preparation.png) | ![Victory](docs/screenshots/victory.png) |
+| ![Upgrade screen](docs/screenshots/upgrade.png) | | |
+
+The screenshots are made by the game itself (`--screenshot FILE --screenshot-at S`, see below).
+
+HEAD
+sed -n '/^## Controls/,$p' docs/desktop.md
+echo
+if [ -f docs/bench.md ]; then sed -E 's/^## /### /; s/^# /## /' docs/bench.md; echo; fi
+cat <<'MID'
+## Tests
+
+`dotnet test` runs three projects: `tests/platform.tests` (the engine on the headless host's manual clock:
+lifecycle, destruction, cloning, routines, physics contacts, navigation, animation events, tween timing, UI
+layout and input, storage failures), `tests/game.tests` (framework and army behaviour on small fixtures, a
+content test that builds every scene and template, scenario tests of whole battles, the autoplay balance
+check) and `tests/desktop.tests` (command line, settings, and a real window under Xvfb whose screenshot is
+checked; skipped with a reason where no display can be had). CI runs `.ci/run`, which installs Xvfb and runs
+`dotnet test`. No test sleeps or reads the wall clock: time is stepped by hand.
+
+MID
+cat docs/build-rules.md
+echo
+cat <<'MID'
+# The engine layer
+
+`src/platform` (Warcamp.Platform) knows nothing of the game and draws nothing; the game (`src/game`) and the
+desktop executable (`src/desktop`) sit on it, in that order. Rendering data (`src/platform/rendering`: mesh
+renderers of primitive shapes, materials, particles, trails, light) is plain data the desktop renderer draws.
+
+MID
+for f in engine-core engine-physics-navigation engine-animation-tween engine-ui-input engine-storage-injection; do
+  [ -f docs/$f.md ] && { sed -E 's/^#+ /### /' docs/$f.md; echo; }
+done
+cat <<'TAIL'
+## Layout
+
+- `src/platform` — the engine layer: `core/`, `physics/`, `navigation/`, `animation/`, `tween/`, `ui/`,
+  `input/`, `storage/`, `injection/`, `analytics/`, `rendering/`.
+- `src/game` — `framework/` (state machine, services, popups, pool, timer, persistence and view helpers),
+  `army/` (data, states, generation, units, ui), `content/` (scenes, templates, models, tables),
+  `autoplay/` (the bot).
+- `src/desktop` — the executable: command line, window, renderer, interface drawing, menus.
+- `bench/` — the army battle benchmark.
+- `tests/` — one test project per source project, mirroring its folders.
+TAIL
+} > README.md
