@@ -1,5 +1,4 @@
 using System.Reflection;
-using Warcamp.Game.Content;
 using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Content;
@@ -24,7 +23,7 @@ public class ContentTests
     {
         var host = new HeadlessHost();
         host.Engine.MakeCurrent();
-        ContentInstaller.Install(host.Engine);
+        TestModes.Army.Install(host.Engine);
         return host;
     }
 
