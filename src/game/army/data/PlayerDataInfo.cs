@@ -137,8 +137,10 @@ public sealed class PlayerDataInfo
     }
 
     /// <summary>
-    /// Unlocks every type whose level has been reached. Names the type that unlocks exactly at this level,
-    /// or else the next type to come after the highest one unlocked before, with the progress towards it.
+    /// Unlocks every type whose level has been reached. Names the type that unlocks exactly at this level, or
+    /// else one that unlocks late, in this pass, beyond the highest type unlocked before (the level rose
+    /// without an upgrade phase in between, as when the game was closed on the victory popup); otherwise the
+    /// next type to come after the highest one unlocked before, with the progress towards it (at most 1).
     /// </summary>
     public void UnlockUnits(int currentLevel, out UnitUpgradeInfo? newUnit, out UnitUpgradeInfo? nextUnit, out float nextUnitProgress)
     {
@@ -147,6 +149,7 @@ public sealed class PlayerDataInfo
         nextUnitProgress = 0f;
         var lastLevel = 0;
         UnitUpgradeInfo? lastUnit = null;
+        UnitUpgradeInfo? lateUnit = null;
         foreach (var info in _unitUpgradeInfos)
         {
             if (info.UpgradeAfterLevel > currentLevel)
@@ -167,13 +170,22 @@ public sealed class PlayerDataInfo
             {
                 newUnit = info;
             }
+            else if (lateUnit == null || info.UpgradeAfterLevel >= lateUnit.UpgradeAfterLevel)
+            {
+                lateUnit = info;
+            }
+        }
+        // A late unlock is news only past the types the player already had; with none before, it stays silent.
+        if (newUnit == null && lastUnit != null && lateUnit != null && lateUnit.UpgradeAfterLevel > lastLevel)
+        {
+            newUnit = lateUnit;
         }
         if (newUnit == null && lastUnit != null)
         {
             nextUnit = FindNextUnit(lastUnit);
             if (nextUnit != null)
             {
-                nextUnitProgress = (float)(currentLevel - lastLevel) / (nextUnit.UpgradeAfterLevel - lastLevel);
+                nextUnitProgress = Math.Clamp((float)(currentLevel - lastLevel) / (nextUnit.UpgradeAfterLevel - lastLevel), 0f, 1f);
             }
         }
         Save();
