@@ -1,5 +1,7 @@
 using Common.Scripts.Units;
+using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Rendering;
 
 #pragma warning disable CS0649 // Content fields: set by the unit templates.
 
@@ -11,6 +13,8 @@ namespace Warcamp.Game.Content.Army.Units;
 /// </summary>
 public class SideCue : Behaviour
 {
+    public const string PennantFlagName = "PennantFlag";
+
     [Serialized] private UnitView? _unit;
     [Serialized] private SceneObject? _playerCue;
     [Serialized] private SceneObject? _enemyCue;
@@ -43,5 +47,17 @@ public class SideCue : Behaviour
         }
         _playerCue?.SetActive(_unit!.IsPlayerUnit);
         _enemyCue?.SetActive(!_unit!.IsPlayerUnit);
+        var palette = SidePalette.Of(Engine);
+        PaintCue(_playerCue, palette.Material(PaletteSide.Player, PaletteRole.Cue));
+        PaintCue(_enemyCue?.Transform.Find(PennantFlagName)?.SceneObject, palette.Material(PaletteSide.Enemy, PaletteRole.Cue));
+    }
+
+    // The cue carries the side's colour too, from the palette's shared material so it follows a change of palette.
+    private static void PaintCue(SceneObject? cue, Material material)
+    {
+        if (cue.IsAlive() && cue!.GetComponent<Renderer>() is { } renderer)
+        {
+            renderer.SharedMaterial = material;
+        }
     }
 }
