@@ -119,7 +119,7 @@ public sealed class WindowApp : IDisposable
         _ui = new UiRenderer(_font, _icons);
         // Screenshot runs step faster than real time and want no sound.
         _sound = ScreenshotMode ? null : SoundOutput.TryOpen(_app.Log.Info);
-        _sound?.SetVolume(s.MasterVolume, s.Muted);
+        _sound?.SetVolume(s.MasterVolume, s.EffectsVolume, s.Muted);
         SyncSize();
         _app.Log.Info($"Window {_width}x{_height}, OpenGL ready");
     }
@@ -268,7 +268,7 @@ public sealed class WindowApp : IDisposable
     {
         _app.Settings.Muted = !_app.Settings.Muted;
         _settingsDirty = true;
-        _sound?.SetVolume(_app.Settings.MasterVolume, _app.Settings.Muted);
+        _sound?.SetVolume(_app.Settings.MasterVolume, _app.Settings.EffectsVolume, _app.Settings.Muted);
         ShowMessage(_sound == null ? "No sound device" : _app.Settings.Muted ? "Sound off (M)" : "Sound on (M)");
     }
 
