@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Warcamp.Game.Settings;
 
 namespace Warcamp.Desktop.App;
@@ -85,6 +86,7 @@ public sealed class DesktopSettings
     }
 
     /// <summary>The chosen side colours (the standard ones for a name the game does not know).</summary>
+    [JsonIgnore]
     public SidePaletteKind PaletteKind
     {
         get => SidePalettes.TryParse(Palette, out var kind) ? kind : SidePaletteKind.Standard;

@@ -1,4 +1,5 @@
 using Warcamp.Game.Modes;
+using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
 
@@ -30,9 +31,10 @@ public sealed class GameSession
 
     public bool IsLauncher => Mode == null;
 
-    public static GameSession Launcher(int seed, int width, int height)
+    public static GameSession Launcher(int seed, int width, int height, SidePaletteKind palette)
     {
         var engine = NewEngine(seed, null, width, height, effects: true);
+        SidePalette.Of(engine).Select(palette);
         engine.Scenes.Register(CampScene.Name, CampScene.Build);
         engine.Scenes.Load(CampScene.Name);
         return new GameSession(engine, null, null);
@@ -47,6 +49,7 @@ public sealed class GameSession
             return null;
         }
         var engine = NewEngine(app.Seed, app, width, height, effects);
+        SidePalette.Of(engine).Select(app.Settings.PaletteKind);
         mode.Install(engine);
         mode.AttachSoundCues(engine);
         engine.Scenes.Load(mode.SceneName);
