@@ -1,3 +1,4 @@
+using Warcamp.Game.Hints;
 using Warcamp.Game.Modes;
 using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
@@ -50,6 +51,8 @@ public sealed class GameSession
         }
         var engine = NewEngine(app.Seed, app, width, height, effects);
         SidePalette.Of(engine).Select(app.Settings.PaletteKind);
+        // Hints are for a player at the window; a bot or a screenshot run sees them only when asked.
+        HintSwitch.Of(engine).Enabled = app.Options.Hints || (!app.Options.Autoplay && app.Options.ScreenshotFile == null);
         mode.Install(engine);
         mode.AttachSoundCues(engine);
         engine.Scenes.Load(mode.SceneName);

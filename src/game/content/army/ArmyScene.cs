@@ -7,6 +7,7 @@ using Common.Scripts.UI;
 using Common.Scripts.Units;
 using Scripts.Core.Common;
 using Warcamp.Game.Content.Army.Units;
+using Warcamp.Game.Hints;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Navigation;
 using Warcamp.Platform.Rendering;
@@ -44,6 +45,7 @@ public static class ArmyScene
         var ui = ArmySceneUi.Build();
         var globals = BuildGlobalSystems();
         BuildPhases(world.Level, rig, ui, globals);
+        HintDirector.Create(ArmyHints.Steps());
     }
 
     private static void BuildServices(Engine engine)
