@@ -57,13 +57,13 @@ internal sealed class LevelBuilder
     }
 
     /// <summary>A 2 × 2 m tower; on a site (a construction process with its trigger volume) unless <paramref name="built"/>.</summary>
-    public TowerBuildingView Tower(int side, Vector3 at, bool built = false)
+    public TowerBuildingView Tower(int side, Vector3 at, bool built = false, bool siteTrigger = true)
     {
         var tower = Body<TestTower>($"Tower{side}_{_player.Count + _enemy.Count}", at, new Vector3(2, 4, 2), 100, true);
         if (!built)
         {
-            var site = Trigger(tower.Transform, "Site", new Vector3(4, 2, 4));
-            tower.Set("_buildingProcess", site.SceneObject.AddComponent<BuildingProcess>());
+            var site = siteTrigger ? Trigger(tower.Transform, "Site", new Vector3(4, 2, 4)).SceneObject : Child(tower.Transform, "Site", Vector3.Zero).SceneObject;
+            tower.Set("_buildingProcess", site.AddComponent<BuildingProcess>());
         }
         return List(side, tower);
     }
