@@ -89,40 +89,7 @@ public sealed class PlayerDataInfo
     /// </summary>
     public void UnlockUnits(int currentLevel, out UnitUpgradeInfo? newUnit, out UnitUpgradeInfo? nextUnit, out float nextUnitProgress)
     {
-        newUnit = null;
-        nextUnit = null;
-        nextUnitProgress = 0f;
-        var lastLevel = 0;
-        UnitUpgradeInfo? lastUnit = null;
-        foreach (var info in _unitUpgradeInfos)
-        {
-            if (info.UpgradeAfterLevel > currentLevel)
-            {
-                continue;
-            }
-            if (info.IsUnlocked)
-            {
-                if (info.UpgradeAfterLevel >= lastLevel)
-                {
-                    lastLevel = info.UpgradeAfterLevel;
-                    lastUnit = info;
-                }
-                continue;
-            }
-            info.IsUnlocked = true;
-            if (info.UpgradeAfterLevel == currentLevel)
-            {
-                newUnit = info;
-            }
-        }
-        if (newUnit == null && lastUnit != null)
-        {
-            nextUnit = FindNextUnit(lastUnit);
-            if (nextUnit != null)
-            {
-                nextUnitProgress = (float)(currentLevel - lastLevel) / (nextUnit.UpgradeAfterLevel - lastLevel);
-            }
-        }
+        UnlockRule.Apply(_unitUpgradeInfos, currentLevel, out newUnit, out nextUnit, out nextUnitProgress);
         Save();
     }
 
@@ -140,23 +107,6 @@ public sealed class PlayerDataInfo
     }
 
     public void Save() => SaveLoadManager.SaveAsJson(this, "");
-
-    private UnitUpgradeInfo? FindNextUnit(UnitUpgradeInfo lastUnit)
-    {
-        UnitUpgradeInfo? next = null;
-        foreach (var info in _unitUpgradeInfos)
-        {
-            if (info == lastUnit || info.UpgradeAfterLevel <= lastUnit.UpgradeAfterLevel)
-            {
-                continue;
-            }
-            if (next == null || info.UpgradeAfterLevel < next.UpgradeAfterLevel)
-            {
-                next = info;
-            }
-        }
-        return next;
-    }
 
     private void Changed()
     {
