@@ -37,6 +37,11 @@ public sealed class GameData : LoadedService, IGameData
         var saved = SaveLoadManager.LoadFromJsonAtPersistentDataPath<GameDataInfo>("");
         if (saved != null)
         {
+            if (saved.Repair())
+            {
+                Log.Warning($"{SaveLoadManager.FileName(typeof(GameDataInfo), "")} repaired: a level below 0 or an enemy army below 1");
+                saved.Save();
+            }
             _dataInfo = saved;
         }
         ReportLoadedLater();

@@ -1,9 +1,10 @@
 namespace Common.Scripts.Utils;
 
 /// <summary>
-/// The unlock rule both modes play by: every kind whose level has been reached unlocks; the one that unlocks exactly
-/// at this level is reported as new, otherwise the next kind after the highest one unlocked before, with the progress
-/// towards it.
+/// The unlock rule both modes play by: every kind whose level has been reached unlocks. The one that unlocks exactly
+/// at this level is reported as new, or else one that unlocks late, in this pass, beyond the highest kind unlocked
+/// before (the level rose without an upgrade phase in between, as when the game was closed on the victory popup);
+/// otherwise the next kind after the highest one unlocked before, with the progress towards it (at most 1).
 /// </summary>
 public static class UnlockRule
 {
@@ -15,6 +16,7 @@ public static class UnlockRule
         nextUnitProgress = 0f;
         var lastLevel = 0;
         T? lastUnit = null;
+        T? lateUnit = null;
         foreach (var record in records)
         {
             if (record.UnlockLevel > currentLevel)
@@ -36,13 +38,22 @@ public static class UnlockRule
             {
                 newUnit = record;
             }
+            else if (lateUnit == null || record.UnlockLevel >= lateUnit.UnlockLevel)
+            {
+                lateUnit = record;
+            }
+        }
+        // A late unlock is news only past the kinds the player already had; with none before, it stays silent.
+        if (newUnit == null && lastUnit != null && lateUnit != null && lateUnit.UnlockLevel > lastLevel)
+        {
+            newUnit = lateUnit;
         }
         if (newUnit == null && lastUnit != null)
         {
             nextUnit = FindNext(records, lastUnit);
             if (nextUnit != null)
             {
-                nextUnitProgress = (float)(currentLevel - lastLevel) / (nextUnit.UnlockLevel - lastLevel);
+                nextUnitProgress = Math.Clamp((float)(currentLevel - lastLevel) / (nextUnit.UnlockLevel - lastLevel), 0f, 1f);
             }
         }
     }
