@@ -38,7 +38,7 @@ public sealed class InitState : BaseStateMachineState
             _gameData.Load();
         }
         // Load reads the saved progress at once, so this is the level of the saved level number.
-        _playersController.Setup(_gameData.DataInfo.GetLevel());
+        PlaceLevel();
     }
 
     // Counts reports, not services: any two loaded events move the game on.
@@ -57,5 +57,15 @@ public sealed class InitState : BaseStateMachineState
     {
         yield return new WaitSeconds(MoveOnDelay);
         ToNextState();
+    }
+
+    // An empty level list is a content error the game data reports when it loads; there is nothing to place then.
+    private void PlaceLevel()
+    {
+        var level = _gameData.DataInfo.GetLevel();
+        if (level != null)
+        {
+            _playersController.Setup(level);
+        }
     }
 }

@@ -31,7 +31,7 @@ public sealed class UpgradeState : BaseStateMachineState
         base.OnStartState(stateMachine, args);
         this.Inject();
         // Placed while the screen is shown, so the next-battle button starts the match at once.
-        _playersController.Setup(_gameData.DataInfo.GetLevel());
+        PlaceLevel();
         _playerData.DataInfo.UnlockUnits(_gameData.DataInfo.CurrentLevel, out var newUnit, out var nextUnit, out var nextUnitProgress);
         UpdateUI();
         _playerData.OnUpdate += OnPlayerDataUpdate;
@@ -66,5 +66,15 @@ public sealed class UpgradeState : BaseStateMachineState
     {
         UISystem.instance?.CloseAllPopups();
         stateMachine!.SetState((int)GameState.Battle, [true]);
+    }
+
+    // An empty level list is a content error the game data reports when it loads; there is nothing to place then.
+    private void PlaceLevel()
+    {
+        var level = _gameData.DataInfo.GetLevel();
+        if (level != null)
+        {
+            _playersController.Setup(level);
+        }
     }
 }
