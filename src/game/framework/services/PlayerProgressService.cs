@@ -36,14 +36,15 @@ public abstract class PlayerProgressService<TData> : LoadedService where TData :
 
     public void AddCoins(int coins)
     {
-        _coins += coins;
+        // A balance at the end of the int range stays there: a wrap would turn a fortune into a debt and save it.
+        _coins = Math.Max(0, Saturating.Add(_coins, coins));
         Prefs.SetInt(PLAYER_COINS_TOKEN, _coins);
         OnUpdate(Owner);
     }
 
     public void IncrementLevel()
     {
-        _level++;
+        _level = Saturating.Add(_level, 1);
         Prefs.SetInt(PLAYER_LEVEL_TOKEN, _level);
         OnUpdate(Owner);
     }
@@ -60,7 +61,7 @@ public abstract class PlayerProgressService<TData> : LoadedService where TData :
             _id = SystemInfoHelper.GetMyDeviceUniqueIdentifier(false);
             prefs.SetString(PLAYER_ID_TOKEN, _id);
         }
-        _coins = prefs.HasKey(PLAYER_COINS_TOKEN) ? prefs.GetInt(PLAYER_COINS_TOKEN) : StartCoins;
+        _coins = prefs.HasKey(PLAYER_COINS_TOKEN) ? Math.Max(0, prefs.GetInt(PLAYER_COINS_TOKEN)) : StartCoins;
         _level = prefs.HasKey(PLAYER_LEVEL_TOKEN) ? prefs.GetInt(PLAYER_LEVEL_TOKEN) : StartLevel;
         OnUpdate(Owner);
     }
