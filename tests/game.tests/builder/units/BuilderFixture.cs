@@ -110,6 +110,23 @@ internal sealed class BuilderFixture
         return unit;
     }
 
+    /// <summary>A projectile template: a small trigger ball on a kinematic body, so its touches are reported.</summary>
+    public static WeaponProjectile Projectile(ProjectileType type = ProjectileType.Damage, float speed = 12f, float arc = 1f)
+    {
+        var root = SceneObject.CreateTemplate("Projectile");
+        root.Layer = Layers.Projectile;
+        var ball = root.AddComponent<SphereShape>();
+        ball.Radius = 0.2f;
+        ball.IsTrigger = true;
+        var body = root.AddComponent<PhysicsBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        return root.AddComponent<WeaponProjectile>()
+            .Set("_speed", speed)
+            .Set("_arcValue", arc)
+            .Set("_type", type);
+    }
+
     public static UnitInfo Info(UnitType type, UnitType against = UnitType.Swordsman, float factor = 0f) =>
         new(type, type == UnitType.Swordsman ? UnitCategory.Melee : UnitCategory.Ranged, null, null, "attack", "",
             new BonusDefenceInfo(against, factor));
@@ -227,6 +244,7 @@ internal sealed class BuilderFixture
         var body = obj.AddComponent<BoxShape>();
         body.Size = new Vector3(0.8f, 1.8f, 0.8f);
         body.Center = new Vector3(0, 0.9f, 0);
+        obj.AddComponent<PhysicsBody>().IsKinematic = true;
         var visuals = new SceneObject("Visuals");
         visuals.Transform.SetParent(obj.Transform, false);
         var animator = visuals.AddComponent<Animator>();
