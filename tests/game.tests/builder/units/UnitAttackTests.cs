@@ -278,4 +278,37 @@ public class UnitAttackTests
         Assert.Same(wounded, healer.UnitAttack.Target);
         Assert.Equal(100, fullFriend.CurrHp);
     }
+
+    [Fact]
+    public void A_unit_in_its_victory_pose_no_longer_turns_on_those_who_hit_it()
+    {
+        var f = new BuilderFixture();
+        var character = f.CharacterOf(1);
+        var baseline = BuilderFixture.HandlerCount(character, nameof(PlayerCharacter.OnDeath));
+        var unit = f.Spawn(Sword, 0, Vector3.Zero);
+        f.Host.Step();
+        unit.OnVictory();
+
+        unit.TakeDamage(character, 5);
+
+        Assert.Null(unit.UnitAttack.Target);
+        Assert.Equal(baseline, BuilderFixture.HandlerCount(character, nameof(PlayerCharacter.OnDeath)));
+    }
+
+    [Fact]
+    public void A_shooter_set_up_twice_still_fires_once_per_hit_moment()
+    {
+        var f = new BuilderFixture();
+        var (_, shooter) = f.Tower(1, Vector3.Zero,
+            BuilderFixture.Template(UnitType.Archer, attack: 12, range: 7f, weapon: Arrow(), stationary: true));
+        f.Dummy(0, new Vector3(0, 0, -4));
+        shooter.UnitAttack.Setup(shooter);
+        f.Host.StepSeconds(0.3f);
+        Assert.NotNull(shooter.UnitAttack.Target);
+        var before = f.Engine.FindAll<WeaponProjectile>().Count;
+
+        shooter.AttackAnimationEventHandler();
+
+        Assert.Equal(before + 1, f.Engine.FindAll<WeaponProjectile>().Count);
+    }
 }
