@@ -67,19 +67,30 @@ internal static class BuilderUnitModels
     }
 
     /// <summary>
-    /// The archer that stands on a tower. It has no body box of its own: blows and shots go to the tower under it,
-    /// and it never walks, so it has no agent either.
+    /// The archer that stands on a tower. Its body box is off: blows and shots go to the tower under it. It never
+    /// walks, so its agent is off too, and it is never set up, so its bar never shows.
     /// </summary>
     public static SceneObject BuildTowerArcher(Func<string, SceneObject?> loadWeapon)
     {
         var tuning = BuilderUnitTuning.TowerArcher;
         var root = Root("TowerArcher", UnitType.Archer, tuning, out var paint, out var visuals, out var muzzle);
+        var box = root.AddComponent<BoxShape>();
+        box.Size = tuning.BodySize;
+        box.Center = new Vector3(0f, tuning.BodySize.Y * 0.5f, 0f);
+        box.Enabled = false;
+        var agent = root.AddComponent<NavAgent>();
+        agent.Radius = tuning.AgentRadius;
+        agent.Height = tuning.BodySize.Y;
+        agent.Enabled = false;
         var attack = Attack(root, BuilderWeaponTemplates.Arrow, loadWeapon, muzzle ?? visuals, stationary: true);
         var unit = root.AddComponent<UnitView>()
             .Set("_unitType", UnitType.Archer)
             .Set("_unitCategory", UnitCategory.Ranged)
             .Set("_renderers1", paint.Main.ToArray())
             .Set("_renderers2", paint.Trim.ToArray())
+            .Set("_collider", box)
+            .Set("_agent", agent)
+            .Set("_healthBar", UnitModels.BuildHealthBar(visuals, tuning.BodySize.Y + 0.45f))
             .Set("_visuals", visuals)
             .Set("_maxHp", tuning.MaxHp)
             .Set("_animator", visuals.SceneObject.GetComponent<Animator>())

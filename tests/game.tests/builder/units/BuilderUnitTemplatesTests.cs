@@ -79,8 +79,24 @@ public class BuilderUnitTemplatesTests
         Assert.Equal(100 - shooter.Attack, foe.CurrHp);
         Assert.True(shooter.UnitAttack.Stationary);
         Assert.IsType<WeaponProjectile>(shooter.UnitAttack.WeaponController!.ProjectilePrefab);
-        Assert.Null(shooter.GetComponent<Collider>());
-        Assert.Null(shooter.Agent);
+        Assert.False(shooter.Collider!.Enabled);
+        Assert.False(shooter.Agent!.Enabled);
         Assert.NotNull(shooter.GetComponentInChildren<Animator>());
+    }
+
+    [Fact]
+    public void Every_builder_unit_and_weapon_template_has_all_its_references_set()
+    {
+        var f = new BuilderFixture();
+        BuilderUnitTemplates.Register(f.Engine);
+        var paths = f.Engine.Resources.TemplatePaths.Where(p => p.StartsWith("Halvenmoor/", StringComparison.Ordinal)).ToList();
+        var missing = new List<string>();
+        foreach (var path in paths)
+        {
+            Warcamp.Game.Tests.Content.ContentTests.CollectMissing(f.Engine.Resources.Load(path)!, missing);
+        }
+
+        Assert.Equal(6, paths.Count);
+        Assert.Empty(missing);
     }
 }
