@@ -1,0 +1,85 @@
+using Prototype_Halvenmoor.Scripts.Buildings;
+using Prototype_Halvenmoor.Scripts.Gameplay;
+using Prototype_Halvenmoor.Scripts.Units;
+using Warcamp.Game.Content.Builder;
+using Warcamp.Platform.Core;
+
+namespace Warcamp.Game.Tests.Builder.Gameplay;
+
+/// <summary>
+/// The opponent alone on each real level, with the real characters, buildings, pickups and piles: the player's
+/// character stands at its start and its halls are made to hold out, so the match runs the whole time.
+/// </summary>
+public class EnemyAiOnRealLevelsTests
+{
+    private const float MatchSeconds = 240f;
+
+    private sealed record Tally(int Gathered, int TowersBuilt, int UnitsProduced, int GatheredLastMinute,
+        int UnitsLastMinute, int TimeOuts);
+
+    private static Tally PlayAlone(int level)
+    {
+        var host = new HeadlessHost(seed: 11 + level);
+        var engine = host.Engine;
+        engine.MakeCurrent();
+        BuilderContent.Register(engine);
+        var parts = new BuilderSceneParts();
+        host.LoadScene("OpponentAlone", _ =>
+        {
+            BuilderWorld.Build(engine, parts);
+            BuilderMatch.Build(engine, parts);
+        });
+        host.Step();
+        var controller = parts.PlayersController!;
+        controller.Setup(engine.Resources.Load<LevelView>(BuilderLevelTemplates.PathOf(level))!);
+        host.Step();
+        foreach (var hall in controller.PlayerInfo.Buildings.OfType<UnitProductionBuilding>())
+        {
+            hall.Set("_maxHp", 1_000_000).SetHpNormalized(1f);
+        }
+        controller.OnGameStart();
+
+        var enemy = controller.EnemyInfo;
+        var units = new HashSet<UnitView>();
+        var gathered = 0;
+        var lastGold = 0;
+        var gatheredBeforeLastMinute = 0;
+        var unitsBeforeLastMinute = 0;
+        var frames = (int)(MatchSeconds / host.FrameStep);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            host.Step();
+            gathered += Math.Max(0, enemy.GoldCount - lastGold);
+            lastGold = enemy.GoldCount;
+            foreach (var unit in enemy.Units)
+            {
+                units.Add(unit);
+            }
+            if (frame == frames - (int)(60f / host.FrameStep))
+            {
+                gatheredBeforeLastMinute = gathered;
+                unitsBeforeLastMinute = units.Count;
+            }
+        }
+        Assert.True(controller.IsLevelReady);
+        var towers = enemy.Buildings.OfType<TowerBuildingView>().Count(t => t.IsReady);
+        var timeOuts = engine.Log.Entries.Count(e => e.Message.Contains("not reached"));
+        return new Tally(gathered, towers, units.Count, gathered - gatheredBeforeLastMinute,
+            units.Count - unitsBeforeLastMinute, timeOuts);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_opponent_keeps_gathering_building_and_producing_for_minutes_on_each_level(int level)
+    {
+        var tally = PlayAlone(level);
+
+        Assert.True(tally.Gathered >= 30, $"gathered {tally}");
+        Assert.True(tally.TowersBuilt >= 1, $"towers {tally}");
+        Assert.True(tally.UnitsProduced >= 10, $"units {tally}");
+        Assert.True(tally.GatheredLastMinute > 0 && tally.UnitsLastMinute > 0, $"stalled in the last minute {tally}");
+    }
+}
