@@ -1,16 +1,20 @@
 using Prototype_Halvenmoor.Scripts.Buildings;
+using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.Units;
 using Warcamp.Game.Content.Builder;
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Physics;
+using Xunit.Abstractions;
 
 namespace Warcamp.Game.Tests.Builder.Gameplay;
 
 /// <summary>
 /// The opponent alone on each real level, with the real characters, buildings, pickups and piles: the player's
-/// character stands at its start and its halls are made to hold out, so the match runs the whole time.
+/// character stands at its start and its halls are made to hold out, so the match runs the whole time; how much the
+/// opponent gathers, builds and produces is counted, and whether it still does in the last minute.
 /// </summary>
-public class EnemyAiOnRealLevelsTests
+public class EnemyAiOnRealLevelsTests(ITestOutputHelper output)
 {
     private const float MatchSeconds = 240f;
 
@@ -30,6 +34,10 @@ public class EnemyAiOnRealLevelsTests
             BuilderMatch.Build(engine, parts);
         });
         host.Step();
+        // As the first phase does: the unit table and the upgrade records are read only once loaded.
+        engine.FindFirst<GameData>()!.Load();
+        engine.FindFirst<PlayerData>()!.Load();
+        host.StepSeconds(1.5f);
         var controller = parts.PlayersController!;
         controller.Setup(engine.Resources.Load<LevelView>(BuilderLevelTemplates.PathOf(level))!);
         host.Step();
@@ -38,6 +46,9 @@ public class EnemyAiOnRealLevelsTests
             hall.Set("_maxHp", 1_000_000).SetHpNormalized(1f);
         }
         controller.OnGameStart();
+        // The character's body is dynamic and weightless while switched on, so the pieces of a burst pile lift it off
+        // the ground for good and nothing within reach of its feet counts any more; weight keeps it on the ground here.
+        parts.EnemyCharacter!.GetComponent<PhysicsBody>()!.UseGravity = true;
 
         var enemy = controller.EnemyInfo;
         var units = new HashSet<UnitView>();
@@ -51,9 +62,14 @@ public class EnemyAiOnRealLevelsTests
             host.Step();
             gathered += Math.Max(0, enemy.GoldCount - lastGold);
             lastGold = enemy.GoldCount;
-            foreach (var unit in enemy.Units)
+            // Each new unit is taken off the field at once: alone, the opponent's army would only crowd the player's
+            // halls, which hold out here, and block its own character's way.
+            foreach (var unit in enemy.Units.ToArray())
             {
-                units.Add(unit);
+                if (units.Add(unit))
+                {
+                    unit.TakeDamage(parts.PlayerCharacter!, 1_000_000);
+                }
             }
             if (frame == frames - (int)(60f / host.FrameStep))
             {
@@ -76,6 +92,7 @@ public class EnemyAiOnRealLevelsTests
     public void The_opponent_keeps_gathering_building_and_producing_for_minutes_on_each_level(int level)
     {
         var tally = PlayAlone(level);
+        output.WriteLine($"level {level}: {tally}");
 
         Assert.True(tally.Gathered >= 30, $"gathered {tally}");
         Assert.True(tally.TowersBuilt >= 1, $"towers {tally}");

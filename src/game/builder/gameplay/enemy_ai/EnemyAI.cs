@@ -78,6 +78,31 @@ public class EnemyAI : BaseStateMachine
     }
 
     /// <summary>
+    /// Where to walk to work at a target: the middle of its trigger volume nearest to the character, at the target's
+    /// height (a hall's door step lies outside its walls, where navigation can take the character); the target's own
+    /// position when it has none.
+    /// </summary>
+    public Vector3 WorkPoint(Component target, List<Collider> triggers)
+    {
+        var own = target.Transform.Position;
+        var here = Transform.Position;
+        var best = own;
+        var bestDistance = float.MaxValue;
+        foreach (var trigger in triggers)
+        {
+            var centre = trigger.Bounds.Center;
+            var point = new Vector3(centre.X, own.Y, centre.Z);
+            var distance = Vector3.DistanceSquared(point, here);
+            if (distance < bestDistance)
+            {
+                best = point;
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
     /// The trigger volumes of a target a character works in (site, production volume, pickup, pile); those of a unit
     /// standing on it (a tower's shooter) are left out.
     /// </summary>

@@ -40,7 +40,9 @@ public class EnemyProduceUnitsState : EnemyRoutineState
         }
         var building = _targetProductionBuilding;
         EnemyAI.CollectTriggers(building, _targetTriggers);
-        _enemyAI.GoToPoint(building.Transform.Position, BuildingStoppingDistance);
+        // The hall's centre lies inside its walls, where navigation never takes the character: it walks to where the
+        // hall is fed instead, and arriving there counts as well as coming within reach of the centre.
+        _enemyAI.GoToPoint(_enemyAI.WorkPoint(building, _targetTriggers), BuildingStoppingDistance);
         var since = Now;
         while (true)
         {
