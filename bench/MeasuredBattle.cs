@@ -21,8 +21,8 @@ public sealed class MeasuredBattle
         Mode = mode;
         _warmup = warmup;
         _stats = new FrameStats(frames);
-        TargetSearch.Mode = mode;
         Battle = BenchBattle.Create(n, seed);
+        TargetSearch.Of(Battle.Host.Engine).Mode = mode;
         Battle.Host.Engine.OnComponentRegistered += _ => _changes++;
         Battle.Host.Engine.OnComponentUnregistered += _ => _changes++;
         N = n;
@@ -40,7 +40,7 @@ public sealed class MeasuredBattle
 
     public void StartAndWarmUp()
     {
-        TargetSearch.Mode = Mode;
+        TargetSearch.Of(Battle.Host.Engine).Mode = Mode;
         Battle.StartFight();
         for (var i = 0; i < _warmup && !Decided; i++)
         {
@@ -51,7 +51,7 @@ public sealed class MeasuredBattle
     /// <summary>One measured frame; the allocation figure is this thread's, so nothing else may run meanwhile.</summary>
     public void MeasureFrame()
     {
-        TargetSearch.Mode = Mode;
+        TargetSearch.Of(Battle.Host.Engine).Mode = Mode;
         _changes = 0;
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
@@ -70,7 +70,7 @@ public sealed class MeasuredBattle
     /// <summary>Fights on, unmeasured, to the decision or until the battle has lasted <paramref name="maxBattleSeconds"/>.</summary>
     public BenchResult Finish(float maxBattleSeconds, SearchProbe.Result? search)
     {
-        TargetSearch.Mode = Mode;
+        TargetSearch.Of(Battle.Host.Engine).Mode = Mode;
         var engine = Battle.Host.Engine;
         var step = Battle.Host.FrameStep;
         var measured = _stats.Count;

@@ -22,8 +22,10 @@ public static class SearchProbe
         var method = typeof(UnitAttack).GetMethod("FindNearestCandidate", BindingFlags.Instance | BindingFlags.NonPublic)
             ?? throw new InvalidOperationException("The unit attack has no search to time");
         var searches = new List<(Func<UnitAttack.AttackType, UnitView?> Find, UnitAttack.AttackType Seek)>();
+        TargetSearch? switcher = null;
         foreach (var unit in units)
         {
+            switcher ??= TargetSearch.Of(unit.Engine);
             if (unit.AttackBehaviour is { } attack)
             {
                 searches.Add((method.CreateDelegate<Func<UnitAttack.AttackType, UnitView?>>(attack), attack.Type));
@@ -31,11 +33,12 @@ public static class SearchProbe
         }
         var scanAnswers = new UnitView?[searches.Count];
         var indexAnswers = new UnitView?[searches.Count];
-        var previous = TargetSearch.Mode;
+        switcher ??= TargetSearch.Of(Warcamp.Platform.Core.Engine.RequireCurrent());
+        var previous = switcher.Mode;
         try
         {
-            var scan = Best(searches, TargetSearchMode.SceneScan, scanAnswers);
-            var indexed = Best(searches, TargetSearchMode.Indexed, indexAnswers);
+            var scan = Best(searches, switcher, TargetSearchMode.SceneScan, scanAnswers);
+            var indexed = Best(searches, switcher, TargetSearchMode.Indexed, indexAnswers);
             var mismatches = 0;
             for (var i = 0; i < searches.Count; i++)
             {
@@ -46,14 +49,14 @@ public static class SearchProbe
         }
         finally
         {
-            TargetSearch.Mode = previous;
+            switcher.Mode = previous;
         }
     }
 
     private static double Best(List<(Func<UnitAttack.AttackType, UnitView?> Find, UnitAttack.AttackType Seek)> searches,
-        TargetSearchMode mode, UnitView?[] answers)
+        TargetSearch switcher, TargetSearchMode mode, UnitView?[] answers)
     {
-        TargetSearch.Mode = mode;
+        switcher.Mode = mode;
         var best = double.MaxValue;
         var began = Stopwatch.GetTimestamp();
         for (var round = 0; round < MinRounds || Stopwatch.GetElapsedTime(began).TotalMilliseconds < MinMillis; round++)

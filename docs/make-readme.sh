@@ -61,8 +61,9 @@ cat <<'TAIL'
 
 - `src/platform` — the engine layer: `core/`, `physics/`, `navigation/`, `animation/`, `tween/`, `ui/`,
   `input/`, `storage/`, `injection/`, `analytics/`, `rendering/`.
-- `src/game` — `framework/` (state machine, services, popups, pool, timer, persistence and view helpers),
-  `army/` (data, states, generation, units, ui), `content/` (scenes, templates, models, tables),
+- `src/game` — `framework/` (state machine, services, popups, pool, timer, persistence, view helpers, modes),
+  `army/` (data, states, generation, units, ui, and `ArmyMode`), `builder/` (`BuilderMode`),
+  `content/` (scenes, templates, models, tables, the sprite catalogue),
   `autoplay/` (the bot).
 - `src/desktop` — the executable: command line, window, renderer, interface drawing, menus.
 - `bench/` — the army battle benchmark.

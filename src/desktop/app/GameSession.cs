@@ -1,4 +1,4 @@
-using Warcamp.Desktop.Cli;
+using Warcamp.Game.Modes;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
 
@@ -7,19 +7,26 @@ namespace Warcamp.Desktop.App;
 /// <summary>One engine running one thing: the launcher's backdrop or a game mode.</summary>
 public sealed class GameSession
 {
-    private GameSession(Engine engine, GameModeOption? mode, IModeDriver? driver)
+    private GameSession(Engine engine, GameMode? mode, IResultWatcher? results)
     {
         Engine = engine;
         Mode = mode;
-        Driver = driver;
+        Results = results;
     }
 
     public Engine Engine { get; }
 
     /// <summary>The mode played; none for the launcher.</summary>
-    public GameModeOption? Mode { get; }
+    public GameMode? Mode { get; }
 
-    public IModeDriver? Driver { get; }
+    /// <summary>The mode's results; none for the launcher.</summary>
+    public IResultWatcher? Results { get; }
+
+    /// <summary>The bot playing the mode, when the run asked for one.</summary>
+    public IAutoplayBot? Bot { get; private set; }
+
+    /// <summary>True while units fight (the battle speed applies only then).</summary>
+    public bool IsMatchRunning => Results?.IsMatchRunning ?? false;
 
     public bool IsLauncher => Mode == null;
 
@@ -31,12 +38,26 @@ public sealed class GameSession
         return new GameSession(engine, null, null);
     }
 
-    /// <summary>Starts a mode; null with a reason when this build cannot play it.</summary>
-    public static GameSession? Start(GameModeOption mode, DesktopContext app, bool effects, int width, int height, out string? reason)
+    /// <summary>Starts a mode (with its sound cues, and its bot when the run asks for autoplay); null with a reason when this build cannot play it.</summary>
+    public static GameSession? Start(GameMode mode, DesktopContext app, bool effects, int width, int height, out string? reason)
     {
+        if (!mode.IsBuilt)
+        {
+            reason = mode.NotBuiltMessage;
+            return null;
+        }
         var engine = NewEngine(app.Seed, app, width, height, effects);
-        var driver = ModeCatalog.Create(mode, engine, app, out reason);
-        return driver == null ? null : new GameSession(engine, mode, driver);
+        mode.Install(engine);
+        mode.AttachSoundCues(engine);
+        engine.Scenes.Load(mode.SceneName);
+        var session = new GameSession(engine, mode, mode.WatchResults(engine));
+        if (app.Options.Autoplay)
+        {
+            session.Bot = mode.CreateAutoplay(engine, app.Seed);
+            session.Bot.Start();
+        }
+        reason = null;
+        return session;
     }
 
     /// <summary>Quits the run: the quit event, then every object (kept ones too) is destroyed so nothing outlives it.</summary>
@@ -62,7 +83,7 @@ public sealed class GameSession
     public void Tick(float dt)
     {
         Engine.Tick(dt);
-        Driver?.AfterTick();
+        Results?.AfterTick();
     }
 
     private static Engine NewEngine(int seed, DesktopContext? app, int width, int height, bool effects)

@@ -1,4 +1,4 @@
-using Warcamp.Desktop.Cli;
+using Warcamp.Game.Modes;
 
 namespace Warcamp.Desktop.App;
 
@@ -12,15 +12,15 @@ public static class HeadlessRunner
 
     public static int Run(DesktopContext app, TextWriter output)
     {
-        var mode = app.Options.Mode ?? GameModeOption.Army;
+        var mode = app.Options.Mode ?? ModeRegistry.All[0];
         var session = GameSession.Start(mode, app, effects: false, 1080, 1920, out var reason);
         if (session == null)
         {
             Console.Error.WriteLine($"warcamp: {reason}");
             return Program.ExitFailure;
         }
-        var tally = new BattleTally();
-        session.Driver!.OnBattleFinished += r => output.WriteLine(tally.Add(r));
+        var tally = new ResultTally();
+        session.Results!.OnMatchFinished += r => output.WriteLine(tally.Add(r));
         var limit = app.Options.Levels;
         var lastResultAt = 0.0;
         var seen = 0;

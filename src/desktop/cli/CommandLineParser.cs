@@ -1,4 +1,5 @@
 using System.Globalization;
+using Warcamp.Game.Modes;
 
 namespace Warcamp.Desktop.Cli;
 
@@ -41,7 +42,7 @@ public static class CommandLineParser
                 "--fullscreen" => NoValue(options with { Fullscreen = true }, name, inlineValue),
                 "--headless" => NoValue(options with { Headless = true }, name, inlineValue),
                 "--autoplay" => NoValue(options with { Autoplay = true }, name, inlineValue),
-                "--mode" => WithValue(args, ref i, name, inlineValue, v => ParseMode(v) is { } m ? (options with { Mode = m }, null) : (options, $"--mode must be army or builder, not '{v}'")),
+                "--mode" => WithValue(args, ref i, name, inlineValue, v => ParseMode(v) is { } m ? (options with { Mode = m }, null) : (options, $"--mode must be {ModeRegistry.IdList()}, not '{v}'")),
                 "--data-dir" => WithValue(args, ref i, name, inlineValue, v => v.Length == 0 ? (options, "--data-dir needs a folder") : (options with { DataDirectory = v }, null)),
                 "--seed" => WithValue(args, ref i, name, inlineValue, v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? (options with { Seed = s }, null) : (options, $"--seed needs a whole number, not '{v}'")),
                 "--width" => WithValue(args, ref i, name, inlineValue, v => ParseSide(v) is { } w ? (options with { Width = w }, null) : (options, SideError(name, v))),
@@ -112,12 +113,7 @@ public static class CommandLineParser
         return apply(args[i]);
     }
 
-    private static GameModeOption? ParseMode(string v) => v.ToLowerInvariant() switch
-    {
-        "army" => GameModeOption.Army,
-        "builder" => GameModeOption.Builder,
-        _ => null,
-    };
+    private static GameMode? ParseMode(string v) => ModeRegistry.Find(v);
 
     private static int? ParseSide(string v) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= MinWindowSide and <= MaxWindowSide ? n : null;

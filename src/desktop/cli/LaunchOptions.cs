@@ -1,9 +1,12 @@
+using Warcamp.Game.Modes;
+
 namespace Warcamp.Desktop.Cli;
 
 /// <summary>What the command line asked for. Absent values fall back to the settings file or the defaults.</summary>
 public sealed record LaunchOptions
 {
-    public GameModeOption? Mode { get; init; }
+    /// <summary>The mode asked for; none opens the launcher.</summary>
+    public GameMode? Mode { get; init; }
 
     public string? DataDirectory { get; init; }
 

@@ -1,8 +1,11 @@
+using Warcamp.Game.Modes;
+
 namespace Warcamp.Desktop.Shell;
 
-internal enum LauncherChoice
+/// <summary>What the launcher was asked for this frame: a mode to play, quitting, or nothing.</summary>
+internal readonly record struct LauncherChoice(GameMode? Mode, bool Quit)
 {
-    None,
-    Army,
-    Quit,
+    public static LauncherChoice None => default;
+
+    public bool IsNone => Mode == null && !Quit;
 }

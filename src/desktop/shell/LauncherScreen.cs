@@ -1,13 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
-using App = Warcamp.Desktop.App;
+using Warcamp.Desktop.Rendering;
+using Warcamp.Game.Modes;
 
 namespace Warcamp.Desktop.Shell;
 
-/// <summary>The title screen: army mode to play; builder mode shown but not yet playable.</summary>
+/// <summary>The title screen: one button per mode of the registry (greyed, with a note, while a mode is not built) and Quit.</summary>
 internal static class LauncherScreen
 {
-    public const string BuilderNotReady = App.ModeCatalog.BuilderNotReady;
+    private const float ButtonStep = 110f;
 
     /// <summary>Darkens the 3D view under the title; drawn before the scene's own interface.</summary>
     public static void DrawBackdrop(int width, int height) =>
@@ -21,19 +22,26 @@ internal static class LauncherScreen
         p.Text("WARCAMP", new Vector2(cx, height * 0.2f), 84, ShellPalette.Title);
         p.Text("armies of the camp", new Vector2(cx, height * 0.2f + 62 * u), 26, ShellPalette.Soft);
 
-        var top = height * 0.42f;
+        var y = height * 0.42f;
         var choice = LauncherChoice.None;
-        if (p.Button(p.Centered(cx, top, 340, 84), "Army battles", ShellPalette.Army))
+        foreach (var mode in ModeRegistry.All)
         {
-            choice = LauncherChoice.Army;
+            if (p.Button(p.Centered(cx, y, 340, 84), mode.Title, ColorConvert.ToRaylib(mode.LauncherColor), enabled: mode.IsBuilt))
+            {
+                choice = new LauncherChoice(mode, false);
+            }
+            y += ButtonStep * u;
+            if (!mode.IsBuilt)
+            {
+                // The note sits over the camp's soldiers; a soft dark pill keeps it readable.
+                Raylib.DrawRectangleRounded(p.Centered(cx, y - 23 * u, 350, 34), 0.5f, 8, new Color(8, 12, 22, 140));
+                p.Text(mode.NotBuiltMessage, new Vector2(cx, y - 6 * u), 22, ShellPalette.Soft);
+                y += 50 * u;
+            }
         }
-        p.Button(p.Centered(cx, top + 110 * u, 340, 84), "Builder match", ShellPalette.Neutral, enabled: false);
-        // The note sits over the camp's soldiers; a soft dark pill keeps it readable.
-        Raylib.DrawRectangleRounded(p.Centered(cx, top + 197 * u, 350, 34), 0.5f, 8, new Color(8, 12, 22, 140));
-        p.Text(BuilderNotReady, new Vector2(cx, top + 214 * u), 22, ShellPalette.Soft);
-        if (p.Button(p.Centered(cx, top + 270 * u, 220, 64), "Quit", ShellPalette.Danger))
+        if (p.Button(p.Centered(cx, y, 220, 64), "Quit", ShellPalette.Danger))
         {
-            choice = LauncherChoice.Quit;
+            choice = new LauncherChoice(null, true);
         }
         return choice;
     }

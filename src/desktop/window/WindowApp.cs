@@ -3,11 +3,11 @@ using System.Numerics;
 using Raylib_cs;
 using Warcamp.Desktop.App;
 using Warcamp.Desktop.Audio;
-using Warcamp.Desktop.Cli;
 using Warcamp.Desktop.Rendering;
 using Warcamp.Desktop.Shell;
 using Warcamp.Desktop.UI;
 using Warcamp.Game.Content.Army;
+using Warcamp.Game.Modes;
 using Warcamp.Platform.Audio;
 using Warcamp.Platform.UI;
 
@@ -27,7 +27,7 @@ public sealed class WindowApp : IDisposable
     private readonly DesktopContext _app;
     private readonly Stopwatch _work = new();
     private readonly DebugOverlay _overlay = new();
-    private readonly BattleTally _tally = new();
+    private readonly ResultTally _tally = new();
     private float _tickMs;
     private SceneRenderer _renderer = null!;
     private UiFont _font = null!;
@@ -115,7 +115,7 @@ public sealed class WindowApp : IDisposable
         _font = UiFont.Load(_app.Log.Info);
         _painter = new ShellPainter(_font);
         _icons = new IconAtlas(_font.Font);
-        _icons.Warm(SpriteNames.ArmyUnits.Concat([SpriteNames.Coin, SpriteNames.Attack, SpriteNames.Health, SpriteNames.Units, SpriteNames.Circle, SpriteNames.Rays, SpriteNames.Lock, SpriteNames.Arrow]));
+        _icons.Warm(ModeRegistry.All.Where(m => m.IsBuilt).SelectMany(m => m.Icons).Distinct());
         _ui = new UiRenderer(_font, _icons);
         // Screenshot runs step faster than real time and want no sound.
         _sound = ScreenshotMode ? null : SoundOutput.TryOpen(_app.Log.Info);
@@ -140,7 +140,7 @@ public sealed class WindowApp : IDisposable
 
     private GameSession Launcher() => GameSession.Launcher(_app.Seed, _width, _height);
 
-    private GameSession? StartMode(GameModeOption mode)
+    private GameSession? StartMode(GameMode mode)
     {
         var session = GameSession.Start(mode, _app, effects: true, _width, _height, out var reason);
         if (session == null)
@@ -149,13 +149,13 @@ public sealed class WindowApp : IDisposable
             _app.Log.Warning(reason ?? "Mode could not be started");
             return null;
         }
-        session.Driver!.OnBattleFinished += OnBattleFinished;
+        session.Results!.OnMatchFinished += OnMatchFinished;
         AudioCues.Of(session.Engine).Enabled = _sound != null;
         return session;
     }
 
     // The same result lines as a headless run; --levels ends the run after that many battles.
-    private void OnBattleFinished(BattleReport report)
+    private void OnMatchFinished(MatchReport report)
     {
         Console.Out.WriteLine(_tally.Add(report));
         if (_app.Options.Levels is { } levels && _tally.Battles >= levels)
@@ -228,7 +228,7 @@ public sealed class WindowApp : IDisposable
         }
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            _pressTakenByShell = (_session.Driver?.IsBattleRunning ?? false) && Raylib.CheckCollisionPointRec(_painter.Mouse, SpeedButtonRect());
+            _pressTakenByShell = _session.IsMatchRunning && Raylib.CheckCollisionPointRec(_painter.Mouse, SpeedButtonRect());
         }
         else if (!Raylib.IsMouseButtonDown(MouseButton.Left))
         {
@@ -311,7 +311,7 @@ public sealed class WindowApp : IDisposable
 
     private void ApplyTimeScale()
     {
-        var battle = _session.Driver?.IsBattleRunning ?? false;
+        var battle = _session.IsMatchRunning;
         _session.Engine.Time.TimeScale = _paused ? 0f : battle ? _app.Settings.BattleSpeed : 1f;
     }
 
@@ -326,7 +326,7 @@ public sealed class WindowApp : IDisposable
         {
             HandlePause(PauseMenu.Draw(_painter, _width, _height, _app.Settings, ref _settingsDirty));
         }
-        else if (_session.Driver?.IsBattleRunning ?? false)
+        else if (_session.IsMatchRunning)
         {
             DrawSpeedButton();
         }
@@ -344,24 +344,22 @@ public sealed class WindowApp : IDisposable
 
     private void HandleLauncher(LauncherChoice choice)
     {
-        if (choice != LauncherChoice.None)
+        if (choice.IsNone)
         {
-            ShellClick();
+            return;
         }
-        switch (choice)
+        ShellClick();
+        if (choice.Quit)
         {
-            case LauncherChoice.Army:
-                var launcher = _session;
-                if (StartMode(GameModeOption.Army) is { } army)
-                {
-                    launcher.End();
-                    army.Engine.MakeCurrent();
-                    _session = army;
-                }
-                break;
-            case LauncherChoice.Quit:
-                _quit = true;
-                break;
+            _quit = true;
+            return;
+        }
+        var launcher = _session;
+        if (StartMode(choice.Mode!) is { } started)
+        {
+            launcher.End();
+            started.Engine.MakeCurrent();
+            _session = started;
         }
     }
 

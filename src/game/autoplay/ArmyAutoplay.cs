@@ -6,6 +6,7 @@ using Common.Scripts.UI;
 using Common.Scripts.UI.Popups;
 using Common.Scripts.Units;
 using Warcamp.Game.Content.Army;
+using Warcamp.Game.Modes;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
@@ -16,7 +17,7 @@ namespace Warcamp.Game.Autoplay;
 /// fight, waits, closes the result, buys what it can afford (army size first, then the selected units' attack),
 /// now and then tries another unit type, and starts the next battle. Reports each finished battle.
 /// </summary>
-public sealed class ArmyAutoplay
+public sealed class ArmyAutoplay : IAutoplayBot
 {
     // A person needs a moment between touches; it also lets popups finish opening.
     private const float ThinkSeconds = 0.35f;
@@ -46,9 +47,9 @@ public sealed class ArmyAutoplay
         _tick = Tick;
     }
 
-    public event Action<ArmyBattleReport> OnBattleFinished = delegate { };
+    public event Action<MatchReport> OnMatchFinished = delegate { };
 
-    public int BattlesFinished => _battles;
+    public int MatchesFinished => _battles;
 
     public void Start()
     {
@@ -165,7 +166,7 @@ public sealed class ArmyAutoplay
         _battles++;
         var units = _context?.Resolve<IUnitController>();
         var player = _context?.Resolve<IPlayerData>();
-        OnBattleFinished(new ArmyBattleReport(_battles, _levelAtFight, won, units?.EnemyProfile.UnitsKilled ?? 0, player?.Coins ?? 0));
+        OnMatchFinished(new MatchReport(_battles, _levelAtFight, won, units?.EnemyProfile.UnitsKilled ?? 0, player?.Coins ?? 0));
     }
 
     private void Prepare()

@@ -3,9 +3,10 @@ using Warcamp.Platform.Core;
 namespace Warcamp.Platform.Storage;
 
 /// <summary>
-/// The persistent data directory: the <c>save/</c> folder of the engine's data folder, read and written as
-/// whole text files by plain file name. Without a data folder the files live in memory for this engine only.
-/// Names are fixed by the caller's code (record class names); anything that would leave the folder is refused.
+/// The persistent data directory: the <c>save/</c> folder of the engine's data folder (or a <see cref="Subfolder"/>
+/// of it), read and written as whole text files by plain file name. Without a data folder the files live in
+/// memory for this engine only. Names are fixed by the caller's code (record class names); anything that would
+/// leave the folder is refused.
 /// </summary>
 public sealed class PersistentData
 {
@@ -14,26 +15,39 @@ public sealed class PersistentData
     private static readonly char[] s_forbidden = ['/', '\\', ':', '\0'];
 
     private readonly Engine _engine;
-    private readonly SortedDictionary<string, string> _memory = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SortedDictionary<string, string>> _memoryFolders = new(StringComparer.Ordinal);
+    private string? _subfolder;
 
     public PersistentData(Engine engine)
     {
         _engine = engine;
     }
 
+    /// <summary>
+    /// A folder inside <c>save/</c> that the files go to (each game mode keeps its own); null for <c>save/</c> itself.
+    /// </summary>
+    public string? Subfolder
+    {
+        get => _subfolder;
+        set => _subfolder = value == null ? null : Checked(value);
+    }
+
     /// <summary>The folder on disk, or null when the files are kept in memory.</summary>
-    public string? Directory => _engine.DataDirectory is { } root ? Path.Combine(root, FolderName) : null;
+    public string? Directory => RootDirectory is { } dir ? (_subfolder == null ? dir : Path.Combine(dir, _subfolder)) : null;
+
+    /// <summary><c>save/</c> itself, whatever the subfolder; null when the files are kept in memory.</summary>
+    public string? RootDirectory => _engine.DataDirectory is { } root ? Path.Combine(root, FolderName) : null;
 
     public bool InMemory => Directory == null;
 
-    public bool Exists(string fileName) => Directory is { } dir ? File.Exists(PathOf(dir, fileName)) : _memory.ContainsKey(Checked(fileName));
+    public bool Exists(string fileName) => Directory is { } dir ? File.Exists(PathOf(dir, fileName)) : Memory.ContainsKey(Checked(fileName));
 
     /// <summary>The whole text of the file, or null when there is none.</summary>
     public string? ReadAllText(string fileName)
     {
         if (Directory is not { } dir)
         {
-            return _memory.TryGetValue(Checked(fileName), out var text) ? text : null;
+            return Memory.TryGetValue(Checked(fileName), out var text) ? text : null;
         }
         var path = PathOf(dir, fileName);
         try
@@ -52,7 +66,7 @@ public sealed class PersistentData
     {
         if (Directory is not { } dir)
         {
-            _memory[Checked(fileName)] = text;
+            Memory[Checked(fileName)] = text;
             return;
         }
         var path = PathOf(dir, fileName);
@@ -71,7 +85,7 @@ public sealed class PersistentData
     {
         if (Directory is not { } dir)
         {
-            _memory.Remove(Checked(fileName));
+            Memory.Remove(Checked(fileName));
             return;
         }
         var path = PathOf(dir, fileName);
@@ -93,7 +107,7 @@ public sealed class PersistentData
     {
         if (Directory is not { } dir)
         {
-            return new List<string>(_memory.Keys);
+            return new List<string>(Memory.Keys);
         }
         var names = new List<string>();
         if (System.IO.Directory.Exists(dir))
@@ -125,10 +139,10 @@ public sealed class PersistentData
         if (Directory is not { } dir)
         {
             var key = Checked(fileName);
-            var target = CorruptFiles.FreeName(key + CorruptFiles.Marker + CorruptFiles.Stamp(_engine), _memory.ContainsKey);
-            if (_memory.Remove(key, out var text))
+            var target = CorruptFiles.FreeName(key + CorruptFiles.Marker + CorruptFiles.Stamp(_engine), Memory.ContainsKey);
+            if (Memory.Remove(key, out var text))
             {
-                _memory[target] = text;
+                Memory[target] = text;
             }
             CorruptFiles.WarnSetAside(_engine, key, target, reason);
             return target;
@@ -142,6 +156,77 @@ public sealed class PersistentData
             StorageErrors.Report(_engine, $"Moving aside {FolderName}/{fileName}", e);
             return fileName;
         }
+    }
+
+    /// <summary>
+    /// Moves every file lying directly in <c>save/</c> into its subfolder <paramref name="subfolder"/> (as an
+    /// earlier layout without subfolders left them). A name already taken there is kept, and the moved file
+    /// gets a free name beside it with a warning, so nothing is lost. Returns how many files moved.
+    /// </summary>
+    public int MoveLooseFilesInto(string subfolder)
+    {
+        Checked(subfolder);
+        if (RootDirectory is not { } root)
+        {
+            return MoveLooseMemoryInto(subfolder);
+        }
+        if (!System.IO.Directory.Exists(root))
+        {
+            return 0;
+        }
+        var moved = 0;
+        var target = Path.Combine(root, subfolder);
+        foreach (var path in System.IO.Directory.GetFiles(root))
+        {
+            try
+            {
+                System.IO.Directory.CreateDirectory(target);
+                var name = Path.GetFileName(path);
+                var free = CorruptFiles.FreeName(Path.Combine(target, name), File.Exists);
+                File.Move(path, free);
+                moved++;
+                if (Path.GetFileName(free) != name)
+                {
+                    _engine.Log.Warning($"{FolderName}/{name} moved to {FolderName}/{subfolder}/{Path.GetFileName(free)}: {name} was there already");
+                }
+            }
+            catch (Exception e) when (StorageErrors.IsIo(e))
+            {
+                StorageErrors.Report(_engine, $"Moving {FolderName}/{Path.GetFileName(path)} into {FolderName}/{subfolder}", e);
+            }
+        }
+        if (moved > 0)
+        {
+            _engine.Log.Info($"Moved {moved} save file(s) from {FolderName}/ into {FolderName}/{subfolder}/");
+        }
+        return moved;
+    }
+
+    private int MoveLooseMemoryInto(string subfolder)
+    {
+        var loose = MemoryOf(null);
+        var target = MemoryOf(subfolder);
+        var moved = 0;
+        foreach (var (name, text) in loose)
+        {
+            target[CorruptFiles.FreeName(name, target.ContainsKey)] = text;
+            moved++;
+        }
+        loose.Clear();
+        return moved;
+    }
+
+    private SortedDictionary<string, string> Memory => MemoryOf(_subfolder);
+
+    private SortedDictionary<string, string> MemoryOf(string? subfolder)
+    {
+        var key = subfolder ?? string.Empty;
+        if (!_memoryFolders.TryGetValue(key, out var files))
+        {
+            files = new SortedDictionary<string, string>(StringComparer.Ordinal);
+            _memoryFolders[key] = files;
+        }
+        return files;
     }
 
     private static string PathOf(string dir, string fileName) => Path.Combine(dir, Checked(fileName));

@@ -1,8 +1,8 @@
 using System.Text.RegularExpressions;
 using Warcamp.Desktop.App;
 using Warcamp.Desktop.Cli;
+using Warcamp.Game.Modes;
 using Warcamp.Desktop.Tests.Window;
-using Warcamp.Game.Autoplay;
 
 namespace Warcamp.Desktop.Tests.App;
 
@@ -32,21 +32,21 @@ public sealed partial class HeadlessArmyTests : IDisposable
             Assert.Equal((k + 1).ToString(), m.Groups[1].Value);
         }
         Assert.StartsWith("summary battles=3 ", lines[3]);
-        Assert.True(File.Exists(Path.Combine(_dir, "save", "GameDataInfo.json")), "progress is saved in the data folder");
+        Assert.True(File.Exists(Path.Combine(_dir, "save", "army", "GameDataInfo.json")), "progress is saved in the army folder of the data folder");
     }
 
     [Fact]
     public void The_desktop_reports_each_battle_as_the_bot_saw_it()
     {
-        var context = NewContext(new LaunchOptions { Mode = GameModeOption.Army, Headless = true, Autoplay = false, Seed = 4 });
-        var session = GameSession.Start(GameModeOption.Army, context, effects: false, 1080, 1920, out var reason)!;
+        var context = NewContext(new LaunchOptions { Mode = Army, Headless = true, Autoplay = false, Seed = 4 });
+        var session = GameSession.Start(Army, context, effects: false, 1080, 1920, out var reason)!;
         Assert.Null(reason);
-        var bot = new ArmyAutoplay(session.Engine, 4);
+        var bot = Army.CreateAutoplay(session.Engine, 4);
         bot.Start();
-        var seen = new List<BattleReport>();
-        var botSaw = new List<ArmyBattleReport>();
-        session.Driver!.OnBattleFinished += seen.Add;
-        bot.OnBattleFinished += botSaw.Add;
+        var seen = new List<MatchReport>();
+        var botSaw = new List<MatchReport>();
+        session.Results!.OnMatchFinished += seen.Add;
+        bot.OnMatchFinished += botSaw.Add;
 
         for (var frame = 0; frame < 60 * 600 && seen.Count < 3; frame++)
         {
@@ -56,7 +56,7 @@ public sealed partial class HeadlessArmyTests : IDisposable
         Assert.Equal(3, seen.Count);
         for (var i = 0; i < 3; i++)
         {
-            Assert.Equal((botSaw[i].Level, botSaw[i].Won, botSaw[i].Kills, botSaw[i].Coins), (seen[i].Level, seen[i].Won, seen[i].Kills, seen[i].Coins));
+            Assert.Equal(botSaw[i], seen[i]);
         }
         Assert.Equal(0, seen[0].Level);
     }
@@ -64,15 +64,15 @@ public sealed partial class HeadlessArmyTests : IDisposable
     [Fact]
     public void Ending_a_session_leaves_nothing_behind_and_a_new_one_starts_clean()
     {
-        var context = NewContext(new LaunchOptions { Mode = GameModeOption.Army });
-        var first = GameSession.Start(GameModeOption.Army, context, effects: true, 540, 960, out _)!;
+        var context = NewContext(new LaunchOptions { Mode = Army });
+        var first = GameSession.Start(Army, context, effects: true, 540, 960, out _)!;
         for (var i = 0; i < 120; i++)
         {
             first.Tick(HeadlessRunner.Step);
         }
 
         first.End();
-        var second = GameSession.Start(GameModeOption.Army, context, effects: true, 540, 960, out _)!;
+        var second = GameSession.Start(Army, context, effects: true, 540, 960, out _)!;
         for (var i = 0; i < 120; i++)
         {
             second.Tick(HeadlessRunner.Step);
@@ -88,13 +88,16 @@ public sealed partial class HeadlessArmyTests : IDisposable
     [Fact]
     public void Builder_mode_cannot_be_started_yet()
     {
-        var context = NewContext(new LaunchOptions { Mode = GameModeOption.Builder });
+        var builder = ModeRegistry.Get("builder");
+        var context = NewContext(new LaunchOptions { Mode = builder });
 
-        var session = GameSession.Start(GameModeOption.Builder, context, effects: false, 1080, 1920, out var reason);
+        var session = GameSession.Start(builder, context, effects: false, 1080, 1920, out var reason);
 
         Assert.Null(session);
         Assert.Equal("Builder mode is not built yet", reason);
     }
+
+    private static GameMode Army => ModeRegistry.Get("army");
 
     private DesktopContext NewContext(LaunchOptions options)
     {

@@ -22,7 +22,7 @@ public class CommandLineParserTests
 
         Assert.True(r.Ok, r.Error);
         var o = r.Options!;
-        Assert.Equal(GameModeOption.Army, o.Mode);
+        Assert.Equal("army", o.Mode?.Id);
         Assert.Equal("/tmp/w", o.DataDirectory);
         Assert.Equal(-7, o.Seed);
         Assert.Equal((540, 960), (o.Width, o.Height));

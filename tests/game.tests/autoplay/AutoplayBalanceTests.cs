@@ -1,6 +1,4 @@
-using Warcamp.Game.Autoplay;
-using Warcamp.Game.Content;
-using Warcamp.Game.Content.Army;
+using Warcamp.Game.Modes;
 using Warcamp.Platform.Core;
 using Xunit.Abstractions;
 
@@ -15,15 +13,14 @@ public class AutoplayBalanceTests
         _output = output;
     }
 
-    private List<ArmyBattleReport> Play(int seed, int battles, float maxSeconds)
+    private List<MatchReport> Play(int seed, int battles, float maxSeconds)
     {
         var host = new HeadlessHost(seed);
         host.Engine.MakeCurrent();
-        ContentInstaller.Install(host.Engine);
-        host.Engine.Scenes.Load(ArmyScene.SceneName);
-        var bot = new ArmyAutoplay(host.Engine, seed);
-        var reports = new List<ArmyBattleReport>();
-        bot.OnBattleFinished += r =>
+        TestModes.Army.Start(host.Engine);
+        var bot = TestModes.Army.CreateAutoplay(host.Engine, seed);
+        var reports = new List<MatchReport>();
+        bot.OnMatchFinished += r =>
         {
             reports.Add(r);
             _output.WriteLine(r.ToLine());

@@ -1,12 +1,14 @@
 using System.Reflection;
-using Warcamp.Game.Content;
+using Warcamp.Game.Content.Army;
+using Warcamp.Game.Modes;
 using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Content;
 
 /// <summary>
-/// Builds every registered scene and instantiates every registered template. Content sets fields by name, so a
-/// mistyped or unknown field throws while building; a reference the content forgot shows up as an empty field.
+/// Builds every scene of every playable mode and instantiates each of its templates in that mode's scene. Content
+/// sets fields by name, so a mistyped or unknown field throws while building; a reference the content forgot
+/// shows up as an empty field of a game component, whatever its namespace.
 /// </summary>
 public class ContentTests
 {
@@ -20,39 +22,48 @@ public class ContentTests
         "WeaponProjectile._muzzleParticles",
     ];
 
-    private static HeadlessHost NewHost()
+    private static readonly Assembly s_game = typeof(GameMode).Assembly;
+
+    private static HeadlessHost NewHost(string modeId)
     {
         var host = new HeadlessHost();
-        host.Engine.MakeCurrent();
-        ContentInstaller.Install(host.Engine);
+        ModeRegistry.Get(modeId).Install(host.Engine);
         return host;
     }
 
-    public static TheoryData<string> SceneNames()
+    private static IEnumerable<GameMode> PlayableModes => ModeRegistry.All.Where(m => m.IsBuilt);
+
+    public static TheoryData<string, string> SceneNames()
     {
-        var data = new TheoryData<string>();
-        foreach (var name in NewHost().Engine.Scenes.RegisteredNames)
+        var data = new TheoryData<string, string>();
+        foreach (var mode in PlayableModes)
         {
-            data.Add(name);
+            foreach (var name in NewHost(mode.Id).Engine.Scenes.RegisteredNames)
+            {
+                data.Add(mode.Id, name);
+            }
         }
         return data;
     }
 
-    public static TheoryData<string> TemplatePaths()
+    public static TheoryData<string, string> TemplatePaths()
     {
-        var data = new TheoryData<string>();
-        foreach (var path in NewHost().Engine.Resources.TemplatePaths)
+        var data = new TheoryData<string, string>();
+        foreach (var mode in PlayableModes)
         {
-            data.Add(path);
+            foreach (var path in NewHost(mode.Id).Engine.Resources.TemplatePaths)
+            {
+                data.Add(mode.Id, path);
+            }
         }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(SceneNames))]
-    public void Every_scene_builds_and_runs_with_all_references_set(string sceneName)
+    public void Every_scene_builds_and_runs_with_all_references_set(string modeId, string sceneName)
     {
-        var host = NewHost();
+        var host = NewHost(modeId);
         host.Engine.Scenes.Load(sceneName);
         var missing = new List<string>();
         foreach (var root in host.Engine.Scenes.ActiveScene.Roots.ToArray())
@@ -67,11 +78,11 @@ public class ContentTests
 
     [Theory]
     [MemberData(nameof(TemplatePaths))]
-    public void Every_template_instantiates_with_all_references_set(string path)
+    public void Every_template_instantiates_with_all_references_set(string modeId, string path)
     {
-        var host = NewHost();
-        // Templates are made for a mode's scene and ask its services; the army scene hosts the army's.
-        host.Engine.Scenes.Load(Warcamp.Game.Content.Army.ArmyScene.SceneName);
+        var host = NewHost(modeId);
+        // Templates are made for their mode's scene and ask its services.
+        host.Engine.Scenes.Load(ModeRegistry.Get(modeId).SceneName);
         host.StepSeconds(1.5f);
         var template = host.Engine.Resources.Load(path);
         Assert.NotNull(template);
@@ -91,12 +102,31 @@ public class ContentTests
         Assert.Empty(problems);
     }
 
-    private static void CollectMissing(SceneObject obj, List<string> missing)
+    [Fact]
+    public void An_empty_reference_of_a_component_outside_the_army_namespace_is_reported()
+    {
+        var host = NewHost(TestModes.Army.Id);
+        host.Engine.Scenes.Load(TestModes.Army.SceneName);
+        var icons = host.Engine.FindFirst<SelectedUnitIcons>()!;
+        Assert.False(icons.GetType().Namespace!.StartsWith("Common.Scripts", StringComparison.Ordinal));
+        var clean = new List<string>();
+        CollectMissing(icons.SceneObject, clean);
+
+        // As if the content had never set the field.
+        icons.Set("_meleeIcon", null);
+        var missing = new List<string>();
+        CollectMissing(icons.SceneObject, missing);
+
+        Assert.Empty(clean);
+        Assert.Equal([icons.SceneObject.Name + ": SelectedUnitIcons._meleeIcon"], missing);
+    }
+
+    internal static void CollectMissing(SceneObject obj, List<string> missing)
     {
         foreach (var component in obj.Components)
         {
             var type = component.GetType();
-            if (type.Namespace == null || !type.Namespace.StartsWith("Common.Scripts", StringComparison.Ordinal))
+            if (type.Assembly != s_game)
             {
                 continue;
             }

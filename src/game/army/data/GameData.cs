@@ -42,6 +42,11 @@ public sealed class GameData : Behaviour, IGameData
         var saved = SaveLoadManager.LoadFromJsonAtPersistentDataPath<GameDataInfo>("");
         if (saved != null)
         {
+            if (saved.Repair())
+            {
+                Log.Warning($"{SaveLoadManager.FileName(typeof(GameDataInfo), "")} repaired: a level below 0 or an enemy army below 1");
+                saved.Save();
+            }
             _dataInfo = saved;
         }
         // The start-up waits for this second on purpose: the Init phase moves on after both reports.

@@ -36,5 +36,14 @@ public sealed class GameDataInfo
         Save();
     }
 
+    /// <summary>Mends numbers no play can produce (a level below 0, an enemy army below 1); true when something changed.</summary>
+    public bool Repair()
+    {
+        var mended = _currentLevel < 0 || _enemyUnitsAmount < 1;
+        _currentLevel = Math.Max(0, _currentLevel);
+        _enemyUnitsAmount = Math.Max(1, _enemyUnitsAmount);
+        return mended;
+    }
+
     public void Save() => SaveLoadManager.SaveAsJson(this, "");
 }

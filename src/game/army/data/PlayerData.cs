@@ -1,5 +1,7 @@
+using Common.Scripts.Units;
 using Common.Scripts.Utils;
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Injection;
 using Warcamp.Platform.Storage;
 
 namespace Common.Scripts.Data;
@@ -49,6 +51,7 @@ public sealed class PlayerData : Behaviour, IPlayerData
         var saved = SaveLoadManager.LoadFromJsonAtPersistentDataPath<PlayerDataInfo>("");
         if (saved != null)
         {
+            Repair(saved);
             _dataInfo = saved;
         }
         _dataInfo.Setup(this);
@@ -71,6 +74,38 @@ public sealed class PlayerData : Behaviour, IPlayerData
     }
 
     public void UpdateData() => OnUpdate(this);
+
+    // A damaged or older file must never stop the game: it is mended against the scene's record and saved mended.
+    private void Repair(PlayerDataInfo saved)
+    {
+        var mended = saved.RepairFrom(_dataInfo, CategoryLookup());
+        if (mended.Count == 0)
+        {
+            return;
+        }
+        Engine.Log.Warning($"{SaveLoadManager.FileName(typeof(PlayerDataInfo), "")} repaired: {string.Join("; ", mended)}");
+        saved.Save();
+    }
+
+    // The unit table of the scene's game data, when the scene has one; the categories come from there.
+    private Func<UnitType, UnitCategory?>? CategoryLookup()
+    {
+        var scene = SceneObject.Scene;
+        var gameData = scene == null ? null : Engine.GetSystem<Injector>().RootOf(scene)?.Resolve<IGameData>();
+        if (gameData == null)
+        {
+            return null;
+        }
+        var categories = new Dictionary<UnitType, UnitCategory>();
+        foreach (var category in Enum.GetValues<UnitCategory>())
+        {
+            foreach (var info in gameData.GetAllUnitsOfCategory(category))
+            {
+                categories[info.UnitType] = category;
+            }
+        }
+        return type => categories.TryGetValue(type, out var c) ? c : null;
+    }
 
     private void FinishLoad()
     {

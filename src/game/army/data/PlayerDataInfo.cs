@@ -1,3 +1,4 @@
+using Common.Scripts.Units;
 using Common.Scripts.Utils;
 using Warcamp.Platform.Core;
 
@@ -57,14 +58,66 @@ public sealed class PlayerDataInfo
         }
     }
 
-    public void Setup(IPlayerData playerData)
+    public void Setup(IPlayerData? playerData)
     {
         _playerData = playerData;
         _unitUpgradeInfoDict = new Dictionary<UnitType, UnitUpgradeInfo>();
-        foreach (var info in _unitUpgradeInfos)
+        foreach (var info in _unitUpgradeInfos ?? [])
         {
             _unitUpgradeInfoDict[info.UnitType] = info;
         }
+    }
+
+    /// <summary>
+    /// Mends a record read from a file, against the scene's default record, so that no unit type lacks its
+    /// upgrade record: a missing army size or upgrade record takes the default's, a record of a type the
+    /// default does not know is dropped, and a selection that names no known type of its slot's
+    /// category falls back to the default's. <paramref name="categoryOf"/> tells a type's category (null when
+    /// unknown); without it the category is not checked. Returns what was mended, empty when nothing was.
+    /// </summary>
+    public List<string> RepairFrom(PlayerDataInfo defaults, Func<UnitType, UnitCategory?>? categoryOf = null)
+    {
+        var mended = new List<string>();
+        if (_unitsAmount == null)
+        {
+            _unitsAmount = defaults._unitsAmount;
+            mended.Add("army size taken from the defaults");
+        }
+        var known = new HashSet<UnitType>();
+        foreach (var info in defaults._unitUpgradeInfos)
+        {
+            known.Add(info.UnitType);
+        }
+        var kept = new List<UnitUpgradeInfo>();
+        var present = new HashSet<UnitType>();
+        foreach (var info in _unitUpgradeInfos ?? [])
+        {
+            if (info == null || !known.Contains(info.UnitType))
+            {
+                mended.Add(info == null ? "an empty unit record dropped" : $"record of unknown unit type {(int)info.UnitType} dropped");
+                continue;
+            }
+            if (info.Attack == null)
+            {
+                info.Attack = Copy(Default(defaults, info.UnitType)).Attack;
+                mended.Add($"{info.UnitType} attack taken from the defaults");
+            }
+            kept.Add(info);
+            present.Add(info.UnitType);
+        }
+        foreach (var info in defaults._unitUpgradeInfos)
+        {
+            if (present.Add(info.UnitType))
+            {
+                kept.Add(Copy(info));
+                mended.Add($"missing {info.UnitType} record taken from the defaults");
+            }
+        }
+        _unitUpgradeInfos = kept.ToArray();
+        Setup(_playerData);
+        _selectedMeleeUnit = ValidSelection(_selectedMeleeUnit, defaults._selectedMeleeUnit, "melee", categoryOf, mended);
+        _selectedRangedUnit = ValidSelection(_selectedRangedUnit, defaults._selectedRangedUnit, "ranged", categoryOf, mended);
+        return mended;
     }
 
     public void UpgradeUnitsAmount()
@@ -84,8 +137,10 @@ public sealed class PlayerDataInfo
     }
 
     /// <summary>
-    /// Unlocks every type whose level has been reached. Names the type that unlocks exactly at this level,
-    /// or else the next type to come after the highest one unlocked before, with the progress towards it.
+    /// Unlocks every type whose level has been reached. Names the type that unlocks exactly at this level, or
+    /// else one that unlocks late, in this pass, beyond the highest type unlocked before (the level rose
+    /// without an upgrade phase in between, as when the game was closed on the victory popup); otherwise the
+    /// next type to come after the highest one unlocked before, with the progress towards it (at most 1).
     /// </summary>
     public void UnlockUnits(int currentLevel, out UnitUpgradeInfo? newUnit, out UnitUpgradeInfo? nextUnit, out float nextUnitProgress)
     {
@@ -94,6 +149,7 @@ public sealed class PlayerDataInfo
         nextUnitProgress = 0f;
         var lastLevel = 0;
         UnitUpgradeInfo? lastUnit = null;
+        UnitUpgradeInfo? lateUnit = null;
         foreach (var info in _unitUpgradeInfos)
         {
             if (info.UpgradeAfterLevel > currentLevel)
@@ -114,13 +170,22 @@ public sealed class PlayerDataInfo
             {
                 newUnit = info;
             }
+            else if (lateUnit == null || info.UpgradeAfterLevel >= lateUnit.UpgradeAfterLevel)
+            {
+                lateUnit = info;
+            }
+        }
+        // A late unlock is news only past the types the player already had; with none before, it stays silent.
+        if (newUnit == null && lastUnit != null && lateUnit != null && lateUnit.UpgradeAfterLevel > lastLevel)
+        {
+            newUnit = lateUnit;
         }
         if (newUnit == null && lastUnit != null)
         {
             nextUnit = FindNextUnit(lastUnit);
             if (nextUnit != null)
             {
-                nextUnitProgress = (float)(currentLevel - lastLevel) / (nextUnit.UpgradeAfterLevel - lastLevel);
+                nextUnitProgress = Math.Clamp((float)(currentLevel - lastLevel) / (nextUnit.UpgradeAfterLevel - lastLevel), 0f, 1f);
             }
         }
         Save();
@@ -157,6 +222,31 @@ public sealed class PlayerDataInfo
         }
         return next;
     }
+
+    private UnitType ValidSelection(UnitType selected, UnitType fallback, string slot, Func<UnitType, UnitCategory?>? categoryOf, List<string> mended)
+    {
+        var valid = _unitUpgradeInfoDict.ContainsKey(selected) && (categoryOf == null || categoryOf(selected) == categoryOf(fallback));
+        if (valid)
+        {
+            return selected;
+        }
+        mended.Add($"selected {slot} unit {(int)selected} replaced by {fallback}");
+        return fallback;
+    }
+
+    private static UnitUpgradeInfo Default(PlayerDataInfo defaults, UnitType type) => Array.Find(defaults._unitUpgradeInfos, i => i.UnitType == type)!;
+
+    private static UnitUpgradeInfo Copy(UnitUpgradeInfo info) => new()
+    {
+        UpgradeLevel = info.UpgradeLevel,
+        UnitType = info.UnitType,
+        Attack = info.Attack,
+        UpgradePrice = info.UpgradePrice,
+        UpgradeAttackAddition = info.UpgradeAttackAddition,
+        UpgradePriceAddition = info.UpgradePriceAddition,
+        IsUnlocked = info.IsUnlocked,
+        UpgradeAfterLevel = info.UpgradeAfterLevel,
+    };
 
     private void Changed()
     {

@@ -39,15 +39,13 @@ public sealed class UpgradeState : BaseStateMachineState
         _playerData!.DataInfo.UnlockUnits(_gameData!.DataInfo.CurrentLevel, out var newUnit, out var nextUnit, out var nextUnitProgress);
         UpdateUI();
         _playerData.OnUpdate += OnPlayerDataUpdate;
-        if (!_gameData.WasVictory)
-        {
-            return;
-        }
+        // A type unlocks only here; one that unlocks after a defeat was earned by a victory whose upgrade phase
+        // never ran (the game was closed on its popup), so it is announced all the same.
         if (newUnit != null)
         {
             UISystem.instance?.OpenPopup<NewUnitPopup>(Constants.POPUP_NEW_UNIT, [])?.Setup(_gameData.UnitInfoDict[newUnit.UnitType]);
         }
-        else if (nextUnit != null)
+        else if (nextUnit != null && _gameData.WasVictory)
         {
             UISystem.instance?.OpenPopup<NextUnitPopup>(Constants.POPUP_NEXT_UNIT, [])?.Setup(_gameData.UnitInfoDict[nextUnit.UnitType], nextUnitProgress);
         }

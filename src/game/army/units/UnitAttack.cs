@@ -164,7 +164,7 @@ public class UnitAttack : Behaviour
     private UnitView? FindNearestCandidate(AttackType seek)
     {
         var own = _unit!;
-        if (TargetSearch.Mode == TargetSearchMode.Indexed)
+        if (TargetSearch.Of(Engine).Mode == TargetSearchMode.Indexed)
         {
             var index = UnitSpatialIndex.Of(Engine);
             return seek == AttackType.Heal ? index.FindNearestWoundedFriend(own) : index.FindNearestEnemy(own);

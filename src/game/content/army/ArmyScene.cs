@@ -161,7 +161,7 @@ public static class ArmyScene
         ui.NextBattleButton.BindClick(upgrade, nameof(UpgradeState.OnButtonNextBattle));
         // Wiping every bit of progress on a single stray tap would be harsh: the reset asks once first.
         var confirm = ui.ResetButton.SceneObject.AddComponent<ConfirmTap>()
-            .Set("_caption", ui.ResetButton.SceneObject.GetComponentInChildren<TextLabel>())
+            .Set("_caption", ui.ResetButton.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true))
             .Set("_confirmed", new BoundCall(upgrade, nameof(UpgradeState.OnButtonReset)));
         ui.ResetButton.BindClick(confirm, nameof(ConfirmTap.OnTap));
         var machine = new SceneObject("GameController").AddComponent<GameController>()

@@ -1,3 +1,4 @@
+using Common.Scripts;
 using Warcamp.Platform.Core;
 
 namespace Scripts.Core.Common;
@@ -11,37 +12,24 @@ public class DontDestroyObject : Behaviour
     public bool ImSingleton = true;
     public string MyName = string.Empty;
 
-#pragma warning disable IDE1006 // the registry's name is the one the game's code knows
-    private static readonly Dictionary<string, int> dicts = new();
-#pragma warning restore IDE1006
-    private static Engine? s_engine;
-
     /// <summary>The names registered so far in this run.</summary>
-    public static IReadOnlyDictionary<string, int> Dicts => dicts;
+    public static IReadOnlyDictionary<string, int> Dicts =>
+        SingletonRegistry.Current?.KeptNames ?? (IReadOnlyDictionary<string, int>)new Dictionary<string, int>();
 
     protected override void OnCreate()
     {
-        CheckRun();
         SceneObject.KeepAcrossLoads();
         if (!ImSingleton)
         {
             return;
         }
+        // The registry of names belongs to the engine run, so each run (and each test) starts with none taken.
+        var dicts = Engine.GetSystem<SingletonRegistry>().KeptNames;
         if (dicts.ContainsKey(MyName))
         {
             Destroy(SceneObject);
             return;
         }
         dicts[MyName] = 1;
-    }
-
-    // One process runs one engine; tests run many in turn, and each must start with no names taken.
-    private static void CheckRun()
-    {
-        if (Engine.Current is { } current && current != s_engine)
-        {
-            dicts.Clear();
-            s_engine = current;
-        }
     }
 }

@@ -3,55 +3,48 @@ using Warcamp.Platform.Core;
 namespace Common.Scripts;
 
 /// <summary>
-/// A process-wide single component of class T: the first one created registers itself, later ones remove
+/// A single component of class T per run: the first one created registers itself, later ones remove
 /// themselves, and asking for <see cref="instance"/> before any exists finds one in the scene or makes a
-/// temporary one. The registration belongs to the engine run it was made in; a new run starts afresh.
+/// temporary one. The registration belongs to the engine run it was made in (<see cref="SingletonRegistry"/>).
 /// </summary>
 #pragma warning disable IDE1006 // names are those the game's code is written against
 public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
 {
-    private static T? m_Instance;
-    private static bool s_isTemporaryInstance;
-    private static bool s_isInitialized;
-    private static Engine? s_engine;
+    private static readonly SingletonRegistry.Slot s_noRun = new();
 
-    public static bool isTemporaryInstance
-    {
-        get
-        {
-            CheckRun();
-            return s_isTemporaryInstance;
-        }
-    }
+    public static bool isTemporaryInstance => Slot.IsTemporaryInstance;
 
     public static T? instance
     {
         get
         {
-            CheckRun();
-            if (Registered() is { } found)
+            var slot = Slot;
+            if (Registered(slot) is { } found)
             {
                 return found;
             }
-            m_Instance = Engine.Current?.FindFirst<T>();
-            if (!m_Instance.IsAlive())
+            slot.Instance = Engine.Current?.FindFirst<T>();
+            if (!slot.Instance.IsAlive())
             {
-                CreateTemporary();
+                CreateTemporary(slot);
             }
-            if (!m_Instance.IsAlive())
+            if (!slot.Instance.IsAlive())
             {
                 GameLog.Error("Problem during the creation of " + typeof(T).FullName);
                 return null;
             }
-            if (!s_isInitialized)
+            if (!slot.IsInitialized)
             {
-                s_isInitialized = true;
-                m_Instance!.Init();
+                slot.IsInitialized = true;
+                ((T)slot.Instance!).Init();
             }
-            return m_Instance;
+            return (T)slot.Instance!;
         }
     }
 #pragma warning restore IDE1006
+
+    // Without an engine on this thread nothing can be registered; a scratch slot keeps the reads harmless.
+    private static SingletonRegistry.Slot Slot => SingletonRegistry.Current?.SlotOf(typeof(T)) ?? s_noRun;
 
     /// <summary>Called once per class on the registered instance.</summary>
     protected virtual void Init()
@@ -60,63 +53,43 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
 
     protected override void OnCreate()
     {
-        CheckRun();
-        var registered = Registered();
+        var slot = Engine.GetSystem<SingletonRegistry>().SlotOf(typeof(T));
+        var registered = Registered(slot);
         if (registered == null)
         {
-            m_Instance = (T)this;
+            slot.Instance = this;
         }
         else if (registered != this)
         {
             DestroyImmediate(this);
             return;
         }
-        if (!s_isInitialized)
+        if (!slot.IsInitialized)
         {
             SceneObject.KeepAcrossLoads();
-            s_isInitialized = true;
-            m_Instance!.Init();
+            slot.IsInitialized = true;
+            ((T)slot.Instance!).Init();
         }
     }
 
-    protected override void OnApplicationQuit() => m_Instance = null;
+    protected override void OnApplicationQuit() => Engine.GetSystem<SingletonRegistry>().SlotOf(typeof(T)).Instance = null;
 
-    /// <summary>Forgets everything about T, as at the start of a run.</summary>
-    private static void Forget()
-    {
-        m_Instance = null;
-        s_isTemporaryInstance = false;
-        s_isInitialized = false;
-        s_engine = null;
-    }
+    private static T? Registered(SingletonRegistry.Slot slot) => slot.Instance.IsAlive() ? (T)slot.Instance! : null;
 
-    private static T? Registered() => m_Instance.IsAlive() ? m_Instance : null;
-
-    private static void CreateTemporary()
+    private static void CreateTemporary(SingletonRegistry.Slot slot)
     {
         var name = typeof(T).FullName;
         GameLog.Warning("No instance of " + name + ", a temporary one is created.");
-        s_isTemporaryInstance = true;
+        slot.IsTemporaryInstance = true;
         if (Engine.Current == null)
         {
             return;
         }
         var holder = new SceneObject("Temp Instance of " + name);
         var made = (T)holder.AddComponent(typeof(T));
-        if (!m_Instance.IsAlive())
+        if (!slot.Instance.IsAlive())
         {
-            m_Instance = made;
-        }
-    }
-
-    // One process runs one engine; tests run many in turn, and each must start with nothing registered.
-    private static void CheckRun()
-    {
-        var current = Engine.Current;
-        if (current != null && current != s_engine)
-        {
-            Forget();
-            s_engine = current;
+            slot.Instance = made;
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Warcamp.Game.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 

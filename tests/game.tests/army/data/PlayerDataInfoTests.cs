@@ -97,6 +97,30 @@ public class PlayerDataInfoTests
         Assert.Equal(expectedProgress, progress, 5);
     }
 
+    // Records unlock at levels 0 (unlocked), 2 and 5. A level reached without an upgrade phase in between (the game
+    // closed on the victory popup) unlocks late: the unlock is announced, and the progress never passes 1.
+    [Theory]
+    [InlineData(new[] { 3 }, UnitType.Halberdier, null, 0f)]
+    [InlineData(new[] { 1, 3 }, UnitType.Halberdier, null, 0f)]
+    [InlineData(new[] { 3, 4 }, null, UnitType.Mage, 2f / 3f)]
+    [InlineData(new[] { 1, 7 }, UnitType.Mage, null, 0f)]
+    [InlineData(new[] { 2, 7 }, UnitType.Mage, null, 0f)]
+    public void A_late_unlock_is_announced_and_the_progress_stays_within_one(int[] levels, UnitType? expectedNew, UnitType? expectedNext, float expectedProgress)
+    {
+        var info = Info(Record(UnitType.Swordsman, 0, true), Record(UnitType.Halberdier, 2), Record(UnitType.Mage, 5));
+        UnitUpgradeInfo? newUnit = null, nextUnit = null;
+        var progress = 0f;
+        foreach (var level in levels)
+        {
+            info.UnlockUnits(level, out newUnit, out nextUnit, out progress);
+            Assert.InRange(progress, 0f, 1f);
+        }
+
+        Assert.Equal(expectedNew, newUnit?.UnitType);
+        Assert.Equal(expectedNext, nextUnit?.UnitType);
+        Assert.Equal(expectedProgress, progress, 5);
+    }
+
     [Fact]
     public void Skipped_levels_unlock_silently_when_nothing_was_unlocked_before()
     {

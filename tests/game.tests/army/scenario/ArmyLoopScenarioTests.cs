@@ -88,6 +88,8 @@ public class ArmyLoopScenarioTests
         Assert.True(prefs.HasKey(PlayerData.PLAYER_COINS_TOKEN));
 
         scene.Tap(ArmySceneUi.ResetButtonName);
+        var caption = scene.Engine.FindObject(ArmySceneUi.ResetButtonName)!.GetComponentInChildren<TextLabel>()!;
+        Assert.Equal("Sure?", caption.Text);
         Assert.True(oldGlobals.IsAlive());
         Assert.True(prefs.HasKey(PlayerData.PLAYER_COINS_TOKEN));
         scene.Tap(ArmySceneUi.ResetButtonName);

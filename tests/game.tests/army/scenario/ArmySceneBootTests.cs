@@ -1,5 +1,4 @@
 using Common.Scripts;
-using Warcamp.Game.Content;
 using Warcamp.Game.Content.Army;
 using Warcamp.Game.Content.Army.Units;
 using Warcamp.Platform.Core;
@@ -13,8 +12,7 @@ public class ArmySceneBootTests
     {
         var host = new HeadlessHost(seed: 3);
         host.Engine.MakeCurrent();
-        ContentInstaller.Install(host.Engine);
-        host.Engine.Scenes.Load(ArmyScene.SceneName);
+        TestModes.Army.Start(host.Engine);
         var controller = host.Engine.FindFirst<GameController>()!;
 
         Assert.True(host.RunUntil(() => controller.State == (int)GameState.Management, 3f));
@@ -33,8 +31,7 @@ public class ArmySceneBootTests
     {
         var host = new HeadlessHost(seed: 3);
         host.Engine.MakeCurrent();
-        ContentInstaller.Install(host.Engine);
-        host.Engine.Scenes.Load(ArmyScene.SceneName);
+        TestModes.Army.Start(host.Engine);
         host.Step();
         var units = host.Engine.FindFirst<Common.Scripts.Units.UnitsController>()!;
 

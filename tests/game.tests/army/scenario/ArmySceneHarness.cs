@@ -3,7 +3,6 @@ using Common.Scripts.Data;
 using Common.Scripts.UI;
 using Common.Scripts.Units;
 using Warcamp.Game.Autoplay;
-using Warcamp.Game.Content;
 using Warcamp.Game.Content.Army;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
@@ -16,15 +15,18 @@ internal sealed class ArmySceneHarness : IDisposable
     public readonly HeadlessHost Host;
     public readonly string DataDirectory;
     private readonly UiPointer _pointer;
+    private readonly bool _ownsDirectory;
 
-    public ArmySceneHarness(int seed = 5, Action? beforeLoad = null)
+    /// <summary>A fresh data folder of its own, or <paramref name="dataDirectory"/> to carry on with one (a restart).</summary>
+    public ArmySceneHarness(int seed = 5, Action? beforeLoad = null, string? dataDirectory = null)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "warcamp-army-" + Guid.NewGuid().ToString("N"));
+        _ownsDirectory = dataDirectory == null;
+        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "warcamp-army-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         Host = new HeadlessHost(seed);
         Host.Engine.MakeCurrent();
         Host.Engine.DataDirectory = DataDirectory;
-        ContentInstaller.Install(Host.Engine);
+        TestModes.Army.Install(Host.Engine);
         _pointer = new UiPointer(Host.Engine);
         beforeLoad?.Invoke();
         Host.Engine.Scenes.Load(ArmyScene.SceneName);
@@ -37,7 +39,7 @@ internal sealed class ArmySceneHarness : IDisposable
     public GameData GameData => Engine.FindFirst<GameData>()!;
     public PlayerData PlayerData => Engine.FindFirst<PlayerData>()!;
     public UISystem Popups => Engine.FindFirst<UISystem>()!;
-    public string SaveFolder => Path.Combine(DataDirectory, "save");
+    public string SaveFolder => Path.Combine(DataDirectory, "save", "army");
 
     public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, seconds);
 
@@ -90,6 +92,10 @@ internal sealed class ArmySceneHarness : IDisposable
 
     public void Dispose()
     {
+        if (!_ownsDirectory)
+        {
+            return;
+        }
         try
         {
             Directory.Delete(DataDirectory, true);

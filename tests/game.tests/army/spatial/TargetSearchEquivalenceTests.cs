@@ -77,62 +77,54 @@ public class TargetSearchEquivalenceTests
 
     private static (List<string> Trace, int[] Survivors, int Retargets) Fight(int seed, TargetSearchMode mode, bool gameTemplates = false)
     {
-        var previous = TargetSearch.Mode;
-        TargetSearch.Mode = mode;
-        try
+        var r = new Random(seed);
+        var f = new ArmyFixture(seed);
+        TargetSearch.Of(f.Engine).Mode = mode;
+        var units = new List<UnitView>();
+        for (var side = 0; side < 2; side++)
         {
-            var r = new Random(seed);
-            var f = new ArmyFixture(seed);
-            var units = new List<UnitView>();
-            for (var side = 0; side < 2; side++)
+            var count = r.Next(15, 36);
+            for (var i = 0; i < count; i++)
             {
-                var count = r.Next(15, 36);
-                for (var i = 0; i < count; i++)
-                {
-                    units.Add(f.Spawn(gameTemplates ? GameTemplate(f, r) : RandomTemplate(r), side, Place(r, side)));
-                }
+                units.Add(f.Spawn(gameTemplates ? GameTemplate(f, r) : RandomTemplate(r), side, Place(r, side)));
             }
-            var attacks = units.Select(u => u.GetComponent<UnitAttack>()!).ToList();
-            var number = units.Select((u, i) => (u, i)).ToDictionary(p => p.u, p => p.i);
-            var lastTarget = new int[units.Count];
-            Array.Fill(lastTarget, -1);
-            var retargets = 0;
-            var trace = new List<string>(Frames);
-            f.Controller.StartFight();
-            for (var frame = 0; frame < Frames; frame++)
-            {
-                f.Host.Step();
-                var line = new StringBuilder();
-                for (var i = 0; i < units.Count; i++)
-                {
-                    var u = units[i];
-                    if (!u.IsAlive())
-                    {
-                        line.Append("x|");
-                        continue;
-                    }
-                    var target = attacks[i].Target is { } t && number.TryGetValue(t, out var n) ? n : -1;
-                    if (target >= 0 && target != lastTarget[i])
-                    {
-                        retargets += lastTarget[i] >= 0 ? 1 : 0;
-                        lastTarget[i] = target;
-                    }
-                    var p = u.Transform.Position;
-                    line.Append(CultureInfo.InvariantCulture, $"{target},{u.CurrHp},{(attacks[i].Attacking ? 1 : 0)},{p.X:R},{p.Z:R}|");
-                }
-                trace.Add(line.ToString());
-            }
-            var survivors = new int[2];
-            foreach (var u in units.Where(u => u.IsAlive()))
-            {
-                survivors[u.PlayerId]++;
-            }
-            return (trace, survivors, retargets);
         }
-        finally
+        var attacks = units.Select(u => u.GetComponent<UnitAttack>()!).ToList();
+        var number = units.Select((u, i) => (u, i)).ToDictionary(p => p.u, p => p.i);
+        var lastTarget = new int[units.Count];
+        Array.Fill(lastTarget, -1);
+        var retargets = 0;
+        var trace = new List<string>(Frames);
+        f.Controller.StartFight();
+        for (var frame = 0; frame < Frames; frame++)
         {
-            TargetSearch.Mode = previous;
+            f.Host.Step();
+            var line = new StringBuilder();
+            for (var i = 0; i < units.Count; i++)
+            {
+                var u = units[i];
+                if (!u.IsAlive())
+                {
+                    line.Append("x|");
+                    continue;
+                }
+                var target = attacks[i].Target is { } t && number.TryGetValue(t, out var n) ? n : -1;
+                if (target >= 0 && target != lastTarget[i])
+                {
+                    retargets += lastTarget[i] >= 0 ? 1 : 0;
+                    lastTarget[i] = target;
+                }
+                var p = u.Transform.Position;
+                line.Append(CultureInfo.InvariantCulture, $"{target},{u.CurrHp},{(attacks[i].Attacking ? 1 : 0)},{p.X:R},{p.Z:R}|");
+            }
+            trace.Add(line.ToString());
         }
+        var survivors = new int[2];
+        foreach (var u in units.Where(u => u.IsAlive()))
+        {
+            survivors[u.PlayerId]++;
+        }
+        return (trace, survivors, retargets);
     }
 
     [Theory]

@@ -1,7 +1,6 @@
 using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.UI;
-using Warcamp.Game.Content;
 using Warcamp.Game.Content.Army;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Storage;
@@ -21,7 +20,7 @@ internal sealed class ArmyUiFixture
     public ArmyUiFixture(int coins = 100, Action<PlayerDataInfo>? adjust = null)
     {
         Host.Engine.MakeCurrent();
-        ContentInstaller.Install(Host.Engine);
+        TestModes.Army.Install(Host.Engine);
         Host.Engine.GetSystem<Preferences>().SetInt(PlayerData.PLAYER_COINS_TOKEN, coins);
         var progress = ArmyProgressDefaults.CreatePlayerDataInfo();
         adjust?.Invoke(progress);

@@ -99,21 +99,13 @@ public class UnitAttackTests
     [InlineData(TargetSearchMode.SceneScan)]
     public void Healers_left_without_a_fighter_on_their_side_strike_the_nearest_enemy(TargetSearchMode mode)
     {
-        var before = TargetSearch.Mode;
-        TargetSearch.Mode = mode;
-        try
-        {
-            HealerDefends();
-        }
-        finally
-        {
-            TargetSearch.Mode = before;
-        }
+        HealerDefends(mode);
     }
 
-    private static void HealerDefends()
+    private static void HealerDefends(TargetSearchMode mode)
     {
         var f = new ArmyFixture();
+        TargetSearch.Of(f.Engine).Mode = mode;
         var healer = f.Spawn(Healer, 0, Vector3.Zero);
         var fighter = f.Spawn(Sword, 0, new Vector3(5, 0, 0));
         AttackOf(fighter).Enabled = false;

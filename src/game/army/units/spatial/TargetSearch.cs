@@ -1,7 +1,16 @@
+using Warcamp.Platform.Core;
+
 namespace Common.Scripts.Units;
 
-/// <summary>The one switch between the indexed and the scene-wide target search, for all units of the process.</summary>
-public static class TargetSearch
+/// <summary>The switch between the indexed and the scene-wide target search, for all units of one engine run.</summary>
+public sealed class TargetSearch
 {
-    public static TargetSearchMode Mode { get; set; } = TargetSearchMode.Indexed;
+    public TargetSearch(Engine engine)
+    {
+        _ = engine;
+    }
+
+    public TargetSearchMode Mode { get; set; } = TargetSearchMode.Indexed;
+
+    public static TargetSearch Of(Engine engine) => engine.GetSystem<TargetSearch>();
 }

@@ -5,7 +5,7 @@ using Warcamp.Platform.Injection;
 namespace Common.Scripts;
 
 /// <summary>Registers the army mode's services, each served by a component on a scene object of a fixed name.</summary>
-public class GameContextRoot : ContextRoot
+public class GameContextRoot : ModeContextRoot
 {
     /// <summary>The army services in registration order. A service joins this list when its component exists.</summary>
     public static IReadOnlyList<ServiceBinding> Bindings { get; } = new ServiceBinding[]
@@ -16,16 +16,5 @@ public class GameContextRoot : ContextRoot
         ServiceBinding.Of<IUnitController, UnitsController>("UnitController"),
     };
 
-    protected override void SetupContainers()
-    {
-        var container = AddContainer();
-        foreach (var binding in Bindings)
-        {
-            container.Bind(binding);
-        }
-    }
-
-    protected override void Init()
-    {
-    }
+    protected override IReadOnlyList<ServiceBinding> ModeBindings => Bindings;
 }

@@ -1,9 +1,10 @@
+using Common.Scripts;
 using Warcamp.Platform.Injection;
 
 namespace Prototype_Halvenmoor.Scripts;
 
 /// <summary>Registers the builder mode's services, each served by a component on a scene object of a fixed name.</summary>
-public class GameContextRoot : ContextRoot
+public class GameContextRoot : ModeContextRoot
 {
     /// <summary>The builder services in registration order. A service joins this list when its component exists.</summary>
     public static IReadOnlyList<ServiceBinding> Bindings { get; } = new ServiceBinding[]
@@ -14,16 +15,5 @@ public class GameContextRoot : ContextRoot
         // ServiceBinding.Of<IPlayersController, PlayersController>("PlayersController"),
     };
 
-    protected override void SetupContainers()
-    {
-        var container = AddContainer();
-        foreach (var binding in Bindings)
-        {
-            container.Bind(binding);
-        }
-    }
-
-    protected override void Init()
-    {
-    }
+    protected override IReadOnlyList<ServiceBinding> ModeBindings => Bindings;
 }

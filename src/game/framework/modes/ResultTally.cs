@@ -1,9 +1,9 @@
 using System.Globalization;
 
-namespace Warcamp.Desktop.App;
+namespace Warcamp.Game.Modes;
 
-/// <summary>Counts battles and writes the result lines.</summary>
-public sealed class BattleTally
+/// <summary>Adds up a run's results for its summary line.</summary>
+public sealed class ResultTally
 {
     public int Battles { get; private set; }
 
@@ -11,18 +11,19 @@ public sealed class BattleTally
 
     public int TotalKills { get; private set; }
 
-    public BattleReport? Last { get; private set; }
+    public MatchReport? Last { get; private set; }
 
-    public string Add(BattleReport r)
+    /// <summary>Counts the report and returns its result line.</summary>
+    public string Add(MatchReport report)
     {
         Battles++;
-        if (r.Won)
+        if (report.Won)
         {
             Wins++;
         }
-        TotalKills += r.Kills;
-        Last = r;
-        return string.Create(CultureInfo.InvariantCulture, $"battle={Battles} level={r.Level} result={(r.Won ? "win" : "lose")} kills={r.Kills} coins={r.Coins}");
+        TotalKills += report.Kills;
+        Last = report;
+        return report.ToLine();
     }
 
     public string Summary() => string.Create(

@@ -1,8 +1,8 @@
-namespace Warcamp.Platform.UI;
+namespace Warcamp.Game.Content;
 
 /// <summary>
-/// The sprite names the renderer knows how to draw. Unit pictures are named exactly like the unit type's
-/// enumeration name, so a unit description can name its icon after its type.
+/// The game's catalogue of named pictures; the window paints each name. Unit pictures are named exactly like
+/// the unit type's enumeration name, so a unit description can name its icon after its type.
 /// </summary>
 public static class SpriteNames
 {

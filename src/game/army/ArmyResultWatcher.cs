@@ -1,32 +1,34 @@
 using Common.Scripts.Data;
 using Common.Scripts.Units;
+using Warcamp.Game.Modes;
 using Warcamp.Platform.Core;
 
-namespace Warcamp.Desktop.App;
+namespace Common.Scripts;
 
 /// <summary>
 /// Watches a running army scene: a battle is on from the fight button until the fight is stopped, and a
 /// battle is reported once its reward has been paid (the fight is stopped right after the payment).
 /// Rebinds after every scene load (a progress reset reloads the scene).
 /// </summary>
-public sealed class ArmyDriver : IModeDriver
+public sealed class ArmyResultWatcher : IResultWatcher
 {
     private readonly Engine _engine;
     private IUnitController? _units;
     private IGameData? _gameData;
     private IPlayerData? _playerData;
     private (int Level, bool Won)? _pending;
+    private int _battles;
 
-    public ArmyDriver(Engine engine)
+    public ArmyResultWatcher(Engine engine)
     {
         _engine = engine;
         engine.Scenes.OnSceneLoaded += _ => Bind();
         Bind();
     }
 
-    public event Action<BattleReport> OnBattleFinished = delegate { };
+    public event Action<MatchReport> OnMatchFinished = delegate { };
 
-    public bool IsBattleRunning => _units is UnitsController c && c.IsAlive() && c.IsGameStarted;
+    public bool IsMatchRunning => _units is UnitsController c && c.IsAlive() && c.IsGameStarted;
 
     public void AfterTick()
     {
@@ -39,7 +41,8 @@ public sealed class ArmyDriver : IModeDriver
             return;
         }
         _pending = null;
-        OnBattleFinished(new BattleReport(p.Level, p.Won, _units.EnemyProfile.UnitsKilled, _playerData.Coins));
+        _battles++;
+        OnMatchFinished(new MatchReport(_battles, p.Level, p.Won, _units.EnemyProfile.UnitsKilled, _playerData.Coins));
     }
 
     private void Bind()

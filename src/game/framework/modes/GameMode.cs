@@ -1,0 +1,82 @@
+using Warcamp.Platform.Core;
+
+namespace Warcamp.Game.Modes;
+
+/// <summary>
+/// One way to play, as a plug-in: what the launcher shows, where its saves go, how its content is put into an
+/// engine, which scene it plays, and how a host watches its results or lets a bot play it. Hosts (the window,
+/// the headless runner, tests) know a mode only through this class and <see cref="ModeRegistry"/>.
+/// </summary>
+public abstract class GameMode
+{
+    /// <summary>The name on the command line (<c>--mode army</c>) and of the mode's save folder.</summary>
+    public abstract string Id { get; }
+
+    /// <summary>The launcher button's text.</summary>
+    public abstract string Title { get; }
+
+    /// <summary>False while the mode is listed but cannot be played; the launcher shows it greyed with <see cref="NotBuiltMessage"/>.</summary>
+    public virtual bool IsBuilt => true;
+
+    /// <summary>The id as a word in a sentence: "Army".</summary>
+    public string Name => char.ToUpperInvariant(Id[0]) + Id[1..];
+
+    /// <summary>What the launcher and the command line say while the mode cannot be played.</summary>
+    public string NotBuiltMessage => Name + " mode is not built yet";
+
+    /// <summary>The colour of the launcher button.</summary>
+    public abstract Color LauncherColor { get; }
+
+    /// <summary>The name of the scene the mode plays.</summary>
+    public abstract string SceneName { get; }
+
+    /// <summary>The named pictures the mode's interface draws, so a window can paint them before the first frame.</summary>
+    public virtual IReadOnlyList<string> Icons => [];
+
+    /// <summary>The pictures the launcher shows for this mode (its unit types).</summary>
+    public virtual IReadOnlyList<string> LauncherIcons => [];
+
+    /// <summary>The names of the sound cues the mode queues.</summary>
+    public virtual IReadOnlyList<string> SoundCues => [];
+
+    /// <summary>Points the engine's persistent data directory at this mode's own save folder.</summary>
+    public void OpenSaves(Engine engine) => ModeSaves.Open(engine, Id);
+
+    /// <summary>Saves, content and scene registration; after this the mode's scene can be loaded.</summary>
+    public void Install(Engine engine)
+    {
+        RequireBuilt();
+        engine.MakeCurrent();
+        OpenSaves(engine);
+        InstallContent(engine);
+    }
+
+    /// <summary>Installs the mode and loads its scene.</summary>
+    public void Start(Engine engine)
+    {
+        Install(engine);
+        engine.Scenes.Load(SceneName);
+    }
+
+    /// <summary>Registers the mode's scenes and templates into the engine.</summary>
+    public abstract void InstallContent(Engine engine);
+
+    /// <summary>Turns what happens in the mode's scene into sound cues (a window plays them).</summary>
+    public abstract void AttachSoundCues(Engine engine);
+
+    /// <summary>Watches a running scene of this mode and reports each finished battle or match.</summary>
+    public abstract IResultWatcher WatchResults(Engine engine);
+
+    /// <summary>A bot that plays the mode through its interface; call <see cref="IAutoplayBot.Start"/> to let it play.</summary>
+    public abstract IAutoplayBot CreateAutoplay(Engine engine, int seed);
+
+    public override string ToString() => Name;
+
+    protected void RequireBuilt()
+    {
+        if (!IsBuilt)
+        {
+            throw new InvalidOperationException(NotBuiltMessage);
+        }
+    }
+}
