@@ -34,13 +34,25 @@ public static class Program
             Console.Error.WriteLine($"warcamp: cannot use the data folder {data.Root}: {e.Message}");
             return ExitFailure;
         }
+        if (StartupChecks.DataFolderProblem(data) is { } dataProblem)
+        {
+            Console.Error.WriteLine($"warcamp: {dataProblem}");
+            return ExitFailure;
+        }
         using var log = new RunLog(data.LogDirectory, Console.Error, echoInfo: !options.Headless);
+        StartupChecks.RemoveStaleTempFiles(data, log.Warning);
         return RunGuarded(options, data, log);
     }
 
     private static int RunGuarded(LaunchOptions options, DataFolder data, RunLog log)
     {
         AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(log, e.ExceptionObject as Exception, Console.Error);
+        if (WindowProblem(options) is { } problem)
+        {
+            Console.Error.WriteLine($"warcamp: {problem}");
+            log.Error(problem);
+            return ExitFailure;
+        }
         try
         {
             var store = new SettingsStore(data.SettingsFile, log.Warning);
@@ -53,6 +65,20 @@ public static class Program
             ReportCrash(log, e, Console.Error);
             return ExitFailure;
         }
+    }
+
+    /// <summary>Why the window run cannot start (no display, an unwritable screenshot path), or none.</summary>
+    private static string? WindowProblem(LaunchOptions options)
+    {
+        if (options.Headless)
+        {
+            return null;
+        }
+        if (options.ScreenshotFile is { } shot && StartupChecks.ScreenshotProblem(shot) is { } shotProblem)
+        {
+            return shotProblem;
+        }
+        return StartupChecks.DisplayProblem(Environment.GetEnvironmentVariable);
     }
 
     /// <summary>Logs the error with its stack and tells the player where the log is.</summary>

@@ -24,10 +24,19 @@ public sealed class RunLog : IDisposable
         {
             return;
         }
-        Directory.CreateDirectory(logDirectory);
-        Prune(logDirectory);
-        FilePath = System.IO.Path.Combine(logDirectory, $"warcamp-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.log");
-        _file = new StreamWriter(FilePath, append: false) { AutoFlush = true };
+        var path = System.IO.Path.Combine(logDirectory, $"warcamp-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.log");
+        try
+        {
+            Directory.CreateDirectory(logDirectory);
+            Prune(logDirectory);
+            _file = new StreamWriter(path, append: false) { AutoFlush = true };
+            FilePath = path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A log that cannot be kept must not stop the game: the console still gets every line.
+            Warning($"Cannot write the log file {path} ({e.Message}); logging to the console only");
+        }
     }
 
     /// <summary>The log file of this run; none when nothing is kept.</summary>

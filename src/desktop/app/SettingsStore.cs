@@ -23,7 +23,7 @@ public sealed class SettingsStore
 
     public DesktopSettings Load()
     {
-        if (!File.Exists(_path))
+        if (!File.Exists(_path) && !Directory.Exists(_path))
         {
             return new DesktopSettings();
         }
@@ -34,22 +34,60 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {
-            var aside = _path + ".unreadable";
-            File.Move(_path, aside, overwrite: true);
-            _warn($"Settings file {_path} could not be read ({e.Message}); it was moved to {aside} and the defaults are used");
+            SetAside(e.Message);
+            return new DesktopSettings();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable as a file (a dangling link, no permission): nothing to keep a copy of, so leave it be.
+            _warn($"Settings file {_path} could not be read ({e.Message}); the defaults are used");
             return new DesktopSettings();
         }
     }
 
+    /// <summary>The name a damaged file is moved to: time-stamped like damaged saves, so a second one never replaces the first.</summary>
+    public static string AsideName(string path, DateTime now)
+    {
+        var wanted = path + ".corrupt-" + now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var candidate = wanted;
+        for (var i = 1; File.Exists(candidate); i++)
+        {
+            candidate = $"{wanted}-{i}";
+        }
+        return candidate;
+    }
+
+    private void SetAside(string reason)
+    {
+        try
+        {
+            var aside = AsideName(_path, DateTime.Now);
+            File.Move(_path, aside);
+            _warn($"Settings file {_path} could not be read ({reason}); it was moved to {aside} and the defaults are used");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _warn($"Settings file {_path} could not be read ({reason}) nor moved aside ({e.Message}); the defaults are used");
+        }
+    }
+
+    /// <summary>Writes the settings; a disk that refuses is reported as a warning, never a crash.</summary>
     public void Save(DesktopSettings settings)
     {
-        var dir = System.IO.Path.GetDirectoryName(_path);
-        if (!string.IsNullOrEmpty(dir))
+        try
         {
-            Directory.CreateDirectory(dir);
+            var dir = System.IO.Path.GetDirectoryName(_path);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+            var temp = _path + ".tmp";
+            File.WriteAllText(temp, JsonSerializer.Serialize(settings, s_json));
+            File.Move(temp, _path, overwrite: true);
         }
-        var temp = _path + ".tmp";
-        File.WriteAllText(temp, JsonSerializer.Serialize(settings, s_json));
-        File.Move(temp, _path, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _warn($"Settings could not be saved to {_path}: {e.Message}");
+        }
     }
 }

@@ -116,7 +116,7 @@ public sealed class Preferences
         }
         try
         {
-            Parse(File.ReadAllText(path));
+            Parse(path, File.ReadAllText(path));
         }
         catch (JsonException e)
         {
@@ -143,13 +143,14 @@ public sealed class Preferences
         }
     }
 
-    private void Parse(string text)
+    private void Parse(string path, string text)
     {
         using var doc = JsonDocument.Parse(text);
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
         {
             throw new JsonException("the file does not hold an object of values");
         }
+        var altered = new List<string>();
         foreach (var p in doc.RootElement.EnumerateObject())
         {
             if (p.Value.ValueKind == JsonValueKind.String)
@@ -160,10 +161,37 @@ public sealed class Preferences
             {
                 _values[p.Name] = i;
             }
+            else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out var d) && double.IsFinite(d))
+            {
+                _values[p.Name] = NearestInt(d);
+                altered.Add($"'{p.Name}' {p.Value.GetRawText()} read as {_values[p.Name]}");
+            }
             else
             {
-                _engine.Log.Warning($"{FileName}: the value of '{p.Name}' is neither an int nor a string and is left out");
+                altered.Add($"'{p.Name}' is neither an int nor a string and is left out");
             }
+        }
+        if (altered.Count > 0)
+        {
+            KeepCopy(path, string.Join("; ", altered));
+        }
+    }
+
+    /// <summary>A number outside the ints or with a fraction, as the int nearest to it toward zero (86.5 is 86, 1e20 the largest int).</summary>
+    public static int NearestInt(double value) => (int)Math.Clamp(Math.Truncate(value), int.MinValue, int.MaxValue);
+
+    // The store will rewrite the file without what it could not take as it was: keep the player's original first.
+    private void KeepCopy(string path, string reason)
+    {
+        try
+        {
+            var copy = CorruptFiles.FreeName(path + CorruptFiles.Marker + CorruptFiles.Stamp(_engine), File.Exists);
+            File.Copy(path, copy);
+            _engine.Log.Warning($"{FileName}: {reason}; the original is kept as {Path.GetFileName(copy)}");
+        }
+        catch (Exception e) when (StorageErrors.IsIo(e))
+        {
+            _engine.Log.Warning($"{FileName}: {reason}; no copy of the original could be kept ({e.Message})");
         }
     }
 }

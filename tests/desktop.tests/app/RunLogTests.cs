@@ -56,4 +56,20 @@ public sealed class RunLogTests : IDisposable
             return e;
         }
     }
+
+    [Fact]
+    public void A_log_folder_that_cannot_be_written_leaves_the_console_and_a_warning()
+    {
+        // A file where the folder should be refuses writes for every user, root included.
+        var blocked = Path.Combine(_dir, "logs");
+        File.WriteAllText(blocked, "");
+        var console = new StringWriter();
+
+        using var log = new RunLog(blocked, console, echoInfo: false);
+        log.Error("still heard");
+
+        Assert.Null(log.FilePath);
+        Assert.Contains("Cannot write the log file", console.ToString());
+        Assert.Contains("still heard", console.ToString());
+    }
 }

@@ -33,16 +33,56 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_file_is_set_aside_with_a_warning_not_overwritten()
+    public void Damaged_files_are_set_aside_under_their_own_names_so_a_second_never_replaces_the_first()
     {
+        var store = new SettingsStore(FilePath, _warnings.Add);
         File.WriteAllText(FilePath, "{ not json");
+        var first = store.Load();
+        File.WriteAllText(FilePath, "[ also not settings");
+        store.Load();
+
+        Assert.Equal(1, first.BattleSpeed);
+        Assert.False(File.Exists(FilePath));
+        var aside = Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "settings.json.corrupt-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(["[ also not settings", "{ not json"], aside);
+        Assert.All(_warnings, w => Assert.Contains("could not be read", w));
+        Assert.Equal(2, _warnings.Count);
+    }
+
+    [Fact]
+    public void A_settings_file_that_cannot_be_read_as_a_file_gives_the_defaults_and_a_warning()
+    {
+        // A folder where the file should be fails to read for any user, root included.
+        Directory.CreateDirectory(FilePath);
 
         var loaded = new SettingsStore(FilePath, _warnings.Add).Load();
 
         Assert.Equal(1, loaded.BattleSpeed);
-        Assert.Equal("{ not json", File.ReadAllText(FilePath + ".unreadable"));
-        Assert.False(File.Exists(FilePath));
+        Assert.True(Directory.Exists(FilePath));
         Assert.Contains("could not be read", Assert.Single(_warnings));
+    }
+
+    [Fact]
+    public void A_dangling_link_gives_the_defaults_and_is_replaced_by_the_next_save()
+    {
+        File.CreateSymbolicLink(FilePath, FilePath + ".gone");
+        var store = new SettingsStore(FilePath, _warnings.Add);
+
+        var loaded = store.Load();
+        store.Save(new DesktopSettings { BattleSpeed = 2 });
+
+        Assert.Equal(1, loaded.BattleSpeed);
+        Assert.Equal(2, store.Load().BattleSpeed);
+    }
+
+    [Fact]
+    public void A_save_the_disk_refuses_is_a_warning_not_a_crash()
+    {
+        Directory.CreateDirectory(FilePath + ".tmp");
+
+        new SettingsStore(FilePath, _warnings.Add).Save(new DesktopSettings());
+
+        Assert.Contains("could not be saved", Assert.Single(_warnings));
     }
 
     [Fact]

@@ -20,4 +20,46 @@ public class ExecutableTests
         Assert.Contains("--screenshot-at S", stdout);
         Assert.Contains("--mode army|builder", stdout);
     }
+
+    [Fact]
+    public void Without_a_display_the_window_run_ends_with_one_clear_line()
+    {
+        var data = Directory.CreateTempSubdirectory("warcamp-nodisplay-").FullName;
+        var (code, _, stderr) = GameProcess.Run(["--data-dir", data, "--mode", "army"], underXvfb: false,
+            TimeSpan.FromSeconds(60), environment: new() { ["DISPLAY"] = null });
+
+        Assert.Equal(1, code);
+        Assert.Contains("warcamp: no display: DISPLAY is not set (use --headless --autoplay for a run without a window)", stderr);
+        Directory.Delete(data, true);
+    }
+
+    [Fact]
+    public void A_populated_data_folder_that_refuses_writes_ends_with_one_clear_line()
+    {
+        var data = Directory.CreateTempSubdirectory("warcamp-readonly-").FullName;
+        Directory.CreateDirectory(Path.Combine(data, "save"));
+        Directory.CreateDirectory(Path.Combine(data, "logs"));
+        Directory.CreateDirectory(Path.Combine(data, ".warcamp-write-probe"));
+
+        var (code, _, stderr) = GameProcess.Run(["--data-dir", data, "--headless", "--autoplay", "--mode", "army", "--levels", "1"],
+            underXvfb: false, TimeSpan.FromSeconds(60));
+
+        Assert.Equal(1, code);
+        Assert.Contains($"warcamp: cannot write to the data folder {data}", stderr);
+        Assert.DoesNotContain("   at ", stderr);
+        Directory.Delete(data, true);
+    }
+
+    [Fact]
+    public void A_screenshot_aimed_at_a_folder_is_refused_before_play()
+    {
+        var data = Directory.CreateTempSubdirectory("warcamp-shotdir-").FullName;
+
+        var (code, _, stderr) = GameProcess.Run(["--data-dir", data, "--screenshot", data, "--screenshot-at", "3"],
+            underXvfb: false, TimeSpan.FromSeconds(60));
+
+        Assert.Equal(1, code);
+        Assert.Contains("it is a folder; name a .png file", stderr);
+        Directory.Delete(data, true);
+    }
 }

@@ -7,7 +7,8 @@ internal static class GameProcess
 {
     public static bool HasXvfb => FindOnPath("xvfb-run") != null;
 
-    public static (int ExitCode, string StdOut, string StdErr) Run(IEnumerable<string> gameArgs, bool underXvfb, TimeSpan timeout)
+    public static (int ExitCode, string StdOut, string StdErr) Run(IEnumerable<string> gameArgs, bool underXvfb, TimeSpan timeout,
+        Dictionary<string, string?>? environment = null)
     {
         var start = underXvfb
             ? new ProcessStartInfo(FindOnPath("xvfb-run")!)
@@ -26,6 +27,10 @@ internal static class GameProcess
         foreach (var a in gameArgs)
         {
             start.ArgumentList.Add(a);
+        }
+        foreach (var (name, value) in environment ?? new())
+        {
+            start.Environment[name] = value;
         }
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;

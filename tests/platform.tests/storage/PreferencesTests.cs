@@ -76,4 +76,37 @@ public class PreferencesTests
         prefs.SetInt("PlayerCoins", 3);
         Assert.Equal(new[] { "prefs.json", "prefs.json.corrupt-20270102-030405" }, folder.FilesIn());
     }
+
+    [Theory]
+    [InlineData("86.5", 86)]
+    [InlineData("1e20", int.MaxValue)]
+    [InlineData("-3.9", -3)]
+    public void A_number_that_is_no_int_reads_as_the_nearest_and_the_original_file_is_kept(string stored, int expected)
+    {
+        using var folder = new TempDataFolder();
+        var text = $"{{ \"PlayerCoins\": {stored}, \"PlayerId\": \"abc\" }}";
+        File.WriteAllText(Path.Combine(folder.Path, "prefs.json"), text);
+        var engine = new Engine { DataDirectory = folder.Path };
+        var prefs = engine.GetSystem<Preferences>();
+
+        Assert.Equal(expected, prefs.GetInt("PlayerCoins"));
+        Assert.Equal("abc", prefs.GetString("PlayerId"));
+        prefs.SetInt("PlayerLevel", 2);
+        var copy = Assert.Single(folder.FilesIn(), f => f.StartsWith("prefs.json.corrupt-", StringComparison.Ordinal));
+        Assert.Equal(text, File.ReadAllText(Path.Combine(folder.Path, copy)));
+        Assert.Single(engine.Log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_value_of_no_usable_kind_is_left_out_but_the_original_file_is_kept()
+    {
+        using var folder = new TempDataFolder();
+        File.WriteAllText(Path.Combine(folder.Path, "prefs.json"), "{ \"PlayerCoins\": true, \"PlayerLevel\": 3 }");
+        var engine = new Engine { DataDirectory = folder.Path };
+        var prefs = engine.GetSystem<Preferences>();
+
+        Assert.False(prefs.HasKey("PlayerCoins"));
+        Assert.Equal(3, prefs.GetInt("PlayerLevel"));
+        Assert.Contains(folder.FilesIn(), f => f.StartsWith("prefs.json.corrupt-", StringComparison.Ordinal));
+    }
 }

@@ -1,3 +1,4 @@
+using Common.Scripts.Utils;
 using Warcamp.Platform.Core;
 
 namespace Common.Scripts.Data;
@@ -22,11 +23,11 @@ public sealed class BeforeAfterInfo
     public int Current => _current;
     public int After => _after;
 
-    public static BeforeAfterInfo operator +(BeforeAfterInfo info, int n) => new(info._after, info._after + n);
+    public static BeforeAfterInfo operator +(BeforeAfterInfo info, int n) => new(info._after, Saturating.Add(info._after, n));
 
-    public static BeforeAfterInfo operator -(BeforeAfterInfo info, int n) => new(info._after, info._after - n);
+    public static BeforeAfterInfo operator -(BeforeAfterInfo info, int n) => new(info._after, Saturating.Add(info._after, -n));
 
-    public static BeforeAfterInfo operator ++(BeforeAfterInfo info) => new(info._after, info._after + 1);
+    public static BeforeAfterInfo operator ++(BeforeAfterInfo info) => new(info._after, Saturating.Add(info._after, 1));
 
     public override string ToString() => $"({_current}, {_after})";
 }

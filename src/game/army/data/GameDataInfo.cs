@@ -31,17 +31,22 @@ public sealed class GameDataInfo
     /// <summary>A won level also makes the next enemy army one unit larger.</summary>
     public void IncrementLevel()
     {
-        _currentLevel++;
-        _enemyUnitsAmount++;
+        _currentLevel = Saturating.Add(_currentLevel, 1);
+        _enemyUnitsAmount = Math.Min(ArmyLimits.MaxArmySize, Saturating.Add(_enemyUnitsAmount, 1));
         Save();
     }
 
-    /// <summary>Mends numbers no play can produce (a level below 0, an enemy army below 1); true when something changed.</summary>
+    /// <summary>
+    /// Mends numbers no play can produce: a level below 0, an enemy army outside 1 to <see cref="ArmyLimits.MaxArmySize"/>;
+    /// true when something changed.
+    /// </summary>
     public bool Repair()
     {
-        var mended = _currentLevel < 0 || _enemyUnitsAmount < 1;
-        _currentLevel = Math.Max(0, _currentLevel);
-        _enemyUnitsAmount = Math.Max(1, _enemyUnitsAmount);
+        var level = Math.Max(0, _currentLevel);
+        var enemies = ArmyLimits.ClampArmySize(_enemyUnitsAmount);
+        var mended = level != _currentLevel || enemies != _enemyUnitsAmount;
+        _currentLevel = level;
+        _enemyUnitsAmount = enemies;
         return mended;
     }
 

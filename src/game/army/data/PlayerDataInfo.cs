@@ -83,6 +83,17 @@ public sealed class PlayerDataInfo
             _unitsAmount = defaults._unitsAmount;
             mended.Add("army size taken from the defaults");
         }
+        var size = new BeforeAfterInfo(ArmyLimits.ClampArmySize(_unitsAmount.Current), ArmyLimits.ClampArmySize(_unitsAmount.After));
+        if (size.Current != _unitsAmount.Current || size.After != _unitsAmount.After)
+        {
+            mended.Add($"army size {_unitsAmount} brought into 1..{ArmyLimits.MaxArmySize}");
+            _unitsAmount = size;
+        }
+        if (_unitsAmountUpgradePrice < 0 || _unitsAmountUpgradePrice > ArmyLimits.MaxPrice)
+        {
+            mended.Add($"army size price {_unitsAmountUpgradePrice} brought into range");
+            _unitsAmountUpgradePrice = Math.Clamp(_unitsAmountUpgradePrice, 0, ArmyLimits.MaxPrice);
+        }
         var known = new HashSet<UnitType>();
         foreach (var info in defaults._unitUpgradeInfos)
         {
@@ -101,6 +112,10 @@ public sealed class PlayerDataInfo
             {
                 info.Attack = Copy(Default(defaults, info.UnitType)).Attack;
                 mended.Add($"{info.UnitType} attack taken from the defaults");
+            }
+            if (ClampNumbers(info))
+            {
+                mended.Add($"{info.UnitType} upgrade numbers brought into range");
             }
             kept.Add(info);
             present.Add(info.UnitType);
@@ -123,16 +138,18 @@ public sealed class PlayerDataInfo
     public void UpgradeUnitsAmount()
     {
         _unitsAmount++;
-        _unitsAmountUpgradePrice += UnitsAmountPriceStep;
+        _unitsAmount = new BeforeAfterInfo(ArmyLimits.ClampArmySize(_unitsAmount.Current), ArmyLimits.ClampArmySize(_unitsAmount.After));
+        _unitsAmountUpgradePrice = Math.Min(ArmyLimits.MaxPrice, Saturating.Add(_unitsAmountUpgradePrice, UnitsAmountPriceStep));
         Changed();
     }
 
     public void UpgradeUnit(UnitType unitType)
     {
         var info = _unitUpgradeInfoDict[unitType];
-        info.UpgradeLevel++;
+        info.UpgradeLevel = Saturating.Add(info.UpgradeLevel, 1);
         info.Attack += info.UpgradeAttackAddition;
-        info.UpgradePrice += info.UpgradePriceAddition;
+        info.Attack = new BeforeAfterInfo(Math.Min(ArmyLimits.MaxAttack, info.Attack.Current), Math.Min(ArmyLimits.MaxAttack, info.Attack.After));
+        info.UpgradePrice = Math.Min(ArmyLimits.MaxPrice, Saturating.Add(info.UpgradePrice, info.UpgradePriceAddition));
         Changed();
     }
 
@@ -144,50 +161,7 @@ public sealed class PlayerDataInfo
     /// </summary>
     public void UnlockUnits(int currentLevel, out UnitUpgradeInfo? newUnit, out UnitUpgradeInfo? nextUnit, out float nextUnitProgress)
     {
-        newUnit = null;
-        nextUnit = null;
-        nextUnitProgress = 0f;
-        var lastLevel = 0;
-        UnitUpgradeInfo? lastUnit = null;
-        UnitUpgradeInfo? lateUnit = null;
-        foreach (var info in _unitUpgradeInfos)
-        {
-            if (info.UpgradeAfterLevel > currentLevel)
-            {
-                continue;
-            }
-            if (info.IsUnlocked)
-            {
-                if (info.UpgradeAfterLevel >= lastLevel)
-                {
-                    lastLevel = info.UpgradeAfterLevel;
-                    lastUnit = info;
-                }
-                continue;
-            }
-            info.IsUnlocked = true;
-            if (info.UpgradeAfterLevel == currentLevel)
-            {
-                newUnit = info;
-            }
-            else if (lateUnit == null || info.UpgradeAfterLevel >= lateUnit.UpgradeAfterLevel)
-            {
-                lateUnit = info;
-            }
-        }
-        // A late unlock is news only past the types the player already had; with none before, it stays silent.
-        if (newUnit == null && lastUnit != null && lateUnit != null && lateUnit.UpgradeAfterLevel > lastLevel)
-        {
-            newUnit = lateUnit;
-        }
-        if (newUnit == null && lastUnit != null)
-        {
-            nextUnit = FindNextUnit(lastUnit);
-            if (nextUnit != null)
-            {
-                nextUnitProgress = Math.Clamp((float)(currentLevel - lastLevel) / (nextUnit.UpgradeAfterLevel - lastLevel), 0f, 1f);
-            }
-        }
+        UnlockRule.Apply(_unitUpgradeInfos, currentLevel, out newUnit, out nextUnit, out nextUnitProgress);
         Save();
     }
 
@@ -206,23 +180,6 @@ public sealed class PlayerDataInfo
 
     public void Save() => SaveLoadManager.SaveAsJson(this, "");
 
-    private UnitUpgradeInfo? FindNextUnit(UnitUpgradeInfo lastUnit)
-    {
-        UnitUpgradeInfo? next = null;
-        foreach (var info in _unitUpgradeInfos)
-        {
-            if (info == lastUnit || info.UpgradeAfterLevel <= lastUnit.UpgradeAfterLevel)
-            {
-                continue;
-            }
-            if (next == null || info.UpgradeAfterLevel < next.UpgradeAfterLevel)
-            {
-                next = info;
-            }
-        }
-        return next;
-    }
-
     private UnitType ValidSelection(UnitType selected, UnitType fallback, string slot, Func<UnitType, UnitCategory?>? categoryOf, List<string> mended)
     {
         var valid = _unitUpgradeInfoDict.ContainsKey(selected) && (categoryOf == null || categoryOf(selected) == categoryOf(fallback));
@@ -232,6 +189,28 @@ public sealed class PlayerDataInfo
         }
         mended.Add($"selected {slot} unit {(int)selected} replaced by {fallback}");
         return fallback;
+    }
+
+    // Numbers no play can produce: negative prices, levels or attacks, and values near the end of the int range
+    // that the next upgrade would carry past it.
+    private static bool ClampNumbers(UnitUpgradeInfo info)
+    {
+        var attack = new BeforeAfterInfo(Math.Clamp(info.Attack.Current, 0, ArmyLimits.MaxAttack), Math.Clamp(info.Attack.After, 0, ArmyLimits.MaxAttack));
+        var level = Math.Max(1, info.UpgradeLevel);
+        var price = Math.Clamp(info.UpgradePrice, 0, ArmyLimits.MaxPrice);
+        var attackStep = Math.Clamp(info.UpgradeAttackAddition, 0, ArmyLimits.MaxAttack);
+        var priceStep = Math.Clamp(info.UpgradePriceAddition, 0, ArmyLimits.MaxPrice);
+        var unlockLevel = Math.Max(0, info.UpgradeAfterLevel);
+        var changed = attack.Current != info.Attack.Current || attack.After != info.Attack.After || level != info.UpgradeLevel
+            || price != info.UpgradePrice || attackStep != info.UpgradeAttackAddition || priceStep != info.UpgradePriceAddition
+            || unlockLevel != info.UpgradeAfterLevel;
+        info.Attack = attack;
+        info.UpgradeLevel = level;
+        info.UpgradePrice = price;
+        info.UpgradeAttackAddition = attackStep;
+        info.UpgradePriceAddition = priceStep;
+        info.UpgradeAfterLevel = unlockLevel;
+        return changed;
     }
 
     private static UnitUpgradeInfo Default(PlayerDataInfo defaults, UnitType type) => Array.Find(defaults._unitUpgradeInfos, i => i.UnitType == type)!;

@@ -84,6 +84,8 @@ public class LevelView : Behaviour
     /// </summary>
     public static void CalculateCounts(UnitGenerationInfo[] infos, int amount)
     {
+        // The split walks every unit: an absurd size must not cost an absurd time.
+        amount = Math.Clamp(amount, 0, ArmyLimits.MaxArmySize);
         var start = 0f;
         foreach (var info in infos)
         {

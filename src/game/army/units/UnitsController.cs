@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Common.Scripts.Common;
 using Common.Scripts.Data;
@@ -81,6 +82,23 @@ public class UnitsController : Behaviour, IUnitController
                 unit.StartAttacking();
             }
             profile.UnitsKilled = 0;
+        }
+        // A side that starts with nobody has lost: no death would ever come to decide it.
+        if (Profiles[Constants.PLAYER_ID].Units.Count == 0 || Profiles[Constants.ENEMY_ID].Units.Count == 0)
+        {
+            StartRoutine(DecideEmptySide());
+        }
+    }
+
+    // The fight starts from the preparation screen, and the battle phase that listens for the result begins in the
+    // machine's next frame update: the decision waits for it, as a death in battle always comes later too.
+    private IEnumerator DecideEmptySide()
+    {
+        yield return null;
+        yield return null;
+        if (IsGameStarted && !DecideIfBeaten(Profiles[Constants.PLAYER_ID]))
+        {
+            DecideIfBeaten(Profiles[Constants.ENEMY_ID]);
         }
     }
 
@@ -190,9 +208,15 @@ public class UnitsController : Behaviour, IUnitController
         var profile = Profiles[unit.PlayerId];
         profile.Units.Remove(unit);
         profile.UnitsKilled++;
+        DecideIfBeaten(profile);
+    }
+
+    /// <summary>Raises the result when <paramref name="profile"/> has no unit left; true when it did.</summary>
+    private bool DecideIfBeaten(PlayerProfile profile)
+    {
         if (profile.Units.Count > 0)
         {
-            return;
+            return false;
         }
         if (profile.Id != Constants.PLAYER_ID)
         {
@@ -204,6 +228,7 @@ public class UnitsController : Behaviour, IUnitController
             OnPlayerLose();
             SendUnitsWin(Constants.ENEMY_ID);
         }
+        return true;
     }
 
     private void SendUnitsWin(int playerId)

@@ -4,6 +4,7 @@ using Prototype_Halvenmoor.Scripts.Units;
 using Scripts.Core.Common;
 using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Movement;
 using Warcamp.Platform.Navigation;
 using Warcamp.Platform.Physics;
 using AiMachine = Prototype_Halvenmoor.Scripts.Gameplay.EnemyAI.EnemyAI;
@@ -150,5 +151,17 @@ public class PlayerCharacter : BaseEntityView
     /// <summary>The character-movement components (walker, motion, animation), switched in that order.</summary>
     private void SetMovementEnabled(bool isEnabled)
     {
+        if (TryGetComponent<CharacterWalker>(out var walker))
+        {
+            walker.Enabled = isEnabled;
+        }
+        if (TryGetComponent<CharacterMotor>(out var motor))
+        {
+            motor.Enabled = isEnabled;
+        }
+        if (TryGetComponent<CharacterMotionAnimator>(out var animation))
+        {
+            animation.Enabled = isEnabled;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Prototype_Halvenmoor.Scripts.Gameplay;
+using Prototype_Halvenmoor.Scripts.UI;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
@@ -26,4 +27,14 @@ public sealed class BuilderSceneParts
     public Transform? LevelRoot { get; set; }
 
     public Transform? VictoryLookAtPoint { get; set; }
+
+    /// <summary>Both sides' health bars, shown during a match.</summary>
+    public HpBarPanel? HpBarPanel { get; set; }
+
+    /// <summary>The screen between matches: the upgrade view, the coin label and the next-battle button on it.</summary>
+    public UpgradeUIView? UpgradeUI { get; set; }
+
+    public TextLabel? CoinsText { get; set; }
+
+    public Button? NextBattleButton { get; set; }
 }

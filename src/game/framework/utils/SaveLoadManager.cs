@@ -29,7 +29,12 @@ public static class SaveLoadManager
         }
         if (JsonRecords.TryFromJson<T>(text, out var record, out var error))
         {
-            return record;
+            if (record != null)
+            {
+                return record;
+            }
+            // "null" parses, yet holds nothing to load; the next save must not replace it without a copy.
+            error = "the file holds no record";
         }
         data.SetAside(name, error);
         return default;
