@@ -3,7 +3,6 @@ using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Units;
 using Warcamp.Game.Content.Army.Units;
-using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;
 using Warcamp.Platform.Rendering;
@@ -23,8 +22,6 @@ public static class BuilderBuildingTemplates
 
     public const int ProductionMaxHp = 400;
     public const int TowerMaxHp = 200;
-    public const float TowerRange = 9f;
-    public const int TowerShooterAttack = 12;
 
     private static readonly Vector3 ProductionFootprint = new(4f, 3f, 4f);
     private static readonly Vector3 TowerFootprint = new(2.2f, 4.4f, 2.2f);
@@ -38,7 +35,7 @@ public static class BuilderBuildingTemplates
             var unitType = type;
             engine.Resources.Register(ProductionPathOf(unitType), () => BuildProduction(unitType));
         }
-        engine.Resources.Register(TowerPath, BuildTower);
+        engine.Resources.Register(TowerPath, () => BuildTower(engine.Resources.Load));
     }
 
     private static SceneObject BuildProduction(UnitType type)
@@ -147,7 +144,7 @@ public static class BuilderBuildingTemplates
     /// The tower: a marker on the site, a stone tower under it that rises as it is built, with a stationary
     /// shooter on top and the step label above the site.
     /// </summary>
-    private static SceneObject BuildTower()
+    private static SceneObject BuildTower(Func<string, SceneObject?> loadWeapon)
     {
         var root = SceneObject.CreateTemplate("Tower");
         var body = Body(root, TowerFootprint);
@@ -166,7 +163,7 @@ public static class BuilderBuildingTemplates
         }
         Part(visuals, "Slit", PrimitiveMesh.Cube, new Vector3(0f, 2f, 1.01f), new Vector3(0.14f, 0.6f, 0.05f), Doorway);
         var band = Part(visuals, "Band", PrimitiveMesh.Cylinder, new Vector3(0f, 2.7f, 0f), new Vector3(2.06f, 0.22f, 2.06f), DefaultMain);
-        var (shooter, tunic) = Shooter(visuals, new Vector3(0f, 3.5f, 0f));
+        var shooter = Shooter(visuals, new Vector3(0f, 3.5f, 0f), loadWeapon);
         var buildZone = Volume(root.Transform, "BuildZone", Vector3.Zero, new Vector3(4.4f, 2f, 4.4f));
         var label = CountLabel(root.Transform, 3f);
         var process = buildZone.AddComponent<BuildingProcess>()
@@ -179,7 +176,8 @@ public static class BuilderBuildingTemplates
             .Set("_buildingProcess", process)
             .Set("_shooterUnit", shooter)
             .Set("_renderers", stone.ToArray())
-            .Set("_renderers1", new Renderer[] { band, tunic })
+            .Set("_renderers1", shooter.Get<Renderer[]>("_renderers1").Append(band).ToArray())
+            .Set("_renderers2", shooter.Get<Renderer[]>("_renderers2"))
             .Set("_collider", body)
             .Set("_healthBar", healthBar)
             .Set("_visuals", visuals)
@@ -204,27 +202,15 @@ public static class BuilderBuildingTemplates
     }
 
     /// <summary>
-    /// The shooter on the tower: a small archer figure with a unit and a stationary attack. It is never set up as a
-    /// produced unit; the tower gives it its side and starts its attack when the tower is complete.
+    /// The shooter on the tower: the stationary tower archer, standing on the battlements. It is never set up as a
+    /// unit, so the tower paints it with its side's colours along with its own parts.
     /// </summary>
-    private static (UnitView Shooter, Renderer Tunic) Shooter(Transform visuals, Vector3 localPosition)
+    private static UnitView Shooter(Transform visuals, Vector3 localPosition, Func<string, SceneObject?> loadWeapon)
     {
-        var shooterRoot = ModelKit.Pivot(visuals, "Shooter", localPosition);
-        var model = ModelKit.Pivot(shooterRoot, "Model", Vector3.Zero);
-        var tunic = Part(model, "Body", PrimitiveMesh.Capsule, new Vector3(0f, 0.55f, 0f), new Vector3(0.45f, 0.55f, 0.4f), DefaultMain);
-        Part(model, "Head", PrimitiveMesh.Sphere, new Vector3(0f, 1.2f, 0f), new Vector3(0.32f, 0.32f, 0.32f), UnitPalette.Skin);
-        Part(model, "Bow", PrimitiveMesh.Torus, new Vector3(0.3f, 0.7f, 0.25f), new Vector3(0.25f, 0.7f, 0.3f), Timber, new Vector3(0f, 90f, 0f));
-        var animator = model.SceneObject.AddComponent<Animator>();
-        animator.Graph = StandardGraphs.Humanoid();
-        var attack = shooterRoot.SceneObject.AddComponent<UnitAttack>();
-        var shooter = shooterRoot.SceneObject.AddComponent<UnitView>()
-            .Set("_unitType", UnitType.Archer)
-            .Set("_unitCategory", UnitCategory.Ranged)
-            .Set("_animator", animator)
-            .Set("_unitAttack", attack)
-            .Set("_attack", TowerShooterAttack)
-            .Set("_attackRange", TowerRange);
-        return (shooter, tunic);
+        var archer = BuilderUnitModels.BuildTowerArcher(loadWeapon);
+        archer.Transform.SetParent(visuals, false);
+        archer.Transform.LocalPosition = localPosition;
+        return archer.GetComponent<UnitView>()!;
     }
 
     private sealed class Look

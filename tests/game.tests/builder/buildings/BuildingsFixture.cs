@@ -11,6 +11,7 @@ using Warcamp.Platform.Injection;
 using Warcamp.Platform.Physics;
 using Warcamp.Platform.Rendering;
 using Warcamp.Platform.UI;
+using BeforeAfterInfo = Common.Scripts.Data.BeforeAfterInfo;
 
 namespace Warcamp.Game.Tests.Builder.Buildings;
 
@@ -95,7 +96,7 @@ internal sealed class BuildingsFixture
             var model = Child(shooterObject.Transform, "Model", Vector3.Zero);
             var animator = model.AddComponent<Animator>();
             animator.Graph = Graph;
-            var attack = shooterObject.AddComponent<UnitAttack>();
+            var attack = shooterObject.AddComponent<UnitAttack>().Set("_stationary", true);
             shooterObject.AddComponent<UnitView>()
                 .Set("_unitType", UnitType.Archer)
                 .Set("_animator", animator)
@@ -140,6 +141,38 @@ internal sealed class BuildingsFixture
             .Set("_collider", body)
             .Set("_visuals", visuals.Transform)
             .Set("_maxHp", maxHp);
+    }
+
+    /// <summary>A produced unit that stands where it comes out: no agent, a stationary attack with a short reach.</summary>
+    public static UnitView UnitTemplate(UnitType type)
+    {
+        var root = SceneObject.CreateTemplate(type.ToString());
+        root.Layer = Layers.Unit;
+        var box = root.AddComponent<BoxShape>();
+        box.Size = new Vector3(0.8f, 1.8f, 0.8f);
+        box.Center = new Vector3(0f, 0.9f, 0f);
+        box.IsTrigger = true;
+        var model = Child(root.Transform, "Model", Vector3.Zero);
+        var animator = model.AddComponent<Animator>();
+        animator.Graph = Graph;
+        var attack = root.AddComponent<UnitAttack>().Set("_stationary", true);
+        return root.AddComponent<UnitView>()
+            .Set("_unitType", type)
+            .Set("_collider", box)
+            .Set("_animator", animator)
+            .Set("_visuals", model.Transform)
+            .Set("_unitAttack", attack)
+            .Set("_attackRange", 0.5f);
+    }
+
+    /// <summary>An upgrade record for every kind, set up for <paramref name="playerData"/>.</summary>
+    public static PlayerDataInfo Upgrades(IPlayerData playerData)
+    {
+        var info = new PlayerDataInfo(Enum.GetValues<UnitType>()
+            .Select(t => new UnitUpgradeInfo { UnitType = t, Attack = new BeforeAfterInfo(20, 25), IsUnlocked = true })
+            .ToArray());
+        info.Setup(playerData);
+        return info;
     }
 
     /// <summary>Where a character stands inside a production building's volume.</summary>
