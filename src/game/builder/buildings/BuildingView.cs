@@ -25,6 +25,7 @@ public class BuildingView : BaseEntityView
     [Serialized] private SceneObject? _buildingDestructionFx = null;
     [Serialized] protected bool _preBuilt = true;
     [Serialized] protected BuildingProcess? _buildingProcess = null;
+    private bool _isDestroyed;
 
     // One buffer for every building: the attack-point query runs often and must not allocate.
     private static readonly RayHit[] s_hits = new RayHit[32];
@@ -38,6 +39,9 @@ public class BuildingView : BaseEntityView
     public BuildingProcess? BuildingProcess => _buildingProcess;
 
     public bool IsReady => !_buildingProcess.IsAlive() || _buildingProcess!.IsReady;
+
+    /// <summary>The destruction has begun: the building is sinking and will not be raised or repaired again.</summary>
+    public bool IsDestroyed => _isDestroyed;
 
     public override void Setup(PlayerInfo playerInfo)
     {
@@ -76,6 +80,7 @@ public class BuildingView : BaseEntityView
 
     protected override IEnumerator DieRoutine()
     {
+        _isDestroyed = true;
         OnDestruction(this);
         _playersController.OnBuildingDestroy(_playerId, this);
         if (_buildingDestructionFx.IsAlive())
