@@ -40,7 +40,7 @@ public static class BuilderLevelTemplates
         new("Level3", UnitType.Archer, UnitType.Mage,
             Towers: [new(-10f, -8f), new(-3.5f, -9.5f), new(3.5f, -9.5f), new(10f, -8f)],
             Gold: [new(-7f, -5f), new(7f, -5f), new(0f, -6f), new(-12f, -12f), new(12f, -12f), new(0f, -2.5f)],
-            GoldPiles: [new(-11.5f, -16f), new(11.5f, -16f), new(0f, -11.5f)],
+            GoldPiles: [new(-11.5f, -16f), new(11.5f, -16f), new(0f, -6.5f)],
             Middle: [new(-4f, 0f), new(4f, 0f), new(-11f, 0f), new(11f, 0f)],
             Decor: [(PickupType.Stone, new(-6f, -15.5f)), (PickupType.Crystal, new(6f, -15.5f))]),
         new("Level4", UnitType.Mage, UnitType.Swordsman,

@@ -21,9 +21,10 @@ public class EnemyAiOnRealLevelsTests(ITestOutputHelper output)
     private sealed record Tally(int Gathered, int TowersBuilt, int UnitsProduced, int GatheredLastMinute,
         int UnitsLastMinute, int TimeOuts);
 
-    private static Tally PlayAlone(int level)
+    /// <summary>The real builder world and match, the data loaded as the first phase loads it; no level placed yet.</summary>
+    private static (HeadlessHost Host, BuilderSceneParts Parts) World(int seed)
     {
-        var host = new HeadlessHost(seed: 11 + level);
+        var host = new HeadlessHost(seed);
         var engine = host.Engine;
         engine.MakeCurrent();
         BuilderContent.Register(engine);
@@ -34,10 +35,17 @@ public class EnemyAiOnRealLevelsTests(ITestOutputHelper output)
             BuilderMatch.Build(engine, parts);
         });
         host.Step();
-        // As the first phase does: the unit table and the upgrade records are read only once loaded.
+        // The unit table and the upgrade records are read only once loaded.
         engine.FindFirst<GameData>()!.Load();
         engine.FindFirst<PlayerData>()!.Load();
         host.StepSeconds(1.5f);
+        return (host, parts);
+    }
+
+    private static Tally PlayAlone(int level)
+    {
+        var (host, parts) = World(11 + level);
+        var engine = host.Engine;
         var controller = parts.PlayersController!;
         controller.Setup(engine.Resources.Load<LevelView>(BuilderLevelTemplates.PathOf(level))!);
         host.Step();
@@ -98,5 +106,27 @@ public class EnemyAiOnRealLevelsTests(ITestOutputHelper output)
         Assert.True(tally.TowersBuilt >= 1, $"towers {tally}");
         Assert.True(tally.UnitsProduced >= 10, $"units {tally}");
         Assert.True(tally.GatheredLastMinute > 0 && tally.UnitsLastMinute > 0, $"stalled in the last minute {tally}");
+    }
+
+    [Fact]
+    public void The_handlers_on_both_characters_stay_as_many_over_ten_matches_on_the_real_levels()
+    {
+        var (host, parts) = World(5);
+        var controller = parts.PlayersController!;
+        var characters = new[] { parts.PlayerCharacter!, parts.EnemyCharacter! };
+        string[] events = ["OnAttackAnimationCallback", "OnDeath", "OnSpawn", "OnDamage"];
+        var counts = new List<int[]>();
+        for (var match = 0; match < 10; match++)
+        {
+            controller.Setup(host.Engine.Resources.Load<LevelView>(BuilderLevelTemplates.PathOf(match % BuilderLevelTemplates.Count + 1))!);
+            host.Step();
+            counts.Add(characters.SelectMany(c => events.Select(e => MatchFixture.HandlerCount(c, e))).ToArray());
+            controller.OnGameStart();
+            // The opponent gathers, mines and builds meanwhile; the player's character takes a blow or two.
+            host.StepSeconds(8f);
+            parts.PlayerCharacter!.TakeDamage(parts.EnemyCharacter!, 1);
+        }
+
+        Assert.All(counts, c => Assert.Equal(string.Join(",", counts[0]), string.Join(",", c)));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
+using Prototype_Halvenmoor.Scripts.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.Physics;
@@ -10,7 +11,8 @@ namespace Warcamp.Game.Tests.Builder.Gameplay;
 
 /// <summary>
 /// Lays out a small level template: start points, the units root and each side's buildings, each a solid box on the
-/// building layer with the trigger volume a character works in on a child object.
+/// building layer with the trigger volume a character works in on a child object. Halls are real production buildings
+/// without a producing part; towers stand in for the real ones (see <see cref="TestTower"/>).
 /// </summary>
 internal sealed class LevelBuilder
 {
@@ -47,7 +49,7 @@ internal sealed class LevelBuilder
     public UnitProductionBuilding Production(int side, UnitType type, Vector3 at, int hp = 100, bool startingBuilding = true,
         bool trigger = true)
     {
-        var building = Body<TestProductionBuilding>($"{type}Hall{side}", at, new Vector3(4, 3, 4), hp, startingBuilding)
+        var building = Body<UnitProductionBuilding>($"{type}Hall{side}", at, new Vector3(4, 3, 4), hp, startingBuilding)
             .Set("_unitType", type);
         if (trigger)
         {
@@ -60,6 +62,8 @@ internal sealed class LevelBuilder
     public TowerBuildingView Tower(int side, Vector3 at, bool built = false, bool siteTrigger = true)
     {
         var tower = Body<TestTower>($"Tower{side}_{_player.Count + _enemy.Count}", at, new Vector3(2, 4, 2), 100, true);
+        var shooter = Child(tower.Transform, "Shooter", new Vector3(0, 4, 0)).SceneObject;
+        tower.Set("_shooterUnit", shooter.AddComponent<UnitView>().Set("_unitAttack", shooter.AddComponent<UnitAttack>()));
         if (!built)
         {
             var site = siteTrigger ? Trigger(tower.Transform, "Site", new Vector3(4, 2, 4)).SceneObject : Child(tower.Transform, "Site", Vector3.Zero).SceneObject;
@@ -116,34 +120,16 @@ internal sealed class LevelBuilder
     }
 }
 
-/// <summary>What a prebuilt building's set-up does for the match: services, side, colours, full health, the report.</summary>
-internal static class StandInSetup
-{
-    public static void AsPrebuilt(BuildingView building, PlayerInfo playerInfo, IPlayersController controller)
-    {
-        building.SetPlayerId(playerInfo.Id);
-        building.SetMaterial(playerInfo);
-        building.SetHpNormalized(1f);
-        controller.OnBuildingCreate(playerInfo.Id, building);
-    }
-}
-
-/// <summary>A production building that produces nothing: the match rules only read its kind and health.</summary>
-internal sealed class TestProductionBuilding : UnitProductionBuilding
-{
-    public override void Setup(PlayerInfo playerInfo)
-    {
-        this.Inject();
-        StandInSetup.AsPrebuilt(this, playerInfo, _playersController);
-    }
-}
-
-/// <summary>A tower whose shooter is left out: the match rules read only its site and health.</summary>
+/// <summary>A tower whose shooter never starts: the match rules read only its site and health.</summary>
 internal sealed class TestTower : TowerBuildingView
 {
+    // Set up as a prebuilt building, whatever its site says: a site at full health can be destroyed by a test.
     public override void Setup(PlayerInfo playerInfo)
     {
         this.Inject();
-        StandInSetup.AsPrebuilt(this, playerInfo, _playersController);
+        SetPlayerId(playerInfo.Id);
+        SetMaterial(playerInfo);
+        SetHpNormalized(1f);
+        _playersController.OnBuildingCreate(playerInfo.Id, this);
     }
 }
