@@ -54,9 +54,6 @@ public class EnemyAiOnRealLevelsTests(ITestOutputHelper output)
             hall.Set("_maxHp", 1_000_000).SetHpNormalized(1f);
         }
         controller.OnGameStart();
-        // The character's body is dynamic and weightless while switched on, so the pieces of a burst pile lift it off
-        // the ground for good and nothing within reach of its feet counts any more; weight keeps it on the ground here.
-        parts.EnemyCharacter!.GetComponent<PhysicsBody>()!.UseGravity = true;
 
         var enemy = controller.EnemyInfo;
         var units = new HashSet<UnitView>();
