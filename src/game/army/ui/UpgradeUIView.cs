@@ -32,12 +32,8 @@ public sealed class UpgradeUIView : Behaviour
     [Serialized] private Material? _inactiveMaterial;
     [Inject] private IGameData? _gameData;
     [Inject] private IPlayerData? _playerData;
-    private UnitInfo[] _allMeleeUnits = [];
-    private UnitInfo[] _allRangedUnits = [];
-    private int _selectedMeleeUnitIndex;
-    private int _selectedRangedUnitIndex;
-    private bool _canChangeMelee = true;
-    private bool _canChangeRanged = true;
+    private readonly CardSwitcher<UnitInfo> _meleeCard = new();
+    private readonly CardSwitcher<UnitInfo> _rangedCard = new();
     private UnitType _meleeType;
     private UnitType _rangedType;
 
@@ -48,8 +44,8 @@ public sealed class UpgradeUIView : Behaviour
     public Button? ButtonReplaceRanged => _buttonReplaceRanged;
     public Image? MeleeUnitIcon => _meleeUnitIcon;
     public Image? RangedUnitIcon => _rangedUnitIcon;
-    public bool CanChangeMelee => _canChangeMelee;
-    public bool CanChangeRanged => _canChangeRanged;
+    public bool CanChangeMelee => _meleeCard.CanChange;
+    public bool CanChangeRanged => _rangedCard.CanChange;
     public UnitType MeleeType => _meleeType;
     public UnitType RangedType => _rangedType;
 
@@ -66,46 +62,30 @@ public sealed class UpgradeUIView : Behaviour
         _unitsCountButton!.Setup(null, price, 1, Info.UnitsAmount.After, "", "", _playerData!.Coins >= price, OnUnitsCountButtonClick);
         SetupUnitButton(_meleeUnitsButton!, _meleeType, OnMeleeUnitsButtonClick);
         SetupUnitButton(_rangedUnitButton!, _rangedType, OnRangedUnitsButtonClick);
-        _allMeleeUnits = Info.GetUnlockedUnits(_gameData!.GetAllUnitsOfCategory(UnitCategory.Melee));
-        _allRangedUnits = Info.GetUnlockedUnits(_gameData.GetAllUnitsOfCategory(UnitCategory.Ranged));
-        GreyReplaceButton(_buttonReplaceMelee, _allMeleeUnits);
-        GreyReplaceButton(_buttonReplaceRanged, _allRangedUnits);
-        _selectedMeleeUnitIndex = UnitCards.IndexOf(_allMeleeUnits, Info.SelectedMeleeUnit);
-        _selectedRangedUnitIndex = UnitCards.IndexOf(_allRangedUnits, Info.SelectedRangedUnit);
+        var melee = Info.GetUnlockedUnits(_gameData!.GetAllUnitsOfCategory(UnitCategory.Melee));
+        var ranged = Info.GetUnlockedUnits(_gameData.GetAllUnitsOfCategory(UnitCategory.Ranged));
+        GreyReplaceButton(_buttonReplaceMelee, melee);
+        GreyReplaceButton(_buttonReplaceRanged, ranged);
+        _meleeCard.Reset(melee, u => u.UnitType == Info.SelectedMeleeUnit);
+        _rangedCard.Reset(ranged, u => u.UnitType == Info.SelectedRangedUnit);
     }
 
-    public void ChangeMeleeUnit()
+    public void ChangeMeleeUnit() => ChangeUnit(_meleeCard, _meleeUnitCard!, SwitchMelee);
+
+    public void ChangeRangedUnit() => ChangeUnit(_rangedCard, _rangedUnitCard!, SwitchRanged);
+
+    private void ChangeUnit(CardSwitcher<UnitInfo> switcher, UIRect card, Action<UnitInfo> switchTo)
     {
-        if (!_canChangeMelee)
+        if (!switcher.CanChange)
         {
             return;
         }
-        if (_allMeleeUnits.Length < 2)
+        if (switcher.Count < 2)
         {
             ShowNoNewUnits();
             return;
         }
-        _selectedMeleeUnitIndex = (_selectedMeleeUnitIndex + 1) % _allMeleeUnits.Length;
-        var unit = _allMeleeUnits[_selectedMeleeUnitIndex];
-        UnitCards.Flip(_meleeUnitCard!, () => SwitchMelee(unit), () => _canChangeMelee = true);
-        _canChangeMelee = false;
-    }
-
-    public void ChangeRangedUnit()
-    {
-        if (!_canChangeRanged)
-        {
-            return;
-        }
-        if (_allRangedUnits.Length < 2)
-        {
-            ShowNoNewUnits();
-            return;
-        }
-        _selectedRangedUnitIndex = (_selectedRangedUnitIndex + 1) % _allRangedUnits.Length;
-        var unit = _allRangedUnits[_selectedRangedUnitIndex];
-        UnitCards.Flip(_rangedUnitCard!, () => SwitchRanged(unit), () => _canChangeRanged = true);
-        _canChangeRanged = false;
+        switcher.TryTurn(card, switchTo, out _);
     }
 
     private void OnUnitsCountButtonClick()

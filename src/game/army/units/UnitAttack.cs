@@ -2,6 +2,7 @@ using System.Numerics;
 using Common.Scripts.Units.Weapon;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
+using Warcamp.Platform.Spatial;
 
 // Content fields are filled by templates and injection, never by this code.
 #pragma warning disable CS0649
@@ -173,7 +174,7 @@ public class UnitAttack : Behaviour
     }
 
     // The same filters as the index, so the two searches cannot drift apart on who counts.
-    private UnitView? ScanNearest<TFilter>(UnitView own, in TFilter filter) where TFilter : struct, IUnitCandidateFilter
+    private UnitView? ScanNearest<TFilter>(UnitView own, in TFilter filter) where TFilter : struct, ISpatialFilter<UnitView>
     {
         var ownPosition = own.Transform.Position;
         Engine.FindAll(_candidates);

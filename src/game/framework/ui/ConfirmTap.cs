@@ -3,11 +3,12 @@ using Warcamp.Platform.UI;
 
 #pragma warning disable CS0649 // Content fields: set by the scene.
 
-namespace Warcamp.Game.Content.Army;
+namespace Common.Scripts.UI;
 
 /// <summary>
 /// Guards a button whose action cannot be undone: the first tap only asks ("Sure?") and the action runs on a
-/// second tap within a few seconds; otherwise the button goes back to its own caption.
+/// second tap within a few seconds; otherwise the button goes back to its own caption. For any mode's
+/// irreversible buttons (a progress reset).
 /// </summary>
 public sealed class ConfirmTap : Behaviour
 {
