@@ -3,27 +3,24 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
 using Warcamp.Platform.UI;
 
-// Content fields are filled by the scene and templates, services by injection.
-#pragma warning disable CS0649
-
 namespace Common.Scripts.UI;
 
 /// <summary>One purchase button of the upgrade screen: picture, price, before/after values, grey when unaffordable.</summary>
 public sealed class UpgradeButtonView : Behaviour
 {
-    [Serialized] private Image? _icon;
-    [Serialized] private TextLabel? _priceText;
-    [Serialized] private TextLabel? _infoText;
-    [Serialized] private TextLabel? _infoIconText;
-    [Serialized] private TextLabel? _nameText;
+    [Serialized] private Image? _icon = null;
+    [Serialized] private TextLabel _priceText = null!;
+    [Serialized] private TextLabel _infoText = null!;
+    [Serialized] private TextLabel? _infoIconText = null;
+    [Serialized] private TextLabel? _nameText = null;
     [Serialized] private string _infoTextFormat = "{0} > {1}";
     [Serialized] private Image[] _activeImages = [];
-    [Serialized] private Material? _inactiveMaterial;
+    [Serialized] private Material _inactiveMaterial = null!;
     private Action? _onClick;
 
     public Image? Icon => _icon;
-    public TextLabel? PriceText => _priceText;
-    public TextLabel? InfoText => _infoText;
+    public TextLabel PriceText => _priceText;
+    public TextLabel InfoText => _infoText;
     public TextLabel? InfoIconText => _infoIconText;
     public TextLabel? NameText => _nameText;
 
@@ -47,8 +44,8 @@ public sealed class UpgradeButtonView : Behaviour
 
     public void SetPriceAndInfo(int price, int infoValBefore, int infoValAfter, string paramName, string nameText)
     {
-        _priceText!.Text = price.ToString(CultureInfo.InvariantCulture) + " " + SpriteTags.Coin;
-        _infoText!.Text = string.Format(CultureInfo.InvariantCulture, _infoTextFormat, infoValBefore, infoValAfter);
+        _priceText.Text = price.ToString(CultureInfo.InvariantCulture) + " " + SpriteTags.Coin;
+        _infoText.Text = string.Format(CultureInfo.InvariantCulture, _infoTextFormat, infoValBefore, infoValAfter);
         if (_infoIconText.IsAlive())
         {
             _infoIconText!.Text = SpriteTags.Of(paramName);

@@ -2,9 +2,6 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Tween;
 using Warcamp.Platform.UI;
 
-// Content fields are filled by the scene and templates, services by injection.
-#pragma warning disable CS0649
-
 namespace Common.Scripts.UI.Popups;
 
 /// <summary>A short message; a template may let it fade out and close by itself.</summary>
@@ -12,21 +9,21 @@ public sealed class MessagePopup : BasePopup
 {
     private const float FadeSeconds = 0.3f;
 
-    [Serialized] private UIGroup? _messageGroup;
-    [Serialized] private TextLabel? _messageText;
-    [Serialized] private bool _autoClose;
+    [Serialized] private UIGroup _messageGroup = null!;
+    [Serialized] private TextLabel _messageText = null!;
+    [Serialized] private bool _autoClose = false;
     [Serialized] private float _autoCloseTime = 3f;
 
-    public TextLabel? MessageText => _messageText;
+    public TextLabel MessageText => _messageText;
 
     public void Setup(string message)
     {
-        _messageText!.Text = message;
+        _messageText.Text = message;
         if (!_autoClose)
         {
             return;
         }
-        var group = _messageGroup!;
+        var group = _messageGroup;
         Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, FadeSeconds)
             .SetDelay(_autoCloseTime)
             .OnComplete(OnPressedClosePopup)
