@@ -4,9 +4,6 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.Spatial;
 
-// Content fields are filled by templates and injection, never by this code.
-#pragma warning disable CS0649
-
 namespace Common.Scripts.Units;
 
 /// <summary>
@@ -33,15 +30,15 @@ public class UnitAttack : Behaviour
         Heal = 1,
     }
 
-    [Serialized] private WeaponController? _weaponController;
-    [Serialized] private AttackType _attackType;
+    [Serialized] private WeaponController? _weaponController = null;
+    [Serialized] private AttackType _attackType = AttackType.Damage;
     private UnitView? _unit;
     private UnitView? _target;
     private bool _attacking;
     private float _heldOffFor;
     private float _reachSlack;
     private float _fightStartedAt;
-    [Inject] private IUnitController? _unitController;
+    [Inject] private IUnitController? _unitController = null;
 
     // Reused by every search so seeking allocates nothing.
     private readonly List<UnitView> _candidates = new();

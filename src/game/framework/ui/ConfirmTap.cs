@@ -1,8 +1,6 @@
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
-#pragma warning disable CS0649 // Content fields: set by the scene.
-
 namespace Common.Scripts.UI;
 
 /// <summary>
@@ -14,10 +12,10 @@ public sealed class ConfirmTap : Behaviour
 {
     private const string DisarmMethod = nameof(Disarm);
 
-    [Serialized] private TextLabel? _caption;
+    [Serialized] private TextLabel? _caption = null;
     [Serialized] private string _askText = "Sure?";
     [Serialized] private float _armedSeconds = 3f;
-    [Serialized] private BoundCall? _confirmed;
+    [Serialized] private BoundCall? _confirmed = null;
     private string? _restText;
 
     public bool IsArmed => _restText != null;

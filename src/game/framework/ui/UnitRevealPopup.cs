@@ -1,8 +1,6 @@
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
-#pragma warning disable CS0649 // Content fields: set by scenes and templates, not by this class.
-
 namespace Common.Scripts.UI;
 
 /// <summary>
@@ -11,17 +9,17 @@ namespace Common.Scripts.UI;
 /// </summary>
 public abstract class UnitRevealPopup : AnimatedPopup
 {
-    [Serialized] private Image? _unitIcon;
-    [Serialized] private TextLabel? _unitNameText;
-    [Serialized] private UIRect? _iconHolder;
+    [Serialized] private Image _unitIcon = null!;
+    [Serialized] private TextLabel _unitNameText = null!;
+    [Serialized] private UIRect _iconHolder = null!;
 
-    public Image? UnitIcon => _unitIcon;
-    public TextLabel? UnitNameText => _unitNameText;
+    public Image UnitIcon => _unitIcon;
+    public TextLabel UnitNameText => _unitNameText;
     protected UIRect? IconHolder => _iconHolder;
 
     protected void ShowUnit(Sprite? icon, string name)
     {
-        _unitIcon!.Sprite = icon;
-        _unitNameText!.Text = name.ToUpperInvariant();
+        _unitIcon.Sprite = icon;
+        _unitNameText.Text = name.ToUpperInvariant();
     }
 }

@@ -4,9 +4,6 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.UI;
 
-// Content fields are filled by the scene and templates, services by injection.
-#pragma warning disable CS0649
-
 namespace Common.Scripts.UI.Popups;
 
 /// <summary>
@@ -15,49 +12,49 @@ namespace Common.Scripts.UI.Popups;
 /// </summary>
 public sealed class DefeatPopup : AnimatedPopup
 {
-    [Serialized] private TextLabel? _rewardCoinsText;
-    [Serialized] private TextLabel? _enemyKillsText;
-    [Serialized] private TextLabel? _enemyKillsCoinsText;
-    [Serialized] private UIRect? _meleeUnitCard;
-    [Serialized] private UIRect? _rangedUnitCard;
-    [Serialized] private Image? _meleeUnitIcon;
-    [Serialized] private Image? _rangedUnitIcon;
-    [Inject] private IGameData? _gameData;
-    [Inject] private IPlayerData? _playerData;
+    [Serialized] private TextLabel _rewardCoinsText = null!;
+    [Serialized] private TextLabel _enemyKillsText = null!;
+    [Serialized] private TextLabel _enemyKillsCoinsText = null!;
+    [Serialized] private UIRect _meleeUnitCard = null!;
+    [Serialized] private UIRect _rangedUnitCard = null!;
+    [Serialized] private Image _meleeUnitIcon = null!;
+    [Serialized] private Image _rangedUnitIcon = null!;
+    [Inject] private IGameData _gameData = null!;
+    [Inject] private IPlayerData _playerData = null!;
     private readonly CardSwitcher<UnitInfo> _meleeCard = new();
     private readonly CardSwitcher<UnitInfo> _rangedCard = new();
 
-    public TextLabel? RewardCoinsText => _rewardCoinsText;
-    public TextLabel? EnemyKillsText => _enemyKillsText;
-    public TextLabel? EnemyKillsCoinsText => _enemyKillsCoinsText;
-    public Image? MeleeUnitIcon => _meleeUnitIcon;
-    public Image? RangedUnitIcon => _rangedUnitIcon;
+    public TextLabel RewardCoinsText => _rewardCoinsText;
+    public TextLabel EnemyKillsText => _enemyKillsText;
+    public TextLabel EnemyKillsCoinsText => _enemyKillsCoinsText;
+    public Image MeleeUnitIcon => _meleeUnitIcon;
+    public Image RangedUnitIcon => _rangedUnitIcon;
     public int SelectedMeleeUnitIndex => _meleeCard.SelectedIndex;
     public int SelectedRangedUnitIndex => _rangedCard.SelectedIndex;
 
     public void Setup(int rewardCoins, int enemyKills, int coinsForKills)
     {
         this.Inject();
-        ResultTexts.Write(_rewardCoinsText!, _enemyKillsText!, _enemyKillsCoinsText!, rewardCoins, enemyKills, coinsForKills);
-        var info = _playerData!.DataInfo;
-        _meleeCard.Reset(_gameData!.GetAllUnitsOfCategory(UnitCategory.Melee), u => u.UnitType == info.SelectedMeleeUnit);
+        ResultTexts.Write(_rewardCoinsText, _enemyKillsText, _enemyKillsCoinsText, rewardCoins, enemyKills, coinsForKills);
+        var info = _playerData.DataInfo;
+        _meleeCard.Reset(_gameData.GetAllUnitsOfCategory(UnitCategory.Melee), u => u.UnitType == info.SelectedMeleeUnit);
         _rangedCard.Reset(_gameData.GetAllUnitsOfCategory(UnitCategory.Ranged), u => u.UnitType == info.SelectedRangedUnit);
     }
 
     // The choice is stored at the tap, the picture changes at the half-turn.
     public void ChangeMeleeUnit()
     {
-        if (_meleeCard.TryTurn(_meleeUnitCard!, u => _meleeUnitIcon!.Sprite = u.Icon, out var unit))
+        if (_meleeCard.TryTurn(_meleeUnitCard, u => _meleeUnitIcon.Sprite = u.Icon, out var unit))
         {
-            _playerData!.DataInfo.SelectedMeleeUnit = unit.UnitType;
+            _playerData.DataInfo.SelectedMeleeUnit = unit.UnitType;
         }
     }
 
     public void ChangeRangedUnit()
     {
-        if (_rangedCard.TryTurn(_rangedUnitCard!, u => _rangedUnitIcon!.Sprite = u.Icon, out var unit))
+        if (_rangedCard.TryTurn(_rangedUnitCard, u => _rangedUnitIcon.Sprite = u.Icon, out var unit))
         {
-            _playerData!.DataInfo.SelectedRangedUnit = unit.UnitType;
+            _playerData.DataInfo.SelectedRangedUnit = unit.UnitType;
         }
     }
 }

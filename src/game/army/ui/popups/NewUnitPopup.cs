@@ -4,9 +4,6 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Tween;
 using Warcamp.Platform.UI;
 
-// Content fields are filled by the scene and templates, services by injection.
-#pragma warning disable CS0649
-
 namespace Common.Scripts.UI.Popups;
 
 /// <summary>Announces a newly unlocked unit type: its picture punched in, rays turning behind it.</summary>
@@ -14,15 +11,15 @@ public sealed class NewUnitPopup : UnitRevealPopup
 {
     private const float RaysTurnSeconds = 17f;
 
-    [Serialized] private TextLabel? _unitBonusDescriptionText;
-    [Serialized] private UIRect? _rays;
+    [Serialized] private TextLabel _unitBonusDescriptionText = null!;
+    [Serialized] private UIRect? _rays = null;
 
-    public TextLabel? UnitBonusDescriptionText => _unitBonusDescriptionText;
+    public TextLabel UnitBonusDescriptionText => _unitBonusDescriptionText;
 
     public void Setup(UnitInfo unitInfo)
     {
         ShowUnit(unitInfo.Icon, unitInfo.UnitType.ToString());
-        _unitBonusDescriptionText!.Text = unitInfo.BonusDescriptionText;
+        _unitBonusDescriptionText.Text = unitInfo.BonusDescriptionText;
     }
 
     protected override void OnEnabled() => AnimateOpen(Animate);

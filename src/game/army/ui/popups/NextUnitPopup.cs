@@ -4,9 +4,6 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Tween;
 using Warcamp.Platform.UI;
 
-// Content fields are filled by the scene and templates, services by injection.
-#pragma warning disable CS0649
-
 namespace Common.Scripts.UI.Popups;
 
 /// <summary>Shows the unit type that comes next and how far the player is on the way to it.</summary>
@@ -14,18 +11,18 @@ public sealed class NextUnitPopup : UnitRevealPopup
 {
     private const float FillSeconds = 0.5f;
 
-    [Serialized] private Image? _unitShadowIcon;
-    [Serialized] private Image? _fillImage;
+    [Serialized] private Image _unitShadowIcon = null!;
+    [Serialized] private Image? _fillImage = null;
     private float _targetProgress;
 
-    public Image? UnitShadowIcon => _unitShadowIcon;
+    public Image UnitShadowIcon => _unitShadowIcon;
     public Image? FillImage => _fillImage;
     public float TargetProgress => _targetProgress;
 
     public void Setup(UnitInfo unitInfo, float progress)
     {
         ShowUnit(unitInfo.Icon, unitInfo.UnitType.ToString());
-        _unitShadowIcon!.Sprite = unitInfo.Icon;
+        _unitShadowIcon.Sprite = unitInfo.Icon;
         _targetProgress = progress;
     }
 
