@@ -3,8 +3,6 @@ using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
 
-#pragma warning disable CS0649 // Content fields: set by the unit templates.
-
 namespace Warcamp.Game.Content.Army.Units;
 
 /// <summary>
@@ -15,9 +13,9 @@ public class SideCue : Behaviour
 {
     public const string PennantFlagName = "PennantFlag";
 
-    [Serialized] private UnitView? _unit;
-    [Serialized] private SceneObject? _playerCue;
-    [Serialized] private SceneObject? _enemyCue;
+    [Serialized] private UnitView? _unit = null;
+    [Serialized] private SceneObject? _playerCue = null;
+    [Serialized] private SceneObject? _enemyCue = null;
 
     protected override void OnFirstRun()
     {
