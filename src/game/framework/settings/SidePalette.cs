@@ -12,7 +12,8 @@ public sealed class SidePalette
 {
     private static readonly SidePalette s_standalone = new(null);
 
-    private readonly Material?[,] _materials = new Material?[2, 3];
+    private readonly List<(Material Material, PaletteSide Side, PaletteRole Role)> _tracked = new();
+    private readonly Material?[,] _materials = new Material?[2, 5];
 
     public SidePalette(Engine? engine)
     {
@@ -38,6 +39,17 @@ public sealed class SidePalette
         return slot;
     }
 
+    /// <summary>
+    /// A material of its own, coloured for this side and role and recoloured with the palette: for materials a
+    /// mode keeps per match and sets more on (a building's fill), which cannot be the shared one.
+    /// </summary>
+    public Material Own(string name, PaletteSide side, PaletteRole role)
+    {
+        var material = new Material(name, Colour(side, role));
+        _tracked.Add((material, side, role));
+        return material;
+    }
+
     public void Select(SidePaletteKind kind)
     {
         if (kind == Kind)
@@ -47,13 +59,17 @@ public sealed class SidePalette
         Kind = kind;
         for (var s = 0; s < 2; s++)
         {
-            for (var r = 0; r < 3; r++)
+            for (var r = 0; r < _materials.GetLength(1); r++)
             {
                 if (_materials[s, r] is { } m)
                 {
                     m.Color = Colour((PaletteSide)s, (PaletteRole)r);
                 }
             }
+        }
+        foreach (var (material, side, role) in _tracked)
+        {
+            material.Color = Colour(side, role);
         }
         OnChanged(kind);
     }
