@@ -28,7 +28,8 @@ larger army and stronger units, switch unit types, and unlock new ones as the le
 The screenshots are made by the game itself (`--screenshot FILE --screenshot-at S`, see below).
 
 HEAD
-sed -n '/^## Controls/,$p' docs/desktop.md
+# The sections link their pictures from docs/; the README sits one folder up.
+sed -n '/^## Controls/,$p' docs/desktop.md | sed 's#](screenshots/#](docs/screenshots/#g'
 echo
 if [ -f docs/bench.md ]; then sed -E 's/^## /### /; s/^# /## /' docs/bench.md; echo; fi
 cat <<'MID'
