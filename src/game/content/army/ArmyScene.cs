@@ -8,7 +8,9 @@ using Common.Scripts.Units;
 using Scripts.Core.Common;
 using Warcamp.Game.Content.Army.Units;
 using Warcamp.Game.Hints;
+using Warcamp.Game.Hover;
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Physics;
 using Warcamp.Platform.Navigation;
 using Warcamp.Platform.Rendering;
 using Warcamp.Platform.UI;
@@ -46,6 +48,7 @@ public static class ArmyScene
         var globals = BuildGlobalSystems();
         BuildPhases(world.Level, rig, ui, globals);
         HintDirector.Create(ArmyHints.Steps());
+        HoverStats.Create(ArmyHover.Describe, Layers.Mask("Unit"));
     }
 
     private static void BuildServices(Engine engine)
