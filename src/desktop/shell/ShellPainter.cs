@@ -27,11 +27,11 @@ internal sealed class ShellPainter
     public bool Clicked { get; private set; }
 
     /// <summary>Set once per frame before anything is drawn; a click is consumed by the first button that takes it.</summary>
-    public void BeginFrame(int width, int height, float uiScale)
+    public void BeginFrame(int width, int height, float uiScale, bool clicked)
     {
         Unit = MathF.Min(width, height * 9f / 16f) / 540f * uiScale;
         Mouse = Raylib.GetMousePosition() * RenderScale();
-        Clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        Clicked = clicked;
     }
 
     public void ConsumeClick() => Clicked = false;

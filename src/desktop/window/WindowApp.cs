@@ -35,6 +35,8 @@ public sealed class WindowApp : IDisposable
     private IconAtlas _icons = null!;
     private UiRenderer _ui = null!;
     private SoundOutput? _sound;
+    private readonly FrameInput _input = new();
+    private readonly Predicate<Vector2> _takenByShell;
     private bool _pressTakenByShell;
     private GameSession _session = null!;
     private bool _paused;
@@ -51,6 +53,7 @@ public sealed class WindowApp : IDisposable
     private WindowApp(DesktopContext app)
     {
         _app = app;
+        _takenByShell = p => _session.IsMatchRunning && Raylib.CheckCollisionPointRec(p, SpeedButtonRect());
     }
 
     public static int Run(DesktopContext app)
@@ -99,6 +102,10 @@ public sealed class WindowApp : IDisposable
             throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3)");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (!GlfwEventTap.TryInstall(out var why))
+        {
+            _app.Log.Info($"Input is read once a frame ({why}): a click shorter than a frame may be missed");
+        }
         Raylib.SetWindowMinSize(240, 240);
         if (o.Width == null && o.Height == null && (s.WindowWidth == 0 || s.WindowHeight == 0))
         {
@@ -175,6 +182,7 @@ public sealed class WindowApp : IDisposable
     {
         var frameSeconds = Raylib.GetFrameTime();
         _work.Restart();
+        _input.Collect();
         HandleKeys();
         SyncSize();
         SyncFocus();
@@ -226,39 +234,31 @@ public sealed class WindowApp : IDisposable
             WindowInput.Release(_session.Engine);
             return;
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            _pressTakenByShell = _session.IsMatchRunning && Raylib.CheckCollisionPointRec(_painter.Mouse, SpeedButtonRect());
-        }
-        else if (!Raylib.IsMouseButtonDown(MouseButton.Left))
-        {
-            _pressTakenByShell = false;
-        }
-        WindowInput.Feed(_session.Engine, _height, _pressTakenByShell);
+        WindowInput.Feed(_session.Engine, _input.Events, _height, _takenByShell, ref _pressTakenByShell);
     }
 
     private void HandleKeys()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (_input.KeyPressed(KeyboardKey.F11) || (alt && _input.KeyPressed(KeyboardKey.Enter)))
         {
             Raylib.ToggleBorderlessWindowed();
             _app.Settings.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
             _settingsDirty = true;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (_input.KeyPressed(KeyboardKey.F3))
         {
             _overlay.Visible = !_overlay.Visible;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.M))
+        if (_input.KeyPressed(KeyboardKey.M))
         {
             ToggleMute();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !_session.IsLauncher)
+        if (_input.KeyPressed(KeyboardKey.Escape) && !_session.IsLauncher)
         {
             _paused = !_paused;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab) && !_session.IsLauncher && !_paused)
+        if (_input.KeyPressed(KeyboardKey.Tab) && !_session.IsLauncher && !_paused)
         {
             CycleBattleSpeed();
         }
@@ -317,7 +317,7 @@ public sealed class WindowApp : IDisposable
 
     private void DrawShell(float frameSeconds)
     {
-        _painter.BeginFrame(_width, _height, _app.Settings.UiScale);
+        _painter.BeginFrame(_width, _height, _app.Settings.UiScale, _input.PointerPressed);
         if (_session.IsLauncher)
         {
             HandleLauncher(LauncherScreen.Draw(_painter, _width, _height));
