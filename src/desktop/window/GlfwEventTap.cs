@@ -112,7 +112,7 @@ internal static unsafe class GlfwEventTap
         {
             // start-end perms offset dev inode path
             var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length == 6 && parts[5].EndsWith(LibraryFile, StringComparison.Ordinal) && parts[3] == "00000000")
+            if (parts.Length == 6 && parts[5].EndsWith(LibraryFile, StringComparison.Ordinal) && parts[2] == "00000000")
             {
                 var start = ulong.Parse(parts[0].AsSpan(0, parts[0].IndexOf('-')), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
                 return (parts[5].Trim(), start);
