@@ -6,6 +6,7 @@ using Warcamp.Desktop.Audio;
 using Warcamp.Desktop.Rendering;
 using Warcamp.Desktop.Shell;
 using Warcamp.Desktop.UI;
+using Common.Scripts.Units.Feedback;
 using Warcamp.Game.Content.Army;
 using Warcamp.Game.Modes;
 using Warcamp.Platform.Audio;
@@ -312,7 +313,8 @@ public sealed class WindowApp : IDisposable
     private void ApplyTimeScale()
     {
         var battle = _session.IsMatchRunning;
-        _session.Engine.Time.TimeScale = _paused ? 0f : battle ? _app.Settings.BattleSpeed : 1f;
+        var slow = SlowMotion.Of(_session.Engine).Factor;
+        _session.Engine.Time.TimeScale = _paused ? 0f : (battle ? _app.Settings.BattleSpeed : 1f) * slow;
     }
 
     private void DrawShell(float frameSeconds)

@@ -22,6 +22,7 @@ public sealed class UpgradeState : BaseStateMachineState
     public const string CoinTag = SpriteTags.Coin;
 
     [Serialized] private TextLabel? _playerCoinsText;
+    [Serialized] private CoinCounter? _coinCounter;
     [Serialized] private UpgradeUIView? _upgradeUI;
     [Serialized] private LevelController? _levelController;
     [Serialized] private DontDestroyObject? _globalSystems;
@@ -63,7 +64,14 @@ public sealed class UpgradeState : BaseStateMachineState
     public void UpdateUI()
     {
         _upgradeUI!.Setup();
-        _playerCoinsText!.Text = _playerData!.Coins.ToString(CultureInfo.InvariantCulture) + CoinTag;
+        if (_coinCounter != null)
+        {
+            _coinCounter.Show(_playerData!.Coins);
+        }
+        else
+        {
+            _playerCoinsText!.Text = _playerData!.Coins.ToString(CultureInfo.InvariantCulture) + CoinTag;
+        }
         LevelView.Setup();
         _unitController!.Setup(LevelView);
     }

@@ -41,6 +41,7 @@ public static class ArmyScene
         var world = BuildWorld();
         var rig = BuildCamera();
         BuildUnitController(rig, world.LookAtPoint);
+        BattleFeedbackContent.Build(rig.Camera!.Transform);
         var ui = ArmySceneUi.Build();
         var globals = BuildGlobalSystems();
         BuildPhases(world.Level, rig, ui, globals);
@@ -153,6 +154,7 @@ public static class ArmyScene
             .Set("stateObjects", new SceneObject?[] { ui.BattleHud });
         var upgrade = new SceneObject("UpgradeState").AddComponent<UpgradeState>()
             .Set("_playerCoinsText", ui.CoinsText)
+            .Set("_coinCounter", ui.CoinsText.SceneObject.AddComponent<CoinCounter>().Set("_label", ui.CoinsText))
             .Set("_upgradeUI", ui.Upgrade)
             .Set("_levelController", level)
             .Set("_globalSystems", globals)
