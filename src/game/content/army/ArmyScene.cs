@@ -25,7 +25,7 @@ public static class ArmyScene
 
     // The armies face each other along z; the player's side is nearer the camera. The start view looks at a point
     // behind the player's army, so both armies stand in the upper half, above the preparation and upgrade panels.
-    private const float FrontLineZ = 7f;
+    private const float FrontLineZ = 8f;
     private static readonly Vector3 StartCameraPosition = new(0f, 21f, -43f);
     private static readonly Vector3 StartCameraEuler = new(36f, 0f, 0f);
     private static readonly Vector3 BattleCameraPosition = new(0f, 24f, -20f);
