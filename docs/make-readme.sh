@@ -53,14 +53,14 @@ desktop executable (`src/desktop`) sit on it, in that order. Rendering data (`sr
 renderers of primitive shapes, materials, particles, trails, light) is plain data the desktop renderer draws.
 
 MID
-for f in engine-core engine-physics-navigation engine-animation-tween engine-ui-input engine-storage-injection; do
+for f in engine-core engine-physics-navigation engine-animation-tween engine-ui-input engine-spatial engine-storage-injection; do
   [ -f docs/$f.md ] && { sed -E 's/^#+ /### /' docs/$f.md; echo; }
 done
 cat <<'TAIL'
 ## Layout
 
 - `src/platform` — the engine layer: `core/`, `physics/`, `navigation/`, `animation/`, `tween/`, `ui/`,
-  `input/`, `storage/`, `injection/`, `analytics/`, `rendering/`.
+  `input/`, `spatial/`, `storage/`, `injection/`, `analytics/`, `rendering/`.
 - `src/game` — `framework/` (state machine, services, popups, pool, timer, persistence, view helpers, modes),
   `army/` (data, states, generation, units, ui, and `ArmyMode`), `builder/` (`BuilderMode`),
   `content/` (scenes, templates, models, tables, the sprite catalogue),

@@ -19,6 +19,8 @@ internal sealed class SceneRenderer : IDisposable
     // Below height 0, so a scene's own ground drawn at 0 always wins over the endless field.
     private const float GroundDepth = -0.05f;
     private const int MaxIdleFrames = 120;
+    private const string FillProperty = "_FillAmount";
+    private const float FillSteps = 64f;
 
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _lit = new(ShaderSources.InstancedVertex, ShaderSources.LitFragment);
@@ -143,7 +145,12 @@ internal sealed class SceneRenderer : IDisposable
         var color = material?.Color ?? GameColor.White;
         var shading = material?.Shading ?? MaterialShading.Lit;
         var emission = material?.Emission ?? 0f;
-        var fill = shading == MaterialShading.Fill ? material!.GetFloat("_FillAmount") : 0f;
+        // A lit surface that carries a fill (a production building's body) is drawn filled too.
+        if (shading == MaterialShading.Lit && material!.HasFloat(FillProperty))
+        {
+            shading = MaterialShading.Fill;
+        }
+        var fill = shading == MaterialShading.Fill ? FillStep(material!.GetFloat(FillProperty)) : 0f;
         var pattern = material != null && material.HasFloat("_Pattern") ? material.GetFloat("_Pattern") : r.Mesh == PrimitiveMesh.Plane ? 1f : 0f;
         var world = r.Transform.LocalToWorld;
         if (r.Mesh == PrimitiveMesh.Capsule)
@@ -154,6 +161,12 @@ internal sealed class SceneRenderer : IDisposable
         }
         AddInstance(new BatchKey(r.Mesh, shading, color, emission, fill, pattern), _meshes.BaseMatrix(r.Mesh), world);
     }
+
+    /// <summary>
+    /// The fill in steps of 1/64, 0 to 1: a fill that rises every frame would otherwise open a new batch (and its
+    /// buffer) each frame, one per value it passes.
+    /// </summary>
+    private static float FillStep(float fill) => Math.Clamp(MathF.Round(fill * FillSteps) / FillSteps, 0f, 1f);
 
     private void AddInstance(BatchKey key, in Matrix4x4 baseMatrix, in Matrix4x4 world)
     {

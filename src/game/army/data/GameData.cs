@@ -5,18 +5,13 @@ using Warcamp.Platform.Core;
 namespace Common.Scripts.Data;
 
 /// <summary>Serves the unit table, the enemy compositions and the saved level progress.</summary>
-public sealed class GameData : Behaviour, IGameData
+public sealed class GameData : LoadedService, IGameData
 {
     [Serialized] private UnitInfo[] _unitInfos = [];
     [Serialized] private UnitGenerationPair[] _enemyUnitGenerationInfos = [];
     [Serialized] private GameDataInfo _dataInfo = new();
 
     private Dictionary<UnitType, UnitInfo> _unitInfoDict = new();
-    private bool _loaded;
-
-    public event Action OnLoaded = delegate { };
-
-    public bool Loaded => _loaded;
     public IReadOnlyDictionary<UnitType, UnitInfo> UnitInfoDict => _unitInfoDict;
     public GameDataInfo DataInfo => _dataInfo;
     public UnitGenerationPair[] EnemyUnitGenerationInfos => _enemyUnitGenerationInfos;
@@ -49,8 +44,7 @@ public sealed class GameData : Behaviour, IGameData
             }
             _dataInfo = saved;
         }
-        // The start-up waits for this second on purpose: the Init phase moves on after both reports.
-        Invoke(nameof(FinishLoad), 1f);
+        ReportLoadedLater();
     }
 
     public UnitInfo[] GetAllUnitsOfCategory(UnitCategory unitCategory)
@@ -64,11 +58,5 @@ public sealed class GameData : Behaviour, IGameData
             }
         }
         return result.ToArray();
-    }
-
-    private void FinishLoad()
-    {
-        _loaded = true;
-        OnLoaded();
     }
 }

@@ -2,52 +2,21 @@ using Common.Scripts.Units;
 using Common.Scripts.Utils;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
-using Warcamp.Platform.Storage;
 
 namespace Common.Scripts.Data;
 
 /// <summary>Serves the player's progress: id and coins from the preference store, the rest from the saved record.</summary>
-public sealed class PlayerData : Behaviour, IPlayerData
+public sealed class PlayerData : PlayerProgressService<IPlayerData>, IPlayerData
 {
-    public const string PLAYER_ID_TOKEN = "PlayerId";
-    public const string PLAYER_COINS_TOKEN = "PlayerCoins";
-    public const string PLAYER_LEVEL_TOKEN = "PlayerLevel";
-
-    private const int StartCoins = 100;
-    private const int StartLevel = 1;
-
-    [Serialized] private string _id = "";
-    [Serialized] private int _coins;
-    [Serialized] private int _level;
     [Serialized] private PlayerDataInfo _dataInfo = new();
 
-    private bool _loaded;
-
-    public event Action OnLoaded = delegate { };
-    // Hides the frame callback by name only; this service needs no frame update.
-    public new event Action<IPlayerData> OnUpdate = delegate { };
-
-    public bool Loaded => _loaded;
-    public string Id => _id;
-    public int Coins => _coins;
-    public int Level => _level;
     public PlayerDataInfo DataInfo => _dataInfo;
 
-    private Preferences Prefs => Engine.GetSystem<Preferences>();
+    protected override IPlayerData Owner => this;
 
     public void Load()
     {
-        var prefs = Prefs;
-        _id = prefs.GetString(PLAYER_ID_TOKEN, "");
-        if (string.IsNullOrEmpty(_id))
-        {
-            _id = SystemInfoHelper.GetMyDeviceUniqueIdentifier(false);
-            prefs.SetString(PLAYER_ID_TOKEN, _id);
-        }
-        _coins = prefs.HasKey(PLAYER_COINS_TOKEN) ? prefs.GetInt(PLAYER_COINS_TOKEN) : StartCoins;
-        _level = prefs.HasKey(PLAYER_LEVEL_TOKEN) ? prefs.GetInt(PLAYER_LEVEL_TOKEN) : StartLevel;
-        OnUpdate(this);
-
+        LoadPreferences();
         var saved = SaveLoadManager.LoadFromJsonAtPersistentDataPath<PlayerDataInfo>("");
         if (saved != null)
         {
@@ -55,25 +24,8 @@ public sealed class PlayerData : Behaviour, IPlayerData
             _dataInfo = saved;
         }
         _dataInfo.Setup(this);
-        // Loading reports one second later, as the start-up expects.
-        Invoke(nameof(FinishLoad), 1f);
+        ReportLoadedLater();
     }
-
-    public void AddCoins(int coins)
-    {
-        _coins += coins;
-        Prefs.SetInt(PLAYER_COINS_TOKEN, _coins);
-        OnUpdate(this);
-    }
-
-    public void IncrementLevel()
-    {
-        _level++;
-        Prefs.SetInt(PLAYER_LEVEL_TOKEN, _level);
-        OnUpdate(this);
-    }
-
-    public void UpdateData() => OnUpdate(this);
 
     // A damaged or older file must never stop the game: it is mended against the scene's record and saved mended.
     private void Repair(PlayerDataInfo saved)
@@ -105,11 +57,5 @@ public sealed class PlayerData : Behaviour, IPlayerData
             }
         }
         return type => categories.TryGetValue(type, out var c) ? c : null;
-    }
-
-    private void FinishLoad()
-    {
-        _loaded = true;
-        OnLoaded();
     }
 }

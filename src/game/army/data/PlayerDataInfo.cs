@@ -161,50 +161,7 @@ public sealed class PlayerDataInfo
     /// </summary>
     public void UnlockUnits(int currentLevel, out UnitUpgradeInfo? newUnit, out UnitUpgradeInfo? nextUnit, out float nextUnitProgress)
     {
-        newUnit = null;
-        nextUnit = null;
-        nextUnitProgress = 0f;
-        var lastLevel = 0;
-        UnitUpgradeInfo? lastUnit = null;
-        UnitUpgradeInfo? lateUnit = null;
-        foreach (var info in _unitUpgradeInfos)
-        {
-            if (info.UpgradeAfterLevel > currentLevel)
-            {
-                continue;
-            }
-            if (info.IsUnlocked)
-            {
-                if (info.UpgradeAfterLevel >= lastLevel)
-                {
-                    lastLevel = info.UpgradeAfterLevel;
-                    lastUnit = info;
-                }
-                continue;
-            }
-            info.IsUnlocked = true;
-            if (info.UpgradeAfterLevel == currentLevel)
-            {
-                newUnit = info;
-            }
-            else if (lateUnit == null || info.UpgradeAfterLevel >= lateUnit.UpgradeAfterLevel)
-            {
-                lateUnit = info;
-            }
-        }
-        // A late unlock is news only past the types the player already had; with none before, it stays silent.
-        if (newUnit == null && lastUnit != null && lateUnit != null && lateUnit.UpgradeAfterLevel > lastLevel)
-        {
-            newUnit = lateUnit;
-        }
-        if (newUnit == null && lastUnit != null)
-        {
-            nextUnit = FindNextUnit(lastUnit);
-            if (nextUnit != null)
-            {
-                nextUnitProgress = Math.Clamp((float)(currentLevel - lastLevel) / (nextUnit.UpgradeAfterLevel - lastLevel), 0f, 1f);
-            }
-        }
+        UnlockRule.Apply(_unitUpgradeInfos, currentLevel, out newUnit, out nextUnit, out nextUnitProgress);
         Save();
     }
 
@@ -222,23 +179,6 @@ public sealed class PlayerDataInfo
     }
 
     public void Save() => SaveLoadManager.SaveAsJson(this, "");
-
-    private UnitUpgradeInfo? FindNextUnit(UnitUpgradeInfo lastUnit)
-    {
-        UnitUpgradeInfo? next = null;
-        foreach (var info in _unitUpgradeInfos)
-        {
-            if (info == lastUnit || info.UpgradeAfterLevel <= lastUnit.UpgradeAfterLevel)
-            {
-                continue;
-            }
-            if (next == null || info.UpgradeAfterLevel < next.UpgradeAfterLevel)
-            {
-                next = info;
-            }
-        }
-        return next;
-    }
 
     private UnitType ValidSelection(UnitType selected, UnitType fallback, string slot, Func<UnitType, UnitCategory?>? categoryOf, List<string> mended)
     {

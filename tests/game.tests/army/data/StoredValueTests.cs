@@ -135,6 +135,22 @@ public sealed class StoredValueTests : IDisposable
         Assert.True(army.RunUntil(() => army.Popup<VictoryPopup>() != null, 5f), "an empty enemy army never lost");
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(-50, 50 + 2 * 5)]
+    public void A_coin_balance_stays_in_range_through_a_win(int stored, int expected)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "prefs.json"), $"{{ \"PlayerCoins\": {stored} }}");
+
+        using var army = new ArmySceneHarness(dataDirectory: _dir);
+        PlayOneBattle(army);
+        Assert.True(army.RunUntil(() => army.PlayerData.Coins != Math.Max(0, stored) || stored == int.MaxValue, 5f));
+
+        Assert.Equal(expected, army.PlayerData.Coins);
+        Assert.Contains($"\"PlayerCoins\": {expected}", File.ReadAllText(Path.Combine(_dir, "prefs.json")));
+    }
+
     private static void PlayOneBattle(ArmySceneHarness army, bool win = true)
     {
         army.ReachState(GameState.Management);

@@ -1,35 +1,6 @@
-using Warcamp.Platform.Core;
-using Warcamp.Platform.Tween;
-using Warcamp.Platform.UI;
-
-// Content fields are filled by the scene and templates, services by injection.
-#pragma warning disable CS0649
-
 namespace Common.Scripts.UI.Popups;
 
-/// <summary>A short message; a template may let it fade out and close by itself.</summary>
-public sealed class MessagePopup : BasePopup
+/// <summary>The army's short message popup.</summary>
+public sealed class MessagePopup : MessagePopupBase
 {
-    private const float FadeSeconds = 0.3f;
-
-    [Serialized] private UIGroup? _messageGroup;
-    [Serialized] private TextLabel? _messageText;
-    [Serialized] private bool _autoClose;
-    [Serialized] private float _autoCloseTime = 3f;
-
-    public TextLabel? MessageText => _messageText;
-
-    public void Setup(string message)
-    {
-        _messageText!.Text = message;
-        if (!_autoClose)
-        {
-            return;
-        }
-        var group = _messageGroup!;
-        Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, FadeSeconds)
-            .SetDelay(_autoCloseTime)
-            .OnComplete(OnPressedClosePopup)
-            .SetTarget(group);
-    }
 }

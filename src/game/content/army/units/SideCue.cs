@@ -1,8 +1,6 @@
 using Common.Scripts.Units;
 using Warcamp.Platform.Core;
 
-#pragma warning disable CS0649 // Content fields: set by the unit templates.
-
 namespace Warcamp.Game.Content.Army.Units;
 
 /// <summary>
@@ -11,9 +9,9 @@ namespace Warcamp.Game.Content.Army.Units;
 /// </summary>
 public class SideCue : Behaviour
 {
-    [Serialized] private UnitView? _unit;
-    [Serialized] private SceneObject? _playerCue;
-    [Serialized] private SceneObject? _enemyCue;
+    [Serialized] private UnitView? _unit = null;
+    [Serialized] private SceneObject? _playerCue = null;
+    [Serialized] private SceneObject? _enemyCue = null;
 
     protected override void OnFirstRun()
     {

@@ -20,7 +20,7 @@ internal static class UnitModels
 {
     private const float HipHeight = 0.9f;
     private const float ShoulderHeight = 0.58f;
-    private const float ArmLength = 0.62f;
+    internal const float ArmLength = 0.62f;
     private const float LegLength = 0.88f;
     private const float CavalrySeatHeight = 0.55f;
 
@@ -238,7 +238,7 @@ internal static class UnitModels
     /// A standing figure about 1.8 m tall: legs from the hips, a body that carries head and arms, each joint
     /// placed where the limb turns. Body, arms and legs take the side's colours.
     /// </summary>
-    private static Figure Humanoid(Transform visuals, Paint paint, float seat, Material legMaterial,
+    internal static Figure Humanoid(Transform visuals, Paint paint, float seat, Material legMaterial,
         Material? torsoMaterial = null, float bulk = 1f, float legSpread = 0.13f, float legLength = LegLength)
     {
         var hip = HipHeight + seat;
@@ -275,7 +275,7 @@ internal static class UnitModels
         return new Figure(body, head, armL, armR, pennant);
     }
 
-    private static Transform WeaponPivot(Transform armR, float pitch)
+    internal static Transform WeaponPivot(Transform armR, float pitch)
     {
         var weapon = ModelKit.Pivot(armR, HumanoidParts.Weapon, new Vector3(0, -ArmLength, 0.04f));
         weapon.LocalRotation = Rotations.Euler(pitch, 0, 0);
@@ -283,7 +283,7 @@ internal static class UnitModels
     }
 
     /// <summary>A bar over the unit on a world-space canvas that always faces the camera's view.</summary>
-    private static HealthBar BuildHealthBar(Transform root, float height)
+    internal static HealthBar BuildHealthBar(Transform root, float height)
     {
         var barObject = ModelKit.Pivot(root, "HealthBar", new Vector3(0, height, 0)).SceneObject;
         var canvas = barObject.AddComponent<Canvas>();
@@ -314,17 +314,17 @@ internal static class UnitModels
         return image;
     }
 
-    private sealed class Paint
+    internal sealed class Paint
     {
         public List<Renderer> Main { get; } = new();
 
         public List<Renderer> Trim { get; } = new();
     }
 
-    private sealed record Figure(Transform Body, Transform Head, Transform ArmL, Transform ArmR, Transform Pennant)
+    internal sealed record Figure(Transform Body, Transform Head, Transform ArmL, Transform ArmR, Transform Pennant)
     {
         public ModelParts Parts(Transform? muzzle = null) => new(Pennant, muzzle);
     }
 
-    private sealed record ModelParts(Transform Pennant, Transform? Muzzle);
+    internal sealed record ModelParts(Transform Pennant, Transform? Muzzle);
 }

@@ -30,11 +30,7 @@ public static class WeaponTemplates
     internal static SceneObject BuildArrow()
     {
         var root = Flying("Arrow", 0.2f);
-        var shaft = root.Transform;
-        ModelKit.Shape(shaft, "Shaft", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.04f, 0.75f, 0.04f), UnitPalette.Wood, new Vector3(90, 0, 0));
-        ModelKit.Shape(shaft, "Tip", PrimitiveMesh.Cone, new Vector3(0, 0, 0.42f), new Vector3(0.08f, 0.12f, 0.08f), UnitPalette.Steel, new Vector3(90, 0, 0));
-        ModelKit.Shape(shaft, "Fletching", PrimitiveMesh.Cube, new Vector3(0, 0, -0.34f), new Vector3(0.12f, 0.02f, 0.12f), ArrowFletching);
-        var effects = Effects(shaft, new Color(1f, 0.95f, 0.8f, 0.6f), new Color(0.9f, 0.9f, 0.85f, 0.5f));
+        var effects = ArrowModel(root.Transform);
         root.GetComponent<WeaponProjectile>()!
             .Set("_speed", 14f)
             .Set("_arcValue", 1.6f)
@@ -42,6 +38,15 @@ public static class WeaponTemplates
             .Set("_projectileParticles", effects)
             .Set("_impactParticles", Burst("ArrowHit", new Color(0.85f, 0.75f, 0.55f), 8, 1.5f));
         return root;
+    }
+
+    /// <summary>Shaft, tip and fletching along +z, and the arrow's flying effect, which it returns.</summary>
+    internal static SceneObject ArrowModel(Transform shaft)
+    {
+        ModelKit.Shape(shaft, "Shaft", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.04f, 0.75f, 0.04f), UnitPalette.Wood, new Vector3(90, 0, 0));
+        ModelKit.Shape(shaft, "Tip", PrimitiveMesh.Cone, new Vector3(0, 0, 0.42f), new Vector3(0.08f, 0.12f, 0.08f), UnitPalette.Steel, new Vector3(90, 0, 0));
+        ModelKit.Shape(shaft, "Fletching", PrimitiveMesh.Cube, new Vector3(0, 0, -0.34f), new Vector3(0.12f, 0.02f, 0.12f), ArrowFletching);
+        return Effects(shaft, new Color(1f, 0.95f, 0.8f, 0.6f), new Color(0.9f, 0.9f, 0.85f, 0.5f));
     }
 
     internal static SceneObject BuildHealBolt()
@@ -67,8 +72,19 @@ public static class WeaponTemplates
         area.Radius = BlastRadius;
         area.IsTrigger = true;
         Kinematic(root);
-        var effect = ModelKit.Pivot(root.Transform, "Effect", Vector3.Zero);
-        ModelKit.Shape(effect, "Ring", PrimitiveMesh.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(BlastRadius * 2f, 0.04f, BlastRadius * 2f), BlastRing);
+        var effect = BlastEffect(root.Transform, BlastRadius);
+        root.AddComponent<WeaponAoE>()
+            .Set("_spawnPoint", SpawnPointType.Target)
+            .Set("_effect", effect)
+            .Set("_timeToDestroy", 2f);
+        return root;
+    }
+
+    /// <summary>The blast's look: a ring on the ground as wide as the area and a burst of sparks.</summary>
+    internal static Transform BlastEffect(Transform root, float radius)
+    {
+        var effect = ModelKit.Pivot(root, "Effect", Vector3.Zero);
+        ModelKit.Shape(effect, "Ring", PrimitiveMesh.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(radius * 2f, 0.04f, radius * 2f), BlastRing);
         var burst = effect.SceneObject.AddComponent<ParticleEmitter>();
         burst.Looping = false;
         burst.Duration = 0.4f;
@@ -80,11 +96,7 @@ public static class WeaponTemplates
         burst.SpreadAngle = 80f;
         burst.StartColor = new Color(0.75f, 0.5f, 1f);
         burst.EndColor = new Color(0.4f, 0.2f, 1f, 0f);
-        root.AddComponent<WeaponAoE>()
-            .Set("_spawnPoint", SpawnPointType.Target)
-            .Set("_effect", effect)
-            .Set("_timeToDestroy", 2f);
-        return root;
+        return effect;
     }
 
     /// <summary>A projectile root: a small trigger ball carried by a kinematic body, so its touches are reported.</summary>
@@ -102,7 +114,7 @@ public static class WeaponTemplates
         return root;
     }
 
-    private static void Kinematic(SceneObject root)
+    internal static void Kinematic(SceneObject root)
     {
         var body = root.AddComponent<PhysicsBody>();
         body.IsKinematic = true;
@@ -110,7 +122,7 @@ public static class WeaponTemplates
     }
 
     /// <summary>The flying effect: a glow first, then a "Trail" part that stays behind to fade when the projectile ends.</summary>
-    private static SceneObject Effects(Transform parent, Color glow, Color trail)
+    internal static SceneObject Effects(Transform parent, Color glow, Color trail)
     {
         var effects = ModelKit.Pivot(parent, "Effects", Vector3.Zero).SceneObject;
         var spark = effects.AddComponent<ParticleEmitter>();
@@ -136,7 +148,7 @@ public static class WeaponTemplates
         return effects;
     }
 
-    private static SceneObject Burst(string name, Color color, int count, float speed)
+    internal static SceneObject Burst(string name, Color color, int count, float speed)
     {
         var obj = SceneObject.CreateTemplate(name);
         var burst = obj.AddComponent<ParticleEmitter>();

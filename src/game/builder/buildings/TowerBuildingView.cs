@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Numerics;
+using Prototype_Halvenmoor.Scripts.Gameplay;
+using Prototype_Halvenmoor.Scripts.Units;
+using Scripts.Core.Common;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.Rendering;
+using Warcamp.Platform.Tween;
+
+namespace Prototype_Halvenmoor.Scripts.Buildings;
+
+/// <summary>
+/// A tower raised on its site, with a shooter standing on top: idle while the tower is built, a stationary shooter
+/// from the end of the last construction step, switched off before the tower sinks.
+/// </summary>
+public class TowerBuildingView : BuildingView
+{
+    private const float TurnBackDuration = 0.5f;
+
+    [Serialized] private UnitView _shooterUnit = null!;
+    [Serialized] private Renderer[] _renderers = [];
+    private bool _shooterReady;
+
+    public UnitView ShooterUnit => _shooterUnit;
+
+    /// <summary>The shooter's attack has been set up: it searches and shoots.</summary>
+    public bool ShooterReady => _shooterReady;
+
+    public override void Setup(PlayerInfo playerInfo)
+    {
+        base.Setup(playerInfo);
+        _shooterUnit.SetPlayerId(_playerId);
+        if (_buildingProcess.IsAlive() && _buildingProcess!.IsReady)
+        {
+            SetupShooter();
+        }
+        _shooterUnit.UnitAttack.OnStopAttacking -= OnShooterStopAttacking;
+        _shooterUnit.UnitAttack.OnStopAttacking += OnShooterStopAttacking;
+        foreach (var renderer in _renderers)
+        {
+            if (renderer.IsAlive())
+            {
+                renderer.SharedMaterial = playerInfo.MaterialTowerBuilding;
+                renderer.OwnsMaterial = false;
+            }
+        }
+    }
+
+    public override void OnBuildingProcessStepComplete(float progress)
+    {
+        base.OnBuildingProcessStepComplete(progress);
+        var model = _shooterUnit.Animator;
+        if (model.IsAlive())
+        {
+            model!.Transform.LocalPosition = Vector3.Zero;
+        }
+        if (progress >= 1f)
+        {
+            SetupShooter();
+        }
+    }
+
+    protected override IEnumerator DieRoutine()
+    {
+        if (_shooterUnit.UnitAttack.IsAlive())
+        {
+            _shooterUnit.UnitAttack.Enabled = false;
+        }
+        _shooterUnit.Enabled = false;
+        return base.DieRoutine();
+    }
+
+    /// <summary>
+    /// Once per tower: a second set-up would start a second search routine and double every shot. A step whose shake
+    /// runs to its end after the last swing reports progress 1 as well, so completion can be reported twice.
+    /// </summary>
+    private void SetupShooter()
+    {
+        if (_shooterReady)
+        {
+            return;
+        }
+        _shooterReady = true;
+        _shooterUnit.UnitAttack.Setup(_shooterUnit);
+    }
+
+    private void OnShooterStopAttacking()
+    {
+        if (_shooterUnit.IsAlive())
+        {
+            _shooterUnit.Transform.LocalRotateTo(Quaternion.Identity, TurnBackDuration);
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace Prototype_Halvenmoor.Scripts.Data;
+
+/// <summary>Protection of a unit kind against one attacker kind: that share of the attacker's hit is not taken.</summary>
+[Serializable]
+public sealed class BonusDefenceInfo
+{
+    public UnitType AgainstUnitType;
+    public float BonusDefenceFactor;
+
+    public BonusDefenceInfo()
+    {
+    }
+
+    public BonusDefenceInfo(UnitType againstUnitType, float bonusDefenceFactor)
+    {
+        AgainstUnitType = againstUnitType;
+        BonusDefenceFactor = bonusDefenceFactor;
+    }
+}

@@ -1,0 +1,17 @@
+using Warcamp.Platform.Core;
+
+namespace Prototype_Halvenmoor.Scripts.Units;
+
+/// <summary>Sits with the animated model and relays the attack animation's hit moment to the unit.</summary>
+public class UnitAnimationEvents : Behaviour
+{
+    [Serialized] private UnitView? _unit = null;
+
+    public void OnAttack()
+    {
+        if (_unit.IsAlive())
+        {
+            _unit!.AttackAnimationEventHandler();
+        }
+    }
+}

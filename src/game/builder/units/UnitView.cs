@@ -1,0 +1,135 @@
+using System.Collections;
+using Prototype_Halvenmoor.Scripts.Common;
+using Prototype_Halvenmoor.Scripts.Data;
+using Prototype_Halvenmoor.Scripts.Gameplay;
+using Scripts.Core.Common;
+using Warcamp.Platform.Animation;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.Navigation;
+
+namespace Prototype_Halvenmoor.Scripts.Units;
+
+/// <summary>
+/// A produced builder unit of either side: its fighting numbers after its side's factors, its report to the match
+/// controller, the victory pose and the death sequence. Targeting and blows belong to its <see cref="UnitAttack"/>.
+/// </summary>
+public class UnitView : BaseEntityView
+{
+    private const float DeathBodyLifetime = 3f;
+
+    [Serialized] private UnitType _unitType = UnitType.Swordsman;
+    [Serialized] private UnitCategory _unitCategory = UnitCategory.Melee;
+    [Serialized] private NavAgent? _agent = null;
+    [Serialized] private Animator? _animator = null;
+    [Serialized] private UnitAttack _unitAttack = null!;
+    [Serialized] private int _attack = 25;
+    [Serialized] private float _attackRange = 1f;
+    [Serialized] private float _movingSpeed = 3f;
+    private UnitInfo? _unitInfo;
+
+    public event Action OnAttackAnimationCallback = delegate { };
+
+    /// <summary>Raised once when the unit dies; its own attack behaviour subscribed first and hears it first.</summary>
+    public event Action<UnitView> OnDeath = delegate { };
+
+    public UnitType UnitType => _unitType;
+    public UnitCategory UnitCategory => _unitCategory;
+    public NavAgent? Agent => _agent;
+    public Animator? Animator => _animator;
+    public UnitInfo? UnitInfo => _unitInfo;
+    public UnitAttack UnitAttack => _unitAttack;
+    public int Attack => _attack;
+    public float AttackRange => _attackRange;
+    public float MovingSpeed => _movingSpeed;
+
+    /// <summary>Makes a freshly produced unit a fighter of its side. Called once.</summary>
+    public void Setup(PlayerInfo playerInfo, UnitInfo unitInfo, UnitUpgradeInfo? upgradeInfo)
+    {
+        base.Setup(playerInfo);
+        _unitInfo = unitInfo;
+        ApplyUpgrade(upgradeInfo);
+        _unitAttack.Setup(this);
+        _playersController.OnUnitCreate(_playerId, this);
+    }
+
+    /// <summary>This unit's blow against a unit described by <paramref name="target"/>, after its bonus defence.</summary>
+    public int GetDamage(UnitInfo? target)
+    {
+        var bonus = target?.BonusDefenceInfo;
+        if (bonus != null && _unitInfo != null && bonus.AgainstUnitType == _unitInfo.UnitType)
+        {
+            return _attack - (int)(bonus.BonusDefenceFactor * _attack);
+        }
+        return _attack;
+    }
+
+    public void OnVictory()
+    {
+        if (_agent.IsAlive())
+        {
+            _agent!.Enabled = false;
+        }
+        if (_unitAttack.IsAlive())
+        {
+            _unitAttack.Enabled = false;
+        }
+        _animator?.SetTrigger("Victory");
+    }
+
+    public void AttackAnimationEventHandler() => OnAttackAnimationCallback();
+
+    private void ApplyUpgrade(UnitUpgradeInfo? upgradeInfo)
+    {
+        if (upgradeInfo == null)
+        {
+            return;
+        }
+        _attack = upgradeInfo.Attack.Current;
+        if (IsPlayerEntity)
+        {
+            _maxHp = (int)(_maxHp * Constants.PLAYER_HEALTH_FACTOR);
+            if (_visuals.IsAlive())
+            {
+                _visuals!.LocalScale *= Constants.PLAYER_SCALE_FACTOR;
+            }
+            if (_agent.IsAlive())
+            {
+                _agent!.Radius *= Constants.PLAYER_SCALE_FACTOR;
+                _agent.Height *= Constants.PLAYER_SCALE_FACTOR;
+            }
+            _currHp = _maxHp;
+            return;
+        }
+        _maxHp = (int)(_maxHp * Constants.ENEMY_HEALTH_FACTOR);
+        _currHp = _maxHp;
+        _attack = (int)(upgradeInfo.Attack.Current * Constants.ENEMY_ATTACK_FACTOR);
+    }
+
+    protected override IEnumerator DieRoutine()
+    {
+        OnDeath(this);
+        _playersController.OnUnitDie(_playerId, this);
+        if (_collider.IsAlive())
+        {
+            _collider!.Enabled = false;
+        }
+        if (_unitAttack.IsAlive())
+        {
+            _unitAttack.Enabled = false;
+        }
+        _animator?.SetTrigger("Death");
+        if (_agent.IsAlive())
+        {
+            _agent!.IsStopped = true;
+            _agent.Enabled = false;
+        }
+        if (_healthBar.IsAlive())
+        {
+            _healthBar!.SceneObject.SetActive(false);
+        }
+        yield return null;
+        var body = SceneObject;
+        Destroy(this);
+        Destroy(body, DeathBodyLifetime);
+    }
+}

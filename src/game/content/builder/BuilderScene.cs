@@ -1,0 +1,23 @@
+using Warcamp.Platform.Core;
+
+namespace Warcamp.Game.Content.Builder;
+
+/// <summary>
+/// The builder scene, put together in four steps: the world (services, ground, light, camera, characters, stick),
+/// the match (players controller, level root), the interface and the phase machine. Each step reads what the
+/// earlier ones placed from <see cref="BuilderSceneParts"/>.
+/// </summary>
+public static class BuilderScene
+{
+    public const string SceneName = "Builder";
+
+    public static void Build(Scene scene)
+    {
+        var engine = scene.Engine;
+        var parts = new BuilderSceneParts();
+        BuilderWorld.Build(engine, parts);
+        BuilderMatch.Build(engine, parts);
+        BuilderSceneUi.Build(engine, parts);
+        BuilderPhases.Build(engine, parts);
+    }
+}
