@@ -98,7 +98,8 @@ internal static class ScreenKit
         knob.CornerRadius = (size.Y + 36f) / 2f;
         knob.OutlineColor = Title;
         knob.OutlineWidth = 4f;
-        knob.RaycastTarget = false;
+        // The knob reaches past the track's ends and edges: a press on it must still take the slider.
+        knob.RaycastTarget = true;
         var slider = rect.SceneObject.AddComponent<Slider>();
         slider.FillRect = fillArea;
         slider.HandleRect = handle;

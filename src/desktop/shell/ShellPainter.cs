@@ -27,11 +27,11 @@ internal sealed class ShellPainter
     public bool Clicked { get; private set; }
 
     /// <summary>Set once per frame before anything is drawn; a click is consumed by the first button that takes it.</summary>
-    public void BeginFrame(int width, int height, float uiScale, DesktopPointer pointer)
+    public void BeginFrame(int width, int height, float uiScale, Vector2 mouse, bool clicked)
     {
         Unit = MathF.Min(width, height * 9f / 16f) / 540f * uiScale;
-        Mouse = pointer.Position;
-        Clicked = pointer.IsPressed;
+        Mouse = mouse;
+        Clicked = clicked;
     }
 
     public void ConsumeClick() => Clicked = false;

@@ -7,6 +7,7 @@ using Warcamp.Desktop.Rendering;
 using Warcamp.Desktop.Settings;
 using Warcamp.Desktop.Shell;
 using Warcamp.Desktop.UI;
+using Common.Scripts.Units.Feedback;
 using Warcamp.Game.Content.Army;
 using Warcamp.Game.Modes;
 using Warcamp.Game.Settings;
@@ -39,6 +40,9 @@ public sealed class WindowApp : IDisposable
     private IconAtlas _icons = null!;
     private UiRenderer _ui = null!;
     private SoundOutput? _sound;
+    private readonly FrameInput _input = new();
+    private static readonly Predicate<Vector2> s_takenByNothing = _ => false;
+    private readonly Predicate<Vector2> _takenByShell;
     private bool _pressTakenByShell;
     private DesktopPointer _pointer = null!;
     private SettingsScreen? _settingsScreen;
@@ -58,6 +62,7 @@ public sealed class WindowApp : IDisposable
     private WindowApp(DesktopContext app)
     {
         _app = app;
+        _takenByShell = p => _session.IsMatchRunning && Raylib.CheckCollisionPointRec(p, SpeedButtonRect());
     }
 
     public static int Run(DesktopContext app)
@@ -106,6 +111,10 @@ public sealed class WindowApp : IDisposable
             throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3)");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (!GlfwEventTap.TryInstall(out var why))
+        {
+            _app.Log.Info($"Input is read once a frame ({why}): a click shorter than a frame may be missed");
+        }
         Raylib.SetWindowMinSize(240, 240);
         if (o.Width == null && o.Height == null && (s.WindowWidth == 0 || s.WindowHeight == 0))
         {
@@ -184,6 +193,7 @@ public sealed class WindowApp : IDisposable
     {
         var frameSeconds = Raylib.GetFrameTime();
         _work.Restart();
+        _input.Collect();
         _pointer.Update(_runSeconds, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         HandleKeys();
         SyncSize();
@@ -241,42 +251,45 @@ public sealed class WindowApp : IDisposable
             WindowInput.Release(_session.Engine);
             return;
         }
+        if (_app.InputScript == null)
+        {
+            WindowInput.Feed(_session.Engine, _input.Events, _height, settingsOpen ? s_takenByNothing : _takenByShell, ref _pressTakenByShell);
+            return;
+        }
+        // A scripted run plays its own pointer; the keys still come from the window.
+        WindowInput.FeedKeys(_session.Engine, _input.Events);
         if (_pointer.IsPressed)
         {
-            _pressTakenByShell = !settingsOpen && _session.IsMatchRunning && Raylib.CheckCollisionPointRec(_pointer.Position, SpeedButtonRect());
+            _pressTakenByShell = !settingsOpen && _takenByShell(_pointer.Position);
         }
         else if (!_pointer.IsDown)
         {
             _pressTakenByShell = false;
         }
-        WindowInput.Feed(_session.Engine, _height, _pressTakenByShell);
-        if (_app.InputScript != null)
-        {
-            var p = _pointer.Position;
-            _session.Engine.GetSystem<InputState>().FeedPointer(new Vector2(p.X, _height - p.Y), _pointer.IsDown && !_pressTakenByShell);
-        }
+        var p = _pointer.Position;
+        _session.Engine.GetSystem<InputState>().FeedPointer(new Vector2(p.X, _height - p.Y), _pointer.IsDown && !_pressTakenByShell);
     }
 
     private void HandleKeys()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (_input.KeyPressed(KeyboardKey.F11) || (alt && _input.KeyPressed(KeyboardKey.Enter)))
         {
             Raylib.ToggleBorderlessWindowed();
             _app.Settings.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
             _settingsDirty = true;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (_input.KeyPressed(KeyboardKey.F3))
         {
             _app.Settings.ShowFrameTime = !_app.Settings.ShowFrameTime;
             _overlay.Visible = _app.Settings.ShowFrameTime;
             _settingsDirty = true;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.M))
+        if (_input.KeyPressed(KeyboardKey.M))
         {
             ToggleMute();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (_input.KeyPressed(KeyboardKey.Escape))
         {
             if (_settingsScreen.IsAlive())
             {
@@ -287,7 +300,7 @@ public sealed class WindowApp : IDisposable
                 _paused = !_paused;
             }
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab) && !_session.IsLauncher && !_paused)
+        if (_input.KeyPressed(KeyboardKey.Tab) && !_session.IsLauncher && !_paused)
         {
             CycleBattleSpeed();
         }
@@ -341,12 +354,14 @@ public sealed class WindowApp : IDisposable
     private void ApplyTimeScale()
     {
         var battle = _session.IsMatchRunning;
-        _session.Engine.Time.TimeScale = _paused ? 0f : battle ? _app.Settings.BattleSpeed : 1f;
+        var slow = SlowMotion.Of(_session.Engine).Factor;
+        _session.Engine.Time.TimeScale = _paused ? 0f : (battle ? _app.Settings.BattleSpeed : 1f) * slow;
     }
 
     private void DrawShell(float frameSeconds)
     {
-        _painter.BeginFrame(_width, _height, _app.Settings.UiScale, _pointer);
+        _painter.BeginFrame(_width, _height, _app.Settings.UiScale, _pointer.Position,
+            _app.InputScript != null ? _pointer.IsPressed : _input.PointerPressed);
         if (_settingsScreen.IsAlive())
         {
             // Drawn by the engine's interface; the shell's own screens wait under it.

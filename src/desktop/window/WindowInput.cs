@@ -12,32 +12,72 @@ namespace Warcamp.Desktop.Window;
 internal static class WindowInput
 {
     private static readonly (KeyboardKey From, Key To)[] s_keys = BuildKeyMap();
+    private static readonly KeyboardKey[] s_mappedKeys = s_keys.Select(k => k.From).ToArray();
 
-    public static Vector2 PointerInPixels(int renderHeight)
+    /// <summary>The window keys the game hears.</summary>
+    public static IReadOnlyList<KeyboardKey> MappedKeys => s_mappedKeys;
+
+    public static float PixelsPerPoint()
     {
         var sw = Raylib.GetScreenWidth();
-        return ToEnginePixels(Raylib.GetMousePosition(), sw > 0 ? (float)Raylib.GetRenderWidth() / sw : 1f, renderHeight);
+        return sw > 0 ? (float)Raylib.GetRenderWidth() / sw : 1f;
     }
 
     /// <summary>A mouse position in window points (top-left origin) as framebuffer pixels from the bottom-left.</summary>
     public static Vector2 ToEnginePixels(Vector2 mouse, float pixelsPerPoint, int renderHeight) =>
         new(mouse.X * pixelsPerPoint, renderHeight - mouse.Y * pixelsPerPoint);
 
-    /// <summary>Feeds this frame's pointer and key changes; a press the desktop's own controls took is kept from the game.</summary>
-    public static void Feed(Engine engine, int renderHeight, bool pointerBlocked)
+    /// <summary>Feeds this frame's presses and releases, then where the mouse is now.</summary>
+    public static void Feed(Engine engine, IReadOnlyList<RawInputEvent> events, int renderHeight, Predicate<Vector2> takenByShell,
+        ref bool pressTakenByShell) =>
+        Deliver(engine.GetSystem<InputState>(), events, Raylib.GetMousePosition(), PixelsPerPoint(), renderHeight, takenByShell,
+            ref pressTakenByShell);
+
+    /// <summary>
+    /// Passes every event on in order; the input state spreads several over the next frames, so a click that
+    /// began and ended between two frames still goes down in one frame and up in the next. A press that lands
+    /// on the desktop's own controls (<paramref name="takenByShell"/>, given top-left pixels) is kept from the
+    /// game with its release.
+    /// </summary>
+    public static void Deliver(InputState input, IReadOnlyList<RawInputEvent> events, Vector2 mouseNow, float pixelsPerPoint,
+        int renderHeight, Predicate<Vector2> takenByShell, ref bool pressTakenByShell)
+    {
+        foreach (var e in events)
+        {
+            if (!e.IsPointer)
+            {
+                var key = ToKey(e.Code);
+                if (key != Key.None)
+                {
+                    input.FeedKey(key, e.Down);
+                }
+                continue;
+            }
+            if (e.Down)
+            {
+                pressTakenByShell = takenByShell(e.MousePoints * pixelsPerPoint);
+            }
+            if (!pressTakenByShell)
+            {
+                input.FeedPointer(ToEnginePixels(e.MousePoints, pixelsPerPoint, renderHeight), e.Down);
+            }
+            if (!e.Down)
+            {
+                pressTakenByShell = false;
+            }
+        }
+        input.FeedPointerPosition(ToEnginePixels(mouseNow, pixelsPerPoint, renderHeight));
+    }
+
+    /// <summary>Feeds this frame's key presses and releases only (the pointer comes from elsewhere, as an input script).</summary>
+    public static void FeedKeys(Engine engine, IReadOnlyList<RawInputEvent> events)
     {
         var input = engine.GetSystem<InputState>();
-        var p = PointerInPixels(renderHeight);
-        input.FeedPointer(p, Raylib.IsMouseButtonDown(MouseButton.Left) && !pointerBlocked);
-        foreach (var (from, to) in s_keys)
+        foreach (var e in events)
         {
-            if (Raylib.IsKeyPressed(from))
+            if (!e.IsPointer && ToKey(e.Code) is var key && key != Key.None)
             {
-                input.FeedKey(to, true);
-            }
-            else if (Raylib.IsKeyReleased(from))
-            {
-                input.FeedKey(to, false);
+                input.FeedKey(key, e.Down);
             }
         }
     }
@@ -54,6 +94,18 @@ internal static class WindowInput
                 input.FeedKey(to, false);
             }
         }
+    }
+
+    private static Key ToKey(int code)
+    {
+        foreach (var (from, to) in s_keys)
+        {
+            if ((int)from == code)
+            {
+                return to;
+            }
+        }
+        return Key.None;
     }
 
     private static (KeyboardKey, Key)[] BuildKeyMap()

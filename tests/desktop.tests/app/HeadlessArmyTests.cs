@@ -86,6 +86,42 @@ public sealed partial class HeadlessArmyTests : IDisposable
     }
 
     [Fact]
+    public void Hit_effects_change_nothing_in_a_battle_the_same_seed_gives_the_same_results()
+    {
+        var (plain, _) = PlayBattles(effects: false, "plain");
+        var (felt, effectsSeen) = PlayBattles(effects: true, "felt");
+
+        Assert.Equal(plain, felt);
+        Assert.True(effectsSeen.Numbers > 0 && effectsSeen.Flashes > 0, "the effects did not run, so they prove nothing");
+        Assert.True(effectsSeen.SlowedDown, "the last kill was not slowed");
+    }
+
+    private (List<string> Lines, (int Numbers, int Flashes, bool SlowedDown) Seen) PlayBattles(bool effects, string folder)
+    {
+        var context = NewContext(new LaunchOptions { Mode = Army, Headless = true, Seed = 21 }, folder);
+        var session = GameSession.Start(Army, context, effects, 540, 960, out _)!;
+        var bot = Army.CreateAutoplay(session.Engine, 21);
+        bot.Start();
+        var lines = new List<string>();
+        session.Results!.OnMatchFinished += r => lines.Add(r.ToLine());
+        var slow = Common.Scripts.Units.Feedback.SlowMotion.Of(session.Engine);
+        var (numbers, flashes, slowed) = (0, 0, false);
+        for (var frame = 0; frame < 60 * 400 && lines.Count < 3; frame++)
+        {
+            // As the window does: its own time scale times the slow motion.
+            session.Engine.Time.TimeScale = slow.Factor;
+            slowed |= slow.Factor < 1f;
+            session.Tick(HeadlessRunner.Step);
+            var feedback = session.Engine.FindObject("BattleFeedback")?.GetComponent<Common.Scripts.Units.Feedback.BattleFeedback>();
+            numbers = Math.Max(numbers, feedback?.Numbers.Count ?? 0);
+            flashes = Math.Max(flashes, feedback?.FlashingUnits ?? 0);
+        }
+        session.End();
+        Assert.Equal(3, lines.Count);
+        return (lines, (numbers, flashes, slowed));
+    }
+
+    [Fact]
     public void Builder_mode_cannot_be_started_yet()
     {
         var builder = ModeRegistry.Get("builder");
@@ -99,9 +135,9 @@ public sealed partial class HeadlessArmyTests : IDisposable
 
     private static GameMode Army => ModeRegistry.Get("army");
 
-    private DesktopContext NewContext(LaunchOptions options)
+    private DesktopContext NewContext(LaunchOptions options, string folder = "data")
     {
-        var data = new DataFolder(Path.Combine(_dir, "data"));
+        var data = new DataFolder(Path.Combine(_dir, folder));
         data.Create();
         var log = new RunLog(null, TextWriter.Null);
         var store = new SettingsStore(data.SettingsFile, log.Warning);

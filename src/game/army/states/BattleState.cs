@@ -74,6 +74,7 @@ public sealed class BattleState : BaseStateMachineState
         popup?.Setup(Constants.COINS_REWARD_VICTORY, kills, killCoins);
         MoveOnWhenClosed(popup);
         _playerData.AddCoins(killCoins + Constants.COINS_REWARD_VICTORY);
+        popup?.ShowTotal(killCoins + Constants.COINS_REWARD_VICTORY, _playerData.Coins);
         _gameData.WasVictory = true;
         _gameData.DataInfo.IncrementLevel();
         _unitController.StopFight();

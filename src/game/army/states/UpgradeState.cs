@@ -19,6 +19,7 @@ public sealed class UpgradeState : BaseStateMachineState
     public const string CoinTag = SpriteTags.Coin;
 
     [Serialized] private TextLabel _playerCoinsText = null!;
+    [Serialized] private CoinCounter? _coinCounter = null;
     [Serialized] private UpgradeUIView _upgradeUI = null!;
     [Serialized] private LevelController _levelController = null!;
     [Serialized] private DontDestroyObject? _globalSystems = null;
@@ -60,7 +61,14 @@ public sealed class UpgradeState : BaseStateMachineState
     public void UpdateUI()
     {
         _upgradeUI.Setup();
-        _playerCoinsText.Text = _playerData.Coins.ToString(CultureInfo.InvariantCulture) + CoinTag;
+        if (_coinCounter != null)
+        {
+            _coinCounter.Show(_playerData.Coins);
+        }
+        else
+        {
+            _playerCoinsText.Text = _playerData.Coins.ToString(CultureInfo.InvariantCulture) + CoinTag;
+        }
         LevelView.Setup();
         _unitController.Setup(LevelView);
     }

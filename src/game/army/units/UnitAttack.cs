@@ -22,7 +22,7 @@ public class UnitAttack : Behaviour
 
     // After this long a battle could be held in balance for ever by healers matching the damage done; from
     // then on they fight instead, so every battle comes to an end.
-    public const float HealingSeconds = 60f;
+    public const float HealingSeconds = 30f;
 
     public enum AttackType
     {

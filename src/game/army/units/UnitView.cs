@@ -39,6 +39,8 @@ public class UnitView : Behaviour
     private int _currHp;
     private UnitInfo? _unitInfo;
     private Transform? _transform;
+    private CombatEvents? _combatEvents;
+    private PlayerProfile? _profile;
 
     public event Action OnAttackAnimationCallback = delegate { };
 
@@ -85,6 +87,7 @@ public class UnitView : Behaviour
     protected override void OnCreate()
     {
         _transform = base.Transform;
+        _combatEvents = CombatEvents.Of(Engine);
     }
 
     /// <summary>Makes the unit a combatant of a side. Call once: the player's health factor scales the maximum itself.</summary>
@@ -92,6 +95,7 @@ public class UnitView : Behaviour
     {
         _unitInfo = unitInfo;
         _playerId = playerProfile.Id;
+        _profile = playerProfile;
         Paint(_renderers1, playerProfile.Material1);
         Paint(_renderers2, playerProfile.Material2);
         _currHp = _maxHp;
@@ -122,9 +126,14 @@ public class UnitView : Behaviour
         }
         _currHp -= damage;
         _healthBar?.SetAmount(HpNormalized);
-        if (_currHp <= 0)
+        var dies = _currHp <= 0;
+        if (dies)
         {
             _currHp = 0;
+        }
+        _combatEvents?.RaiseDamaged(this, damage);
+        if (dies)
+        {
             StartRoutine(DeathRoutine());
         }
     }
@@ -135,8 +144,20 @@ public class UnitView : Behaviour
         {
             return;
         }
+        var before = _currHp;
         _currHp = Math.Min(_maxHp, _currHp + healAmount);
         _healthBar?.SetAmount(HpNormalized);
+        if (_currHp > before)
+        {
+            _combatEvents?.RaiseHealed(this, _currHp - before);
+        }
+    }
+
+    /// <summary>Draws the whole unit in <paramref name="flash"/>, or in its side's colours again with null.</summary>
+    public void SetFlash(Material? flash)
+    {
+        Paint(_renderers1, flash ?? _profile?.Material1);
+        Paint(_renderers2, flash ?? _profile?.Material2);
     }
 
     public void OnVictory() => _animator?.SetTrigger("Victory");

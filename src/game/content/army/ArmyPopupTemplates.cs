@@ -30,9 +30,16 @@ public static class ArmyPopupTemplates
 
     private static SceneObject BuildVictory()
     {
-        var (root, popup, body) = Animated<VictoryPopup>("VictoryPopup", "VICTORY!", Gold, 760f);
+        var (root, popup, body) = Animated<VictoryPopup>("VictoryPopup", "VICTORY!", Gold, 960f);
         var (reward, kills, killCoins) = RewardRows(body);
-        popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins);
+        var totalRow = Panel(body, "TotalRow", Top, new Vector2(0f, -560f), new Vector2(780f, 130f), Ink, 30f);
+        totalRow.OutlineColor = Gold;
+        totalRow.OutlineWidth = 4f;
+        Label(totalRow.Transform, "TotalCaption", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(360f, 100f), "Total", 54f, Gold, TextAlignment.Left);
+        var total = Label(totalRow.Transform, "TotalCoins", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(400f, 100f), "", 66f, Gold, TextAlignment.Right);
+        var balance = Label(body, "Balance", Top, new Vector2(0f, -700f), new Vector2(780f, 70f), "", 46f, Parchment);
+        popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins)
+            .Set("_totalText", total).Set("_balanceText", balance);
         Close(body, popup, "Continue", Go);
         return root;
     }

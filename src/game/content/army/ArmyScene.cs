@@ -28,7 +28,7 @@ public static class ArmyScene
 
     // The armies face each other along z; the player's side is nearer the camera. The start view looks at a point
     // behind the player's army, so both armies stand in the upper half, above the preparation and upgrade panels.
-    private const float FrontLineZ = 7f;
+    private const float FrontLineZ = 8f;
     private static readonly Vector3 StartCameraPosition = new(0f, 21f, -43f);
     private static readonly Vector3 StartCameraEuler = new(36f, 0f, 0f);
     private static readonly Vector3 BattleCameraPosition = new(0f, 24f, -20f);
@@ -44,6 +44,7 @@ public static class ArmyScene
         var world = BuildWorld();
         var rig = BuildCamera();
         BuildUnitController(rig, world.LookAtPoint);
+        BattleFeedbackContent.Build(rig.Camera!.Transform);
         var ui = ArmySceneUi.Build();
         var globals = BuildGlobalSystems();
         BuildPhases(world.Level, rig, ui, globals);
@@ -158,6 +159,7 @@ public static class ArmyScene
             .Set("stateObjects", new SceneObject?[] { ui.BattleHud });
         var upgrade = new SceneObject("UpgradeState").AddComponent<UpgradeState>()
             .Set("_playerCoinsText", ui.CoinsText)
+            .Set("_coinCounter", ui.CoinsText.SceneObject.AddComponent<CoinCounter>().Set("_label", ui.CoinsText))
             .Set("_upgradeUI", ui.Upgrade)
             .Set("_levelController", level)
             .Set("_globalSystems", globals)

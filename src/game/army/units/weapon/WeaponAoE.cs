@@ -23,6 +23,7 @@ public class WeaponAoE : BaseWeaponProjectile
         var p = target.Transform.Position;
         _transform.Position = new Vector3(p.X, GroundHeight, p.Z);
         Destroy(SceneObject, AreaLifetime);
+        CombatEvents.Of(Engine).RaiseBlast(_transform.Position);
         if (_effect.IsAlive())
         {
             _effect!.SetParent(null);

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.UI;
+
+namespace Common.Scripts.Units.Feedback;
+
+/// <summary>A number that rises from a struck or healed unit and fades; reused from a pool by <see cref="BattleFeedback"/>.</summary>
+public sealed class FloatingNumber : Behaviour
+{
+    [Serialized] private TextLabel _label = null!;
+    [Serialized] private UIGroup _group = null!;
+    [Serialized] private float _seconds = 0.9f;
+    [Serialized] private float _rise = 1.4f;
+    private Vector3 _start;
+    private float _age;
+
+    public TextLabel Label => _label;
+
+    public bool Showing => _age < _seconds;
+
+    public void Show(Vector3 at, string text, Color color)
+    {
+        _start = at;
+        _age = 0f;
+        _label.Text = text;
+        _label.Color = color;
+        Transform.Position = at;
+        _group.Alpha = 1f;
+        SceneObject.SetActive(true);
+    }
+
+    /// <summary>Moves the number on; false once it has faded out (it is then switched off).</summary>
+    public bool Advance(float seconds)
+    {
+        _age += seconds;
+        var t = Math.Clamp(_age / _seconds, 0f, 1f);
+        // Quick at first, then hanging in the air while it fades.
+        var eased = 1f - (1f - t) * (1f - t);
+        Transform.Position = _start + new Vector3(0f, _rise * eased, 0f);
+        _group.Alpha = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
+        if (t >= 1f)
+        {
+            SceneObject.SetActive(false);
+            return false;
+        }
+        return true;
+    }
+}
