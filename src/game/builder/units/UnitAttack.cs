@@ -244,30 +244,7 @@ public class UnitAttack : Behaviour
         _entitySearch ??= EntitySearch.Of(Engine);
         return _entitySearch.Mode == EntitySearchMode.Indexed
             ? record.EntityGrid.FindNearest(unit, own, heal, maxDistanceSquared)
-            : ScanForNearest(record.Entities, unit, own, heal, maxDistanceSquared);
-    }
-
-    /// <summary>The plain search: every listed entity compared; of equally near ones the first listed wins.</summary>
-    private static BaseEntityView? ScanForNearest(IReadOnlyList<BaseEntityView> entities, UnitView unit, Vector3 own, bool heal,
-        float maxDistanceSquared)
-    {
-        BaseEntityView? best = null;
-        var bestDistanceSquared = float.PositiveInfinity;
-        for (var i = 0; i < entities.Count; i++)
-        {
-            var entity = entities[i];
-            if (!EntityCandidate.Qualifies(entity, unit, heal))
-            {
-                continue;
-            }
-            var d = Vector3.DistanceSquared(entity.Transform.Position, own);
-            if (d < bestDistanceSquared && d < maxDistanceSquared)
-            {
-                best = entity;
-                bestDistanceSquared = d;
-            }
-        }
-        return best;
+            : EntityCandidate.ScanForNearest(record.Entities, unit, own, heal, maxDistanceSquared);
     }
 
     private void SetAttacking(bool attacking)
