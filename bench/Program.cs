@@ -9,6 +9,10 @@ if (DuelProgram.Handles(args))
 {
     return DuelProgram.Run(args);
 }
+if (BuilderMatchBench.Handles(args))
+{
+    return BuilderMatchBench.Run(args);
+}
 
 var n = 200;
 var frames = 600;

@@ -24,6 +24,7 @@ public sealed class PlayerInfo
     [Serialized] private PlayerCharacter _character = null!;
     private int _goldCount;
     private UnitProductionBuilding[] _productionBuildings = [];
+    private readonly EntityGrid _entityGrid = new();
 
     public PlayerInfo()
     {
@@ -52,6 +53,9 @@ public sealed class PlayerInfo
     public IReadOnlyList<BuildingView> Buildings => _buildings;
     public int BuildingsCount => _buildings.Count;
     public IReadOnlyList<BaseEntityView> Entities => _entities;
+
+    /// <summary>The same entities filed by position, for the units' nearest-entity search.</summary>
+    public EntityGrid EntityGrid => _entityGrid;
     public PlayerCharacter Character => _character;
     public int GoldCount => _goldCount;
 
@@ -114,11 +118,11 @@ public sealed class PlayerInfo
             if (building.IsAlive())
             {
                 building.Setup(this);
-                _entities.Add(building);
+                AddEntity(building);
             }
         }
         _character.Setup(this);
-        _entities.Add(_character);
+        AddEntity(_character);
         _productionBuildings = _buildings.OfType<UnitProductionBuilding>().ToArray();
         if (_productionBuildings.Length != 2)
         {
@@ -171,26 +175,26 @@ public sealed class PlayerInfo
     public void OnUnitCreate(UnitView unit)
     {
         _units.Add(unit);
-        _entities.Add(unit);
+        AddEntity(unit);
     }
 
     public void OnUnitDie(UnitView unit)
     {
         _units.Remove(unit);
-        _entities.Remove(unit);
+        RemoveEntity(unit);
         UnitsKilled++;
     }
 
     public void OnBuildingCreate(BuildingView building)
     {
         _buildings.Add(building);
-        _entities.Add(building);
+        AddEntity(building);
     }
 
     public void OnBuildingDestroy(BuildingView building)
     {
         _buildings.Remove(building);
-        _entities.Remove(building);
+        RemoveEntity(building);
     }
 
     public void AddGold(int amount) => _goldCount = Math.Max(0, _goldCount + amount);
@@ -202,6 +206,21 @@ public sealed class PlayerInfo
         _units.Clear();
         _buildings.Clear();
         _entities.Clear();
+        _entityGrid.Clear();
+    }
+
+    private void AddEntity(BaseEntityView entity)
+    {
+        _entities.Add(entity);
+        _entityGrid.Add(entity);
+    }
+
+    private void RemoveEntity(BaseEntityView entity)
+    {
+        if (_entities.Remove(entity))
+        {
+            _entityGrid.Remove(entity);
+        }
     }
 
     private void OnProductionBuildingDamage(BaseEntityView attacker) => OnTotalHpChanged(TotalHp);

@@ -55,6 +55,7 @@ public class UnitAttack : Behaviour
     private Action<BuildingView>? _onTargetBuildingDestruction;
     private Action<PlayerCharacter>? _onTargetPlayerCharacterDeath;
     private WaitSeconds? _searchWait;
+    private EntitySearch? _entitySearch;
     private Routine? _searchRoutine;
 
     /// <summary>Raised whenever attacking is switched off, also when it was off already.</summary>
@@ -224,7 +225,9 @@ public class UnitAttack : Behaviour
 
     /// <summary>
     /// The nearest living entity of the opponent, or for a healer the nearest wounded friend other than itself (the
-    /// dead still listed count as wounded); a stationary unit sees only what is closer than its range. Ties keep list order.
+    /// dead still listed count as wounded); a stationary unit sees only what is closer than its range. Ties keep list
+    /// order. Asked of the side record's grid or found by a scan of its list, as the engine's search mode says: the
+    /// answer is the same.
     /// </summary>
     private BaseEntityView? FindNearestCandidate()
     {
@@ -235,27 +238,13 @@ public class UnitAttack : Behaviour
         var unit = _unit!;
         var heal = _attackType == AttackType.Heal;
         var record = heal ? _playersController.GetPlayerInfo(unit.PlayerId) : _playersController.GetOpponentInfo(unit.PlayerId);
-        var entities = record.Entities;
         var own = _unitTransform.Position;
         var range = unit.AttackRange;
         var maxDistanceSquared = _stationary ? range * range : float.PositiveInfinity;
-        BaseEntityView? best = null;
-        var bestDistanceSquared = float.PositiveInfinity;
-        for (var i = 0; i < entities.Count; i++)
-        {
-            var entity = entities[i];
-            if (!entity.IsAlive() || (heal ? entity == unit || !(entity.HpNormalized < 1f) : entity.IsDead))
-            {
-                continue;
-            }
-            var d = Vector3.DistanceSquared(entity.Transform.Position, own);
-            if (d < bestDistanceSquared && d < maxDistanceSquared)
-            {
-                best = entity;
-                bestDistanceSquared = d;
-            }
-        }
-        return best;
+        _entitySearch ??= EntitySearch.Of(Engine);
+        return _entitySearch.Mode == EntitySearchMode.Indexed
+            ? record.EntityGrid.FindNearest(unit, own, heal, maxDistanceSquared)
+            : EntityCandidate.ScanForNearest(record.Entities, unit, own, heal, maxDistanceSquared);
     }
 
     private void SetAttacking(bool attacking)

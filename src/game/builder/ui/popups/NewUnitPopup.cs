@@ -8,24 +8,18 @@ using Warcamp.Platform.UI;
 namespace Prototype_Halvenmoor.Scripts.UI.Popups;
 
 /// <summary>Announces a newly unlocked unit kind: its picture punched in, rays turning behind it.</summary>
-public sealed class NewUnitPopup : AnimatedPopup
+public sealed class NewUnitPopup : UnitRevealPopup
 {
     private const float RaysTurnSeconds = 17f;
 
-    [Serialized] private Image _unitIcon = null!;
-    [Serialized] private TextLabel _unitNameText = null!;
     [Serialized] private TextLabel _unitBonusDescriptionText = null!;
-    [Serialized] private UIRect _iconHolder = null!;
     [Serialized] private UIRect _rays = null!;
 
-    public Image UnitIcon => _unitIcon;
-    public TextLabel UnitNameText => _unitNameText;
     public TextLabel UnitBonusDescriptionText => _unitBonusDescriptionText;
 
     public void Setup(UnitInfo unitInfo)
     {
-        _unitIcon.Sprite = unitInfo.Icon;
-        _unitNameText.Text = unitInfo.UnitType.ToString().ToUpperInvariant();
+        ShowUnit(unitInfo.Icon, unitInfo.UnitType.ToString());
         _unitBonusDescriptionText.Text = unitInfo.BonusDescriptionText;
     }
 
@@ -33,9 +27,9 @@ public sealed class NewUnitPopup : AnimatedPopup
 
     private void Animate()
     {
-        if (_iconHolder.IsAlive())
+        if (IconHolder.IsAlive())
         {
-            _iconHolder.Transform.PunchScale(new Vector3(0.4f), 0.5f, 1, 2f).SetTarget(_iconHolder.Transform);
+            IconHolder!.Transform.PunchScale(new Vector3(0.4f), 0.5f, 1, 2f).SetTarget(IconHolder.Transform);
         }
         if (_rays.IsAlive())
         {

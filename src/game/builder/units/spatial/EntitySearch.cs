@@ -1,0 +1,16 @@
+using Warcamp.Platform.Core;
+
+namespace Prototype_Halvenmoor.Scripts.Units;
+
+/// <summary>The switch between the indexed and the list-scanning entity search, for all builder units of one engine run.</summary>
+public sealed class EntitySearch
+{
+    public EntitySearch(Engine engine)
+    {
+        _ = engine;
+    }
+
+    public EntitySearchMode Mode { get; set; } = EntitySearchMode.Indexed;
+
+    public static EntitySearch Of(Engine engine) => engine.GetSystem<EntitySearch>();
+}
