@@ -86,9 +86,19 @@ public class TowerBuildingView : BuildingView
 
     private void OnShooterStopAttacking()
     {
-        if (_shooterUnit.IsAlive())
+        if (!_shooterUnit.IsAlive())
         {
-            _shooterUnit.Transform.LocalRotateTo(Quaternion.Identity, TurnBackDuration);
+            return;
         }
+        // An idle shooter's search stops it every 0.25 s: a shooter already at rest, or already turning back, needs no
+        // new turn (which would only allocate one, and restart the ease of the one under way).
+        var shooter = _shooterUnit.Transform;
+        if (IsAtRest(shooter.LocalRotation) || Tweens.IsTweening(shooter))
+        {
+            return;
+        }
+        shooter.LocalRotateTo(Quaternion.Identity, TurnBackDuration);
     }
+
+    private static bool IsAtRest(Quaternion rotation) => MathF.Abs(Quaternion.Dot(rotation, Quaternion.Identity)) > 0.99999f;
 }
