@@ -14,6 +14,9 @@ public sealed class DesktopSettings
 
     private static readonly int[] s_battleSpeeds = { 1, 2, 4 };
 
+    private KeyBindings _keyBindings = new();
+    private string? _keysProblem;
+
     /// <summary>Window size in pixels; 0 means "fit a portrait 9:16 window to the screen".</summary>
     public int WindowWidth { get; set; }
 
@@ -41,6 +44,17 @@ public sealed class DesktopSettings
 
     /// <summary>The frame-time overlay (key F3).</summary>
     public bool ShowFrameTime { get; set; }
+
+    /// <summary>Which keys do what, by action name (see <see cref="KeyAction"/>) and key name; an action left out keeps its default.</summary>
+    public Dictionary<string, string[]?>? Keys
+    {
+        get => _keyBindings.ToNames();
+        set => _keyBindings = KeyBindings.FromNames(value, out _keysProblem);
+    }
+
+    /// <summary>The keys as the game uses them; the settings screen changes them here.</summary>
+    [JsonIgnore]
+    public KeyBindings KeyBindings => _keyBindings;
 
     public static IReadOnlyList<int> BattleSpeeds => s_battleSpeeds;
 
@@ -78,6 +92,10 @@ public sealed class DesktopSettings
         {
             return $"EffectsVolume {EffectsVolume} is outside 0 to 1";
         }
+        if (_keysProblem != null)
+        {
+            return _keysProblem;
+        }
         if (!SidePalettes.TryParse(Palette, out _))
         {
             return $"Palette \"{Palette}\" is none of {string.Join(", ", SidePalettes.All.Select(SidePalettes.Id))}";
@@ -105,6 +123,7 @@ public sealed class DesktopSettings
         Muted = defaults.Muted;
         Palette = defaults.Palette;
         ShowFrameTime = defaults.ShowFrameTime;
+        _keyBindings.ResetToDefaults();
     }
 
     private static bool IsVolume(float v) => float.IsFinite(v) && v is >= 0f and <= 1f;

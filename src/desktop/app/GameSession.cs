@@ -2,6 +2,7 @@ using Warcamp.Game.Hints;
 using Warcamp.Game.Modes;
 using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Input;
 using Warcamp.Platform.Rendering;
 
 namespace Warcamp.Desktop.App;
@@ -51,6 +52,7 @@ public sealed class GameSession
         }
         var engine = NewEngine(app.Seed, app, width, height, effects);
         SidePalette.Of(engine).Select(app.Settings.PaletteKind);
+        app.Settings.KeyBindings.ApplyTo(engine.GetSystem<InputState>());
         // Hints are for a player at the window; a bot or a screenshot run sees them only when asked.
         HintSwitch.Of(engine).Enabled = app.Options.Hints || (!app.Options.Autoplay && app.Options.ScreenshotFile == null);
         mode.Install(engine);

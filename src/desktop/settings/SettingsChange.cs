@@ -12,6 +12,9 @@ public enum SettingsChange
     FrameTime,
     Palette,
 
+    /// <summary>A key binding changed, or the keys went back to their defaults.</summary>
+    Keys,
+
     /// <summary>Everything went back to the defaults.</summary>
     Reset,
 }

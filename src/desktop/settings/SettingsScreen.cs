@@ -24,6 +24,7 @@ public sealed class SettingsScreen : Behaviour
     public const string FrameTimeButtonName = "FrameTime";
     public const string ResetButtonName = "ResetSettings";
     public const string BackButtonName = "Back";
+    public const string KeysButtonName = "Keys";
     public const int SortOrder = 500;
 
     private const float UiScaleStep = 0.1f;
@@ -41,12 +42,19 @@ public sealed class SettingsScreen : Behaviour
     private TextLabel _uiScaleValue = null!;
     private Button _fullscreen = null!;
     private Button _frameTime = null!;
+    private SceneObject _mainPanel = null!;
+    private KeysPage _keys = null!;
 
     public event Action<SettingsChange> OnChanged = delegate { };
 
     public event Action OnClosed = delegate { };
 
     public DesktopSettings Settings => _settings;
+
+    /// <summary>The keys page waits for a new key: the window's own keys do nothing until it has one or Esc cancels.</summary>
+    public bool IsWaitingForKey => _keys.IsWaitingForKey;
+
+    public KeysPage Keys => _keys;
 
     public static string PaletteButtonName(SidePaletteKind kind) => "Palette-" + SidePalettes.Id(kind);
 
@@ -64,6 +72,19 @@ public sealed class SettingsScreen : Behaviour
         screen.Build(root.Transform);
         screen.Refresh();
         return screen;
+    }
+
+    protected override void OnUpdate() => _keys.Update(Engine.GetSystem<Warcamp.Platform.Input.InputState>());
+
+    /// <summary>Esc: from the keys page back to the settings, from the settings out of the screen.</summary>
+    public void Back()
+    {
+        if (_keys.Root.ActiveSelf)
+        {
+            ShowKeys(false);
+            return;
+        }
+        Close();
     }
 
     public void Close()
@@ -87,6 +108,7 @@ public sealed class SettingsScreen : Behaviour
         {
             SetColour(button, speed == _settings.BattleSpeed ? Accent : Neutral);
         }
+        _keys.Refresh();
         foreach (var (kind, button) in _paletteButtons)
         {
             var chosen = kind == _settings.PaletteKind;
@@ -104,6 +126,9 @@ public sealed class SettingsScreen : Behaviour
         // The backdrop takes every press that misses the controls, so the paused game or the launcher under it stays untouched.
         backdrop.SceneObject.AddComponent<Image>().Color = Backdrop;
         var panel = Panel(root, "Panel", Center, Vector2.Zero, new Vector2(1000f, 1640f), PanelFill, 40f);
+        _mainPanel = panel.SceneObject;
+        _keys = new KeysPage(root, _settings.KeyBindings, () => OnChanged(SettingsChange.Keys), () => ShowKeys(false));
+        _keys.Show(false);
         panel.OutlineColor = Title;
         panel.OutlineWidth = 4f;
         var t = panel.Transform;
@@ -131,8 +156,15 @@ public sealed class SettingsScreen : Behaviour
         BuildPaletteRows(t, y);
 
         var bottom = Row(t, "ButtonsRow", 1640f - 150f, 110f);
-        Button(bottom, ResetButtonName, Center, new Vector2(-220f, 0f), new Vector2(400f, 110f), Danger, "Reset settings", 40f).OnClick += ResetAll;
-        Button(bottom, BackButtonName, Center, new Vector2(220f, 0f), new Vector2(400f, 110f), On, "Back", 48f).OnClick += Close;
+        Button(bottom, ResetButtonName, Center, new Vector2(-310f, 0f), new Vector2(290f, 110f), Danger, "Reset settings", 38f).OnClick += ResetAll;
+        Button(bottom, KeysButtonName, Center, Vector2.Zero, new Vector2(290f, 110f), Accent, "Keys", 48f).OnClick += () => ShowKeys(true);
+        Button(bottom, BackButtonName, Center, new Vector2(310f, 0f), new Vector2(290f, 110f), On, "Back", 48f).OnClick += Close;
+    }
+
+    private void ShowKeys(bool shown)
+    {
+        _mainPanel.SetActive(!shown);
+        _keys.Show(shown);
     }
 
     /// <summary>A strip across the panel, <paramref name="top"/> units below its top edge; its children sit on its middle line.</summary>

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Warcamp.Platform.Input;
 
 namespace Warcamp.Desktop.Window;
 
@@ -29,11 +30,24 @@ internal sealed class FrameInput
     }
 
     /// <summary>The key went down at least once since the last frame.</summary>
-    public bool KeyPressed(KeyboardKey key)
+    public bool KeyPressed(Key key)
     {
         foreach (var e in _events)
         {
-            if (!e.IsPointer && e.Down && e.Code == (int)key)
+            if (!e.IsPointer && e.Down && WindowInput.ToKey(e.Code) == key)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>One of the keys went down at least once since the last frame.</summary>
+    public bool AnyPressed(IReadOnlyList<Key> keys)
+    {
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (KeyPressed(keys[i]))
             {
                 return true;
             }

@@ -272,39 +272,48 @@ public sealed class WindowApp : IDisposable
 
     private void HandleKeys()
     {
+        if (_settingsScreen.IsAlive() && _settingsScreen!.IsWaitingForKey)
+        {
+            // The settings screen takes the next key as a new binding (Esc cancels it there).
+            return;
+        }
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (_input.KeyPressed(KeyboardKey.F11) || (alt && _input.KeyPressed(KeyboardKey.Enter)))
+        if (Pressed(KeyAction.Fullscreen) || (alt && _input.KeyPressed(Key.Enter)))
         {
             Raylib.ToggleBorderlessWindowed();
             _app.Settings.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
             _settingsDirty = true;
         }
-        if (_input.KeyPressed(KeyboardKey.F3))
+        if (Pressed(KeyAction.Overlay))
         {
             _app.Settings.ShowFrameTime = !_app.Settings.ShowFrameTime;
             _overlay.Visible = _app.Settings.ShowFrameTime;
             _settingsDirty = true;
         }
-        if (_input.KeyPressed(KeyboardKey.M))
+        if (Pressed(KeyAction.Mute))
         {
             ToggleMute();
         }
-        if (_input.KeyPressed(KeyboardKey.Escape))
+        // Esc always backs out of a screen, whatever key pauses, so a player is never stuck in one.
+        var back = _input.KeyPressed(Key.Escape);
+        if (_settingsScreen.IsAlive())
         {
-            if (_settingsScreen.IsAlive())
+            if (back || Pressed(KeyAction.Pause))
             {
-                _settingsScreen!.Close();
-            }
-            else if (!_session.IsLauncher)
-            {
-                _paused = !_paused;
+                _settingsScreen!.Back();
             }
         }
-        if (_input.KeyPressed(KeyboardKey.Tab) && !_session.IsLauncher && !_paused)
+        else if (!_session.IsLauncher && (Pressed(KeyAction.Pause) || (back && _paused)))
+        {
+            _paused = !_paused;
+        }
+        if (Pressed(KeyAction.Speed) && !_session.IsLauncher && !_paused)
         {
             CycleBattleSpeed();
         }
     }
+
+    private bool Pressed(KeyAction action) => _input.AnyPressed(_app.Settings.KeyBindings.KeysOf(action));
 
     private void ToggleMute()
     {
@@ -466,6 +475,7 @@ public sealed class WindowApp : IDisposable
         }
         _overlay.Visible = s.ShowFrameTime;
         SidePalette.Of(_session.Engine).Select(s.PaletteKind);
+        s.KeyBindings.ApplyTo(_session.Engine.GetSystem<InputState>());
         _settingsDirty = true;
     }
 

@@ -96,7 +96,8 @@ internal static class WindowInput
         }
     }
 
-    private static Key ToKey(int code)
+    /// <summary>The engine's key for a window key code; <see cref="Key.None"/> for keys the game does not hear.</summary>
+    public static Key ToKey(int code)
     {
         foreach (var (from, to) in s_keys)
         {

@@ -7,7 +7,8 @@ namespace Warcamp.Platform.Input;
 /// What the player's hands do, as of this frame: one pointer (the mouse as a finger), keys and the two movement
 /// axes. The desktop layer or a test feeds raw events at any time; they take effect in the frame's input phase,
 /// so everything in a frame sees the same state. A press and release fed between two frames are spread over two
-/// frames, so no click is lost.
+/// frames, so no click is lost. The axes read a table of key bindings (A/D and the arrows, S/W and the arrows until
+/// the desktop sets others), so a player can move with the keys they chose.
 /// </summary>
 public sealed class InputState
 {
@@ -22,6 +23,11 @@ public sealed class InputState
     private readonly Queue<(Key Key, bool Down)> _keyEvents = new();
     private readonly Queue<(Vector2 Position, bool Down)> _pointerEvents = new();
     private readonly List<Key> _deferredKeys = new();
+    private readonly Dictionary<string, AxisBinding> _axes = new()
+    {
+        [HorizontalAxis] = new AxisBinding(new[] { Key.A, Key.Left }, new[] { Key.D, Key.Right }),
+        [VerticalAxis] = new AxisBinding(new[] { Key.S, Key.Down }, new[] { Key.W, Key.Up }),
+    };
     private Vector2 _pointerPosition;
     private Vector2 _previousPointerPosition;
     private bool _pointerHeld;
@@ -81,29 +87,42 @@ public sealed class InputState
     /// <summary>The key went up this frame.</summary>
     public bool IsKeyReleased(Key key) => _released[(int)key];
 
-    /// <summary>"Horizontal" (A/D, left/right arrows) or "Vertical" (S/W, down/up arrows): -1, 0 or 1; 0 for unknown names.</summary>
-    public float GetAxis(string name) => name switch
-    {
-        HorizontalAxis => AxisOf(Key.Left, Key.A, Key.Right, Key.D),
-        VerticalAxis => AxisOf(Key.Down, Key.S, Key.Up, Key.W),
-        _ => 0f,
-    };
+    /// <summary>An axis by its keys: -1, 0 or 1 (0 when both sides or neither are held); 0 for names with no binding.</summary>
+    public float GetAxis(string name) => _axes.TryGetValue(name, out var binding) ? AxisOf(binding) : 0f;
 
     /// <summary>Both axes as one vector (x horizontal, y vertical).</summary>
     public Vector2 MoveAxes => new(GetAxis(HorizontalAxis), GetAxis(VerticalAxis));
 
-    private float AxisOf(Key negA, Key negB, Key posA, Key posB)
+    /// <summary>The keys an axis reads, or null for a name with no binding.</summary>
+    public AxisBinding? AxisBindingOf(string name) => _axes.GetValueOrDefault(name);
+
+    /// <summary>Makes an axis read these keys from the next read on (a new name adds an axis).</summary>
+    public void BindAxis(string name, AxisBinding binding) => _axes[name] = binding;
+
+    private float AxisOf(AxisBinding binding)
     {
         var v = 0f;
-        if (_held[(int)negA] || _held[(int)negB])
+        if (AnyHeld(binding.Negative))
         {
             v -= 1f;
         }
-        if (_held[(int)posA] || _held[(int)posB])
+        if (AnyHeld(binding.Positive))
         {
             v += 1f;
         }
         return v;
+    }
+
+    private bool AnyHeld(IReadOnlyList<Key> keys)
+    {
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (_held[(int)keys[i]])
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void Apply()

@@ -1,5 +1,6 @@
 using Warcamp.Desktop.App;
 using Warcamp.Game.Settings;
+using Warcamp.Platform.Input;
 
 namespace Warcamp.Desktop.Tests.App;
 
@@ -99,6 +100,15 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("""{ "MasterVolume": -1 }""", "MasterVolume")]
     [InlineData("""{ "EffectsVolume": 1.5 }""", "EffectsVolume")]
     [InlineData("""{ "Palette": "rainbow" }""", "Palette")]
+    [InlineData("""{ "Keys": { "Jump": ["Space"] } }""", "unknown action \"Jump\"")]
+    [InlineData("""{ "Keys": { "Pause": ["M"] } }""", "M on both Pause and Mute")]
+    [InlineData("""{ "Keys": { "MoveLeft": ["J", "J"] } }""", "J twice")]
+    [InlineData("""{ "Keys": { "Pause": ["Banana"] } }""", "unknown key \"Banana\"")]
+    [InlineData("""{ "Keys": { "Pause": ["7"] } }""", "unknown key \"7\"")]
+    [InlineData("""{ "Keys": { "Pause": ["P", "O"] } }""", "Pause 2 keys")]
+    [InlineData("""{ "Keys": { "Mute": [] } }""", "Mute 0 keys")]
+    [InlineData("""{ "Keys": { "Mute": null } }""", "Mute 0 keys")]
+    [InlineData("""{ "Keys": null }""", "Keys")]
     public void A_damaged_or_out_of_range_file_is_set_aside_whole_and_the_defaults_are_used(string json, string named)
     {
         File.WriteAllText(FilePath, json);
@@ -132,6 +142,27 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void Changed_keys_are_kept_across_runs_and_an_action_the_file_leaves_out_keeps_its_default()
+    {
+        var store = new SettingsStore(FilePath, _warnings.Add);
+        var settings = new DesktopSettings();
+        settings.KeyBindings.TryBind(KeyAction.Pause, 0, Key.P);
+        settings.KeyBindings.TryBind(KeyAction.MoveRight, 1, Key.L);
+        store.Save(settings);
+        File.WriteAllText(FilePath, File.ReadAllText(FilePath).Replace("\"Overlay\"", "\"overlay\""));
+
+        var loaded = store.Load().KeyBindings;
+        File.WriteAllText(FilePath, """{ "Keys": { "Mute": ["N"] } }""");
+        var partial = store.Load().KeyBindings;
+
+        Assert.Equal(settings.KeyBindings.ToNames(), loaded.ToNames());
+        Assert.Equal([Key.D, Key.L], loaded.KeysOf(KeyAction.MoveRight));
+        Assert.Equal([Key.N], partial.KeysOf(KeyAction.Mute));
+        Assert.Equal([Key.Escape], partial.KeysOf(KeyAction.Pause));
+        Assert.Empty(_warnings);
+    }
+
+    [Fact]
     public void Resetting_to_the_defaults_keeps_the_window_size()
     {
         var settings = new DesktopSettings
@@ -139,6 +170,7 @@ public sealed class SettingsStoreTests : IDisposable
             WindowWidth = 600, WindowHeight = 1000, BattleSpeed = 4, UiScale = 1.5f, MasterVolume = 0.1f, EffectsVolume = 0.2f,
             Muted = true, PaletteKind = SidePaletteKind.PurpleYellow, ShowFrameTime = true, Fullscreen = true,
         };
+        settings.KeyBindings.TryBind(KeyAction.Speed, 0, Key.Q);
 
         settings.ResetToDefaults();
 
@@ -153,6 +185,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(
             (d.WindowWidth, d.WindowHeight, d.Fullscreen, d.BattleSpeed, d.UiScale, d.MasterVolume, d.EffectsVolume, d.Muted, d.Palette, d.ShowFrameTime),
             (s.WindowWidth, s.WindowHeight, s.Fullscreen, s.BattleSpeed, s.UiScale, s.MasterVolume, s.EffectsVolume, s.Muted, s.Palette, s.ShowFrameTime));
+        Assert.Equal(d.KeyBindings.ToNames(), s.KeyBindings.ToNames());
     }
 
     [Theory]

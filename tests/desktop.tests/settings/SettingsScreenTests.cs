@@ -3,6 +3,7 @@ using Warcamp.Desktop.Settings;
 using Warcamp.Game.Autoplay;
 using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Input;
 using Warcamp.Platform.UI;
 
 namespace Warcamp.Desktop.Tests.Settings;
@@ -96,6 +97,63 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void A_key_is_changed_by_pressing_its_button_then_the_new_key()
+    {
+        Tap(SettingsScreen.KeysButtonName);
+        Tap(KeysPage.SlotButtonName(KeyAction.Pause, 0));
+        var waiting = (_screen.IsWaitingForKey, Caption(KeysPage.SlotButtonName(KeyAction.Pause, 0)));
+
+        Press(Key.P);
+
+        Assert.Equal((true, "Press a key"), waiting);
+        Assert.False(_screen.IsWaitingForKey);
+        Assert.Equal([Key.P], _settings.KeyBindings.KeysOf(KeyAction.Pause));
+        Assert.Equal("P", Caption(KeysPage.SlotButtonName(KeyAction.Pause, 0)));
+        Assert.Equal(SettingsChange.Keys, Assert.Single(_changes));
+    }
+
+    [Fact]
+    public void A_key_another_action_has_is_refused_on_the_screen_with_its_reason()
+    {
+        Tap(SettingsScreen.KeysButtonName);
+        Tap(KeysPage.SlotButtonName(KeyAction.Mute, 0));
+
+        Press(Key.W);
+
+        Assert.Equal("W is already used for Move up", _screen.Keys.Message);
+        Assert.Equal([Key.M], _settings.KeyBindings.KeysOf(KeyAction.Mute));
+        Assert.Equal("M", Caption(KeysPage.SlotButtonName(KeyAction.Mute, 0)));
+        Assert.Empty(_changes);
+    }
+
+    [Fact]
+    public void Esc_while_waiting_for_a_key_cancels_and_keeps_the_old_one()
+    {
+        Tap(SettingsScreen.KeysButtonName);
+        Tap(KeysPage.SlotButtonName(KeyAction.MoveLeft, 1));
+
+        Press(Key.Escape);
+
+        Assert.False(_screen.IsWaitingForKey);
+        Assert.Equal([Key.A, Key.Left], _settings.KeyBindings.KeysOf(KeyAction.MoveLeft));
+        Assert.Empty(_changes);
+    }
+
+    [Fact]
+    public void Default_keys_undo_every_change_on_the_keys_page()
+    {
+        Tap(SettingsScreen.KeysButtonName);
+        Tap(KeysPage.SlotButtonName(KeyAction.MoveDown, 0));
+        Press(Key.K);
+
+        Tap(KeysPage.DefaultsButtonName);
+
+        Assert.Equal(new KeyBindings().ToNames(), _settings.KeyBindings.ToNames());
+        Assert.Equal("S", Caption(KeysPage.SlotButtonName(KeyAction.MoveDown, 0)));
+        Assert.Equal([SettingsChange.Keys, SettingsChange.Keys], _changes);
+    }
+
+    [Fact]
     public void Back_closes_the_screen()
     {
         var closed = false;
@@ -116,6 +174,15 @@ public sealed class SettingsScreenTests
             _pointer.FeedNext();
             _host.Step();
         }
+        _host.Step();
+    }
+
+    private void Press(Key key)
+    {
+        var input = _host.Engine.GetSystem<InputState>();
+        input.FeedKey(key, true);
+        _host.Step();
+        input.FeedKey(key, false);
         _host.Step();
     }
 

@@ -70,6 +70,27 @@ public class InputStateTests
     }
 
     [Fact]
+    public void A_rebound_axis_reads_only_its_new_keys()
+    {
+        var (host, input) = Make();
+        input.BindAxis(InputState.HorizontalAxis, new AxisBinding(new[] { Key.J }, new[] { Key.L, Key.Right }));
+
+        input.FeedKey(Key.A, true);
+        host.Step();
+        var oldKey = input.GetAxis("Horizontal");
+        input.FeedKey(Key.A, false);
+        input.FeedKey(Key.J, true);
+        host.Step();
+        var newKey = input.GetAxis("Horizontal");
+        input.FeedKey(Key.J, false);
+        input.FeedKey(Key.Right, true);
+        host.Step();
+
+        Assert.Equal((0f, -1f, 1f), (oldKey, newKey, input.GetAxis("Horizontal")));
+        Assert.Equal(0f, input.GetAxis("Vertical"));
+    }
+
+    [Fact]
     public void Pointer_down_held_moved_and_up()
     {
         var (host, input) = Make();

@@ -21,7 +21,7 @@ public sealed class HoverStats : Behaviour
     private UIRect _tip = null!;
     private TextLabel _text = null!;
     private HoverInfo? _shown;
-    private (string, int, int, int) _lastKey;
+    private (string, int, int, int, bool) _lastKey;
 
     /// <summary>What the tooltip shows now, if anything.</summary>
     public HoverInfo? Shown => _shown;
@@ -53,11 +53,13 @@ public sealed class HoverStats : Behaviour
             return;
         }
         // Rebuilt only when a number changes, so resting on a unit costs nothing per frame.
-        var key = (info.Title, info.Health, info.MaxHealth, info.Attack);
+        var key = (info.Title, info.Health, info.MaxHealth, info.Attack, info.HasAttack);
         if (key != _lastKey)
         {
             _lastKey = key;
-            _text.Text = $"<b>{info.Title}</b>\nHealth {info.Health}/{info.MaxHealth}  Attack {info.Attack}";
+            _text.Text = info.HasAttack
+                ? $"<b>{info.Title}</b>\nHealth {info.Health}/{info.MaxHealth}  Attack {info.Attack}"
+                : $"<b>{info.Title}</b>\nHealth {info.Health}/{info.MaxHealth}";
         }
         var p = camera!.WorldToScreenPoint(info.Anchor.Position + new Vector3(0f, info.Height, 0f));
         _tip.AnchoredPosition = new Vector2(p.X, p.Y) / _canvas.ScaleFactor + new Vector2(0f, 70f);

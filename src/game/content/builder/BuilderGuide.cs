@@ -1,0 +1,15 @@
+using Warcamp.Game.Hints;
+using Warcamp.Game.Hover;
+using Warcamp.Platform.Core;
+
+namespace Warcamp.Game.Content.Builder;
+
+/// <summary>The builder scene's first-time hints and hover tooltip: the last step of the scene's construction.</summary>
+public static class BuilderGuide
+{
+    public static void Build(Engine engine)
+    {
+        HintDirector.Create(BuilderHints.Steps(engine));
+        HoverStats.Create(BuilderHover.Describe, BuilderHover.LayerMask);
+    }
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Prototype_Halvenmoor.Scripts.Buildings;
+using Prototype_Halvenmoor.Scripts.Common;
+using Prototype_Halvenmoor.Scripts.Gameplay;
+using Warcamp.Game.Autoplay;
+using Warcamp.Game.Content.Builder;
+using Warcamp.Game.Hints;
+using Warcamp.Game.Hover;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.Input;
+using Warcamp.Platform.UI;
+
+namespace Warcamp.Game.Tests.Content;
+
+/// <summary>The builder scene with its hints and hover tooltip, played headless through the keys and the pointer.</summary>
+public sealed class BuilderGuideTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "warcamp-builder-hints-" + Guid.NewGuid().ToString("N"));
+    private HeadlessHost _host = null!;
+
+    public BuilderGuideTests()
+    {
+        Directory.CreateDirectory(_data);
+        Start();
+    }
+
+    public void Dispose() => Directory.Delete(_data, true);
+
+    private HintDirector Director => _host.Engine.FindFirst<HintDirector>()!;
+
+    private PlayerInfo Player => _host.Engine.FindFirst<PlayersController>()!.PlayerInfo;
+
+    private PlayerCharacter Character => Player.Character;
+
+    private InputState Input => _host.Engine.GetSystem<InputState>();
+
+    [Fact]
+    public void The_walking_hint_rings_the_character_pauses_nothing_and_the_stick_works_through_it()
+    {
+        Assert.True(_host.RunUntil(() => Director.Shown != null, 3f));
+        Assert.Equal(BuilderHints.Move, Director.Shown!.Id);
+        Assert.Equal(1f, _host.Engine.Time.TimeScale);
+        var from = Character.Transform.Position;
+        var ring = Find<UIRect>("HintRing");
+        var at = ScreenOf(from);
+        Assert.True(UIGeometry.RectContainsScreenPoint(ring, at, null), "the ring is not around the character");
+
+        // Pressed inside the ring, dragged up: the stick under it takes the press.
+        Input.FeedPointer(at, true);
+        _host.StepFrames(2);
+        Input.FeedPointer(at + new Vector2(0f, 120f), true);
+        _host.StepSeconds(1.5f);
+        Input.FeedPointer(at + new Vector2(0f, 120f), false);
+        _host.StepFrames(2);
+
+        Assert.True(Vector3.Distance(from, Character.Transform.Position) >= BuilderHints.WalkDistance);
+        Assert.True(HintMemory.Of(_host.Engine).IsDone(BuilderHints.Move));
+    }
+
+    [Fact]
+    public void Walking_with_a_rebound_key_finishes_the_walking_hint_and_the_hint_names_the_keys_the_player_set()
+    {
+        Input.BindAxis(InputState.HorizontalAxis, new AxisBinding([Key.J], [Key.L]));
+        Start();
+        Assert.True(_host.RunUntil(() => Director.Shown != null, 3f));
+
+        Input.FeedKey(Key.L, true);
+        _host.StepSeconds(2f);
+        Input.FeedKey(Key.L, false);
+        _host.StepFrames(2);
+
+        Assert.Contains("hold W J S L", Director.Steps[0].Text);
+        Assert.True(HintMemory.Of(_host.Engine).IsDone(BuilderHints.Move));
+    }
+
+    [Fact]
+    public void Gold_then_a_tower_then_a_unit_each_finish_their_hint_by_doing_it()
+    {
+        HintMemory.Of(_host.Engine).MarkDone(BuilderHints.Move);
+        Assert.True(_host.RunUntil(() => Director.Shown?.Id == BuilderHints.Gold, 3f), $"showed {Director.Shown?.Id}");
+
+        _host.Engine.FindFirst<PlayersController>()!.OnPickupCollect(Constants.PLAYER_ID, PickupType.Gold);
+        _host.StepFrames(2);
+        Assert.True(HintMemory.Of(_host.Engine).IsDone(BuilderHints.Gold));
+
+        var site = Player.Buildings.OfType<TowerBuildingView>().First();
+        Stand(site.Transform.Position - new Vector3(0f, 0f, 4f));
+        Assert.True(_host.RunUntil(() => Director.Shown?.Id == BuilderHints.Tower, 3f), $"showed {Director.Shown?.Id}");
+        Stand(site.Transform.Position);
+        Assert.True(_host.RunUntil(() => HintMemory.Of(_host.Engine).IsDone(BuilderHints.Tower), 6f), "no swing at the site");
+
+        var hall = Player.ProductionBuildings[0];
+        Stand(hall.Transform.Position + new Vector3(0f, 0f, 6f));
+        Assert.True(_host.RunUntil(() => Director.Shown?.Id == BuilderHints.Produce, 3f), $"showed {Director.Shown?.Id}");
+        _host.Engine.FindFirst<PlayersController>()!.OnPickupCollect(Constants.PLAYER_ID, PickupType.Gold);
+        // On its door step, in front of the hall.
+        Stand(hall.Transform.TransformPoint(new Vector3(0f, 0f, 3f)));
+        Assert.True(_host.RunUntil(() => HintMemory.Of(_host.Engine).IsDone(BuilderHints.Produce), 20f), "no unit made");
+        Assert.True(_host.RunUntil(() => Director.Shown?.Id == BuilderHints.HealthBars, 3f), $"showed {Director.Shown?.Id}");
+    }
+
+    [Fact]
+    public void No_more_hints_skips_every_builder_hint_for_good_even_in_the_next_run()
+    {
+        Assert.True(_host.RunUntil(() => Director.Shown != null, 3f));
+        var pointer = new UiPointer(_host.Engine);
+        pointer.Tap(Find<UIRect>(HintDirector.SkipAllName));
+        while (pointer.Busy)
+        {
+            pointer.FeedNext();
+            _host.Step();
+        }
+        _host.StepSeconds(1f);
+        Assert.Null(Director.Shown);
+
+        Start();
+        _host.StepSeconds(3f);
+
+        Assert.Null(Director.Shown);
+        Assert.All(Director.Steps, s => Assert.True(HintMemory.Of(_host.Engine).IsDone(s.Id), s.Id));
+    }
+
+    [Fact]
+    public void Pointing_at_a_hall_a_tower_site_and_the_character_shows_what_each_is()
+    {
+        _host.StepSeconds(2f);
+        var hover = _host.Engine.FindFirst<HoverStats>()!;
+        var hall = Player.ProductionBuildings[0];
+        var site = Player.Buildings.OfType<TowerBuildingView>().First();
+
+        var seen = new List<string>();
+        foreach (var (target, height) in new[] { (Character.Transform, 1f), (hall.Transform, 1.5f), (site.Transform, 0.5f) })
+        {
+            // The camera follows the character: standing a little behind a thing brings it into view.
+            if (target != Character.Transform)
+            {
+                Stand(target.Position + new Vector3(2.5f, 0f, -6f));
+                _host.StepSeconds(1f);
+            }
+            Input.FeedPointer(ScreenOf(target.Position + new Vector3(0f, height, 0f)), false);
+            _host.StepFrames(2);
+            seen.Add(hover.Shown is { } shown ? $"{shown.Title} {shown.Health}/{shown.MaxHealth} {(shown.HasAttack ? shown.Attack : -1)}" : "nothing");
+        }
+
+        Assert.Equal(
+            [
+                $"Your builder {Character.CurrHp}/{Character.MaxHp} {Character.Attack}",
+                $"{hall.UnitType} hall {hall.CurrHp}/{hall.MaxHp} -1",
+                $"Tower site, 0% built {site.CurrHp}/{site.MaxHp} -1",
+            ],
+            seen);
+        Assert.DoesNotContain("Attack", hover.Text);
+    }
+
+    [Fact]
+    public void A_finished_tower_and_a_unit_show_their_attack()
+    {
+        var tower = EngineObject.Instantiate(_host.Engine.Resources.Load<TowerBuildingView>(BuilderBuildingTemplates.TowerPath)!);
+        // With no construction left the tower stands finished.
+        tower.Set("_buildingProcess", (BuildingProcess?)null);
+        var unit = EngineObject.Instantiate(BuilderUnitTemplates.Load(_host.Engine, Prototype_Halvenmoor.Scripts.Data.UnitType.Archer)!);
+        unit.SetHpNormalized(1f);
+        _host.StepFrames(1);
+
+        var onTower = BuilderHover.Describe(tower.ShooterUnit.SceneObject);
+        var onUnit = BuilderHover.Describe(unit.SceneObject);
+
+        Assert.Equal(("Tower", true, tower.ShooterUnit.Attack), (onTower?.Title, onTower?.HasAttack, onTower?.Attack));
+        Assert.Same(tower.Transform, onTower?.Anchor);
+        Assert.Equal(("Archer", true, unit.Attack), (onUnit?.Title, onUnit?.HasAttack, onUnit?.Attack));
+    }
+
+    private void Start()
+    {
+        var bindings = _host?.Engine.GetSystem<InputState>().AxisBindingOf(InputState.HorizontalAxis);
+        _host = new HeadlessHost(seed: 3);
+        _host.Engine.DataDirectory = _data;
+        _host.Engine.MakeCurrent();
+        _host.Engine.Screen.Resize(540, 960);
+        if (bindings != null)
+        {
+            Input.BindAxis(InputState.HorizontalAxis, bindings);
+        }
+        HintSwitch.Of(_host.Engine).Enabled = true;
+        BuilderContent.Register(_host.Engine);
+        _host.LoadScene(BuilderScene.SceneName, scene =>
+        {
+            BuilderScene.Build(scene);
+            BuilderGuide.Build(_host.Engine);
+        });
+    }
+
+    private void Stand(Vector3 at)
+    {
+        var point = new SceneObject("Spot").Transform;
+        point.Position = at;
+        Character.AlignWithPoint(point);
+    }
+
+    private static Vector2 ScreenOf(Vector3 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    private T Find<T>(string name) where T : class
+    {
+        foreach (var rect in _host.Engine.FindAll<UIRect>())
+        {
+            if (rect.SceneObject.Name == name && rect.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+        throw new InvalidOperationException($"no {name}");
+    }
+}
