@@ -62,9 +62,13 @@ public static class ArmyPopupTemplates
     private static SceneObject BuildNewUnit()
     {
         var (root, popup, body) = Animated<NewUnitPopup>("NewUnitPopup", "NEW UNIT!", Gold, 1020f);
-        var rays = Icon(body, "Rays", Top, new Vector2(0f, -40f), new Vector2(620f, 620f), SpriteNames.Rays);
-        rays.Color = new Color(1f, 0.85f, 0.35f, 0.6f);
         var holder = Panel(body, "IconHolder", Top, new Vector2(0f, -180f), new Vector2(340f, 340f), Parchment, 170f);
+        // The rays turn about their own centre, which sits on the unit's picture; drawn first, they stay under the
+        // title banner, and their disc stays inside the frame however far they have turned.
+        var rays = Icon(body, "Rays", Top, new Vector2(0f, -180f - 170f), new Vector2(520f, 520f), SpriteNames.Rays);
+        rays.UIRect.Pivot = Center;
+        rays.Color = new Color(1f, 0.85f, 0.35f, 0.6f);
+        rays.Transform.SetAsFirstSibling();
         var icon = Icon(holder.Transform, "UnitIcon", Center, Vector2.Zero, new Vector2(280f, 280f), "Swordsman");
         var name = Label(body, "UnitName", Top, new Vector2(0f, -560f), new Vector2(840f, 90f), "", 72f, Gold);
         var bonus = Label(body, "BonusDescription", Top, new Vector2(0f, -670f), new Vector2(820f, 150f), "", 42f, Parchment);

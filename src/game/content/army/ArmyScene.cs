@@ -136,9 +136,7 @@ public static class ArmyScene
         // Not name-unique: a reset destroys this object before the reload, and the reloaded scene brings its own.
         keep.ImSingleton = false;
         keep.MyName = GlobalSystemsName;
-        var canvas = globals.AddComponent<Canvas>();
-        canvas.SortOrder = 10;
-        globals.AddComponent<CanvasFit>().Expand = true;
+        ArmyUiKit.ScreenCanvas(globals).SortOrder = 10;
         var popupsRoot = ArmyUiKit.Stretch(globals.Transform, "PopupsRoot");
         globals.AddComponent<UISystem>().StaticPopupsRoot = popupsRoot.Transform;
         globals.SetActive(true);

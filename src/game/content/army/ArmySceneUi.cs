@@ -43,10 +43,9 @@ public static class ArmySceneUi
     public static Screens Build()
     {
         var canvasObject = new SceneObject("UI");
-        canvasObject.AddComponent<Canvas>();
         // The whole portrait layout stays in view in any window shape; wide windows show more field around it.
-        canvasObject.AddComponent<CanvasFit>().Expand = true;
-        var root = canvasObject.Transform;
+        ScreenCanvas(canvasObject);
+        var root = Column(canvasObject.Transform, "Column").Transform;
         var grey = Material.Grey();
 
         var (group, slider, melee, ranged, fight) = BuildPreparation(root);
