@@ -194,13 +194,41 @@ internal static class IconPainter
         Raylib.DrawCircleV(at + new Vector2(0, 6), 17, new Color(246, 214, 180, 255));
     }
 
+    /// <summary>
+    /// Twelve rays that fade out towards a circle, painted pixel by pixel with soft edges: the picture turns, and a
+    /// disc keeps the same outline at every angle while a hard sector edge would flicker.
+    /// </summary>
     private static void Rays()
     {
-        for (var i = 0; i < 12; i++)
+        const int rays = 12;
+        const float half = Size / 2f;
+        // Onto the cleared texture this stores each pixel's alpha as given rather than squared by blending.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (var y = 0; y < Size; y++)
         {
-            var a0 = i * 30f;
-            Raylib.DrawCircleSector(new Vector2(64, 64), 64, a0, a0 + 13f, 6, new Color(255, 255, 255, 255));
+            for (var x = 0; x < Size; x++)
+            {
+                var dx = x + 0.5f - half;
+                var dy = y + 0.5f - half;
+                var r = MathF.Sqrt(dx * dx + dy * dy);
+                if (r >= half || r < 1f)
+                {
+                    continue;
+                }
+                // Angular distance to the nearest ray's middle, in pixels at this radius.
+                var turn = (MathF.Atan2(dy, dx) / (2f * MathF.PI) * rays % 1f + 1f) % 1f;
+                var offCentre = MathF.Abs(turn - 0.5f) * 2f * MathF.PI / rays * r;
+                var halfWidth = 0.2f * 2f * MathF.PI / rays * r;
+                var edge = Math.Clamp(halfWidth - offCentre + 0.5f, 0f, 1f);
+                var fade = Math.Clamp((half - r) / (half * 0.45f), 0f, 1f);
+                var alpha = edge * fade;
+                if (alpha > 0f)
+                {
+                    Raylib.DrawPixel(x, y, new Color(255, 255, 255, (int)(alpha * 255f)));
+                }
+            }
         }
+        Raylib.EndBlendMode();
     }
 
     private static void Lock()
