@@ -1,4 +1,6 @@
 using System.Numerics;
+using Common.Scripts.Data;
+using Common.Scripts.Units;
 using Common.Scripts.Common;
 using Common.Scripts.UI;
 using Common.Scripts.UI.Popups;
@@ -159,6 +161,7 @@ public static class ArmyPopupTemplates
         var card = Panel(body, name, Top, position, new Vector2(300f, 300f), Parchment, 30f);
         var icon = Icon(card.Transform, "Icon", Center, new Vector2(0f, 20f), new Vector2(200f, 200f), sprite);
         var flip = Button(card.Transform, "SwitchButton", Bottom, new Vector2(0f, -40f), new Vector2(220f, 80f), WoodLight, "Switch", 38f);
+        TrialBadge(card.Transform, new Vector2(1f, 1f), new Vector2(-8f, -8f), name == "MeleeCard" ? UnitCategory.Melee : UnitCategory.Ranged);
         flip.BindClick(target, method);
         return (card.UIRect, icon);
     }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Common.Scripts.Data;
+using Common.Scripts.Units;
 using Common.Scripts.UI;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
@@ -164,6 +166,7 @@ public static class ArmySceneUi
         var icon = Icon(card.Transform, "Icon", Center, new Vector2(0f, -6f), new Vector2(104f, 104f), sprite);
         var button = Button(card.Transform, name == "MeleeCard" ? MeleeSwitchName : RangedSwitchName, Bottom, new Vector2(0f, -36f),
             new Vector2(230f, 70f), WoodLight, "Switch", 36f);
+        TrialBadge(card.Transform, new Vector2(1f, 0.5f), new Vector2(-8f, -6f), name == "MeleeCard" ? UnitCategory.Melee : UnitCategory.Ranged);
         return (card.UIRect, icon, button);
     }
 

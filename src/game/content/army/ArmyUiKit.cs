@@ -1,4 +1,6 @@
 using System.Numerics;
+using Common.Scripts.Data;
+using Common.Scripts.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
@@ -116,6 +118,21 @@ internal static class ArmyUiKit
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>
+    /// A red tag with a lock and the word TRIAL on a unit card, anchored and pivoted at <paramref name="corner"/>;
+    /// shown while the card's selected unit is still locked.
+    /// </summary>
+    public static TrialMark TrialBadge(Transform card, Vector2 corner, Vector2 position, UnitCategory category)
+    {
+        var tag = Panel(card, "TrialBadge", corner, position, new Vector2(128f, 48f), Danger, 16f);
+        tag.OutlineColor = Parchment;
+        tag.OutlineWidth = 3f;
+        Icon(tag.Transform, "Lock", new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(38f, 38f), SpriteNames.Lock);
+        Label(tag.Transform, "Caption", new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(80f, 44f), "TRIAL", 28f, Color.White);
+        tag.SceneObject.SetActive(false);
+        return card.SceneObject.AddComponent<TrialMark>().Set("_badge", tag.SceneObject).Set("_category", category);
     }
 
     /// <summary>A rounded button with a centred caption; its panel is what the pointer hits and what greys out.</summary>
