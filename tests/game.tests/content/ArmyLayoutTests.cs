@@ -48,6 +48,10 @@ public class ArmyLayoutTests
         var preparation = Find(scene, ArmySceneUi.PreparationName);
         AssertWhole(scene.Engine, preparation);
         AssertChildrenApart(preparation);
+        var enemy = Find(scene, ArmySceneUi.EnemyPanelName);
+        AssertWhole(scene.Engine, enemy);
+        AssertChildrenApart(enemy);
+        AssertApart([preparation.GetComponent<UIRect>()!, enemy.GetComponent<UIRect>()!]);
 
         scene.Tap(ArmySceneUi.FightButtonName);
         scene.ReachState(GameState.Battle, 1f);

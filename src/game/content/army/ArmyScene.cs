@@ -171,6 +171,11 @@ public static class ArmyScene
         ui.ResetButton.BindClick(confirm, nameof(ConfirmTap.OnTap));
         var machine = new SceneObject("GameController").AddComponent<GameController>()
             .Set("stateRoots", new List<Component?> { init, management, battle, upgrade });
+        new SceneObject("PreparationReadout").AddComponent<PreparationReadout>()
+            .Set("_stateMachine", machine)
+            .Set("_enemyPanel", ui.Enemy.Panel)
+            .Set("_enemyIcons", ui.Enemy.Icons)
+            .Set("_enemyCounts", ui.Enemy.Counts);
         new SceneObject("CameraFraming").AddComponent<ArmyFraming>()
             .Set("_cameraController", rig)
             .Set("_stateMachine", machine)
