@@ -51,9 +51,11 @@ public static class ArmyPopupTemplates
         var (root, popup, body) = Animated<DefeatPopup>("DefeatPopup", "DEFEAT", new Color(1f, 0.45f, 0.35f), 1240f);
         var (reward, kills, killCoins) = RewardRows(body);
         popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins);
-        Label(body, "Hint", Top, new Vector2(0f, -550f), new Vector2(840f, 70f), "Try other units", 44f, Parchment);
-        var (meleeCard, meleeIcon) = Card(body, "MeleeCard", new Vector2(-200f, -640f), "Swordsman", popup, nameof(DefeatPopup.ChangeMeleeUnit));
-        var (rangedCard, rangedIcon) = Card(body, "RangedCard", new Vector2(200f, -640f), "Archer", popup, nameof(DefeatPopup.ChangeRangedUnit));
+        var hint = Label(body, "Hint", Top, new Vector2(0f, -535f), new Vector2(860f, 110f), "Try other units", 36f, Parchment);
+        hint.AutoSize = true;
+        root.AddComponent<CounterHint>().Set("_label", hint);
+        var (meleeCard, meleeIcon) = Card(body, "MeleeCard", new Vector2(-200f, -655f), "Swordsman", popup, nameof(DefeatPopup.ChangeMeleeUnit));
+        var (rangedCard, rangedIcon) = Card(body, "RangedCard", new Vector2(200f, -655f), "Archer", popup, nameof(DefeatPopup.ChangeRangedUnit));
         popup.Set("_meleeUnitCard", meleeCard).Set("_rangedUnitCard", rangedCard)
             .Set("_meleeUnitIcon", meleeIcon).Set("_rangedUnitIcon", rangedIcon);
         root.AddComponent<SelectedUnitIcons>().Set("_meleeIcon", meleeIcon).Set("_rangedIcon", rangedIcon);
