@@ -97,14 +97,32 @@ internal static class IconPainter
         Raylib.DrawCircleV(hilt, 8, s_gold);
     }
 
+    /// <summary>
+    /// A long dark-edged shaft with a spear point, a curved axe blade on one side and a hook on the other: the
+    /// outlines keep the steel from reading as a white flag on a pole.
+    /// </summary>
     private static void Halberd()
     {
-        Raylib.DrawLineEx(new Vector2(38, 120), new Vector2(86, 8), 9, s_wood);
-        Raylib.DrawTriangle(new Vector2(86, 8), new Vector2(74, 32), new Vector2(96, 20), s_steel);
-        var a = new Vector2(80, 24);
-        Raylib.DrawTriangle(a, new Vector2(62, 60), new Vector2(112, 58), s_steel);
-        Raylib.DrawTriangle(a, new Vector2(112, 58), new Vector2(116, 20), s_steel);
-        Raylib.DrawLineEx(new Vector2(68, 48), new Vector2(110, 46), 3, s_steelDark);
+        var butt = new Vector2(36, 122);
+        var top = new Vector2(80, 22);
+        Raylib.DrawLineEx(butt, top, 12, s_outline);
+        Raylib.DrawLineEx(butt, top, 7, s_wood);
+        var dir = Vector2.Normalize(top - butt);
+        var side = new Vector2(-dir.Y, dir.X);
+        var tip = top + dir * 22;
+        Raylib.DrawTriangle(top + side * 7, tip + dir * 3, top - side * 7, s_outline);
+        Raylib.DrawTriangle(top - side * 7, tip + dir * 3, top + side * 7, s_outline);
+        Raylib.DrawTriangle(top + side * 4, tip, top - side * 4, s_steel);
+        Raylib.DrawTriangle(top - side * 4, tip, top + side * 4, s_steel);
+        // The blade: a wedge with a curved edge, pointing away from the shaft's right side.
+        var hub = top - dir * 16;
+        Raylib.DrawCircleSector(hub, 33, -60, 40, 24, s_outline);
+        Raylib.DrawCircleSector(hub, 29, -56, 36, 24, s_steel);
+        Raylib.DrawRing(hub, 22, 29, -56, 36, 24, s_steelDark);
+        // The hook on the back.
+        var back = hub - side * 2;
+        Raylib.DrawTriangle(back, back + new Vector2(-22, 6), back + new Vector2(-4, 12), s_outline);
+        Raylib.DrawLineEx(butt, top, 7, s_wood);
     }
 
     private static void Horseshoe()

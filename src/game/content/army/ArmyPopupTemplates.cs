@@ -115,7 +115,10 @@ public static class ArmyPopupTemplates
         var popup = root.AddComponent<MessagePopup>();
         var group = Rect(root.Transform, "Message", Center, new Vector2(0f, -200f), new Vector2(900f, 240f)).SceneObject.AddComponent<UIGroup>();
         var panel = group.SceneObject.AddComponent<Panel>();
-        panel.Color = Wood;
+        // Solid: a message over the board must not let the buttons under it show through.
+        panel.Color = Wood with { A = 1f };
+        panel.OutlineColor = Gold;
+        panel.OutlineWidth = 4f;
         panel.CornerRadius = 40f;
         var text = Label(group.Transform, "MessageText", Center, new Vector2(0f, 30f), new Vector2(840f, 120f), "", 50f, Parchment);
         var close = Button(group.Transform, CloseButtonName, Bottom, new Vector2(0f, 20f), new Vector2(240f, 70f), WoodLight, "OK", 40f);
