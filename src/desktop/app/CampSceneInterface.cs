@@ -29,7 +29,7 @@ internal static class CampSceneInterface
         var caption = Element(strip.Transform, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(960f, 50f));
         var text = caption.SceneObject.AddComponent<TextLabel>();
         text.FontSize = 34f;
-        text.Text = "Seven unit types to unlock <sprite name=\"coin\"> upgrades";
+        text.Text = "Seven unit types to unlock and upgrades to buy";
     }
 
     private static UIRect Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)

@@ -9,6 +9,7 @@ internal sealed class DebugOverlay
 {
     private const float RefreshSeconds = 0.25f;
     private const float TextSize = 15f;
+    private const float TopShare = 0.14f;
 
     private string _text = string.Empty;
     private float _sinceRefresh = RefreshSeconds;
@@ -17,7 +18,7 @@ internal sealed class DebugOverlay
 
     public bool Visible { get; set; }
 
-    public void Draw(ShellPainter p, RenderStats stats, int uiDrawCalls, float frameSeconds, float updateMs, float drawMs)
+    public void Draw(ShellPainter p, int height, RenderStats stats, int uiDrawCalls, float frameSeconds, float updateMs, float drawMs)
     {
         _worstFrameMs = MathF.Max(_worstFrameMs, frameSeconds * 1000f);
         _sinceRefresh += frameSeconds;
@@ -30,8 +31,9 @@ internal sealed class DebugOverlay
             _textSize = p.MeasureLeft(_text, TextSize);
         }
         var u = p.Unit;
-        // A compact strip at the top left, short enough to leave the battle banner readable below it.
-        Raylib.DrawRectangle(0, 0, (int)(_textSize.X + 16 * u), (int)(_textSize.Y + 8 * u), new Color(0, 0, 0, 170));
-        p.TextLeft(_text, new Vector2(8 * u, 4 * u), TextSize, Color.White);
+        // A compact strip at the left edge below the top banners (the level, the enemy's make-up), over the field.
+        var top = (int)(height * TopShare);
+        Raylib.DrawRectangle(0, top, (int)(_textSize.X + 16 * u), (int)(_textSize.Y + 8 * u), new Color(0, 0, 0, 170));
+        p.TextLeft(_text, new Vector2(8 * u, top + 4 * u), TextSize, Color.White);
     }
 }

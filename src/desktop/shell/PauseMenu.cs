@@ -16,22 +16,22 @@ internal static class PauseMenu
 
     public static PauseChoice Draw(ShellPainter p, int width, int height)
     {
-        var u = p.Unit;
-        var cx = width / 2f;
+        var layout = PauseLayout.For(width, height, p.Unit);
+        var unit = p.Unit;
+        p.Unit = layout.Unit;
         Raylib.DrawRectangle(0, 0, width, height, ShellPalette.Backdrop);
-        var panel = p.Centered(cx, height / 2f - 250 * u, 420, 500);
-        p.Panel(panel, ShellPalette.Panel);
-        p.Text("Paused", new Vector2(cx, panel.Y + 60 * u), 52, ShellPalette.Title);
+        p.Panel(layout.Panel, ShellPalette.Panel);
+        p.Text("Paused", new Vector2(layout.CentreX, layout.TitleY), 52, ShellPalette.Title);
         var choice = PauseChoice.None;
-        var y = panel.Y + 120 * u;
-        foreach (var (label, colour, option) in s_buttons)
+        for (var i = 0; i < s_buttons.Length; i++)
         {
-            if (p.Button(p.Centered(cx, y, 320, 70), label, colour))
+            var (label, colour, option) = s_buttons[i];
+            if (p.Button(layout.Button(i), label, colour))
             {
                 choice = option;
             }
-            y += 90 * u;
         }
+        p.Unit = unit;
         return choice;
     }
 }

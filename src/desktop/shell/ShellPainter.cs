@@ -19,8 +19,11 @@ internal sealed class ShellPainter
 
     public Font Font => _font.Font;
 
-    /// <summary>Pixels per layout unit: the shorter window side divided by 540.</summary>
-    public float Unit { get; private set; } = 1f;
+    /// <summary>
+    /// Pixels per layout unit: the shorter window side divided by 540, times the interface size. A screen that
+    /// would not fit at that size lowers it while it draws.
+    /// </summary>
+    public float Unit { get; set; } = 1f;
 
     public Vector2 Mouse { get; private set; }
 
@@ -29,10 +32,12 @@ internal sealed class ShellPainter
     /// <summary>Set once per frame before anything is drawn; a click is consumed by the first button that takes it.</summary>
     public void BeginFrame(int width, int height, float uiScale, Vector2 mouse, bool clicked)
     {
-        Unit = MathF.Min(width, height * 9f / 16f) / 540f * uiScale;
+        Unit = UnitFor(width, height, uiScale);
         Mouse = mouse;
         Clicked = clicked;
     }
+
+    public static float UnitFor(int width, int height, float uiScale) => MathF.Min(width, height * 9f / 16f) / 540f * uiScale;
 
     public void ConsumeClick() => Clicked = false;
 

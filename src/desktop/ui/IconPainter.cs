@@ -97,14 +97,32 @@ internal static class IconPainter
         Raylib.DrawCircleV(hilt, 8, s_gold);
     }
 
+    /// <summary>
+    /// A long dark-edged shaft with a spear point, a curved axe blade on one side and a hook on the other: the
+    /// outlines keep the steel from reading as a white flag on a pole.
+    /// </summary>
     private static void Halberd()
     {
-        Raylib.DrawLineEx(new Vector2(38, 120), new Vector2(86, 8), 9, s_wood);
-        Raylib.DrawTriangle(new Vector2(86, 8), new Vector2(74, 32), new Vector2(96, 20), s_steel);
-        var a = new Vector2(80, 24);
-        Raylib.DrawTriangle(a, new Vector2(62, 60), new Vector2(112, 58), s_steel);
-        Raylib.DrawTriangle(a, new Vector2(112, 58), new Vector2(116, 20), s_steel);
-        Raylib.DrawLineEx(new Vector2(68, 48), new Vector2(110, 46), 3, s_steelDark);
+        var butt = new Vector2(36, 122);
+        var top = new Vector2(80, 22);
+        Raylib.DrawLineEx(butt, top, 12, s_outline);
+        Raylib.DrawLineEx(butt, top, 7, s_wood);
+        var dir = Vector2.Normalize(top - butt);
+        var side = new Vector2(-dir.Y, dir.X);
+        var tip = top + dir * 22;
+        Raylib.DrawTriangle(top + side * 7, tip + dir * 3, top - side * 7, s_outline);
+        Raylib.DrawTriangle(top - side * 7, tip + dir * 3, top + side * 7, s_outline);
+        Raylib.DrawTriangle(top + side * 4, tip, top - side * 4, s_steel);
+        Raylib.DrawTriangle(top - side * 4, tip, top + side * 4, s_steel);
+        // The blade: a wedge with a curved edge, pointing away from the shaft's right side.
+        var hub = top - dir * 16;
+        Raylib.DrawCircleSector(hub, 33, -60, 40, 24, s_outline);
+        Raylib.DrawCircleSector(hub, 29, -56, 36, 24, s_steel);
+        Raylib.DrawRing(hub, 22, 29, -56, 36, 24, s_steelDark);
+        // The hook on the back.
+        var back = hub - side * 2;
+        Raylib.DrawTriangle(back, back + new Vector2(-22, 6), back + new Vector2(-4, 12), s_outline);
+        Raylib.DrawLineEx(butt, top, 7, s_wood);
     }
 
     private static void Horseshoe()
@@ -194,13 +212,41 @@ internal static class IconPainter
         Raylib.DrawCircleV(at + new Vector2(0, 6), 17, new Color(246, 214, 180, 255));
     }
 
+    /// <summary>
+    /// Twelve rays that fade out towards a circle, painted pixel by pixel with soft edges: the picture turns, and a
+    /// disc keeps the same outline at every angle while a hard sector edge would flicker.
+    /// </summary>
     private static void Rays()
     {
-        for (var i = 0; i < 12; i++)
+        const int rays = 12;
+        const float half = Size / 2f;
+        // Onto the cleared texture this stores each pixel's alpha as given rather than squared by blending.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (var y = 0; y < Size; y++)
         {
-            var a0 = i * 30f;
-            Raylib.DrawCircleSector(new Vector2(64, 64), 64, a0, a0 + 13f, 6, new Color(255, 255, 255, 255));
+            for (var x = 0; x < Size; x++)
+            {
+                var dx = x + 0.5f - half;
+                var dy = y + 0.5f - half;
+                var r = MathF.Sqrt(dx * dx + dy * dy);
+                if (r >= half || r < 1f)
+                {
+                    continue;
+                }
+                // Angular distance to the nearest ray's middle, in pixels at this radius.
+                var turn = (MathF.Atan2(dy, dx) / (2f * MathF.PI) * rays % 1f + 1f) % 1f;
+                var offCentre = MathF.Abs(turn - 0.5f) * 2f * MathF.PI / rays * r;
+                var halfWidth = 0.2f * 2f * MathF.PI / rays * r;
+                var edge = Math.Clamp(halfWidth - offCentre + 0.5f, 0f, 1f);
+                var fade = Math.Clamp((half - r) / (half * 0.45f), 0f, 1f);
+                var alpha = edge * fade;
+                if (alpha > 0f)
+                {
+                    Raylib.DrawPixel(x, y, new Color(255, 255, 255, (int)(alpha * 255f)));
+                }
+            }
         }
+        Raylib.EndBlendMode();
     }
 
     private static void Lock()

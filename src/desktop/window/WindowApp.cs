@@ -390,7 +390,7 @@ public sealed class WindowApp : IDisposable
         DrawMessage(frameSeconds);
         if (_overlay.Visible)
         {
-            _overlay.Draw(_painter, _renderer.Stats, _ui.DrawCalls, frameSeconds, _tickMs, (float)_work.Elapsed.TotalMilliseconds - _tickMs);
+            _overlay.Draw(_painter, _height, _renderer.Stats, _ui.DrawCalls, frameSeconds, _tickMs, (float)_work.Elapsed.TotalMilliseconds - _tickMs);
         }
         if (_settingsDirty)
         {
@@ -508,9 +508,9 @@ public sealed class WindowApp : IDisposable
             _message = null;
             return;
         }
-        var u = _painter.Unit;
         var alpha = (byte)(255 * Math.Clamp(_messageLeft, 0f, 1f));
-        var rect = _painter.Centered(_width / 2f, _height - 140 * u, 480, 70);
+        // Over the field, clear of the panels at the bottom (FIGHT, the board) and the banners at the top.
+        var rect = _painter.Centered(_width / 2f, _height * 0.3f, 480, 70);
         _painter.Panel(rect, new Raylib_cs.Color((byte)20, (byte)24, (byte)34, (byte)(alpha * 0.9f)));
         _painter.Text(_message, new Vector2(_width / 2f, rect.Y + rect.Height / 2f), 24, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, alpha));
     }

@@ -44,8 +44,13 @@ public sealed class Canvas : Component
                 return 1f;
             }
             var scaler = GetComponent<CanvasFit>();
-            var factor = scaler == null ? 1f : scaler.ScaleFactorFor(engine.Screen.Width, engine.Screen.Height);
-            return factor * engine.GetSystem<UISettings>().Scale;
+            var scale = engine.GetSystem<UISettings>().Scale;
+            if (scaler == null)
+            {
+                return scale;
+            }
+            var (width, height) = (engine.Screen.Width, engine.Screen.Height);
+            return scaler.Limit(scaler.ScaleFactorFor(width, height) * scale, width, height);
         }
     }
 

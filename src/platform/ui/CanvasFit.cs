@@ -15,6 +15,7 @@ public sealed class CanvasFit : Component
     [Serialized] private Vector2 _referenceResolution = PhoneReference;
     [Serialized] private float _matchWidthOrHeight = 0.5f;
     [Serialized] private bool _expand;
+    [Serialized] private Vector2 _minimumSize;
 
     public Vector2 ReferenceResolution
     {
@@ -33,6 +34,34 @@ public sealed class CanvasFit : Component
     {
         get => _expand;
         set => _expand = value;
+    }
+
+    /// <summary>
+    /// The smallest canvas, in canvas units, the layout needs to keep every element in view and apart (zero: no
+    /// limit). The player's UI scale enlarges the layout only as far as the window still holds this much.
+    /// </summary>
+    public Vector2 MinimumSize
+    {
+        get => _minimumSize;
+        set => _minimumSize = Vector2.Max(value, Vector2.Zero);
+    }
+
+    /// <summary>
+    /// <paramref name="factor"/>, lowered where needed so the canvas keeps at least <see cref="MinimumSize"/>;
+    /// never below the plain fit, which the layout is made for.
+    /// </summary>
+    public float Limit(float factor, float screenWidth, float screenHeight)
+    {
+        var limited = factor;
+        if (_minimumSize.X > 0f)
+        {
+            limited = MathF.Min(limited, screenWidth / _minimumSize.X);
+        }
+        if (_minimumSize.Y > 0f)
+        {
+            limited = MathF.Min(limited, screenHeight / _minimumSize.Y);
+        }
+        return MathF.Max(limited, MathF.Min(factor, ScaleFactorFor(screenWidth, screenHeight)));
     }
 
     public float ScaleFactorFor(float screenWidth, float screenHeight)

@@ -47,6 +47,26 @@ public class RectLayoutTests
         Assert.True(size.X >= 1080f - 0.01f && size.Y >= 1920f - 0.01f, $"canvas {size}");
     }
 
+    // 540x960 fits the 1080x1920 reference at 0.5; 1600x900 at 0.46875. The layout needs at least 1080x1600.
+    [Theory]
+    [InlineData(540, 960, 2f, 0.5f)]
+    [InlineData(540, 960, 0.5f, 0.25f)]
+    [InlineData(1600, 900, 1f, 0.46875f)]
+    [InlineData(1600, 900, 1.1f, 0.515625f)]
+    [InlineData(1600, 900, 2f, 0.5625f)]
+    public void A_minimum_size_holds_the_ui_scale_to_what_the_window_can_show(int width, int height, float uiScale, float expected)
+    {
+        var ui = new UIFixture(width, height);
+        var fit = ui.Canvas.GetComponent<CanvasFit>()!;
+        fit.Expand = true;
+        fit.MinimumSize = new Vector2(1080f, 1600f);
+        ui.Engine.GetSystem<UISettings>().Scale = uiScale;
+
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
+        var size = ui.Canvas.UIRect.Size;
+        Assert.True(size.X >= 1080f - 0.01f && size.Y >= 1600f - 0.01f, $"canvas {size}");
+    }
+
     [Fact]
     public void Anchored_element_on_a_scaled_canvas_has_pixel_world_corners()
     {

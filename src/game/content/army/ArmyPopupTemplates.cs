@@ -1,4 +1,6 @@
 using System.Numerics;
+using Common.Scripts.Data;
+using Common.Scripts.Units;
 using Common.Scripts.Common;
 using Common.Scripts.UI;
 using Common.Scripts.UI.Popups;
@@ -49,9 +51,11 @@ public static class ArmyPopupTemplates
         var (root, popup, body) = Animated<DefeatPopup>("DefeatPopup", "DEFEAT", new Color(1f, 0.45f, 0.35f), 1240f);
         var (reward, kills, killCoins) = RewardRows(body);
         popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins);
-        Label(body, "Hint", Top, new Vector2(0f, -550f), new Vector2(840f, 70f), "Try other units", 44f, Parchment);
-        var (meleeCard, meleeIcon) = Card(body, "MeleeCard", new Vector2(-200f, -640f), "Swordsman", popup, nameof(DefeatPopup.ChangeMeleeUnit));
-        var (rangedCard, rangedIcon) = Card(body, "RangedCard", new Vector2(200f, -640f), "Archer", popup, nameof(DefeatPopup.ChangeRangedUnit));
+        var hint = Label(body, "Hint", Top, new Vector2(0f, -535f), new Vector2(860f, 110f), "Try other units", 36f, Parchment);
+        hint.AutoSize = true;
+        root.AddComponent<CounterHint>().Set("_label", hint);
+        var (meleeCard, meleeIcon) = Card(body, "MeleeCard", new Vector2(-200f, -655f), "Swordsman", popup, nameof(DefeatPopup.ChangeMeleeUnit));
+        var (rangedCard, rangedIcon) = Card(body, "RangedCard", new Vector2(200f, -655f), "Archer", popup, nameof(DefeatPopup.ChangeRangedUnit));
         popup.Set("_meleeUnitCard", meleeCard).Set("_rangedUnitCard", rangedCard)
             .Set("_meleeUnitIcon", meleeIcon).Set("_rangedUnitIcon", rangedIcon);
         root.AddComponent<SelectedUnitIcons>().Set("_meleeIcon", meleeIcon).Set("_rangedIcon", rangedIcon);
@@ -62,9 +66,13 @@ public static class ArmyPopupTemplates
     private static SceneObject BuildNewUnit()
     {
         var (root, popup, body) = Animated<NewUnitPopup>("NewUnitPopup", "NEW UNIT!", Gold, 1020f);
-        var rays = Icon(body, "Rays", Top, new Vector2(0f, -40f), new Vector2(620f, 620f), SpriteNames.Rays);
-        rays.Color = new Color(1f, 0.85f, 0.35f, 0.6f);
         var holder = Panel(body, "IconHolder", Top, new Vector2(0f, -180f), new Vector2(340f, 340f), Parchment, 170f);
+        // The rays turn about their own centre, which sits on the unit's picture; drawn first, they stay under the
+        // title banner, and their disc stays inside the frame however far they have turned.
+        var rays = Icon(body, "Rays", Top, new Vector2(0f, -180f - 170f), new Vector2(520f, 520f), SpriteNames.Rays);
+        rays.UIRect.Pivot = Center;
+        rays.Color = new Color(1f, 0.85f, 0.35f, 0.6f);
+        rays.Transform.SetAsFirstSibling();
         var icon = Icon(holder.Transform, "UnitIcon", Center, Vector2.Zero, new Vector2(280f, 280f), "Swordsman");
         var name = Label(body, "UnitName", Top, new Vector2(0f, -560f), new Vector2(840f, 90f), "", 72f, Gold);
         var bonus = Label(body, "BonusDescription", Top, new Vector2(0f, -670f), new Vector2(820f, 150f), "", 42f, Parchment);
@@ -107,7 +115,10 @@ public static class ArmyPopupTemplates
         var popup = root.AddComponent<MessagePopup>();
         var group = Rect(root.Transform, "Message", Center, new Vector2(0f, -200f), new Vector2(900f, 240f)).SceneObject.AddComponent<UIGroup>();
         var panel = group.SceneObject.AddComponent<Panel>();
-        panel.Color = Wood;
+        // Solid: a message over the board must not let the buttons under it show through.
+        panel.Color = Wood with { A = 1f };
+        panel.OutlineColor = Gold;
+        panel.OutlineWidth = 4f;
         panel.CornerRadius = 40f;
         var text = Label(group.Transform, "MessageText", Center, new Vector2(0f, 30f), new Vector2(840f, 120f), "", 50f, Parchment);
         var close = Button(group.Transform, CloseButtonName, Bottom, new Vector2(0f, 20f), new Vector2(240f, 70f), WoodLight, "OK", 40f);
@@ -155,6 +166,7 @@ public static class ArmyPopupTemplates
         var card = Panel(body, name, Top, position, new Vector2(300f, 300f), Parchment, 30f);
         var icon = Icon(card.Transform, "Icon", Center, new Vector2(0f, 20f), new Vector2(200f, 200f), sprite);
         var flip = Button(card.Transform, "SwitchButton", Bottom, new Vector2(0f, -40f), new Vector2(220f, 80f), WoodLight, "Switch", 38f);
+        TrialBadge(card.Transform, new Vector2(1f, 1f), new Vector2(-8f, -8f), name == "MeleeCard" ? UnitCategory.Melee : UnitCategory.Ranged);
         flip.BindClick(target, method);
         return (card.UIRect, icon);
     }

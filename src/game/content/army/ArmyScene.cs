@@ -136,9 +136,7 @@ public static class ArmyScene
         // Not name-unique: a reset destroys this object before the reload, and the reloaded scene brings its own.
         keep.ImSingleton = false;
         keep.MyName = GlobalSystemsName;
-        var canvas = globals.AddComponent<Canvas>();
-        canvas.SortOrder = 10;
-        globals.AddComponent<CanvasFit>().Expand = true;
+        ArmyUiKit.ScreenCanvas(globals).SortOrder = 10;
         var popupsRoot = ArmyUiKit.Stretch(globals.Transform, "PopupsRoot");
         globals.AddComponent<UISystem>().StaticPopupsRoot = popupsRoot.Transform;
         globals.SetActive(true);
@@ -173,6 +171,11 @@ public static class ArmyScene
         ui.ResetButton.BindClick(confirm, nameof(ConfirmTap.OnTap));
         var machine = new SceneObject("GameController").AddComponent<GameController>()
             .Set("stateRoots", new List<Component?> { init, management, battle, upgrade });
+        new SceneObject("PreparationReadout").AddComponent<PreparationReadout>()
+            .Set("_stateMachine", machine)
+            .Set("_enemyPanel", ui.Enemy.Panel)
+            .Set("_enemyIcons", ui.Enemy.Icons)
+            .Set("_enemyCounts", ui.Enemy.Counts);
         new SceneObject("CameraFraming").AddComponent<ArmyFraming>()
             .Set("_cameraController", rig)
             .Set("_stateMachine", machine)

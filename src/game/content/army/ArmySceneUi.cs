@@ -1,4 +1,6 @@
 using System.Numerics;
+using Common.Scripts.Data;
+using Common.Scripts.Units;
 using Common.Scripts.UI;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
@@ -38,29 +40,34 @@ public static class ArmySceneUi
         TextLabel CoinsText,
         Button NextBattleButton,
         Button ResetButton,
-        UIRect[] FieldOverlays);
+        UIRect[] FieldOverlays,
+        EnemyMakeup Enemy);
+
+    /// <summary>The enemy's make-up over the field before the fight: a picture and a count per type.</summary>
+    public sealed record EnemyMakeup(SceneObject Panel, Image[] Icons, TextLabel[] Counts);
 
     public static Screens Build()
     {
         var canvasObject = new SceneObject("UI");
-        canvasObject.AddComponent<Canvas>();
         // The whole portrait layout stays in view in any window shape; wide windows show more field around it.
-        canvasObject.AddComponent<CanvasFit>().Expand = true;
-        var root = canvasObject.Transform;
+        ScreenCanvas(canvasObject);
+        var root = Column(canvasObject.Transform, "Column").Transform;
         var grey = Material.Grey();
 
         var (group, slider, melee, ranged, fight) = BuildPreparation(root);
         var hud = BuildBattleHud(root);
+        var enemy = BuildEnemyMakeup(root);
         var (upgrade, coins, next, reset) = BuildUpgradeScreen(root, grey);
         // The panels that lie over the field; the framing keeps the armies clear of whichever are shown.
         var overlays = new[]
         {
             group.SceneObject.GetComponent<UIRect>()!,
             hud.GetComponent<UIRect>()!,
+            enemy.Panel.GetComponent<UIRect>()!,
             coins.Transform.Parent!.SceneObject.GetComponent<UIRect>()!,
             upgrade.Transform.Find(BoardName)!.SceneObject.GetComponent<UIRect>()!,
         };
-        return new Screens(group, slider, melee, ranged, fight, hud, upgrade, coins, next, reset, overlays);
+        return new Screens(group, slider, melee, ranged, fight, hud, upgrade, coins, next, reset, overlays, enemy);
     }
 
     private static (UIGroup, Slider, TextLabel, TextLabel, Button) BuildPreparation(Transform root)
@@ -103,6 +110,28 @@ public static class ArmySceneUi
         var fight = Button(panel.Transform, FightButtonName, Bottom, new Vector2(0f, 40f), new Vector2(600f, 140f), Go, "FIGHT!", 72f);
         panel.SceneObject.SetActive(false);
         return (group, slider, melee, ranged, fight);
+    }
+
+    public const string EnemyPanelName = "EnemyMakeup";
+
+    private static EnemyMakeup BuildEnemyMakeup(Transform root)
+    {
+        var panel = Panel(root, EnemyPanelName, Top, new Vector2(0f, -16f), new Vector2(660f, 96f), Wood with { A = 1f }, 40f);
+        panel.OutlineColor = new Color(1f, 0.45f, 0.35f);
+        panel.OutlineWidth = 4f;
+        Label(panel.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(190f, 70f), "ENEMY", 42f,
+            new Color(1f, 0.55f, 0.45f), TextAlignment.Left);
+        var icons = new Image[2];
+        var counts = new TextLabel[2];
+        for (var i = 0; i < 2; i++)
+        {
+            var x = 230f + i * 215f;
+            icons[i] = Icon(panel.Transform, "EnemyIcon" + i, new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(78f, 78f), SpriteNames.Swordsman);
+            counts[i] = Label(panel.Transform, "EnemyCount" + i, new Vector2(0f, 0.5f), new Vector2(x + 84f, 0f), new Vector2(110f, 70f), "", 46f,
+                Parchment, TextAlignment.Left);
+        }
+        panel.SceneObject.SetActive(false);
+        return new EnemyMakeup(panel.SceneObject, icons, counts);
     }
 
     private static SceneObject BuildBattleHud(Transform root)
@@ -165,6 +194,7 @@ public static class ArmySceneUi
         var icon = Icon(card.Transform, "Icon", Center, new Vector2(0f, -6f), new Vector2(104f, 104f), sprite);
         var button = Button(card.Transform, name == "MeleeCard" ? MeleeSwitchName : RangedSwitchName, Bottom, new Vector2(0f, -36f),
             new Vector2(230f, 70f), WoodLight, "Switch", 36f);
+        TrialBadge(card.Transform, new Vector2(1f, 0.5f), new Vector2(-8f, -6f), name == "MeleeCard" ? UnitCategory.Melee : UnitCategory.Ranged);
         return (card.UIRect, icon, button);
     }
 

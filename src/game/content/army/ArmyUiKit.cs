@@ -1,4 +1,6 @@
 using System.Numerics;
+using Common.Scripts.Data;
+using Common.Scripts.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
@@ -14,6 +16,12 @@ internal static class ArmyUiKit
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
 
+    /// <summary>
+    /// What the army screens need in canvas units: the portrait width, and enough height for the tallest popup
+    /// and for the field to show between the panels. A larger interface size grows them only as far as this fits.
+    /// </summary>
+    public static readonly Vector2 LayoutMinimum = new(1080f, 1600f);
+
     public static readonly Color Ink = new(0.12f, 0.1f, 0.09f);
     public static readonly Color Parchment = new(0.96f, 0.91f, 0.8f);
     public static readonly Color Wood = new(0.36f, 0.24f, 0.16f, 0.94f);
@@ -23,6 +31,29 @@ internal static class ArmyUiKit
     public static readonly Color Danger = new(0.78f, 0.26f, 0.2f);
     public static readonly Color PlayerBlue = new(0.2f, 0.45f, 0.9f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+
+    /// <summary>A screen-space canvas that keeps the army layout whole at every interface size.</summary>
+    public static Canvas ScreenCanvas(SceneObject obj)
+    {
+        var canvas = obj.AddComponent<Canvas>();
+        var fit = obj.AddComponent<CanvasFit>();
+        fit.Expand = true;
+        fit.MinimumSize = LayoutMinimum;
+        return canvas;
+    }
+
+    /// <summary>
+    /// A column of the portrait width down the middle of the canvas, the full height: in a wide window the
+    /// screens keep together beside the field instead of drifting to its far corners.
+    /// </summary>
+    public static UIRect Column(Transform parent, string name)
+    {
+        var rect = Stretch(parent, name);
+        rect.AnchorMin = new Vector2(0.5f, 0f);
+        rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(LayoutMinimum.X, 0f);
+        return rect;
+    }
 
     public static SceneObject Node(string name, Transform? parent)
     {
@@ -87,6 +118,21 @@ internal static class ArmyUiKit
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>
+    /// A red tag with a lock and the word TRIAL on a unit card, anchored and pivoted at <paramref name="corner"/>;
+    /// shown while the card's selected unit is still locked.
+    /// </summary>
+    public static TrialMark TrialBadge(Transform card, Vector2 corner, Vector2 position, UnitCategory category)
+    {
+        var tag = Panel(card, "TrialBadge", corner, position, new Vector2(128f, 48f), Danger, 16f);
+        tag.OutlineColor = Parchment;
+        tag.OutlineWidth = 3f;
+        Icon(tag.Transform, "Lock", new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(38f, 38f), SpriteNames.Lock);
+        Label(tag.Transform, "Caption", new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(80f, 44f), "TRIAL", 28f, Color.White);
+        tag.SceneObject.SetActive(false);
+        return card.SceneObject.AddComponent<TrialMark>().Set("_badge", tag.SceneObject).Set("_category", category);
     }
 
     /// <summary>A rounded button with a centred caption; its panel is what the pointer hits and what greys out.</summary>

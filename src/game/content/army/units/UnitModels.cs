@@ -61,6 +61,7 @@ internal static class UnitModels
 
         // Under the model, so it rises with the player's larger units.
         var healthBar = BuildHealthBar(visuals, tuning.BodySize.Y + 0.45f);
+        var marker = BuildMarker(visuals, type, tuning.BodySize.Y + 0.75f);
         var unit = root.AddComponent<UnitView>()
             .Set("_unitType", type)
             .Set("_unitCategory", tuning.Category)
@@ -87,6 +88,7 @@ internal static class UnitModels
         // The torus stands in its x-y plane: laid down flat, its local y runs forward and its local z becomes the thickness.
         var ring = ModelKit.Shape(root.Transform, "PlayerRing", PrimitiveMesh.Torus, new Vector3(0, 0.03f, 0),
             new Vector3(ringWidth, ringLength, 0.25f), CueMaterial, new Vector3(90, 0, 0)).SceneObject;
+        root.AddComponent<UnitMarker>().Set("_marker", marker.Marker).Set("_trial", marker.Trial);
         root.AddComponent<SideCue>()
             .Set("_unit", unit)
             .Set("_playerCue", ring)
@@ -303,6 +305,58 @@ internal static class UnitModels
             .Set("_canvasGroup", group)
             .Set("_fillImage", fill)
             .Set("_colorGradient", ColorGradient.Health());
+    }
+
+    /// <summary>
+    /// The type's picture on a dark disc over the unit, and a red TRIAL tag with a lock above it; both hidden
+    /// until the preparation shows them. Canvas units are metres.
+    /// </summary>
+    private static (SceneObject Marker, SceneObject Trial) BuildMarker(Transform root, UnitType type, float height)
+    {
+        var markerObject = ModelKit.Pivot(root, "TypeMarker", new Vector3(0, height, 0)).SceneObject;
+        var canvas = markerObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.UIRect.SizeDelta = new Vector2(0.7f, 0.7f);
+        var group = markerObject.AddComponent<UIGroup>();
+        group.BlocksInput = false;
+        group.Interactable = false;
+        markerObject.AddComponent<Billboard>();
+        var disc = UiChild(markerObject.Transform, "Disc");
+        disc.Sprite = new Sprite("circle");
+        // Light, so the dark strokes of every type's picture read against it over grass and cloth alike.
+        disc.Color = new Color(0.96f, 0.91f, 0.8f, 0.92f);
+        var icon = UiChild(markerObject.Transform, "Icon");
+        icon.Sprite = new Sprite(type.ToString());
+        icon.PreserveAspect = true;
+        icon.UIRect.OffsetMin = new Vector2(0.07f, 0.07f);
+        icon.UIRect.OffsetMax = new Vector2(-0.07f, -0.07f);
+
+        var trial = ModelKit.Pivot(markerObject.Transform, "Trial", Vector3.Zero).SceneObject;
+        var tagRect = trial.AddComponent<UIRect>();
+        tagRect.AnchorAt(new Vector2(0.5f, 1f));
+        tagRect.Pivot = new Vector2(0.5f, 0f);
+        tagRect.AnchoredPosition = new Vector2(0f, 0.04f);
+        tagRect.SizeDelta = new Vector2(0.95f, 0.3f);
+        var tag = trial.AddComponent<Image>();
+        tag.Color = new Color(0.78f, 0.26f, 0.2f);
+        tag.RaycastTarget = false;
+        var lockIcon = UiChild(trial.Transform, "Lock");
+        lockIcon.Sprite = new Sprite("lock");
+        lockIcon.PreserveAspect = true;
+        lockIcon.UIRect.AnchorMax = new Vector2(0.3f, 1f);
+        var labelObject = ModelKit.Pivot(trial.Transform, "Caption", Vector3.Zero).SceneObject;
+        var labelRect = labelObject.AddComponent<UIRect>();
+        labelRect.Stretch();
+        labelRect.AnchorMin = new Vector2(0.28f, 0f);
+        var label = labelObject.AddComponent<TextLabel>();
+        label.Text = "TRIAL";
+        label.FontSize = 0.22f;
+        label.Color = Color.White;
+        label.Alignment = TextAlignment.Center;
+        label.RaycastTarget = false;
+        trial.SetActive(false);
+        markerObject.SetActive(false);
+        return (markerObject, trial);
     }
 
     private static Image UiChild(Transform parent, string name)

@@ -1,0 +1,133 @@
+using System.Globalization;
+using Common.Scripts;
+using Common.Scripts.Data;
+using Common.Scripts.Units;
+using Warcamp.Game.Content.Army.Units;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.Injection;
+using Warcamp.Platform.UI;
+
+namespace Warcamp.Game.Content.Army;
+
+/// <summary>
+/// What the player reads before the fight: a sign over every unit with its type (and TRIAL on a player's unit
+/// not unlocked yet) while the armies stand ready, and the enemy's make-up, a picture and a count per type, over
+/// the field until FIGHT. Refreshed only when the phase, either army or the player's data changes.
+/// </summary>
+public sealed class PreparationReadout : Behaviour
+{
+    [Serialized] private BaseStateMachine _stateMachine = null!;
+    [Serialized] private SceneObject _enemyPanel = null!;
+    [Serialized] private Image[] _enemyIcons = [];
+    [Serialized] private TextLabel[] _enemyCounts = [];
+    [Inject] private IUnitController? _unitController = null;
+    [Inject] private IPlayerData? _playerData = null;
+    [Inject] private IGameData? _gameData = null;
+
+    private readonly List<UnitType> _types = new();
+    private readonly List<int> _counts = new();
+    private int _state = int.MinValue;
+    private List<UnitView>? _players;
+    private List<UnitView>? _enemies;
+    private bool _dirty;
+
+    protected override void OnFirstRun()
+    {
+        this.Inject();
+        if (_playerData != null)
+        {
+            _playerData.OnUpdate += MarkDirty;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_playerData != null)
+        {
+            _playerData.OnUpdate -= MarkDirty;
+        }
+    }
+
+    private void MarkDirty(IPlayerData data) => _dirty = true;
+
+    protected override void OnLateUpdate()
+    {
+        if (_unitController == null || !_stateMachine.IsAlive())
+        {
+            return;
+        }
+        var players = _unitController.PlayerProfile.Units;
+        var enemies = _unitController.EnemyProfile.Units;
+        var state = _stateMachine.State;
+        if (!_dirty && state == _state && ReferenceEquals(players, _players) && ReferenceEquals(enemies, _enemies))
+        {
+            return;
+        }
+        _dirty = false;
+        (_state, _players, _enemies) = (state, players, enemies);
+        var ready = state is (int)GameState.Management or (int)GameState.Upgrade;
+        Mark(players, ready);
+        Mark(enemies, ready);
+        var showEnemy = state == (int)GameState.Management && enemies.Count > 0;
+        if (_enemyPanel.IsAlive())
+        {
+            _enemyPanel.SetActive(showEnemy);
+        }
+        if (showEnemy)
+        {
+            ShowMakeup(enemies);
+        }
+    }
+
+    private void Mark(List<UnitView> units, bool shown)
+    {
+        var progress = _playerData is { Loaded: true } ? _playerData.DataInfo : null;
+        foreach (var unit in units)
+        {
+            if (unit.IsAlive() && unit.GetComponent<UnitMarker>() is { } marker)
+            {
+                var onTrial = shown && progress != null && unit.IsPlayerUnit && TrialMark.IsOnTrial(progress, unit.UnitType);
+                marker.Show(shown && !unit.IsDead, onTrial);
+            }
+        }
+    }
+
+    /// <summary>The enemy's types in the order they stand (front block first) with their counts.</summary>
+    private void ShowMakeup(List<UnitView> enemies)
+    {
+        _types.Clear();
+        _counts.Clear();
+        foreach (var unit in enemies)
+        {
+            if (!unit.IsAlive())
+            {
+                continue;
+            }
+            var at = _types.IndexOf(unit.UnitType);
+            if (at < 0)
+            {
+                _types.Add(unit.UnitType);
+                _counts.Add(1);
+            }
+            else
+            {
+                _counts[at]++;
+            }
+        }
+        for (var i = 0; i < _enemyIcons.Length && i < _enemyCounts.Length; i++)
+        {
+            var used = i < _types.Count;
+            _enemyIcons[i].SceneObject.SetActive(used);
+            _enemyCounts[i].SceneObject.SetActive(used);
+            if (!used)
+            {
+                continue;
+            }
+            if (_gameData != null && _gameData.UnitInfoDict.TryGetValue(_types[i], out var info) && info.Icon != null)
+            {
+                _enemyIcons[i].Sprite = info.Icon;
+            }
+            _enemyCounts[i].Text = "x" + _counts[i].ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}
