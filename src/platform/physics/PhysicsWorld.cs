@@ -36,6 +36,10 @@ public sealed class PhysicsWorld
     private readonly Stack<List<Collider>> _listPool = new();
     private readonly Dictionary<long, ContactPair> _contacts = new();
     private readonly Stack<ContactPair> _pairPool = new();
+    // Contact lists of colliders that left, lent to the next that join: a collider made again and again (a blast, a
+    // projectile) takes a list grown before instead of growing its own anew.
+    private readonly Stack<List<ContactPair>> _contactListPool = new();
+    private readonly List<ContactPair> _noContacts = new();
     private readonly List<ContactPair> _stale = new();
     private readonly List<ContactEvent> _events = new();
     private readonly List<RayHit> _rayScratch = new();
@@ -214,6 +218,7 @@ public sealed class PhysicsWorld
         }
         c.SlotIndex = _colliders.Count;
         _colliders.Add(c);
+        LendContactList(c);
         c.ResolveBody();
         if (!_hashDirty)
         {
@@ -235,7 +240,31 @@ public sealed class PhysicsWorld
         c.SlotIndex = -1;
         // The hash keeps the entry until its next rebuild; queries skip colliders that left.
         EndContactsOf(c);
+        TakeBackContactList(c);
         OnMembershipChanged(c);
+    }
+
+    private void LendContactList(Collider c)
+    {
+        if (c.Contacts.Capacity == 0 && _contactListPool.Count > 0)
+        {
+            c.Contacts = _contactListPool.Pop();
+        }
+        else if (ReferenceEquals(c.Contacts, _noContacts))
+        {
+            c.Contacts = new List<ContactPair>();
+        }
+    }
+
+    /// <summary>A collider that left has no contacts: its list goes back, and it holds the shared empty one meanwhile.</summary>
+    private void TakeBackContactList(Collider c)
+    {
+        // An exit handler may have switched it back on already: then it keeps its list.
+        if (c.SlotIndex < 0 && c.Contacts.Capacity > 0)
+        {
+            _contactListPool.Push(c.Contacts);
+            c.Contacts = _noContacts;
+        }
     }
 
     internal void AddBody(PhysicsBody b)
