@@ -13,6 +13,7 @@ internal sealed class ComponentTypeInfo
         HasUpdate = Overrides(type, nameof(Component.OnUpdate));
         HasLateUpdate = Overrides(type, nameof(Component.OnLateUpdate));
         HasPhysicsStep = Overrides(type, nameof(Component.OnPhysicsStep));
+        HasCollisionEnter = Overrides(type, nameof(Component.OnCollisionEnter));
         HasApplicationEvents = Overrides(type, nameof(Component.OnApplicationPause))
             || Overrides(type, nameof(Component.OnApplicationFocus))
             || Overrides(type, nameof(Component.OnApplicationQuit));
@@ -24,6 +25,8 @@ internal sealed class ComponentTypeInfo
     public bool HasLateUpdate { get; }
 
     public bool HasPhysicsStep { get; }
+
+    public bool HasCollisionEnter { get; }
 
     public bool HasApplicationEvents { get; }
 

@@ -63,7 +63,8 @@ public abstract class Collider : Component
     /// <summary>Query stamp: a collider found in several hash cells is reported once per query.</summary>
     internal int QueryStamp { get; set; }
 
-    internal List<ContactPair> Contacts { get; } = new();
+    /// <summary>Lent by the world while the collider takes part; empty while it does not.</summary>
+    internal List<ContactPair> Contacts { get; set; } = new();
 
     // World-space shape, valid after RefreshWorldShape.
     internal Vector3 WorldCenter;

@@ -36,6 +36,10 @@ public sealed class PhysicsWorld
     private readonly Stack<List<Collider>> _listPool = new();
     private readonly Dictionary<long, ContactPair> _contacts = new();
     private readonly Stack<ContactPair> _pairPool = new();
+    // Contact lists of colliders that left, lent to the next that join, the roomiest first: a collider made again and
+    // again (a blast, a projectile) takes a list grown before instead of growing its own anew. Kept by capacity.
+    private readonly List<List<ContactPair>> _contactListPool = new();
+    private readonly List<ContactPair> _noContacts = new();
     private readonly List<ContactPair> _stale = new();
     private readonly List<ContactEvent> _events = new();
     private readonly List<RayHit> _rayScratch = new();
@@ -214,6 +218,7 @@ public sealed class PhysicsWorld
         }
         c.SlotIndex = _colliders.Count;
         _colliders.Add(c);
+        LendContactList(c);
         c.ResolveBody();
         if (!_hashDirty)
         {
@@ -235,7 +240,37 @@ public sealed class PhysicsWorld
         c.SlotIndex = -1;
         // The hash keeps the entry until its next rebuild; queries skip colliders that left.
         EndContactsOf(c);
+        TakeBackContactList(c);
         OnMembershipChanged(c);
+    }
+
+    private void LendContactList(Collider c)
+    {
+        if (c.Contacts.Capacity == 0 && _contactListPool.Count > 0)
+        {
+            c.Contacts = _contactListPool[^1];
+            _contactListPool.RemoveAt(_contactListPool.Count - 1);
+        }
+        else if (ReferenceEquals(c.Contacts, _noContacts))
+        {
+            c.Contacts = new List<ContactPair>();
+        }
+    }
+
+    /// <summary>A collider that left has no contacts: its list goes back, and it holds the shared empty one meanwhile.</summary>
+    private void TakeBackContactList(Collider c)
+    {
+        // An exit handler may have switched it back on already: then it keeps its list.
+        if (c.SlotIndex < 0 && c.Contacts.Capacity > 0)
+        {
+            var at = _contactListPool.Count;
+            while (at > 0 && _contactListPool[at - 1].Capacity > c.Contacts.Capacity)
+            {
+                at--;
+            }
+            _contactListPool.Insert(at, c.Contacts);
+            c.Contacts = _noContacts;
+        }
     }
 
     internal void AddBody(PhysicsBody b)
@@ -690,21 +725,23 @@ public sealed class PhysicsWorld
 
     private static void DeliverCollision(Collider a, Collider b, Vector3 point, Vector3 normal, Vector3 relative)
     {
-        SendCollision(a, new Collision(b, point, normal, relative));
-        SendCollision(b, new Collision(a, point, -normal, -relative));
+        SendCollision(a, b, point, normal, relative);
+        SendCollision(b, a, point, -normal, -relative);
     }
 
-    private static void SendCollision(Collider self, Collision collision)
+    private static void SendCollision(Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relative)
     {
-        SendCollisionTo(self.SceneObject, collision);
+        Collision? collision = null;
+        SendCollisionTo(self.SceneObject, other, point, normal, relative, ref collision);
         var body = self.AttachedBody;
         if (body.IsAlive() && !ReferenceEquals(body!.SceneObject, self.SceneObject))
         {
-            SendCollisionTo(body.SceneObject, collision);
+            SendCollisionTo(body.SceneObject, other, point, normal, relative, ref collision);
         }
     }
 
-    private static void SendCollisionTo(SceneObject target, Collision collision)
+    /// <summary>The collision is made for the first component that listens: bodies bumping into each other where nobody does allocate nothing.</summary>
+    private static void SendCollisionTo(SceneObject target, Collider other, Vector3 point, Vector3 normal, Vector3 relative, ref Collision? collision)
     {
         var components = target.ComponentList;
         var n = components.Count;
@@ -714,9 +751,11 @@ public sealed class PhysicsWorld
             components.CopyTo(buffer);
             for (var i = 0; i < n; i++)
             {
-                if (buffer[i].IsActiveAndEnabled)
+                var c = buffer[i];
+                if (c.IsActiveAndEnabled && ComponentTypeInfo.Of(c.GetType()).HasCollisionEnter)
                 {
-                    buffer[i].OnCollisionEnter(collision);
+                    collision ??= new Collision(other, point, normal, relative);
+                    c.OnCollisionEnter(collision);
                 }
             }
         }

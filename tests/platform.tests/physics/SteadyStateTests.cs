@@ -36,6 +36,35 @@ public class SteadyStateTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_trigger_made_again_and_again_in_a_crowd_takes_a_contact_list_grown_before()
+    {
+        var f = new PhysicsFixture();
+        for (var i = 0; i < 12; i++)
+        {
+            Box("crowd" + i, new Vector3(i % 4 * 0.5f, 0f, i / 4 * 0.5f), new Vector3(0.4f));
+        }
+        var contacts = new List<int>();
+        var allocated = new List<long>();
+        for (var round = 0; round < 4; round++)
+        {
+            var blast = Sphere("blast" + round, new Vector3(0.75f, 0f, 0.5f), 2f, trigger: true);
+            Body(blast, kinematic: true);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            f.World.Step(GameTime.DefaultFixedDeltaTime);
+            f.World.Step(GameTime.DefaultFixedDeltaTime);
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            contacts.Add(f.World.ContactCount);
+            EngineObject.Destroy(blast.SceneObject);
+            f.Steps(1);
+            Assert.Equal(0, f.World.ContactCount);
+        }
+
+        Assert.All(contacts, c => Assert.Equal(12, c));
+        Assert.True(allocated[0] > 0, "the first blast grows its list");
+        Assert.Equal([0L, 0L, 0L], allocated.Skip(1));
+    }
+
     private sealed class StayCounter : Behaviour
     {
         public int Stays;

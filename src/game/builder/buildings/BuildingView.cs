@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Common.Scripts.Utils;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.Units;
 using Scripts.Core.Common;
@@ -26,11 +27,17 @@ public class BuildingView : BaseEntityView
     [Serialized] protected bool _preBuilt = true;
     [Serialized] protected BuildingProcess? _buildingProcess = null;
     private bool _isDestroyed;
+    // Units aiming at the building listen for its fall and let go at every change of target: a list reused throughout.
+    private readonly HandlerList<BuildingView> _onDestruction = new(delegate { });
 
     // One buffer for every building: the attack-point query runs often and must not allocate.
     private static readonly RayHit[] s_hits = new RayHit[32];
 
-    public event Action<BuildingView> OnDestruction = delegate { };
+    public event Action<BuildingView> OnDestruction
+    {
+        add => _onDestruction.Add(value);
+        remove => _onDestruction.Remove(value);
+    }
 
     public bool StartingBuilding => _startingBuilding;
 
@@ -81,7 +88,7 @@ public class BuildingView : BaseEntityView
     protected override IEnumerator DieRoutine()
     {
         _isDestroyed = true;
-        OnDestruction(this);
+        _onDestruction.Raise(this);
         _playersController.OnBuildingDestroy(_playerId, this);
         if (_buildingDestructionFx.IsAlive())
         {

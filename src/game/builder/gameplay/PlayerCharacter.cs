@@ -1,4 +1,5 @@
 using System.Collections;
+using Common.Scripts.Utils;
 using Prototype_Halvenmoor.Scripts.UI;
 using Prototype_Halvenmoor.Scripts.Units;
 using Scripts.Core.Common;
@@ -26,11 +27,22 @@ public class PlayerCharacter : BaseEntityView
     [Serialized] private SceneObject[] _tools = [];
     [Serialized] private Transform _toolHitPoint = null!;
     [Serialized] private FloatingText? _floatingText = null;
+    // Attacks and sites come and go on these as targets change: lists reused throughout.
+    private readonly HandlerList<PlayerCharacter> _onAttackAnimationCallback = new(delegate { });
+    private readonly HandlerList<PlayerCharacter> _onDeath = new(delegate { });
 
     /// <summary>Raised at the hit moment of every swing; every subscriber gets every swing.</summary>
-    public event Action<PlayerCharacter> OnAttackAnimationCallback = delegate { };
+    public event Action<PlayerCharacter> OnAttackAnimationCallback
+    {
+        add => _onAttackAnimationCallback.Add(value);
+        remove => _onAttackAnimationCallback.Remove(value);
+    }
 
-    public event Action<PlayerCharacter> OnDeath = delegate { };
+    public event Action<PlayerCharacter> OnDeath
+    {
+        add => _onDeath.Add(value);
+        remove => _onDeath.Remove(value);
+    }
 
     /// <summary>Raised at the end of every set-up: level placement, match start, respawn.</summary>
     public event Action<PlayerCharacter> OnSpawn = delegate { };
@@ -134,11 +146,11 @@ public class PlayerCharacter : BaseEntityView
         }
     }
 
-    public void AttackAnimationEventHandler() => OnAttackAnimationCallback(this);
+    public void AttackAnimationEventHandler() => _onAttackAnimationCallback.Raise(this);
 
     protected override IEnumerator DieRoutine()
     {
-        OnDeath(this);
+        _onDeath.Raise(this);
         SetEnabled(false);
         _animator.SetTrigger("Death");
         _playersController.PlayerInfosDict[_playerId].ClearGold();

@@ -1,4 +1,5 @@
 using System.Collections;
+using Common.Scripts.Utils;
 using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
@@ -26,11 +27,17 @@ public class UnitView : BaseEntityView
     [Serialized] private float _attackRange = 1f;
     [Serialized] private float _movingSpeed = 3f;
     private UnitInfo? _unitInfo;
+    // Whoever aims at the unit listens for its death and lets go at every change of target: a list reused throughout.
+    private readonly HandlerList<UnitView> _onDeath = new(delegate { });
 
     public event Action OnAttackAnimationCallback = delegate { };
 
     /// <summary>Raised once when the unit dies; its own attack behaviour subscribed first and hears it first.</summary>
-    public event Action<UnitView> OnDeath = delegate { };
+    public event Action<UnitView> OnDeath
+    {
+        add => _onDeath.Add(value);
+        remove => _onDeath.Remove(value);
+    }
 
     public UnitType UnitType => _unitType;
     public UnitCategory UnitCategory => _unitCategory;
@@ -107,7 +114,7 @@ public class UnitView : BaseEntityView
 
     protected override IEnumerator DieRoutine()
     {
-        OnDeath(this);
+        _onDeath.Raise(this);
         _playersController.OnUnitDie(_playerId, this);
         if (_collider.IsAlive())
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Warcamp.Platform.Core;
 using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Gameplay;
+using Warcamp.Game.Tests.Builder.Gameplay;
 
 namespace Warcamp.Game.Tests.Builder.Buildings;
 
@@ -272,10 +273,6 @@ public class ConstructionTests
         Assert.Equal(handlersBefore, SwingHandlers(f.Characters[0]));
     }
 
-    private static int SwingHandlers(PlayerCharacter character)
-    {
-        var field = typeof(PlayerCharacter).GetField(nameof(PlayerCharacter.OnAttackAnimationCallback),
-            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
-        return ((Delegate)field.GetValue(character)!).GetInvocationList().Length;
-    }
+    private static int SwingHandlers(PlayerCharacter character) =>
+        MatchFixture.HandlerCount(character, nameof(PlayerCharacter.OnAttackAnimationCallback));
 }

@@ -94,10 +94,15 @@ internal sealed class MatchFixture
     {
         for (var type = owner.GetType(); type != null; type = type.BaseType)
         {
-            var field = type.GetField(eventName, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-            if (field != null)
+            // A plain event keeps its delegate under its own name; one kept in a handler list, in "_onName".
+            const BindingFlags Own = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+            var field = type.GetField(eventName, Own) ?? type.GetField("_" + char.ToLowerInvariant(eventName[0]) + eventName[1..], Own);
+            switch (field?.GetValue(owner))
             {
-                return (field.GetValue(owner) as Delegate)?.GetInvocationList().Length ?? 0;
+                case Delegate handlers:
+                    return handlers.GetInvocationList().Length;
+                case { } list when list.GetType().IsGenericType && list.GetType().GetGenericTypeDefinition() == typeof(HandlerList<>):
+                    return (int)list.GetType().GetProperty(nameof(HandlerList<int>.Count))!.GetValue(list)!;
             }
         }
         throw new ArgumentException($"No event {eventName} on {owner.GetType().Name}");

@@ -15,7 +15,8 @@ public class WeaponAoE : BaseWeaponProjectile
 
     [Serialized] private float _timeToDestroy = 3f;
     [Serialized] private Transform? _effect = null;
-    private readonly List<UnitView> _impactedUnits = new();
+    // Room for the units a blast of this size can touch, so units walking in during its second add without growing it.
+    private readonly List<UnitView> _impactedUnits = new(16);
 
     public IReadOnlyList<UnitView> ImpactedUnits => _impactedUnits;
 
