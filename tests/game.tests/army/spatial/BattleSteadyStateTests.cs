@@ -7,6 +7,7 @@ using Warcamp.Platform.Core;
 namespace Warcamp.Game.Tests.Army.Spatial;
 
 /// <summary>Once two lines are locked in melee and nobody falls, a frame of the battle allocates nothing.</summary>
+[Collection(AllocationMeasurement.Name)]
 public class BattleSteadyStateTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Army.Units;
 
+[Collection(AllocationMeasurement.Name)]
 public class BattleCostTests
 {
     [Fact]

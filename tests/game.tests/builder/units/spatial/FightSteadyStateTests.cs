@@ -16,6 +16,7 @@ namespace Warcamp.Game.Tests.Builder.Units.Spatial;
 /// fighting in the middle. A shot is a new object and allocates, so frames are counted as the builder bench counts
 /// its quiet frames: those in which no object joined or left the scene; flights, hits and swings all happen in them.
 /// </summary>
+[Collection(AllocationMeasurement.Name)]
 public class FightSteadyStateTests
 {
     private const int Endless = 100_000_000;
