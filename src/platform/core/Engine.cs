@@ -196,6 +196,24 @@ public sealed class Engine
         return clone;
     }
 
+    /// <summary>
+    /// A template copy of <paramref name="original"/>, outside every scene, under the template <paramref name="parent"/>:
+    /// for content that composes templates (a level holding buildings). References inside the copy point at the copies.
+    /// </summary>
+    public SceneObject InstantiateTemplate(SceneObject original, Transform? parent = null)
+    {
+        if (parent != null && !parent.SceneObject.IsTemplate)
+        {
+            throw new ArgumentException($"'{parent.Name}' is in a scene; a template copy goes under a template", nameof(parent));
+        }
+        var clone = Cloner.Clone(original, null, _cloneMap);
+        if (parent != null)
+        {
+            clone.Transform.SetParent(parent, false);
+        }
+        return clone;
+    }
+
     /// <summary>Delivers the application's pause, focus and quit events to every listening component.</summary>
     public void RaiseApplicationPause(bool paused) => Lifecycle.ApplicationListeners.Walk(c => c.OnApplicationPause(paused));
 

@@ -19,7 +19,7 @@ public class BuilderWorldContentTests
     public BuilderWorldContentTests()
     {
         _host.Engine.MakeCurrent();
-        BuilderGatheringTemplates.Register(_host.Engine);
+        BuilderContent.Register(_host.Engine);
         _host.LoadScene("BuilderWorld", _ =>
         {
             BuilderWorld.Build(_host.Engine, _parts);

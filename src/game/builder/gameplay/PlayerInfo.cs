@@ -60,7 +60,10 @@ public sealed class PlayerInfo
 
     public IReadOnlyList<UnitProductionBuilding> ProductionBuildings => _productionBuildings;
 
-    /// <summary>The mean health share of the side's production buildings; a destroyed one counts 0.</summary>
+    /// <summary>
+    /// The mean health share of the side's production buildings; a destroyed one counts 0, and so does one without
+    /// health (a level error), so the total is never NaN and the side can always be beaten.
+    /// </summary>
     public float TotalHp
     {
         get
@@ -72,7 +75,10 @@ public sealed class PlayerInfo
             var sum = 0f;
             foreach (var building in _productionBuildings)
             {
-                sum += building.IsAlive() ? building.HpNormalized : 0f;
+                if (building.IsAlive() && building.MaxHp > 0)
+                {
+                    sum += building.HpNormalized;
+                }
             }
             return sum * (1f / _productionBuildings.Length);
         }
@@ -80,20 +86,45 @@ public sealed class PlayerInfo
 
     public void Setup(LevelView level)
     {
-        Clear();
-        _buildings = new List<BuildingView>(level.GetBuildings(_id));
-        foreach (var building in _buildings)
+        foreach (var building in _productionBuildings)
         {
-            building.Setup(this);
-            _entities.Add(building);
+            if (building.IsAlive())
+            {
+                building.OnDamage -= OnProductionBuildingDamage;
+            }
+        }
+        Clear();
+        var log = _character.Engine.Log;
+        var levelBuildings = level.GetBuildings(_id);
+        _buildings = new List<BuildingView>(levelBuildings.Length);
+        foreach (var building in levelBuildings)
+        {
+            if (building.IsAlive())
+            {
+                _buildings.Add(building);
+            }
+            else
+            {
+                log.Error($"Level error: '{level.Name}' lists a missing building for side {_id}");
+            }
+        }
+        // The level's own array is walked, so a building that reports itself during its set-up cannot upset the walk.
+        foreach (var building in levelBuildings)
+        {
+            if (building.IsAlive())
+            {
+                building.Setup(this);
+                _entities.Add(building);
+            }
         }
         _character.Setup(this);
         _entities.Add(_character);
         _productionBuildings = _buildings.OfType<UnitProductionBuilding>().ToArray();
         if (_productionBuildings.Length != 2)
         {
-            _character.Engine.Log.Warning("There MUST be exactly 2 Production Buildings!");
+            log.Warning("There MUST be exactly 2 Production Buildings!");
         }
+        ReportProductionBuildingsWithoutHealth(log, level);
         foreach (var building in _productionBuildings)
         {
             building.OnDamage += OnProductionBuildingDamage;
@@ -174,4 +205,26 @@ public sealed class PlayerInfo
     }
 
     private void OnProductionBuildingDamage(BaseEntityView attacker) => OnTotalHpChanged(TotalHp);
+
+    /// <summary>
+    /// A production building without health would make the total NaN and the side impossible to beat; it counts as
+    /// destroyed instead, and the level is reported once per set-up.
+    /// </summary>
+    private void ReportProductionBuildingsWithoutHealth(Log log, LevelView level)
+    {
+        var withHealth = 0;
+        foreach (var building in _productionBuildings)
+        {
+            if (building.MaxHp > 0)
+            {
+                withHealth++;
+            }
+        }
+        if (withHealth == _productionBuildings.Length && withHealth > 0)
+        {
+            return;
+        }
+        log.Error($"Level error: '{level.Name}' gives side {_id} {withHealth} production building(s) with health " +
+            $"out of {_productionBuildings.Length}; the others count as destroyed and the total health as 0 without any");
+    }
 }

@@ -81,18 +81,26 @@ public class PlayersController : Behaviour, IPlayersController
 
     public void OnBuildingCreate(int playerId, BuildingView building)
     {
-        if (!building.StartingBuilding)
+        if (building.StartingBuilding)
         {
-            _playerInfosDict[playerId].OnBuildingCreate(building);
+            return;
         }
+        var record = _playerInfosDict[playerId];
+        if (record.Buildings.Contains(building))
+        {
+            // Listed by the level already: listing it again would count it twice.
+            Log.Error($"Level error: building '{building.Name}' of side {playerId} is listed by the level " +
+                "but not flagged as a starting building");
+            return;
+        }
+        record.OnBuildingCreate(building);
     }
 
     public void OnBuildingDestroy(int playerId, BuildingView building)
     {
         var record = _playerInfosDict[playerId];
         record.OnBuildingDestroy(building);
-        var totalHp = record.TotalHp;
-        if (totalHp > 0f || float.IsNaN(totalHp))
+        if (record.TotalHp > 0f)
         {
             return;
         }

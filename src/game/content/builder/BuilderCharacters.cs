@@ -103,9 +103,10 @@ public static class BuilderCharacters
         body.Radius = BodyRadius;
         body.Height = BodyHeight;
         body.Center = new Vector3(0f, BodyHeight * 0.5f, 0f);
-        // Kinematic while switched off; the movement owns the motion while on, so nothing falls or drifts.
+        // Kinematic while switched off. While on, the body is free (the movement steers it) and keeps gravity: the
+        // pieces of a burst pile shove it, and without gravity nothing would bring it back to the ground.
         var physics = root.AddComponent<PhysicsBody>();
-        physics.UseGravity = false;
+        physics.UseGravity = true;
         physics.IsKinematic = true;
         root.AddComponent<BlobShadow>().Radius = 0.6f;
 

@@ -24,24 +24,6 @@ public static class BuilderProgressDefaults
         Unit(engine, UnitType.Mage, UnitCategory.Ranged, "Ward: takes 30% less from swords", new BonusDefenceInfo(UnitType.Swordsman, 0.3f)),
     ];
 
-    /// <summary>Every registered level template, in the order of their paths.</summary>
-    public static LevelView[] LoadLevels(Engine engine)
-    {
-        var paths = engine.Resources.TemplatePaths
-            .Where(path => path.StartsWith(BuilderLevelTemplates.LevelsPath, StringComparison.Ordinal))
-            .OrderBy(path => path, StringComparer.Ordinal)
-            .ToArray();
-        var levels = new List<LevelView>(paths.Length);
-        foreach (var path in paths)
-        {
-            if (engine.Resources.Load<LevelView>(path) is { } level)
-            {
-                levels.Add(level);
-            }
-        }
-        return levels.ToArray();
-    }
-
     public static PlayerDataInfo CreatePlayerDataInfo() => new(
     [
         Upgrade(UnitType.Swordsman, attack: 24, step: 4, price: 40, unlockLevel: 0, unlocked: true),

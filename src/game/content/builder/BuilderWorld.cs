@@ -49,7 +49,7 @@ public static class BuilderWorld
     {
         new SceneObject("GameData").AddComponent<GameData>()
             .Set("_unitInfos", BuilderProgressDefaults.BuildUnitTable(engine))
-            .Set("_dataInfo", new GameDataInfo(0, BuilderProgressDefaults.LoadLevels(engine)));
+            .Set("_dataInfo", new GameDataInfo(0, BuilderLevelTemplates.LoadAll(engine)));
         new SceneObject("PlayerData").AddComponent<PlayerData>()
             .Set("_dataInfo", BuilderProgressDefaults.CreatePlayerDataInfo());
     }

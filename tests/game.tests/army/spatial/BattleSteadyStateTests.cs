@@ -24,9 +24,15 @@ public class BattleSteadyStateTests
         f.Host.StepSeconds(8f);
 
         var hpBefore = units.Sum(u => (long)u.CurrHp);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.StepFrames(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The least of three windows: a per-frame allocation shows in every one of them, while a one-off (a method
+        // recompiled by the runtime's tiering while other tests load the machine) shows in one only.
+        var allocated = long.MaxValue;
+        for (var window = 0; window < 3; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            f.Host.StepFrames(120);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.True(units.Sum(u => (long)u.CurrHp) < hpBefore - 20, "blows landed while measuring");
         Assert.True(units.Count(u => u.GetComponent<UnitAttack>()!.Attacking) >= units.Count / 2);

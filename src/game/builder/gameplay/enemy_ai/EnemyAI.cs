@@ -4,12 +4,16 @@ using Prototype_Halvenmoor.Scripts.Data;
 using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Navigation;
+using Warcamp.Platform.Physics;
+using Prototype_Halvenmoor.Scripts.Units;
 
 namespace Prototype_Halvenmoor.Scripts.Gameplay.EnemyAI;
 
 /// <summary>The opponent's state machine on its character: it only decides where to walk and how long to stay.</summary>
 public class EnemyAI : BaseStateMachine
 {
+    private const float RestSpeed = 0.05f;
+
     [Serialized] private PlayerCharacter _character = null!;
     [Serialized] private NavAgent _agent = null!;
     [Serialized] private Animator _animator = null!;
@@ -37,4 +41,80 @@ public class EnemyAI : BaseStateMachine
 
     /// <summary>Stops the walking animation; the agent keeps its destination.</summary>
     public void Stop() => _animator.SetFloat("Speed", 0f);
+
+    /// <summary>False while the character is switched off (dead, or the match is over): its states then ask for nothing.</summary>
+    public bool IsCharacterOn => _agent.IsAlive() && _agent.Enabled;
+
+    /// <summary>Straight-line distance from the character to a point, height included.</summary>
+    public float DistanceTo(Vector3 point) => Vector3.Distance(Transform.Position, point);
+
+    /// <summary>The agent has planned its path and stands: it has come to rest at the end of it, or can get no further.</summary>
+    public bool IsAtRest => !_agent.PathPending && _agent.Velocity.LengthSquared() < RestSpeed * RestSpeed;
+
+    /// <summary>
+    /// Navigation keeps the agent out of buildings, so a point inside one may never be reached; standing at rest
+    /// inside the target's trigger volume is where its work happens, and counts as arrival too.
+    /// </summary>
+    public bool RestsInside(List<Collider> triggers)
+    {
+        if (triggers.Count == 0 || !IsAtRest)
+        {
+            return false;
+        }
+        var body = _character.Collider;
+        if (!body.IsAlive())
+        {
+            return false;
+        }
+        var centre = body!.Bounds.Center;
+        foreach (var trigger in triggers)
+        {
+            if (trigger.IsAlive() && body.ContainsPoint(trigger.ClosestPoint(centre)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Where to walk to work at a target: the middle of its trigger volume nearest to the character, at the target's
+    /// height (a hall's door step lies outside its walls, where navigation can take the character); the target's own
+    /// position when it has none.
+    /// </summary>
+    public Vector3 WorkPoint(Component target, List<Collider> triggers)
+    {
+        var own = target.Transform.Position;
+        var here = Transform.Position;
+        var best = own;
+        var bestDistance = float.MaxValue;
+        foreach (var trigger in triggers)
+        {
+            var centre = trigger.Bounds.Center;
+            var point = new Vector3(centre.X, own.Y, centre.Z);
+            var distance = Vector3.DistanceSquared(point, here);
+            if (distance < bestDistance)
+            {
+                best = point;
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// The trigger volumes of a target a character works in (site, production volume, pickup, pile); those of a unit
+    /// standing on it (a tower's shooter) are left out.
+    /// </summary>
+    public static void CollectTriggers(Component target, List<Collider> into)
+    {
+        into.Clear();
+        foreach (var collider in target.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            if (collider.IsTrigger && collider.GetComponentInParent<UnitView>() == null)
+            {
+                into.Add(collider);
+            }
+        }
+    }
 }
