@@ -2,6 +2,7 @@ using System.Numerics;
 using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.Gameplay;
+using Prototype_Halvenmoor.Scripts.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Navigation;
 
@@ -21,6 +22,7 @@ public sealed class BuilderFieldBot
     private const float StuckSeconds = 0.9f;
     private const float StuckDistance = 0.35f;
     private const float DodgeSeconds = 0.5f;
+    private const float RaidReach = 3.4f;
 
     // The stick's base goes down in the middle of the lower part of the screen, where it takes presses.
     private static readonly Vector2 StickSpot = new(0.5f, 0.27f);
@@ -34,6 +36,7 @@ public sealed class BuilderFieldBot
     private readonly List<TowerBuildingView> _towers = new();
     private readonly List<UnitProductionBuilding> _halls = new();
     private readonly List<UnitProductionBuilding> _ownHalls = new();
+    private readonly List<UnitView> _units = new();
     private readonly List<Vector3> _path = new();
     private Goal _goal;
     private float _nextDecision;
@@ -58,6 +61,7 @@ public sealed class BuilderFieldBot
         Pile,
         Site,
         Hall,
+        Raid,
     }
 
     /// <summary>Gold the bot gathers before it spends; a tower takes five swings of one gold.</summary>
@@ -65,6 +69,12 @@ public sealed class BuilderFieldBot
 
     /// <summary>Towers it raises before it turns all its gold into units.</summary>
     public int TowersWanted { get; set; } = 2;
+
+    /// <summary>
+    /// With this many soldiers of its own on the field it takes its character to an enemy hall and hits it: mages blast
+    /// only units, so an army of mages alone never brings a hall down, and the character's blows are what is left.
+    /// </summary>
+    public int RaidArmy { get; set; } = 10;
 
     private float Now => _engine.Time.Time;
 
@@ -111,7 +121,7 @@ public sealed class BuilderFieldBot
         {
             return;
         }
-        var next = ChooseSpend(me, gold) ?? ChooseGather(me) ?? default;
+        var next = ChooseSpend(me, gold) ?? ChooseRaid(me, gold) ?? ChooseGather(me) ?? default;
         if (next.Kind != _goal.Kind || !ReferenceEquals(next.Target, _goal.Target))
         {
             _goal = next;
@@ -134,6 +144,8 @@ public sealed class BuilderFieldBot
                 return _goal.Target is TowerBuildingView t && t.IsAlive() && !t.IsReady && !t.IsDestroyed && gold > 0;
             case Kind.Hall:
                 return _goal.Target is UnitProductionBuilding h && h.IsAlive() && !h.IsDestroyed && gold > 0;
+            case Kind.Raid:
+                return _goal.Target is UnitProductionBuilding e && e.IsAlive() && !e.IsDestroyed && gold < GatherTarget;
             default:
                 return false;
         }
@@ -188,6 +200,46 @@ public sealed class BuilderFieldBot
         // The halls take turns, so both kinds of unit come out.
         var hall = _ownHalls[_hallTurn++ % _ownHalls.Count];
         return new Goal(Kind.Hall, hall, hall.UnitProduction!.SpawnPoint.Position, 0.5f);
+    }
+
+    private Goal? ChooseRaid(Vector3 me, int gold)
+    {
+        if (gold >= GatherTarget || CountOwnUnits() < RaidArmy)
+        {
+            return null;
+        }
+        _engine.FindAll(_halls);
+        UnitProductionBuilding? target = null;
+        var best = float.MaxValue;
+        foreach (var h in _halls)
+        {
+            if (h.PlayerId == Constants.PLAYER_ID || h.IsDestroyed)
+            {
+                continue;
+            }
+            var d = Vector3.DistanceSquared(me, h.Transform.Position);
+            if (d < best)
+            {
+                best = d;
+                target = h;
+            }
+        }
+        // Never "there": it walks into the wall and keeps leaning on it, so its swing reaches.
+        return target == null ? null : new Goal(Kind.Raid, target, target.Transform.Position, 0f);
+    }
+
+    private int CountOwnUnits()
+    {
+        _engine.FindAll(_units);
+        var count = 0;
+        foreach (var u in _units)
+        {
+            if (u.PlayerId == Constants.PLAYER_ID && !u.IsDead)
+            {
+                count++;
+            }
+        }
+        return count;
     }
 
     private Goal? ChooseGather(Vector3 me)
@@ -246,7 +298,10 @@ public sealed class BuilderFieldBot
             return;
         }
         var direction = Now < _dodgeUntil ? _dodge : PathDirection(me, flat);
-        WatchForStuck(me, direction);
+        if (_goal.Kind != Kind.Raid || flat.Length() > RaidReach)
+        {
+            WatchForStuck(me, direction);
+        }
         _finger.Push(StickPress(), ToAxes(direction));
     }
 
