@@ -69,6 +69,7 @@ public static class BuilderBuildingTemplates
             .Set("_collider", body)
             .Set("_healthBar", healthBar)
             .Set("_visuals", visuals)
+            .Set("_buildingDestructionFx", CollapseDust(root.Transform, ProductionFootprint.X))
             .Set("_maxHp", ProductionMaxHp);
         return root;
     }
@@ -183,6 +184,7 @@ public static class BuilderBuildingTemplates
             .Set("_collider", body)
             .Set("_healthBar", healthBar)
             .Set("_visuals", visuals)
+            .Set("_buildingDestructionFx", CollapseDust(root.Transform, TowerFootprint.X))
             .Set("_maxHp", TowerMaxHp);
         return root;
     }
