@@ -85,18 +85,6 @@ public sealed partial class HeadlessArmyTests : IDisposable
         Assert.Equal(0, first.Engine.Log.Count(Warcamp.Platform.Core.LogLevel.Error));
     }
 
-    [Fact]
-    public void Builder_mode_cannot_be_started_yet()
-    {
-        var builder = ModeRegistry.Get("builder");
-        var context = NewContext(new LaunchOptions { Mode = builder });
-
-        var session = GameSession.Start(builder, context, effects: false, 1080, 1920, out var reason);
-
-        Assert.Null(session);
-        Assert.Equal("Builder mode is not built yet", reason);
-    }
-
     private static GameMode Army => ModeRegistry.Get("army");
 
     private DesktopContext NewContext(LaunchOptions options)

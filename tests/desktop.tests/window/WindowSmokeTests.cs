@@ -47,10 +47,10 @@ public sealed class WindowSmokeTests : IDisposable
         var png = PngImage.Read(shot);
         // The button is brighter while the (virtual) mouse rests on it, so both shades count.
         var armyButton = png.Count((r, g, b) => b > 215 && r is >= 40 and <= 95 && g is >= 105 and <= 165);
-        var disabledButton = png.Count((r, g, b) => r == g && g == b && r is >= 110 and <= 130);
+        var builderButton = png.Count((r, g, b) => g > 130 && r is >= 55 and <= 110 && b is >= 75 and <= 130 && g > r + 40);
         var title = png.Count((r, g, b) => r > 230 && g > 190 && g < 230 && b < 120);
         Assert.True(armyButton > 360 * 640 / 40, $"no army button ({armyButton} pixels)");
-        Assert.True(disabledButton > 360 * 640 / 40, $"no greyed builder button ({disabledButton} pixels)");
+        Assert.True(builderButton > 360 * 640 / 40, $"no builder button ({builderButton} pixels)");
         Assert.True(title > 500, $"no title ({title} pixels)");
     }
 }

@@ -46,6 +46,11 @@ public static class BuilderSceneUi
     {
         // The world step normally brings the HUD (the stick lives there); the bars need one either way.
         parts.HudCanvas ??= NewCanvas(HudCanvasName, 0);
+        // The bars and the stick keep one size in portrait and landscape windows, as the other screens do.
+        if (parts.HudCanvas.GetComponent<CanvasFit>() is { } fit)
+        {
+            fit.ReferenceResolution = SquareReference;
+        }
         parts.HpBarPanel = BuildHpBars(parts.HudCanvas.Transform);
         BuildUpgradeScreen(NewCanvas(ScreensCanvasName, 5).Transform, parts);
         BuildPopupSystem();
