@@ -28,7 +28,8 @@ larger army and stronger units, switch unit types, and unlock new ones as the le
 The screenshots are made by the game itself (`--screenshot FILE --screenshot-at S`, see below).
 
 HEAD
-sed -n '/^## Controls/,$p' docs/desktop.md
+# The sections link their pictures from docs/; the README sits one folder up.
+sed -n '/^## Controls/,$p' docs/desktop.md | sed 's#](screenshots/#](docs/screenshots/#g'
 echo
 if [ -f docs/bench.md ]; then sed -E 's/^## /### /; s/^# /## /' docs/bench.md; echo; fi
 cat <<'MID'
@@ -53,14 +54,14 @@ desktop executable (`src/desktop`) sit on it, in that order. Rendering data (`sr
 renderers of primitive shapes, materials, particles, trails, light) is plain data the desktop renderer draws.
 
 MID
-for f in engine-core engine-physics-navigation engine-animation-tween engine-ui-input engine-storage-injection; do
+for f in engine-core engine-physics-navigation engine-animation-tween engine-ui-input engine-spatial engine-storage-injection; do
   [ -f docs/$f.md ] && { sed -E 's/^#+ /### /' docs/$f.md; echo; }
 done
 cat <<'TAIL'
 ## Layout
 
 - `src/platform` — the engine layer: `core/`, `physics/`, `navigation/`, `animation/`, `tween/`, `ui/`,
-  `input/`, `storage/`, `injection/`, `analytics/`, `rendering/`.
+  `input/`, `spatial/`, `storage/`, `injection/`, `analytics/`, `rendering/`.
 - `src/game` — `framework/` (state machine, services, popups, pool, timer, persistence, view helpers, modes),
   `army/` (data, states, generation, units, ui, and `ArmyMode`), `builder/` (`BuilderMode`),
   `content/` (scenes, templates, models, tables, the sprite catalogue),

@@ -55,8 +55,15 @@ public static class Program
         }
         try
         {
+            var (script, scriptProblem) = LoadInputScript(options.InputScriptFile);
+            if (scriptProblem != null)
+            {
+                Console.Error.WriteLine($"warcamp: {scriptProblem}");
+                log.Error(scriptProblem);
+                return ExitFailure;
+            }
             var store = new SettingsStore(data.SettingsFile, log.Warning);
-            var context = new DesktopContext(options, data, store, store.Load(), log);
+            var context = new DesktopContext(options, data, store, store.Load(), log) { InputScript = script };
             log.Info($"Warcamp starting; data folder {data.Root}");
             return options.Headless ? HeadlessRunner.Run(context, Console.Out) : Window.WindowApp.Run(context);
         }
@@ -65,6 +72,25 @@ public static class Program
             ReportCrash(log, e, Console.Error);
             return ExitFailure;
         }
+    }
+
+    private static (Window.InputScript?, string?) LoadInputScript(string? file)
+    {
+        if (file == null)
+        {
+            return (null, null);
+        }
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"cannot read the input script {file}: {e.Message}");
+        }
+        var (script, error) = Window.InputScript.Parse(text);
+        return error != null ? (null, $"input script {file}, {error}") : (script, null);
     }
 
     /// <summary>Why the window run cannot start (no display, an unwritable screenshot path), or none.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Warcamp.Game.Content.Army.Units;
+using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
 using GameColor = Warcamp.Platform.Core.Color;
@@ -32,8 +33,8 @@ public static class CampScene
         {
             for (var col = 0; col < 6; col++)
             {
-                AddUnit(new Vector3(-5f + col * 2f, 0f, -4f - row * 1.6f), PlayerColor, 0f);
-                AddUnit(new Vector3(-5f + col * 2f, 0f, 6f + row * 1.6f), EnemyColor, 180f);
+                AddUnit(new Vector3(-5f + col * 2f, 0f, -4f - row * 1.6f), PaletteSide.Player, 0f);
+                AddUnit(new Vector3(-5f + col * 2f, 0f, 6f + row * 1.6f), PaletteSide.Enemy, 180f);
             }
         }
         AddTower(new Vector3(-4.5f, 0f, 12f));
@@ -41,19 +42,20 @@ public static class CampScene
         for (var i = 0; i < 4; i++)
         {
             AddPart(null, PrimitiveMesh.Cylinder, new Vector3(5.5f, 1.5f, -9f + i * 2.2f), new Vector3(0.15f, 3f, 0.15f), new GameColor(0.45f, 0.3f, 0.2f));
-            AddPart(null, PrimitiveMesh.Cube, new Vector3(6f, 2.5f, -9f + i * 2.2f), new Vector3(1f, 0.7f, 0.05f), Color(i));
+            AddPart(null, PrimitiveMesh.Cube, new Vector3(6f, 2.5f, -9f + i * 2.2f), new Vector3(1f, 0.7f, 0.05f), SideMaterial(i % 2 == 0 ? PaletteSide.Player : PaletteSide.Enemy));
         }
     }
 
-    private static GameColor Color(int i) => i % 2 == 0 ? PlayerColor : EnemyColor;
+    // The palette's own materials, so a change of palette on the settings screen shows on the camp at once.
+    private static Material SideMaterial(PaletteSide side) => SidePalette.Current.Material(side, PaletteRole.Main);
 
-    private static void AddUnit(Vector3 position, GameColor side, float yaw)
+    private static void AddUnit(Vector3 position, PaletteSide side, float yaw)
     {
         var root = new SceneObject("Unit");
         root.Transform.Position = position;
         root.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
         root.AddComponent<BlobShadow>().Radius = 0.55f;
-        AddPart(root.Transform, PrimitiveMesh.Capsule, new Vector3(0f, 0.8f, 0f), new Vector3(0.6f, 0.4f, 0.6f), side);
+        AddPart(root.Transform, PrimitiveMesh.Capsule, new Vector3(0f, 0.8f, 0f), new Vector3(0.6f, 0.4f, 0.6f), SideMaterial(side));
         AddPart(root.Transform, PrimitiveMesh.Sphere, new Vector3(0f, 1.45f, 0f), new Vector3(0.42f), new GameColor(0.95f, 0.8f, 0.65f));
         AddPart(root.Transform, PrimitiveMesh.Cube, new Vector3(0.4f, 0.9f, 0.35f), new Vector3(0.08f, 0.08f, 0.9f), new GameColor(0.8f, 0.82f, 0.85f));
     }
@@ -64,7 +66,10 @@ public static class CampScene
         AddPart(null, PrimitiveMesh.Cone, position + new Vector3(0f, 5.9f, 0f), new Vector3(3f, 1.8f, 3f), new GameColor(0.55f, 0.22f, 0.15f));
     }
 
-    private static void AddPart(Transform? parent, PrimitiveMesh mesh, Vector3 localPosition, Vector3 scale, GameColor color)
+    private static void AddPart(Transform? parent, PrimitiveMesh mesh, Vector3 localPosition, Vector3 scale, GameColor color) =>
+        AddPart(parent, mesh, localPosition, scale, new Material(mesh.ToString(), color));
+
+    private static void AddPart(Transform? parent, PrimitiveMesh mesh, Vector3 localPosition, Vector3 scale, Material material)
     {
         var part = new SceneObject(mesh.ToString());
         if (parent != null)
@@ -75,6 +80,6 @@ public static class CampScene
         part.Transform.LocalScale = scale;
         var r = part.AddComponent<ShapeRenderer>();
         r.Mesh = mesh;
-        r.SharedMaterial = new Material(mesh.ToString(), color);
+        r.SharedMaterial = material;
     }
 }

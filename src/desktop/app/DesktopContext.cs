@@ -1,4 +1,5 @@
 using Warcamp.Desktop.Cli;
+using Warcamp.Desktop.Window;
 
 namespace Warcamp.Desktop.App;
 
@@ -24,6 +25,9 @@ public sealed class DesktopContext
     public DesktopSettings Settings { get; }
 
     public RunLog Log { get; }
+
+    /// <summary>The pointer steps a window run plays instead of the mouse (--input-script), if any.</summary>
+    public InputScript? InputScript { get; init; }
 
     public int Seed => Options.Seed ?? Environment.TickCount & 0x7fffffff;
 

@@ -1,4 +1,6 @@
+using Warcamp.Game.Hints;
 using Warcamp.Game.Modes;
+using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
 
@@ -30,9 +32,10 @@ public sealed class GameSession
 
     public bool IsLauncher => Mode == null;
 
-    public static GameSession Launcher(int seed, int width, int height)
+    public static GameSession Launcher(int seed, int width, int height, SidePaletteKind palette)
     {
         var engine = NewEngine(seed, null, width, height, effects: true);
+        SidePalette.Of(engine).Select(palette);
         engine.Scenes.Register(CampScene.Name, CampScene.Build);
         engine.Scenes.Load(CampScene.Name);
         return new GameSession(engine, null, null);
@@ -47,6 +50,9 @@ public sealed class GameSession
             return null;
         }
         var engine = NewEngine(app.Seed, app, width, height, effects);
+        SidePalette.Of(engine).Select(app.Settings.PaletteKind);
+        // Hints are for a player at the window; a bot or a screenshot run sees them only when asked.
+        HintSwitch.Of(engine).Enabled = app.Options.Hints || (!app.Options.Autoplay && app.Options.ScreenshotFile == null);
         mode.Install(engine);
         mode.AttachSoundCues(engine);
         engine.Scenes.Load(mode.SceneName);

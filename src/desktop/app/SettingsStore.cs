@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace Warcamp.Desktop.App;
 
 /// <summary>
-/// Reads and writes settings.json. A file that does not parse is set aside (never overwritten) and the
-/// defaults are used; writes go to a temporary file first, then replace the old one.
+/// Reads and writes settings.json. A file that does not parse, or holds a value the game never writes, is set
+/// aside (never overwritten) and the defaults are used; writes go to a temporary file first, then replace the old one.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -29,8 +29,14 @@ public sealed class SettingsStore
         }
         try
         {
-            var loaded = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(_path), s_json);
-            return (loaded ?? throw new JsonException("empty document")).Sanitized();
+            var loaded = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(_path), s_json) ?? throw new JsonException("empty document");
+            if (loaded.Problem() is { } problem)
+            {
+                // A value the game never writes: the file was edited or damaged, and none of it can be trusted.
+                SetAside(problem);
+                return new DesktopSettings();
+            }
+            return loaded;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {

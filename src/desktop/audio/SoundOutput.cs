@@ -22,6 +22,7 @@ internal sealed class SoundOutput : IDisposable
     private readonly float[] _wantedPan;
     private NoiseSource _jitter = new(0x51D);
     private bool _muted;
+    private float _effects = 1f;
 
     private SoundOutput(SoundBank bank, Sound[] sources, Sound[][] voices)
     {
@@ -67,9 +68,11 @@ internal sealed class SoundOutput : IDisposable
         }
     }
 
-    public void SetVolume(float master, bool muted)
+    /// <summary>The master volume covers every sound; the effects volume the game's cues under it (not the menus' clicks).</summary>
+    public void SetVolume(float master, float effects, bool muted)
     {
         _muted = muted;
+        _effects = Math.Clamp(effects, 0f, 1f);
         Raylib.SetMasterVolume(muted ? 0f : Math.Clamp(master, 0f, 1f));
     }
 
@@ -86,7 +89,7 @@ internal sealed class SoundOutput : IDisposable
             var (gain, pan) = cue.HasPosition && listener != null
                 ? SpatialMix.For(cue.Position, listener.Transform.Position, listener.Transform.Rotation, listener.FieldOfView, listener.Aspect)
                 : (1f, 0f);
-            gain *= cue.Volume;
+            gain *= cue.Volume * _effects;
             if (gain > _wantedGain[index])
             {
                 _wantedGain[index] = gain;
@@ -106,12 +109,12 @@ internal sealed class SoundOutput : IDisposable
         }
     }
 
-    /// <summary>A sound of the desktop's own screens (launcher, pause menu), centred.</summary>
-    public void PlayNow(string name, double now)
+    /// <summary>A sound of the desktop's own screens (launcher, pause menu), centred; <paramref name="asEffect"/> plays it at the effects volume.</summary>
+    public void PlayNow(string name, double now, bool asEffect = false)
     {
         if (!_muted && _bank.TryFind(name, out var index))
         {
-            Start(index, 1f, 0f, now);
+            Start(index, asEffect ? _effects : 1f, 0f, now);
         }
     }
 

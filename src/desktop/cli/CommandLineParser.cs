@@ -24,6 +24,8 @@ public static class CommandLineParser
           --levels N              stop after N finished battles
           --screenshot FILE       save a PNG of the window ...
           --screenshot-at S       ... at S seconds of game time (default 0), then quit
+          --input-script FILE     play the pointer steps in FILE instead of the mouse
+          --hints                 show the first-time hints to a bot or a screenshot run too
           --help                  show this text
 
         In the game: F11 or Alt+Enter fullscreen, Esc pause menu, Tab battle speed, F3 debug overlay.
@@ -42,6 +44,8 @@ public static class CommandLineParser
                 "--fullscreen" => NoValue(options with { Fullscreen = true }, name, inlineValue),
                 "--headless" => NoValue(options with { Headless = true }, name, inlineValue),
                 "--autoplay" => NoValue(options with { Autoplay = true }, name, inlineValue),
+                "--hints" => NoValue(options with { Hints = true }, name, inlineValue),
+                "--input-script" => WithValue(args, ref i, name, inlineValue, v => v.Length == 0 ? (options, "--input-script needs a file name") : (options with { InputScriptFile = v }, null)),
                 "--mode" => WithValue(args, ref i, name, inlineValue, v => ParseMode(v) is { } m ? (options with { Mode = m }, null) : (options, $"--mode must be {ModeRegistry.IdList()}, not '{v}'")),
                 "--data-dir" => WithValue(args, ref i, name, inlineValue, v => v.Length == 0 ? (options, "--data-dir needs a folder") : (options with { DataDirectory = v }, null)),
                 "--seed" => WithValue(args, ref i, name, inlineValue, v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? (options with { Seed = s }, null) : (options, $"--seed needs a whole number, not '{v}'")),
@@ -73,6 +77,10 @@ public static class CommandLineParser
         if (o.Headless && o.ScreenshotFile != null)
         {
             return ParseResult.Failure("--screenshot needs a window; leave out --headless");
+        }
+        if (o.Headless && o.InputScriptFile != null)
+        {
+            return ParseResult.Failure("--input-script needs a window; leave out --headless");
         }
         if (o.Headless && !o.Autoplay)
         {

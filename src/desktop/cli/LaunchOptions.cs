@@ -30,5 +30,11 @@ public sealed record LaunchOptions
     /// <summary>Game time in seconds at which the screenshot is taken.</summary>
     public float? ScreenshotAt { get; init; }
 
+    /// <summary>A file of pointer steps the window plays instead of the mouse.</summary>
+    public string? InputScriptFile { get; init; }
+
+    /// <summary>Show the first-time hints even to a bot or a screenshot run.</summary>
+    public bool Hints { get; init; }
+
     public bool Help { get; init; }
 }

@@ -5,7 +5,7 @@ using Warcamp.Game.Modes;
 
 namespace Warcamp.Desktop.Shell;
 
-/// <summary>The title screen: one button per mode of the registry (greyed, with a note, while a mode is not built) and Quit.</summary>
+/// <summary>The title screen: one button per mode of the registry (greyed, with a note, while a mode is not built), Settings and Quit.</summary>
 internal static class LauncherScreen
 {
     private const float ButtonStep = 110f;
@@ -39,7 +39,11 @@ internal static class LauncherScreen
                 y += 50 * u;
             }
         }
-        if (p.Button(p.Centered(cx, y, 220, 64), "Quit", ShellPalette.Danger))
+        if (p.Button(p.Centered(cx - 125 * u, y, 230, 64), "Settings", ShellPalette.Neutral))
+        {
+            choice = new LauncherChoice(null, false, Settings: true);
+        }
+        if (p.Button(p.Centered(cx + 125 * u, y, 230, 64), "Quit", ShellPalette.Danger))
         {
             choice = new LauncherChoice(null, true);
         }

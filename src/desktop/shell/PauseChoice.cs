@@ -4,6 +4,7 @@ internal enum PauseChoice
 {
     None,
     Resume,
+    Settings,
     Launcher,
     Quit,
 }

@@ -27,11 +27,11 @@ internal sealed class ShellPainter
     public bool Clicked { get; private set; }
 
     /// <summary>Set once per frame before anything is drawn; a click is consumed by the first button that takes it.</summary>
-    public void BeginFrame(int width, int height, float uiScale)
+    public void BeginFrame(int width, int height, float uiScale, DesktopPointer pointer)
     {
         Unit = MathF.Min(width, height * 9f / 16f) / 540f * uiScale;
-        Mouse = Raylib.GetMousePosition() * RenderScale();
-        Clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        Mouse = pointer.Position;
+        Clicked = pointer.IsPressed;
     }
 
     public void ConsumeClick() => Clicked = false;
@@ -73,10 +73,4 @@ internal sealed class ShellPainter
 
     private static Raylib_cs.Color Brighten(Raylib_cs.Color c) =>
         new((byte)Math.Min(255, c.R + 30), (byte)Math.Min(255, c.G + 30), (byte)Math.Min(255, c.B + 30), c.A);
-
-    private static float RenderScale()
-    {
-        var sw = Raylib.GetScreenWidth();
-        return sw > 0 ? (float)Raylib.GetRenderWidth() / sw : 1f;
-    }
 }

@@ -4,10 +4,14 @@ using Raylib_cs;
 using Warcamp.Desktop.App;
 using Warcamp.Desktop.Audio;
 using Warcamp.Desktop.Rendering;
+using Warcamp.Desktop.Settings;
 using Warcamp.Desktop.Shell;
 using Warcamp.Desktop.UI;
 using Warcamp.Game.Content.Army;
 using Warcamp.Game.Modes;
+using Warcamp.Game.Settings;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.Input;
 using Warcamp.Platform.Audio;
 using Warcamp.Platform.UI;
 
@@ -36,6 +40,9 @@ public sealed class WindowApp : IDisposable
     private UiRenderer _ui = null!;
     private SoundOutput? _sound;
     private bool _pressTakenByShell;
+    private DesktopPointer _pointer = null!;
+    private SettingsScreen? _settingsScreen;
+    private double _runSeconds;
     private GameSession _session = null!;
     private bool _paused;
     private bool _quit;
@@ -119,7 +126,9 @@ public sealed class WindowApp : IDisposable
         _ui = new UiRenderer(_font, _icons);
         // Screenshot runs step faster than real time and want no sound.
         _sound = ScreenshotMode ? null : SoundOutput.TryOpen(_app.Log.Info);
-        _sound?.SetVolume(s.MasterVolume, s.Muted);
+        _sound?.SetVolume(s.MasterVolume, s.EffectsVolume, s.Muted);
+        _overlay.Visible = s.ShowFrameTime;
+        _pointer = new DesktopPointer(_app.InputScript);
         SyncSize();
         _app.Log.Info($"Window {_width}x{_height}, OpenGL ready");
     }
@@ -138,7 +147,7 @@ public sealed class WindowApp : IDisposable
         }
     }
 
-    private GameSession Launcher() => GameSession.Launcher(_app.Seed, _width, _height);
+    private GameSession Launcher() => GameSession.Launcher(_app.Seed, _width, _height, _app.Settings.PaletteKind);
 
     private GameSession? StartMode(GameMode mode)
     {
@@ -175,6 +184,7 @@ public sealed class WindowApp : IDisposable
     {
         var frameSeconds = Raylib.GetFrameTime();
         _work.Restart();
+        _pointer.Update(_runSeconds, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         HandleKeys();
         SyncSize();
         SyncFocus();
@@ -202,7 +212,9 @@ public sealed class WindowApp : IDisposable
     {
         if (!ScreenshotMode)
         {
-            _session.Tick(Math.Clamp(frameSeconds, 0f, MaxFrameSeconds));
+            var dt = Math.Clamp(frameSeconds, 0f, MaxFrameSeconds);
+            _runSeconds += dt;
+            _session.Tick(dt);
             return;
         }
         // Screenshots come from fixed steps so the same command gives the same picture; while the moment is
@@ -210,6 +222,7 @@ public sealed class WindowApp : IDisposable
         var ticks = _session.Engine.Time.Time < (_app.Options.ScreenshotAt ?? 0f) - 0.5f ? MaxCatchUpTicks : 1;
         for (var i = 0; i < ticks; i++)
         {
+            _runSeconds += FixedStep;
             _session.Tick(FixedStep);
         }
     }
@@ -217,24 +230,31 @@ public sealed class WindowApp : IDisposable
     private void FeedInput()
     {
         _session.Engine.GetSystem<UISettings>().Scale = _app.Settings.UiScale;
-        if (_session.IsLauncher || _app.Options.Autoplay)
+        // The settings screen takes the pointer over the launcher, a paused game or a bot's game alike.
+        var settingsOpen = _settingsScreen.IsAlive();
+        if (!settingsOpen && (_session.IsLauncher || _app.Options.Autoplay))
         {
             return;
         }
-        if (_paused || !_focused)
+        if ((_paused && !settingsOpen) || !_focused)
         {
             WindowInput.Release(_session.Engine);
             return;
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (_pointer.IsPressed)
         {
-            _pressTakenByShell = _session.IsMatchRunning && Raylib.CheckCollisionPointRec(_painter.Mouse, SpeedButtonRect());
+            _pressTakenByShell = !settingsOpen && _session.IsMatchRunning && Raylib.CheckCollisionPointRec(_pointer.Position, SpeedButtonRect());
         }
-        else if (!Raylib.IsMouseButtonDown(MouseButton.Left))
+        else if (!_pointer.IsDown)
         {
             _pressTakenByShell = false;
         }
         WindowInput.Feed(_session.Engine, _height, _pressTakenByShell);
+        if (_app.InputScript != null)
+        {
+            var p = _pointer.Position;
+            _session.Engine.GetSystem<InputState>().FeedPointer(new Vector2(p.X, _height - p.Y), _pointer.IsDown && !_pressTakenByShell);
+        }
     }
 
     private void HandleKeys()
@@ -248,15 +268,24 @@ public sealed class WindowApp : IDisposable
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
-            _overlay.Visible = !_overlay.Visible;
+            _app.Settings.ShowFrameTime = !_app.Settings.ShowFrameTime;
+            _overlay.Visible = _app.Settings.ShowFrameTime;
+            _settingsDirty = true;
         }
         if (Raylib.IsKeyPressed(KeyboardKey.M))
         {
             ToggleMute();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !_session.IsLauncher)
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
-            _paused = !_paused;
+            if (_settingsScreen.IsAlive())
+            {
+                _settingsScreen!.Close();
+            }
+            else if (!_session.IsLauncher)
+            {
+                _paused = !_paused;
+            }
         }
         if (Raylib.IsKeyPressed(KeyboardKey.Tab) && !_session.IsLauncher && !_paused)
         {
@@ -268,7 +297,7 @@ public sealed class WindowApp : IDisposable
     {
         _app.Settings.Muted = !_app.Settings.Muted;
         _settingsDirty = true;
-        _sound?.SetVolume(_app.Settings.MasterVolume, _app.Settings.Muted);
+        _sound?.SetVolume(_app.Settings.MasterVolume, _app.Settings.EffectsVolume, _app.Settings.Muted);
         ShowMessage(_sound == null ? "No sound device" : _app.Settings.Muted ? "Sound off (M)" : "Sound on (M)");
     }
 
@@ -317,14 +346,18 @@ public sealed class WindowApp : IDisposable
 
     private void DrawShell(float frameSeconds)
     {
-        _painter.BeginFrame(_width, _height, _app.Settings.UiScale);
-        if (_session.IsLauncher)
+        _painter.BeginFrame(_width, _height, _app.Settings.UiScale, _pointer);
+        if (_settingsScreen.IsAlive())
+        {
+            // Drawn by the engine's interface; the shell's own screens wait under it.
+        }
+        else if (_session.IsLauncher)
         {
             HandleLauncher(LauncherScreen.Draw(_painter, _width, _height));
         }
         else if (_paused)
         {
-            HandlePause(PauseMenu.Draw(_painter, _width, _height, _app.Settings, ref _settingsDirty));
+            HandlePause(PauseMenu.Draw(_painter, _width, _height));
         }
         else if (_session.IsMatchRunning)
         {
@@ -354,6 +387,11 @@ public sealed class WindowApp : IDisposable
             _quit = true;
             return;
         }
+        if (choice.Settings)
+        {
+            OpenSettings();
+            return;
+        }
         var launcher = _session;
         if (StartMode(choice.Mode!) is { } started)
         {
@@ -374,6 +412,9 @@ public sealed class WindowApp : IDisposable
             case PauseChoice.Resume:
                 _paused = false;
                 break;
+            case PauseChoice.Settings:
+                OpenSettings();
+                break;
             case PauseChoice.Launcher:
                 _paused = false;
                 _session.End();
@@ -383,6 +424,34 @@ public sealed class WindowApp : IDisposable
                 _quit = true;
                 break;
         }
+    }
+
+    private void OpenSettings()
+    {
+        _session.Engine.MakeCurrent();
+        _settingsScreen = SettingsScreen.Open(_app.Settings);
+        _settingsScreen.OnChanged += ApplySetting;
+        // The press that opened the screen must not land on a control under the same spot.
+        _pressTakenByShell = true;
+    }
+
+    /// <summary>A change on the settings screen takes effect at once and is saved at the end of the frame.</summary>
+    private void ApplySetting(SettingsChange change)
+    {
+        var s = _app.Settings;
+        _sound?.SetVolume(s.MasterVolume, s.EffectsVolume, s.Muted);
+        // Heard while dragging: the voice limits keep a drag to a gentle ticking.
+        if (change is SettingsChange.MasterVolume or SettingsChange.EffectsVolume)
+        {
+            _sound?.PlayNow(ArmySoundCues.UiClick, Raylib.GetTime(), asEffect: change == SettingsChange.EffectsVolume);
+        }
+        if (s.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !ScreenshotMode)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        _overlay.Visible = s.ShowFrameTime;
+        SidePalette.Of(_session.Engine).Select(s.PaletteKind);
+        _settingsDirty = true;
     }
 
     private void DrawSpeedButton()

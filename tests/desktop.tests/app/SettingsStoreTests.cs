@@ -1,4 +1,5 @@
 using Warcamp.Desktop.App;
+using Warcamp.Game.Settings;
 
 namespace Warcamp.Desktop.Tests.App;
 
@@ -85,14 +86,73 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Contains("could not be saved", Assert.Single(_warnings));
     }
 
-    [Fact]
-    public void Out_of_range_values_are_brought_back()
+    [Theory]
+    [InlineData("{ not json", "")]
+    [InlineData("null", "empty")]
+    [InlineData("""{ "MasterVolume": "loud" }""", "")]
+    [InlineData("""{ "BattleSpeed": 3 }""", "BattleSpeed")]
+    [InlineData("""{ "UiScale": 9 }""", "UiScale")]
+    [InlineData("""{ "UiScale": 0.1 }""", "UiScale")]
+    [InlineData("""{ "WindowWidth": 5 }""", "WindowWidth")]
+    [InlineData("""{ "WindowHeight": 100000 }""", "WindowHeight")]
+    [InlineData("""{ "MasterVolume": 3, "Muted": true }""", "MasterVolume")]
+    [InlineData("""{ "MasterVolume": -1 }""", "MasterVolume")]
+    [InlineData("""{ "EffectsVolume": 1.5 }""", "EffectsVolume")]
+    [InlineData("""{ "Palette": "rainbow" }""", "Palette")]
+    public void A_damaged_or_out_of_range_file_is_set_aside_whole_and_the_defaults_are_used(string json, string named)
     {
-        File.WriteAllText(FilePath, """{ "BattleSpeed": 3, "UiScale": 9, "WindowWidth": 5 }""");
+        File.WriteAllText(FilePath, json);
 
         var loaded = new SettingsStore(FilePath, _warnings.Add).Load();
 
-        Assert.Equal((1, DesktopSettings.MaxUiScale, 0), (loaded.BattleSpeed, loaded.UiScale, loaded.WindowWidth));
+        AssertDefaults(loaded);
+        Assert.False(File.Exists(FilePath));
+        var aside = Assert.Single(Directory.GetFiles(_dir, "settings.json.corrupt-*"));
+        Assert.Equal(json, File.ReadAllText(aside));
+        var warning = Assert.Single(_warnings);
+        Assert.Contains("moved to", warning);
+        Assert.Contains(named, warning);
+    }
+
+    [Fact]
+    public void Every_setting_the_screen_changes_is_kept_across_runs()
+    {
+        var store = new SettingsStore(FilePath, _warnings.Add);
+        store.Save(new DesktopSettings
+        {
+            BattleSpeed = 2, UiScale = 0.7f, Fullscreen = true, MasterVolume = 0.25f, EffectsVolume = 0.5f, Muted = true,
+            PaletteKind = SidePaletteKind.HighContrast, ShowFrameTime = true,
+        });
+
+        var loaded = new SettingsStore(FilePath, _warnings.Add).Load();
+
+        Assert.Equal((2, 0.7f, true, 0.25f, 0.5f, true, SidePaletteKind.HighContrast, true),
+            (loaded.BattleSpeed, loaded.UiScale, loaded.Fullscreen, loaded.MasterVolume, loaded.EffectsVolume, loaded.Muted, loaded.PaletteKind, loaded.ShowFrameTime));
+        Assert.Empty(_warnings);
+    }
+
+    [Fact]
+    public void Resetting_to_the_defaults_keeps_the_window_size()
+    {
+        var settings = new DesktopSettings
+        {
+            WindowWidth = 600, WindowHeight = 1000, BattleSpeed = 4, UiScale = 1.5f, MasterVolume = 0.1f, EffectsVolume = 0.2f,
+            Muted = true, PaletteKind = SidePaletteKind.PurpleYellow, ShowFrameTime = true, Fullscreen = true,
+        };
+
+        settings.ResetToDefaults();
+
+        Assert.Equal((600, 1000), (settings.WindowWidth, settings.WindowHeight));
+        settings.WindowWidth = settings.WindowHeight = 0;
+        AssertDefaults(settings);
+    }
+
+    private static void AssertDefaults(DesktopSettings s)
+    {
+        var d = new DesktopSettings();
+        Assert.Equal(
+            (d.WindowWidth, d.WindowHeight, d.Fullscreen, d.BattleSpeed, d.UiScale, d.MasterVolume, d.EffectsVolume, d.Muted, d.Palette, d.ShowFrameTime),
+            (s.WindowWidth, s.WindowHeight, s.Fullscreen, s.BattleSpeed, s.UiScale, s.MasterVolume, s.EffectsVolume, s.Muted, s.Palette, s.ShowFrameTime));
     }
 
     [Theory]

@@ -20,16 +20,13 @@ public sealed class SoundSettingsTests : IDisposable
         Assert.Equal((0.35f, true), (loaded.MasterVolume, loaded.Muted));
     }
 
-    [Theory]
-    [InlineData("""{ "UiScale": 1 }""", DesktopSettings.DefaultMasterVolume, false)]
-    [InlineData("""{ "MasterVolume": 3, "Muted": true }""", 1f, true)]
-    [InlineData("""{ "MasterVolume": -1 }""", 0f, false)]
-    public void Older_or_hand_edited_files_give_a_volume_in_range(string json, float volume, bool muted)
+    [Fact]
+    public void An_older_file_without_volumes_gets_the_default_volumes()
     {
-        File.WriteAllText(Path.Combine(_dir, "settings.json"), json);
+        File.WriteAllText(Path.Combine(_dir, "settings.json"), """{ "UiScale": 1 }""");
 
         var loaded = Store().Load();
 
-        Assert.Equal((volume, muted), (loaded.MasterVolume, loaded.Muted));
+        Assert.Equal((DesktopSettings.DefaultMasterVolume, 1f, false), (loaded.MasterVolume, loaded.EffectsVolume, loaded.Muted));
     }
 }

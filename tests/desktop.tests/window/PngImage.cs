@@ -41,6 +41,24 @@ internal sealed class PngImage
         return n;
     }
 
+    /// <summary>Counts inside a box given as shares of the picture from its top-left corner.</summary>
+    public int CountIn(float left, float top, float right, float bottom, Func<byte, byte, byte, bool> test)
+    {
+        var n = 0;
+        for (var y = (int)(top * Height); y < (int)(bottom * Height); y++)
+        {
+            for (var x = (int)(left * Width); x < (int)(right * Width); x++)
+            {
+                var (r, g, b) = this[x, y];
+                if (test(r, g, b))
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+
     public static PngImage Read(string path)
     {
         var bytes = File.ReadAllBytes(path);

@@ -3,9 +3,6 @@ using Common.Scripts.Generation;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 
-// Content fields are filled by templates and injection, never by this code.
-#pragma warning disable CS0649
-
 namespace Common.Scripts;
 
 /// <summary>
@@ -20,12 +17,12 @@ public class LevelView : Behaviour
     [Serialized] private SphereUnitGenerationField[] _enemyGenerationFields = [];
     [Serialized] private Transform[] _playerUnitsLineRoots = [];
     [Serialized] private Transform[] _enemyUnitsLineRoots = [];
-    [Serialized] private Transform? _playerUnitsRoot;
-    [Serialized] private Transform? _enemyUnitsRoot;
+    [Serialized] private Transform _playerUnitsRoot = null!;
+    [Serialized] private Transform _enemyUnitsRoot = null!;
     private UnitGenerationInfo[] _unitGenerationInfos = [];
     private UnitGenerationInfo[] _playerUnitGenerationInfos = [];
-    [Inject] private IGameData? _gameData;
-    [Inject] private IPlayerData? _playerData;
+    [Inject] private IGameData _gameData = null!;
+    [Inject] private IPlayerData _playerData = null!;
 
     public UnitGenerationInfo[] UnitGenerationInfos => _unitGenerationInfos;
 
@@ -43,16 +40,16 @@ public class LevelView : Behaviour
 
     public Transform[] EnemyUnitsLineRoots => _enemyUnitsLineRoots;
 
-    public Transform PlayerUnitsRoot => _playerUnitsRoot!;
+    public Transform PlayerUnitsRoot => _playerUnitsRoot;
 
-    public Transform EnemyUnitsRoot => _enemyUnitsRoot!;
+    public Transform EnemyUnitsRoot => _enemyUnitsRoot;
 
     /// <summary>Recomputes both sides' kinds, sizes and counts for the current level and progress.</summary>
     public void Setup()
     {
         this.Inject();
-        var gameData = _gameData!;
-        var progress = _playerData!.DataInfo;
+        var gameData = _gameData;
+        var progress = _playerData.DataInfo;
         _unitGenerationInfos = gameData.CurrentLevelEnemyUnitGeneration;
         _playerUnitGenerationInfos = new UnitGenerationInfo[_unitGenerationInfos.Length];
         for (var i = 0; i < _unitGenerationInfos.Length; i++)

@@ -7,9 +7,6 @@ using Warcamp.Platform.Analytics;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 
-// Content fields are filled by the scene and templates, services by injection.
-#pragma warning disable CS0649
-
 namespace Common.Scripts.States;
 
 /// <summary>The fight runs until one side is wiped out; then the result is reported, paid and shown.</summary>
@@ -17,10 +14,10 @@ public sealed class BattleState : BaseStateMachineState
 {
     private const float ResultPopupDelay = 1.5f;
 
-    [Serialized] private CameraController? _cameraController;
-    [Inject] private IGameData? _gameData;
-    [Inject] private IPlayerData? _playerData;
-    [Inject] private IUnitController? _unitController;
+    [Serialized] private CameraController? _cameraController = null;
+    [Inject] private IGameData _gameData = null!;
+    [Inject] private IPlayerData _playerData = null!;
+    [Inject] private IUnitController _unitController = null!;
     private bool _isGameEnd;
     private float _levelStartTime;
 
@@ -31,20 +28,20 @@ public sealed class BattleState : BaseStateMachineState
         base.OnStartState(stateMachine, args);
         this.Inject();
         _isGameEnd = false;
-        _unitController!.OnPlayerWin += OnVictoryCallback;
+        _unitController.OnPlayerWin += OnVictoryCallback;
         _unitController.OnPlayerLose += OnDefeatCallback;
         if (_cameraController.IsAlive())
         {
             _cameraController!.LerpToPositionAndRotation(_cameraController.BattlePosition, _cameraController.BattleRotation);
         }
         _levelStartTime = Time.Time;
-        Engine.GetSystem<AnalyticsSink>().LevelStart(_gameData!.DataInfo.CurrentLevelString, true, "", "");
+        Engine.GetSystem<AnalyticsSink>().LevelStart(_gameData.DataInfo.CurrentLevelString, true, "", "");
     }
 
     public override void OnEndState()
     {
         base.OnEndState();
-        _unitController!.OnPlayerWin -= OnVictoryCallback;
+        _unitController.OnPlayerWin -= OnVictoryCallback;
         _unitController.OnPlayerLose -= OnDefeatCallback;
         if (_cameraController.IsAlive())
         {
@@ -71,13 +68,13 @@ public sealed class BattleState : BaseStateMachineState
         {
             return;
         }
-        var kills = _unitController!.EnemyProfile.UnitsKilled;
+        var kills = _unitController.EnemyProfile.UnitsKilled;
         var killCoins = Constants.COINS_PER_KILL * kills;
         var popup = UISystem.instance?.OpenPopup<VictoryPopup>(Constants.POPUP_VICTORY, []);
         popup?.Setup(Constants.COINS_REWARD_VICTORY, kills, killCoins);
         MoveOnWhenClosed(popup);
-        _playerData!.AddCoins(killCoins + Constants.COINS_REWARD_VICTORY);
-        _gameData!.WasVictory = true;
+        _playerData.AddCoins(killCoins + Constants.COINS_REWARD_VICTORY);
+        _gameData.WasVictory = true;
         _gameData.DataInfo.IncrementLevel();
         _unitController.StopFight();
         _isGameEnd = true;
@@ -90,13 +87,13 @@ public sealed class BattleState : BaseStateMachineState
         {
             return;
         }
-        var kills = _unitController!.EnemyProfile.UnitsKilled;
+        var kills = _unitController.EnemyProfile.UnitsKilled;
         var killCoins = Constants.COINS_PER_KILL * kills;
         var popup = UISystem.instance?.OpenPopup<DefeatPopup>(Constants.POPUP_DEFEAT, []);
         popup?.Setup(Constants.COINS_REWARD_DEFEAT, kills, killCoins);
         MoveOnWhenClosed(popup);
-        _gameData!.WasVictory = false;
-        _playerData!.AddCoins(killCoins + Constants.COINS_REWARD_DEFEAT);
+        _gameData.WasVictory = false;
+        _playerData.AddCoins(killCoins + Constants.COINS_REWARD_DEFEAT);
         _unitController.StopFight();
         _isGameEnd = true;
     }
@@ -115,5 +112,5 @@ public sealed class BattleState : BaseStateMachineState
     }
 
     private void ReportFinished(LevelResult result) =>
-        Engine.GetSystem<AnalyticsSink>().LevelFinished(_gameData!.DataInfo.CurrentLevelString, result, Time.Time - _levelStartTime, "", "", "");
+        Engine.GetSystem<AnalyticsSink>().LevelFinished(_gameData.DataInfo.CurrentLevelString, result, Time.Time - _levelStartTime, "", "", "");
 }

@@ -3,9 +3,6 @@ using Common.Scripts.Data;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 
-// Content fields are filled by the scene and templates, services by injection.
-#pragma warning disable CS0649
-
 namespace Common.Scripts.States;
 
 /// <summary>Loads both data services and moves on shortly after the second one reports.</summary>
@@ -13,8 +10,8 @@ public sealed class InitState : BaseStateMachineState
 {
     private const float MoveOnDelay = 0.25f;
 
-    [Inject] private IGameData? _gameData;
-    [Inject] private IPlayerData? _playerData;
+    [Inject] private IGameData _gameData = null!;
+    [Inject] private IPlayerData _playerData = null!;
     private int _loadedCounter;
 
     public int LoadedCounter => _loadedCounter;
@@ -23,12 +20,12 @@ public sealed class InitState : BaseStateMachineState
     {
         base.OnStartState(stateMachine, args);
         this.Inject();
-        if (_gameData!.Loaded && _playerData!.Loaded)
+        if (_gameData.Loaded && _playerData.Loaded)
         {
             StartRoutine(MoveOn());
             return;
         }
-        _playerData!.OnLoaded += OnLoadedHandler;
+        _playerData.OnLoaded += OnLoadedHandler;
         _playerData.Load();
         _gameData.OnLoaded += OnLoadedHandler;
         _gameData.Load();
@@ -41,8 +38,8 @@ public sealed class InitState : BaseStateMachineState
         {
             return;
         }
-        _playerData!.OnLoaded -= OnLoadedHandler;
-        _gameData!.OnLoaded -= OnLoadedHandler;
+        _playerData.OnLoaded -= OnLoadedHandler;
+        _gameData.OnLoaded -= OnLoadedHandler;
         StartRoutine(MoveOn());
     }
 

@@ -4,9 +4,6 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.UI;
 
-// Content fields are filled by the scene and templates, services by injection.
-#pragma warning disable CS0649
-
 namespace Common.Scripts.States;
 
 /// <summary>The armies stand ready; the player sets the melee/ranged split and starts the fight.</summary>
@@ -14,14 +11,14 @@ public sealed class ManagementState : BaseStateMachineState
 {
     private const float StartShare = 0.5f;
 
-    [Serialized] private UIGroup? _uiCanvasGroup;
-    [Serialized] private Slider? _unitsSlider;
-    [Serialized] private TextLabel? _unitsCountMelee;
-    [Serialized] private TextLabel? _unitsCountRanged;
-    [Serialized] private LevelController? _levelController;
-    [Inject] private IUnitController? _unitController;
+    [Serialized] private UIGroup _uiCanvasGroup = null!;
+    [Serialized] private Slider _unitsSlider = null!;
+    [Serialized] private TextLabel _unitsCountMelee = null!;
+    [Serialized] private TextLabel _unitsCountRanged = null!;
+    [Serialized] private LevelController _levelController = null!;
+    [Inject] private IUnitController _unitController = null!;
 
-    private LevelView LevelView => _levelController!.Level!;
+    private LevelView LevelView => _levelController.Level!;
 
     public override void OnStartState(IStateMachine stateMachine, object[]? args)
     {
@@ -31,13 +28,13 @@ public sealed class ManagementState : BaseStateMachineState
         if (args == null || args.Length == 0)
         {
             LevelView.Setup();
-            _unitController!.Setup(LevelView);
+            _unitController.Setup(LevelView);
         }
         // The reset to the start share must not rebuild the army, so the handler is off meanwhile.
-        _unitsSlider!.OnValueChanged -= OnUnitSliderValueChanged;
+        _unitsSlider.OnValueChanged -= OnUnitSliderValueChanged;
         _unitsSlider.Value = StartShare;
         _unitsSlider.OnValueChanged += OnUnitSliderValueChanged;
-        _uiCanvasGroup!.SceneObject.SetActive(true);
+        _uiCanvasGroup.SceneObject.SetActive(true);
         UpdateCounts();
     }
 
@@ -45,20 +42,20 @@ public sealed class ManagementState : BaseStateMachineState
     {
         LevelView.UpdateUnitsProbability(value);
         UpdateCounts();
-        _unitController!.RegeneratePlayerUnits(LevelView);
+        _unitController.RegeneratePlayerUnits(LevelView);
     }
 
     public void OnButtonFight()
     {
-        _unitController!.StartFight();
-        _uiCanvasGroup!.SceneObject.SetActive(false);
+        _unitController.StartFight();
+        _uiCanvasGroup.SceneObject.SetActive(false);
         ToNextState();
     }
 
     private void UpdateCounts()
     {
         var infos = LevelView.PlayerUnitGenerationInfos;
-        _unitsCountMelee!.Text = infos[0].Count.ToString(CultureInfo.InvariantCulture);
-        _unitsCountRanged!.Text = infos[1].Count.ToString(CultureInfo.InvariantCulture);
+        _unitsCountMelee.Text = infos[0].Count.ToString(CultureInfo.InvariantCulture);
+        _unitsCountRanged.Text = infos[1].Count.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -11,9 +11,6 @@ using Warcamp.Platform.Injection;
 using Warcamp.Platform.Storage;
 using Warcamp.Platform.UI;
 
-// Content fields are filled by the scene and templates, services by injection.
-#pragma warning disable CS0649
-
 namespace Common.Scripts.States;
 
 /// <summary>Between battles: unlocks, purchases and unit switches; the next battle starts from here.</summary>
@@ -21,22 +18,22 @@ public sealed class UpgradeState : BaseStateMachineState
 {
     public const string CoinTag = SpriteTags.Coin;
 
-    [Serialized] private TextLabel? _playerCoinsText;
-    [Serialized] private UpgradeUIView? _upgradeUI;
-    [Serialized] private LevelController? _levelController;
-    [Serialized] private DontDestroyObject? _globalSystems;
-    [Inject] private IGameData? _gameData;
-    [Inject] private IPlayerData? _playerData;
-    [Inject] private IUnitController? _unitController;
+    [Serialized] private TextLabel _playerCoinsText = null!;
+    [Serialized] private UpgradeUIView _upgradeUI = null!;
+    [Serialized] private LevelController _levelController = null!;
+    [Serialized] private DontDestroyObject? _globalSystems = null;
+    [Inject] private IGameData _gameData = null!;
+    [Inject] private IPlayerData _playerData = null!;
+    [Inject] private IUnitController _unitController = null!;
 
-    private LevelView LevelView => _levelController!.Level!;
+    private LevelView LevelView => _levelController.Level!;
 
     public override void OnStartState(IStateMachine stateMachine, object[]? args)
     {
         base.OnStartState(stateMachine, args);
         this.Inject();
         // Unlocks first: the screen lists unlocked types, and building it also builds both armies.
-        _playerData!.DataInfo.UnlockUnits(_gameData!.DataInfo.CurrentLevel, out var newUnit, out var nextUnit, out var nextUnitProgress);
+        _playerData.DataInfo.UnlockUnits(_gameData.DataInfo.CurrentLevel, out var newUnit, out var nextUnit, out var nextUnitProgress);
         UpdateUI();
         _playerData.OnUpdate += OnPlayerDataUpdate;
         // A type unlocks only here; one that unlocks after a defeat was earned by a victory whose upgrade phase
@@ -54,7 +51,7 @@ public sealed class UpgradeState : BaseStateMachineState
     public override void OnEndState()
     {
         base.OnEndState();
-        _playerData!.OnUpdate -= OnPlayerDataUpdate;
+        _playerData.OnUpdate -= OnPlayerDataUpdate;
     }
 
     public void OnPlayerDataUpdate(IPlayerData playerData) => UpdateUI();
@@ -62,10 +59,10 @@ public sealed class UpgradeState : BaseStateMachineState
     /// <summary>Rebuilds the screen and both armies from the current data, so purchases show on the field at once.</summary>
     public void UpdateUI()
     {
-        _upgradeUI!.Setup();
-        _playerCoinsText!.Text = _playerData!.Coins.ToString(CultureInfo.InvariantCulture) + CoinTag;
+        _upgradeUI.Setup();
+        _playerCoinsText.Text = _playerData.Coins.ToString(CultureInfo.InvariantCulture) + CoinTag;
         LevelView.Setup();
-        _unitController!.Setup(LevelView);
+        _unitController.Setup(LevelView);
     }
 
     public void OnButtonNextBattle()

@@ -7,9 +7,6 @@ using Warcamp.Platform.Rendering;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.UI;
 
-// Content fields are filled by the scene and templates, services by injection.
-#pragma warning disable CS0649
-
 namespace Common.Scripts.UI;
 
 /// <summary>
@@ -20,40 +17,36 @@ public sealed class UpgradeUIView : Behaviour
 {
     public const string NoNewUnitsMessage = "Play more to open new units";
 
-    [Serialized] private UpgradeButtonView? _unitsCountButton;
-    [Serialized] private UpgradeButtonView? _meleeUnitsButton;
-    [Serialized] private UpgradeButtonView? _rangedUnitButton;
-    [Serialized] private UIRect? _meleeUnitCard;
-    [Serialized] private UIRect? _rangedUnitCard;
-    [Serialized] private Image? _meleeUnitIcon;
-    [Serialized] private Image? _rangedUnitIcon;
-    [Serialized] private Button? _buttonReplaceMelee;
-    [Serialized] private Button? _buttonReplaceRanged;
-    [Serialized] private Material? _inactiveMaterial;
-    [Inject] private IGameData? _gameData;
-    [Inject] private IPlayerData? _playerData;
-    private UnitInfo[] _allMeleeUnits = [];
-    private UnitInfo[] _allRangedUnits = [];
-    private int _selectedMeleeUnitIndex;
-    private int _selectedRangedUnitIndex;
-    private bool _canChangeMelee = true;
-    private bool _canChangeRanged = true;
+    [Serialized] private UpgradeButtonView _unitsCountButton = null!;
+    [Serialized] private UpgradeButtonView _meleeUnitsButton = null!;
+    [Serialized] private UpgradeButtonView _rangedUnitButton = null!;
+    [Serialized] private UIRect _meleeUnitCard = null!;
+    [Serialized] private UIRect _rangedUnitCard = null!;
+    [Serialized] private Image _meleeUnitIcon = null!;
+    [Serialized] private Image _rangedUnitIcon = null!;
+    [Serialized] private Button _buttonReplaceMelee = null!;
+    [Serialized] private Button _buttonReplaceRanged = null!;
+    [Serialized] private Material _inactiveMaterial = null!;
+    [Inject] private IGameData _gameData = null!;
+    [Inject] private IPlayerData _playerData = null!;
+    private readonly CardSwitcher<UnitInfo> _meleeCard = new();
+    private readonly CardSwitcher<UnitInfo> _rangedCard = new();
     private UnitType _meleeType;
     private UnitType _rangedType;
 
-    public UpgradeButtonView? UnitsCountButton => _unitsCountButton;
-    public UpgradeButtonView? MeleeUnitsButton => _meleeUnitsButton;
-    public UpgradeButtonView? RangedUnitButton => _rangedUnitButton;
-    public Button? ButtonReplaceMelee => _buttonReplaceMelee;
-    public Button? ButtonReplaceRanged => _buttonReplaceRanged;
-    public Image? MeleeUnitIcon => _meleeUnitIcon;
-    public Image? RangedUnitIcon => _rangedUnitIcon;
-    public bool CanChangeMelee => _canChangeMelee;
-    public bool CanChangeRanged => _canChangeRanged;
+    public UpgradeButtonView UnitsCountButton => _unitsCountButton;
+    public UpgradeButtonView MeleeUnitsButton => _meleeUnitsButton;
+    public UpgradeButtonView RangedUnitButton => _rangedUnitButton;
+    public Button ButtonReplaceMelee => _buttonReplaceMelee;
+    public Button ButtonReplaceRanged => _buttonReplaceRanged;
+    public Image MeleeUnitIcon => _meleeUnitIcon;
+    public Image RangedUnitIcon => _rangedUnitIcon;
+    public bool CanChangeMelee => _meleeCard.CanChange;
+    public bool CanChangeRanged => _rangedCard.CanChange;
     public UnitType MeleeType => _meleeType;
     public UnitType RangedType => _rangedType;
 
-    private PlayerDataInfo Info => _playerData!.DataInfo;
+    private PlayerDataInfo Info => _playerData.DataInfo;
 
     /// <summary>Rebuilds the whole screen from the current data. The card pictures change only when a card flips.</summary>
     public void Setup()
@@ -63,55 +56,39 @@ public sealed class UpgradeUIView : Behaviour
         _rangedType = Info.SelectedRangedUnit;
         var price = Info.UnitsAmountUpgradePrice;
         // The army-size button shows "one more" and the size it leads to, not the current size.
-        _unitsCountButton!.Setup(null, price, 1, Info.UnitsAmount.After, "", "", _playerData!.Coins >= price, OnUnitsCountButtonClick);
-        SetupUnitButton(_meleeUnitsButton!, _meleeType, OnMeleeUnitsButtonClick);
-        SetupUnitButton(_rangedUnitButton!, _rangedType, OnRangedUnitsButtonClick);
-        _allMeleeUnits = Info.GetUnlockedUnits(_gameData!.GetAllUnitsOfCategory(UnitCategory.Melee));
-        _allRangedUnits = Info.GetUnlockedUnits(_gameData.GetAllUnitsOfCategory(UnitCategory.Ranged));
-        GreyReplaceButton(_buttonReplaceMelee, _allMeleeUnits);
-        GreyReplaceButton(_buttonReplaceRanged, _allRangedUnits);
-        _selectedMeleeUnitIndex = UnitCards.IndexOf(_allMeleeUnits, Info.SelectedMeleeUnit);
-        _selectedRangedUnitIndex = UnitCards.IndexOf(_allRangedUnits, Info.SelectedRangedUnit);
+        _unitsCountButton.Setup(null, price, 1, Info.UnitsAmount.After, "", "", _playerData.Coins >= price, OnUnitsCountButtonClick);
+        SetupUnitButton(_meleeUnitsButton, _meleeType, OnMeleeUnitsButtonClick);
+        SetupUnitButton(_rangedUnitButton, _rangedType, OnRangedUnitsButtonClick);
+        var melee = Info.GetUnlockedUnits(_gameData.GetAllUnitsOfCategory(UnitCategory.Melee));
+        var ranged = Info.GetUnlockedUnits(_gameData.GetAllUnitsOfCategory(UnitCategory.Ranged));
+        GreyReplaceButton(_buttonReplaceMelee, melee);
+        GreyReplaceButton(_buttonReplaceRanged, ranged);
+        _meleeCard.Reset(melee, u => u.UnitType == Info.SelectedMeleeUnit);
+        _rangedCard.Reset(ranged, u => u.UnitType == Info.SelectedRangedUnit);
     }
 
-    public void ChangeMeleeUnit()
+    public void ChangeMeleeUnit() => ChangeUnit(_meleeCard, _meleeUnitCard, SwitchMelee);
+
+    public void ChangeRangedUnit() => ChangeUnit(_rangedCard, _rangedUnitCard, SwitchRanged);
+
+    private void ChangeUnit(CardSwitcher<UnitInfo> switcher, UIRect card, Action<UnitInfo> switchTo)
     {
-        if (!_canChangeMelee)
+        if (!switcher.CanChange)
         {
             return;
         }
-        if (_allMeleeUnits.Length < 2)
+        if (switcher.Count < 2)
         {
             ShowNoNewUnits();
             return;
         }
-        _selectedMeleeUnitIndex = (_selectedMeleeUnitIndex + 1) % _allMeleeUnits.Length;
-        var unit = _allMeleeUnits[_selectedMeleeUnitIndex];
-        UnitCards.Flip(_meleeUnitCard!, () => SwitchMelee(unit), () => _canChangeMelee = true);
-        _canChangeMelee = false;
-    }
-
-    public void ChangeRangedUnit()
-    {
-        if (!_canChangeRanged)
-        {
-            return;
-        }
-        if (_allRangedUnits.Length < 2)
-        {
-            ShowNoNewUnits();
-            return;
-        }
-        _selectedRangedUnitIndex = (_selectedRangedUnitIndex + 1) % _allRangedUnits.Length;
-        var unit = _allRangedUnits[_selectedRangedUnitIndex];
-        UnitCards.Flip(_rangedUnitCard!, () => SwitchRanged(unit), () => _canChangeRanged = true);
-        _canChangeRanged = false;
+        switcher.TryTurn(card, switchTo, out _);
     }
 
     private void OnUnitsCountButtonClick()
     {
         var price = Info.UnitsAmountUpgradePrice;
-        if (_playerData!.Coins < price)
+        if (_playerData.Coins < price)
         {
             return;
         }
@@ -126,7 +103,7 @@ public sealed class UpgradeUIView : Behaviour
     private void BuyAttack(UnitType type)
     {
         var price = Info.UnitUpgradeInfoDict[type].UpgradePrice;
-        if (_playerData!.Coins < price)
+        if (_playerData.Coins < price)
         {
             return;
         }
@@ -136,15 +113,15 @@ public sealed class UpgradeUIView : Behaviour
 
     private void SetupUnitButton(UpgradeButtonView button, UnitType type, Action onClick)
     {
-        var unit = _gameData!.UnitInfoDict[type];
+        var unit = _gameData.UnitInfoDict[type];
         var upgrade = Info.UnitUpgradeInfoDict[type];
         button.Setup(unit.Icon, upgrade.UpgradePrice, upgrade.Attack.Current, upgrade.Attack.After, unit.UpgradeParamName,
-            type.ToString(), _playerData!.Coins >= upgrade.UpgradePrice, onClick);
+            type.ToString(), _playerData.Coins >= upgrade.UpgradePrice, onClick);
     }
 
     private void RefreshUnitButton(UpgradeButtonView button, UnitType type)
     {
-        var unit = _gameData!.UnitInfoDict[type];
+        var unit = _gameData.UnitInfoDict[type];
         var upgrade = Info.UnitUpgradeInfoDict[type];
         button.SetPriceAndInfo(upgrade.UpgradePrice, upgrade.Attack.Current, upgrade.Attack.After, unit.UpgradeParamName, type.ToString());
     }
@@ -154,18 +131,18 @@ public sealed class UpgradeUIView : Behaviour
     // and resets the positions, and reading them now would turn the card without switching.
     private void SwitchMelee(UnitInfo unit)
     {
-        _meleeUnitIcon!.Sprite = unit.Icon;
+        _meleeUnitIcon.Sprite = unit.Icon;
         Info.SelectedMeleeUnit = unit.UnitType;
         _meleeType = Info.SelectedMeleeUnit;
-        RefreshUnitButton(_meleeUnitsButton!, _meleeType);
+        RefreshUnitButton(_meleeUnitsButton, _meleeType);
     }
 
     private void SwitchRanged(UnitInfo unit)
     {
-        _rangedUnitIcon!.Sprite = unit.Icon;
+        _rangedUnitIcon.Sprite = unit.Icon;
         Info.SelectedRangedUnit = unit.UnitType;
         _rangedType = Info.SelectedRangedUnit;
-        RefreshUnitButton(_rangedUnitButton!, _rangedType);
+        RefreshUnitButton(_rangedUnitButton, _rangedType);
     }
 
     private void ShowNoNewUnits() =>

@@ -2,9 +2,6 @@ using System.Numerics;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Tween;
 
-// Content fields are filled by templates and injection, never by this code.
-#pragma warning disable CS0649
-
 namespace Common.Scripts;
 
 /// <summary>The army camera rig: moves between its start view and its battle view, and widens for large armies.</summary>
@@ -13,12 +10,12 @@ public class CameraController : Behaviour
     private const float LerpSeconds = 1f;
     private const float FovSeconds = 0.5f;
 
-    [Serialized] private Camera? _camera;
+    [Serialized] private Camera? _camera = null;
     [Serialized] private float _minFov = 22.3f;
     [Serialized] private float _maxFovUnits = 18f;
     [Serialized] private float _fovPerUnit = 1.5f;
-    [Serialized] private Vector3 _battlePosition;
-    [Serialized] private Vector3 _battleRotation;
+    [Serialized] private Vector3 _battlePosition = Vector3.Zero;
+    [Serialized] private Vector3 _battleRotation = Vector3.Zero;
     private Vector3 _initialPosition;
     private Vector3 _initialRotation;
 

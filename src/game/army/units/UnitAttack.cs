@@ -2,9 +2,7 @@ using System.Numerics;
 using Common.Scripts.Units.Weapon;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
-
-// Content fields are filled by templates and injection, never by this code.
-#pragma warning disable CS0649
+using Warcamp.Platform.Spatial;
 
 namespace Common.Scripts.Units;
 
@@ -32,15 +30,15 @@ public class UnitAttack : Behaviour
         Heal = 1,
     }
 
-    [Serialized] private WeaponController? _weaponController;
-    [Serialized] private AttackType _attackType;
+    [Serialized] private WeaponController? _weaponController = null;
+    [Serialized] private AttackType _attackType = AttackType.Damage;
     private UnitView? _unit;
     private UnitView? _target;
     private bool _attacking;
     private float _heldOffFor;
     private float _reachSlack;
     private float _fightStartedAt;
-    [Inject] private IUnitController? _unitController;
+    [Inject] private IUnitController? _unitController = null;
 
     // Reused by every search so seeking allocates nothing.
     private readonly List<UnitView> _candidates = new();
@@ -173,7 +171,7 @@ public class UnitAttack : Behaviour
     }
 
     // The same filters as the index, so the two searches cannot drift apart on who counts.
-    private UnitView? ScanNearest<TFilter>(UnitView own, in TFilter filter) where TFilter : struct, IUnitCandidateFilter
+    private UnitView? ScanNearest<TFilter>(UnitView own, in TFilter filter) where TFilter : struct, ISpatialFilter<UnitView>
     {
         var ownPosition = own.Transform.Position;
         Engine.FindAll(_candidates);

@@ -9,9 +9,6 @@ using Warcamp.Platform.Navigation;
 using Warcamp.Platform.Physics;
 using Warcamp.Platform.Rendering;
 
-// Content fields are filled by templates and injection, never by this code.
-#pragma warning disable CS0649
-
 namespace Common.Scripts.Units;
 
 /// <summary>
@@ -23,16 +20,16 @@ public class UnitView : Behaviour
     private const float DeathBodyLifetime = 3f;
 
     private int _playerId;
-    [Serialized] private UnitType _unitType;
-    [Serialized] private UnitCategory _unitCategory;
+    [Serialized] private UnitType _unitType = UnitType.Swordsman;
+    [Serialized] private UnitCategory _unitCategory = UnitCategory.Melee;
     [Serialized] private Renderer[] _renderers1 = [];
     [Serialized] private Renderer[] _renderers2 = [];
-    [Serialized] private BoxShape? _collider;
-    [Serialized] private NavAgent? _agent;
-    [Serialized] private Animator? _animator;
-    [Serialized] private HealthBar? _healthBar;
-    [Serialized] private Transform? _visuals;
-    [Serialized] private UnitAttack? _unitAttack;
+    [Serialized] private BoxShape? _collider = null;
+    [Serialized] private NavAgent? _agent = null;
+    [Serialized] private Animator? _animator = null;
+    [Serialized] private HealthBar? _healthBar = null;
+    [Serialized] private Transform? _visuals = null;
+    [Serialized] private UnitAttack? _unitAttack = null;
     [Serialized] private int _maxHp = 100;
     [Serialized] private int _attack = 25;
     [Serialized] private float _attackRange = 1f;

@@ -6,9 +6,6 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.Tween;
 
-// Content fields are filled by templates and injection, never by this code.
-#pragma warning disable CS0649
-
 namespace Common.Scripts.Units;
 
 /// <summary>
@@ -20,12 +17,12 @@ public class UnitsController : Behaviour, IUnitController
     private const float VictoryTurnSeconds = 0.25f;
 
     [Serialized] private PlayerProfile[] _players = [];
-    [Serialized] private CameraController? _cameraController;
+    [Serialized] private CameraController _cameraController = null!;
     [Serialized] private int _maxUnitsInRow = 8;
-    [Serialized] private Transform? _victoryLookAtPoint;
+    [Serialized] private Transform? _victoryLookAtPoint = null;
     private Dictionary<int, PlayerProfile>? _playerProfilesDict;
-    [Inject] private IGameData? _gameData;
-    [Inject] private IPlayerData? _playerData;
+    [Inject] private IGameData _gameData = null!;
+    [Inject] private IPlayerData _playerData = null!;
     private Action<UnitView>? _onUnitDeath;
 
     public event Action OnPlayerWin = delegate { };
@@ -38,7 +35,7 @@ public class UnitsController : Behaviour, IUnitController
 
     public PlayerProfile EnemyProfile => Profiles[Constants.ENEMY_ID];
 
-    public CameraController? CameraController => _cameraController;
+    public CameraController CameraController => _cameraController;
 
     public int MaxUnitsInRow => _maxUnitsInRow;
 
@@ -162,9 +159,9 @@ public class UnitsController : Behaviour, IUnitController
         var k = Math.Min(n, m);
         var position = center - right * (s * (k - 1) * 0.5f);
         var profile = _players[playerId];
-        var unitInfo = _gameData!.UnitInfoDict[unitGenerationInfo.UnitType];
+        var unitInfo = _gameData.UnitInfoDict[unitGenerationInfo.UnitType];
         var upgradeInfo = playerId == Constants.PLAYER_ID
-            ? _playerData!.DataInfo.UnitUpgradeInfoDict[unitGenerationInfo.UnitType]
+            ? _playerData.DataInfo.UnitUpgradeInfoDict[unitGenerationInfo.UnitType]
             : null;
         for (var i = 0; i < n; i++)
         {

@@ -10,9 +10,6 @@ using Warcamp.Platform.Injection;
 using AnimatedPopup = Common.Scripts.UI.AnimatedPopup;
 using UISystem = Common.Scripts.UI.UISystem;
 
-// Content fields are filled by the scene, services by injection.
-#pragma warning disable CS0649
-
 namespace Prototype_Halvenmoor.Scripts.States;
 
 /// <summary>

@@ -5,9 +5,6 @@ using Prototype_Halvenmoor.Scripts.Gameplay;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 
-// Services are filled by injection.
-#pragma warning disable CS0649
-
 namespace Prototype_Halvenmoor.Scripts.States;
 
 /// <summary>Loads both data services, builds the level of the saved level number and moves on shortly after the second report.</summary>

@@ -10,9 +10,6 @@ using Warcamp.Platform.UI;
 using Constants = Prototype_Halvenmoor.Scripts.Common.Constants;
 using UISystem = Common.Scripts.UI.UISystem;
 
-// Content fields are filled by the scene, services by injection.
-#pragma warning disable CS0649
-
 namespace Prototype_Halvenmoor.Scripts.States;
 
 /// <summary>Between matches: the next level is placed, unlocks and upgrades; the next match starts from here.</summary>

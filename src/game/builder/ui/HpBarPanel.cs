@@ -3,9 +3,6 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.UI;
 
-// Content fields are filled by the scene, services by injection.
-#pragma warning disable CS0649
-
 namespace Prototype_Halvenmoor.Scripts.UI;
 
 /// <summary>Both sides' production-building health during a match, one bar each.</summary>

@@ -2,9 +2,6 @@ using Common.Scripts.UI;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
-// Content fields are filled by the scene and templates.
-#pragma warning disable CS0649
-
 namespace Prototype_Halvenmoor.Scripts.UI;
 
 /// <summary>One attack purchase of the builder upgrade screen; a kind not yet unlocked shows its lock, greys out and does not act.</summary>

@@ -2,9 +2,6 @@ using Prototype_Halvenmoor.Scripts.Data;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 
-// Content fields are filled by the scene, services by injection.
-#pragma warning disable CS0649
-
 namespace Prototype_Halvenmoor.Scripts.UI;
 
 /// <summary>

@@ -6,9 +6,6 @@ using Warcamp.Platform.Injection;
 using Warcamp.Platform.Physics;
 using Warcamp.Platform.UI;
 
-// Content fields are filled by the scene, services by injection.
-#pragma warning disable CS0649
-
 namespace Warcamp.Game.Content.Army;
 
 /// <summary>
@@ -23,8 +20,8 @@ public sealed class ArmyFraming : Behaviour
 {
     private const float NearDepth = 0.5f;
 
-    [Serialized] private CameraController? _cameraController;
-    [Serialized] private BaseStateMachine? _stateMachine;
+    [Serialized] private CameraController? _cameraController = null;
+    [Serialized] private BaseStateMachine? _stateMachine = null;
     // Panels laid over the field; those shown at the time push the free area in from the nearer screen edge.
     [Serialized] private UIRect?[] _overlays = [];
     [Serialized] private int _battleState = (int)GameState.Battle;
@@ -34,7 +31,7 @@ public sealed class ArmyFraming : Behaviour
     [Serialized] private float _battleRefitSeconds = 0.5f;
     // How much narrower the fit must have become before a battle view closes in.
     [Serialized] private float _closeInSlack = 3f;
-    [Inject] private IUnitController? _unitController;
+    [Inject] private IUnitController? _unitController = null;
 
     private int _framedState = int.MinValue;
     private List<UnitView>? _framedPlayers;

@@ -7,7 +7,10 @@ using Common.Scripts.UI;
 using Common.Scripts.Units;
 using Scripts.Core.Common;
 using Warcamp.Game.Content.Army.Units;
+using Warcamp.Game.Hints;
+using Warcamp.Game.Hover;
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Physics;
 using Warcamp.Platform.Navigation;
 using Warcamp.Platform.Rendering;
 using Warcamp.Platform.UI;
@@ -44,6 +47,8 @@ public static class ArmyScene
         var ui = ArmySceneUi.Build();
         var globals = BuildGlobalSystems();
         BuildPhases(world.Level, rig, ui, globals);
+        HintDirector.Create(ArmyHints.Steps());
+        HoverStats.Create(ArmyHover.Describe, Layers.Mask("Unit"));
     }
 
     private static void BuildServices(Engine engine)

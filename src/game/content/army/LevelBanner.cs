@@ -4,17 +4,14 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.UI;
 
-// Content fields are filled by the scene, services by injection.
-#pragma warning disable CS0649
-
 namespace Warcamp.Game.Content.Army;
 
 /// <summary>Names the level being fought each time the battle banner appears (levels count from 1 for the player).</summary>
 public sealed class LevelBanner : Behaviour
 {
-    [Serialized] private TextLabel? _label;
+    [Serialized] private TextLabel? _label = null;
     [Serialized] private string _format = "LEVEL {0}";
-    [Inject] private IGameData? _gameData;
+    [Inject] private IGameData? _gameData = null;
 
     protected override void OnEnabled()
     {

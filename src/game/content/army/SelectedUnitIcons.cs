@@ -3,9 +3,6 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.UI;
 
-// Content fields are filled by the scene, services by injection.
-#pragma warning disable CS0649
-
 namespace Warcamp.Game.Content.Army;
 
 /// <summary>
@@ -14,10 +11,10 @@ namespace Warcamp.Game.Content.Army;
 /// </summary>
 public sealed class SelectedUnitIcons : Behaviour
 {
-    [Serialized] private Image? _meleeIcon;
-    [Serialized] private Image? _rangedIcon;
-    [Inject] private IGameData? _gameData;
-    [Inject] private IPlayerData? _playerData;
+    [Serialized] private Image _meleeIcon = null!;
+    [Serialized] private Image _rangedIcon = null!;
+    [Inject] private IGameData? _gameData = null;
+    [Inject] private IPlayerData? _playerData = null;
 
     protected override void OnEnabled()
     {

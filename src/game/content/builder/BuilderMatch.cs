@@ -3,6 +3,7 @@ using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.Gameplay.EnemyAI;
 using Warcamp.Game.Content.Army.Units;
+using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
 
@@ -51,9 +52,12 @@ public static class BuilderMatch
     public static PlayerInfo Side(int id, PlayerCharacter? character)
     {
         var player = id == Constants.PLAYER_ID;
-        var production = new Material(player ? "PlayerProduction" : "EnemyProduction", player ? PlayerProduction : EnemyProduction);
+        // From the player's palette, recoloured with it; the standard palette gives the colours above.
+        var palette = SidePalette.Current;
+        var side = player ? PaletteSide.Player : PaletteSide.Enemy;
+        var production = palette.Own(player ? "PlayerProduction" : "EnemyProduction", side, PaletteRole.Building);
         production.SetFloat("_FillAmount", 0f);
-        var tower = new Material(player ? "PlayerTower" : "EnemyTower", player ? PlayerTower : EnemyTower);
+        var tower = palette.Own(player ? "PlayerTower" : "EnemyTower", side, PaletteRole.Tower);
         return new PlayerInfo(id, character!, UnitPalette.CreateMain(id), UnitPalette.CreateTrim(id), production, tower);
     }
 }

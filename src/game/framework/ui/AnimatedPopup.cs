@@ -3,8 +3,6 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Tween;
 using Warcamp.Platform.UI;
 
-#pragma warning disable CS0649 // Content fields: set by scenes and templates, not by this class.
-
 namespace Common.Scripts.UI;
 
 /// <summary>
@@ -14,10 +12,10 @@ namespace Common.Scripts.UI;
 /// </summary>
 public class AnimatedPopup : BasePopup
 {
-    [Serialized] private UIRect? _body;
-    [Serialized] private UIGroup? _bodyGroup;
-    [Serialized] private UIGroup? _backgroundGroup;
-    [Serialized] private UIGroup? _popupGroup;
+    [Serialized] private UIRect? _body = null;
+    [Serialized] private UIGroup? _bodyGroup = null;
+    [Serialized] private UIGroup? _backgroundGroup = null;
+    [Serialized] private UIGroup? _popupGroup = null;
     [Serialized] private float _bottomBodyY = -2800f;
     [Serialized] private float _animationDuration = 0.6f;
     private TweenSequence? _opening;

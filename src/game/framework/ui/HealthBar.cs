@@ -1,16 +1,14 @@
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
-#pragma warning disable CS0649 // Content fields: set by scenes and templates, not by this class.
-
 namespace Common.Scripts.UI;
 
 /// <summary>A bar over a unit or building, shown only while it is neither full nor empty, coloured by its fill.</summary>
 public class HealthBar : Behaviour
 {
-    [Serialized] private UIGroup? _canvasGroup;
-    [Serialized] private Image? _fillImage;
-    [Serialized] private ColorGradient? _colorGradient;
+    [Serialized] private UIGroup? _canvasGroup = null;
+    [Serialized] private Image? _fillImage = null;
+    [Serialized] private ColorGradient? _colorGradient = null;
 
     protected override void OnFirstRun() => SetAmount(1f);
 

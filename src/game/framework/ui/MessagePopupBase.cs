@@ -2,8 +2,6 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Tween;
 using Warcamp.Platform.UI;
 
-#pragma warning disable CS0649 // Content fields: set by scenes and templates, not by this class.
-
 namespace Common.Scripts.UI;
 
 /// <summary>A short message; a template may let it fade out and close by itself. Each mode names its own class.</summary>
@@ -11,9 +9,9 @@ public abstract class MessagePopupBase : BasePopup
 {
     private const float FadeSeconds = 0.3f;
 
-    [Serialized] private UIGroup? _messageGroup;
-    [Serialized] private TextLabel? _messageText;
-    [Serialized] private bool _autoClose;
+    [Serialized] private UIGroup? _messageGroup = null;
+    [Serialized] private TextLabel? _messageText = null;
+    [Serialized] private bool _autoClose = default;
     [Serialized] private float _autoCloseTime = 3f;
 
     public TextLabel? MessageText => _messageText;

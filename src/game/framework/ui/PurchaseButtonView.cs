@@ -3,8 +3,6 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
 using Warcamp.Platform.UI;
 
-#pragma warning disable CS0649 // Content fields: set by scenes and templates, not by this class.
-
 namespace Common.Scripts.UI;
 
 /// <summary>
@@ -13,14 +11,14 @@ namespace Common.Scripts.UI;
 /// </summary>
 public abstract class PurchaseButtonView : Behaviour
 {
-    [Serialized] private Image? _icon;
-    [Serialized] private TextLabel? _priceText;
-    [Serialized] private TextLabel? _infoText;
-    [Serialized] private TextLabel? _infoIconText;
-    [Serialized] private TextLabel? _nameText;
+    [Serialized] private Image? _icon = null;
+    [Serialized] private TextLabel? _priceText = null;
+    [Serialized] private TextLabel? _infoText = null;
+    [Serialized] private TextLabel? _infoIconText = null;
+    [Serialized] private TextLabel? _nameText = null;
     [Serialized] private string _infoTextFormat = "{0} > {1}";
     [Serialized] private Image[] _activeImages = [];
-    [Serialized] private Material? _inactiveMaterial;
+    [Serialized] private Material? _inactiveMaterial = null;
 
     public Image? Icon => _icon;
     public TextLabel? PriceText => _priceText;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
-#pragma warning disable CS0649 // Content fields: set by scenes and templates, not by this class.
-
 namespace Scripts.Core.Common.UI;
 
 /// <summary>Fits its rect inside a reference rect (normally the canvas), keeping the aspect ratio, by size or by scale.</summary>
@@ -15,8 +13,8 @@ public class RectangleFitter : Behaviour
         Scale = 1,
     }
 
-    [Serialized] private Type _type;
-    [Serialized] private UIRect? _canvasRect;
+    [Serialized] private Type _type = Type.Size;
+    [Serialized] private UIRect? _canvasRect = null;
 
     protected override void OnFirstRun() => Fit();
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Warcamp.Platform.Core;
 
-#pragma warning disable CS0649 // Content fields: set by scenes and templates, not by this class.
-
 namespace Common.Scripts.Utils;
 
 /// <summary>
@@ -19,12 +17,12 @@ public class GameObjectPool : Behaviour
         Root = 2,
     }
 
-    [Serialized] private Transform? _root;
-    [Serialized] private SceneObject? _prefab;
-    [Serialized] private int _cacheCount;
+    [Serialized] private Transform? _root = null;
+    [Serialized] private SceneObject? _prefab = null;
+    [Serialized] private int _cacheCount = 0;
     [Serialized] private PoolLayerType _layer = PoolLayerType.Root;
-    [Serialized] private bool _prefabScale;
-    [Serialized] private bool _prefabRotate;
+    [Serialized] private bool _prefabScale = false;
+    [Serialized] private bool _prefabRotate = false;
     [Serialized] private List<SceneObject?> _items = new();
     private bool _initialized;
 

@@ -4,40 +4,31 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Tween;
 using Warcamp.Platform.UI;
 
-// Content fields are filled by the scene and templates, services by injection.
-#pragma warning disable CS0649
-
 namespace Common.Scripts.UI.Popups;
 
 /// <summary>Announces a newly unlocked unit type: its picture punched in, rays turning behind it.</summary>
-public sealed class NewUnitPopup : AnimatedPopup
+public sealed class NewUnitPopup : UnitRevealPopup
 {
     private const float RaysTurnSeconds = 17f;
 
-    [Serialized] private Image? _unitIcon;
-    [Serialized] private TextLabel? _unitNameText;
-    [Serialized] private TextLabel? _unitBonusDescriptionText;
-    [Serialized] private UIRect? _iconHolder;
-    [Serialized] private UIRect? _rays;
+    [Serialized] private TextLabel _unitBonusDescriptionText = null!;
+    [Serialized] private UIRect? _rays = null;
 
-    public Image? UnitIcon => _unitIcon;
-    public TextLabel? UnitNameText => _unitNameText;
-    public TextLabel? UnitBonusDescriptionText => _unitBonusDescriptionText;
+    public TextLabel UnitBonusDescriptionText => _unitBonusDescriptionText;
 
     public void Setup(UnitInfo unitInfo)
     {
-        _unitIcon!.Sprite = unitInfo.Icon;
-        _unitNameText!.Text = unitInfo.UnitType.ToString().ToUpperInvariant();
-        _unitBonusDescriptionText!.Text = unitInfo.BonusDescriptionText;
+        ShowUnit(unitInfo.Icon, unitInfo.UnitType.ToString());
+        _unitBonusDescriptionText.Text = unitInfo.BonusDescriptionText;
     }
 
     protected override void OnEnabled() => AnimateOpen(Animate);
 
     private void Animate()
     {
-        if (_iconHolder.IsAlive())
+        if (IconHolder.IsAlive())
         {
-            _iconHolder!.Transform.PunchScale(new Vector3(0.4f), 0.5f, 1, 2f).SetTarget(_iconHolder.Transform);
+            IconHolder!.Transform.PunchScale(new Vector3(0.4f), 0.5f, 1, 2f).SetTarget(IconHolder.Transform);
         }
         if (_rays.IsAlive())
         {

@@ -4,34 +4,25 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Tween;
 using Warcamp.Platform.UI;
 
-// Content fields are filled by the scene and templates, services by injection.
-#pragma warning disable CS0649
-
 namespace Common.Scripts.UI.Popups;
 
 /// <summary>Shows the unit type that comes next and how far the player is on the way to it.</summary>
-public sealed class NextUnitPopup : AnimatedPopup
+public sealed class NextUnitPopup : UnitRevealPopup
 {
     private const float FillSeconds = 0.5f;
 
-    [Serialized] private Image? _unitIcon;
-    [Serialized] private Image? _unitShadowIcon;
-    [Serialized] private TextLabel? _unitNameText;
-    [Serialized] private Image? _fillImage;
-    [Serialized] private UIRect? _iconHolder;
+    [Serialized] private Image _unitShadowIcon = null!;
+    [Serialized] private Image? _fillImage = null;
     private float _targetProgress;
 
-    public Image? UnitIcon => _unitIcon;
-    public Image? UnitShadowIcon => _unitShadowIcon;
-    public TextLabel? UnitNameText => _unitNameText;
+    public Image UnitShadowIcon => _unitShadowIcon;
     public Image? FillImage => _fillImage;
     public float TargetProgress => _targetProgress;
 
     public void Setup(UnitInfo unitInfo, float progress)
     {
-        _unitIcon!.Sprite = unitInfo.Icon;
-        _unitShadowIcon!.Sprite = unitInfo.Icon;
-        _unitNameText!.Text = unitInfo.UnitType.ToString().ToUpperInvariant();
+        ShowUnit(unitInfo.Icon, unitInfo.UnitType.ToString());
+        _unitShadowIcon.Sprite = unitInfo.Icon;
         _targetProgress = progress;
     }
 
@@ -45,9 +36,9 @@ public sealed class NextUnitPopup : AnimatedPopup
             fill.FillAmount = 0f;
             Tweens.To(() => fill.FillAmount, v => fill.FillAmount = v, _targetProgress, FillSeconds).SetTarget(fill);
         }
-        if (_iconHolder.IsAlive())
+        if (IconHolder.IsAlive())
         {
-            _iconHolder!.Transform.PunchScale(new Vector3(0.25f), 0.5f, 1, 2f).SetDelay(0.25f).SetTarget(_iconHolder.Transform);
+            IconHolder!.Transform.PunchScale(new Vector3(0.25f), 0.5f, 1, 2f).SetDelay(0.25f).SetTarget(IconHolder.Transform);
         }
     }
 }

@@ -1,22 +1,19 @@
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
-// Content fields are filled by the scene and templates, services by injection.
-#pragma warning disable CS0649
-
 namespace Common.Scripts.UI.Popups;
 
 /// <summary>Shown after a won battle: the fixed reward, the kills and the coins for them.</summary>
 public sealed class VictoryPopup : AnimatedPopup
 {
-    [Serialized] private TextLabel? _rewardCoinsText;
-    [Serialized] private TextLabel? _enemyKillsText;
-    [Serialized] private TextLabel? _enemyKillsCoinsText;
+    [Serialized] private TextLabel _rewardCoinsText = null!;
+    [Serialized] private TextLabel _enemyKillsText = null!;
+    [Serialized] private TextLabel _enemyKillsCoinsText = null!;
 
-    public TextLabel? RewardCoinsText => _rewardCoinsText;
-    public TextLabel? EnemyKillsText => _enemyKillsText;
-    public TextLabel? EnemyKillsCoinsText => _enemyKillsCoinsText;
+    public TextLabel RewardCoinsText => _rewardCoinsText;
+    public TextLabel EnemyKillsText => _enemyKillsText;
+    public TextLabel EnemyKillsCoinsText => _enemyKillsCoinsText;
 
     public void Setup(int rewardCoins, int enemyKills, int coinsForKills) =>
-        ResultTexts.Write(_rewardCoinsText!, _enemyKillsText!, _enemyKillsCoinsText!, rewardCoins, enemyKills, coinsForKills);
+        ResultTexts.Write(_rewardCoinsText, _enemyKillsText, _enemyKillsCoinsText, rewardCoins, enemyKills, coinsForKills);
 }

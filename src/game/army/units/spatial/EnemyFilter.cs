@@ -1,7 +1,9 @@
+using Warcamp.Platform.Spatial;
+
 namespace Common.Scripts.Units;
 
 /// <summary>Units of any other side.</summary>
-internal readonly struct EnemyFilter : IUnitCandidateFilter
+internal readonly struct EnemyFilter : ISpatialFilter<UnitView>
 {
     private readonly int _playerId;
 
@@ -10,5 +12,5 @@ internal readonly struct EnemyFilter : IUnitCandidateFilter
         _playerId = playerId;
     }
 
-    public bool Accept(UnitView candidate) => candidate.PlayerId != _playerId;
+    public bool Accept(UnitView item) => item.PlayerId != _playerId;
 }

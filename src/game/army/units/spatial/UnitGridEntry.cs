@@ -1,8 +1,9 @@
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Spatial;
 
 namespace Common.Scripts.Units;
 
-/// <summary>One unit as the spatial index files it: where it was last seen and where it is listed.</summary>
+/// <summary>One unit as the spatial index files it: which side's grid holds it, in which slot, and where it is listed.</summary>
 internal sealed class UnitGridEntry : ITransformObserver
 {
     private readonly List<UnitGridEntry> _dirtyList;
@@ -22,11 +23,10 @@ internal sealed class UnitGridEntry : ITransformObserver
     /// <summary>Rank in the scene's own listing of units: on equal distances the lower rank wins, as in a scan.</summary>
     public long Order { get; }
 
-    public UnitGrid? Grid { get; set; }
+    /// <summary>The grid of the side it was last filed under, or none before its first filing.</summary>
+    public SpatialGrid<UnitView>? Grid { get; set; }
 
-    public UnitGridCell? Cell { get; set; }
-
-    public int SlotInCell { get; set; }
+    public int Slot { get; set; } = -1;
 
     public bool Dirty { get; set; }
 

@@ -1,9 +1,10 @@
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Spatial;
 
 namespace Common.Scripts.Units;
 
 /// <summary>
-/// The army units of a running engine, filed per side in uniform ground grids, so a target search looks at
+/// The army units of a running engine, filed per side in the engine's ground grids (<see cref="SpatialGrid{T}"/>), so a target search looks at
 /// the units near the seeker instead of every unit in the scene. It answers exactly what a scan of the scene
 /// would: the same units count as present (live, on an active object, enabled), the same distance, and on a
 /// tie the unit the scene lists first.
@@ -21,7 +22,7 @@ public sealed class UnitSpatialIndex
 
     private readonly Dictionary<UnitView, UnitGridEntry> _entries = new(EngineObjectComparer<UnitView>.Instance);
     private readonly List<UnitGridEntry> _dirty = new();
-    private readonly List<UnitGrid> _grids = new();
+    private readonly List<(int Side, SpatialGrid<UnitView> Grid)> _grids = new();
     private readonly float _cellSize;
     private long _nextOrder;
 
@@ -55,26 +56,24 @@ public sealed class UnitSpatialIndex
     public UnitView? FindNearestEnemy(UnitView own)
     {
         Flush();
-        var best = new NearestUnit(own.Transform.Position);
-        var filter = new EnemyFilter(own.PlayerId);
-        foreach (var grid in _grids)
+        var best = new NearestItem<UnitView>(own.Transform.Position);
+        var filter = new PresentFilter<EnemyFilter>(new EnemyFilter(own.PlayerId));
+        foreach (var (side, grid) in _grids)
         {
-            if (grid.Side != own.PlayerId)
+            if (side != own.PlayerId)
             {
-                grid.Search(ref best, filter);
+                grid.FindNearest(ref best, filter);
             }
         }
-        return best.Unit;
+        return best.Item;
     }
 
     /// <summary>The nearest present unit of <paramref name="own"/>'s side, other than itself, below full health; or none.</summary>
     public UnitView? FindNearestWoundedFriend(UnitView own)
     {
         Flush();
-        var best = new NearestUnit(own.Transform.Position);
         var grid = GridOf(own.PlayerId, create: false);
-        grid?.Search(ref best, new WoundedFriendFilter(own));
-        return best.Unit;
+        return grid?.FindNearest(own.Transform.Position, new PresentFilter<WoundedFriendFilter>(new WoundedFriendFilter(own))).Item;
     }
 
     private void OnRegistered(Component component)
@@ -92,7 +91,8 @@ public sealed class UnitSpatialIndex
             return;
         }
         entry.Removed = true;
-        entry.Grid?.Remove(entry);
+        entry.Grid?.Remove(entry.Slot);
+        entry.Grid = null;
         if (entry.Transform.Observer == entry)
         {
             entry.Transform.Observer = null;
@@ -132,25 +132,21 @@ public sealed class UnitSpatialIndex
     {
         var position = entry.Transform.Position;
         var grid = GridOf(entry.Unit.PlayerId, create: true)!;
-        var x = grid.CellOf(position.X);
-        var z = grid.CellOf(position.Z);
         if (entry.Grid == grid)
         {
-            if (entry.Cell!.X != x || entry.Cell.Z != z)
-            {
-                grid.Move(entry, x, z);
-            }
+            grid.Move(entry.Slot, position);
             return;
         }
-        entry.Grid?.Remove(entry);
-        grid.Add(entry, x, z);
+        entry.Grid?.Remove(entry.Slot);
+        entry.Grid = grid;
+        entry.Slot = grid.Insert(entry.Unit, position, entry.Order);
     }
 
-    private UnitGrid? GridOf(int side, bool create)
+    private SpatialGrid<UnitView>? GridOf(int side, bool create)
     {
-        foreach (var grid in _grids)
+        foreach (var (s, grid) in _grids)
         {
-            if (grid.Side == side)
+            if (s == side)
             {
                 return grid;
             }
@@ -159,8 +155,8 @@ public sealed class UnitSpatialIndex
         {
             return null;
         }
-        var made = new UnitGrid(side, _cellSize);
-        _grids.Add(made);
+        var made = new SpatialGrid<UnitView>(_cellSize);
+        _grids.Add((side, made));
         return made;
     }
 }

@@ -1,7 +1,9 @@
+using Warcamp.Platform.Spatial;
+
 namespace Common.Scripts.Units;
 
 /// <summary>Units of the own side, other than the seeker, below full health.</summary>
-internal readonly struct WoundedFriendFilter : IUnitCandidateFilter
+internal readonly struct WoundedFriendFilter : ISpatialFilter<UnitView>
 {
     private readonly UnitView _own;
 
@@ -11,6 +13,6 @@ internal readonly struct WoundedFriendFilter : IUnitCandidateFilter
     }
 
     // Health first: most friends are whole, so most candidates are turned away by the cheapest test.
-    public bool Accept(UnitView candidate) =>
-        candidate.HpNormalized < 1f && candidate.PlayerId == _own.PlayerId && candidate != _own;
+    public bool Accept(UnitView item) =>
+        item.HpNormalized < 1f && item.PlayerId == _own.PlayerId && item != _own;
 }

@@ -2,9 +2,6 @@ using System.Numerics;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;
 
-// Content fields are filled by templates and injection, never by this code.
-#pragma warning disable CS0649
-
 namespace Common.Scripts.Units.Weapon;
 
 /// <summary>An area blast on the ground under the target: every enemy that touches it within its second is hit once.</summary>
@@ -14,7 +11,7 @@ public class WeaponAoE : BaseWeaponProjectile
     private const float AreaLifetime = 1f;
 
     [Serialized] private float _timeToDestroy = 3f;
-    [Serialized] private Transform? _effect;
+    [Serialized] private Transform? _effect = null;
     private readonly List<UnitView> _impactedUnits = new();
 
     public IReadOnlyList<UnitView> ImpactedUnits => _impactedUnits;

@@ -1,15 +1,12 @@
 using Warcamp.Platform.Core;
 
-// Content fields are filled by templates and injection, never by this code.
-#pragma warning disable CS0649
-
 namespace Common.Scripts.Units.Weapon;
 
 /// <summary>A ranged or healing unit's launcher: creates its weapon from the template and fires it once.</summary>
 public class WeaponController : Behaviour
 {
-    [Serialized] private BaseWeaponProjectile? _projectilePrefab;
-    [Serialized] private Transform? _shootingPoint;
+    [Serialized] private BaseWeaponProjectile? _projectilePrefab = null;
+    [Serialized] private Transform? _shootingPoint = null;
 
     public BaseWeaponProjectile? ProjectilePrefab => _projectilePrefab;
 

@@ -4,9 +4,6 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;
 using Warcamp.Platform.Rendering;
 
-// Content fields are filled by templates and injection, never by this code.
-#pragma warning disable CS0649
-
 namespace Common.Scripts.Units.Weapon;
 
 /// <summary>
@@ -21,9 +18,9 @@ public class WeaponProjectile : BaseWeaponProjectile
     [Serialized] private float _speed = 5f;
     [Serialized] private float _arcValue = 10f;
     [Serialized] private ProjectileType _type = ProjectileType.Damage;
-    [Serialized] private SceneObject? _projectileParticles;
-    [Serialized] private SceneObject? _impactParticles;
-    [Serialized] private SceneObject? _muzzleParticles;
+    [Serialized] private SceneObject? _projectileParticles = null;
+    [Serialized] private SceneObject? _impactParticles = null;
+    [Serialized] private SceneObject? _muzzleParticles = null;
     private ArcFlight _flight;
     private bool _setToDestruction;
 

@@ -6,9 +6,6 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.UI;
 
-// Content fields are filled by the template, services by injection.
-#pragma warning disable CS0649
-
 namespace Prototype_Halvenmoor.Scripts.UI.Popups;
 
 /// <summary>
@@ -31,18 +28,17 @@ public sealed class DefeatPopup : AnimatedPopup
 #pragma warning restore CS0169
     private UnitInfo[] _allMeleeUnits = [];
     private UnitInfo[] _allRangedUnits = [];
-    private int _selectedMeleeUnitIndex;
-    private int _selectedRangedUnitIndex;
-    private bool _canChangeMelee = true;
-    private bool _canChangeRanged = true;
+    // The shared card turn keeps the shown index and the lock while a card turns.
+    private readonly CardSwitcher<UnitInfo> _meleeCard = new();
+    private readonly CardSwitcher<UnitInfo> _rangedCard = new();
 
     public TextLabel RewardCoinsText => _rewardCoinsText;
     public TextLabel EnemyKillsText => _enemyKillsText;
     public TextLabel EnemyKillsCoinsText => _enemyKillsCoinsText;
     public Image MeleeUnitIcon => _meleeUnitIcon;
     public Image RangedUnitIcon => _rangedUnitIcon;
-    public int SelectedMeleeUnitIndex => _selectedMeleeUnitIndex;
-    public int SelectedRangedUnitIndex => _selectedRangedUnitIndex;
+    public int SelectedMeleeUnitIndex => _meleeCard.SelectedIndex;
+    public int SelectedRangedUnitIndex => _rangedCard.SelectedIndex;
 
     public void Setup(int rewardCoins, int enemyKills, int coinsForKills)
     {
@@ -50,33 +46,14 @@ public sealed class DefeatPopup : AnimatedPopup
         ResultTexts.Write(_rewardCoinsText, _enemyKillsText, _enemyKillsCoinsText, rewardCoins, enemyKills, coinsForKills);
         _allMeleeUnits = _gameData.GetAllUnitsOfCategory(UnitCategory.Melee);
         _allRangedUnits = _gameData.GetAllUnitsOfCategory(UnitCategory.Ranged);
+        // No choice is looked up: both cards start at their first entry.
+        _meleeCard.Reset(_allMeleeUnits, IsFirst(_allMeleeUnits));
+        _rangedCard.Reset(_allRangedUnits, IsFirst(_allRangedUnits));
     }
 
-    public void ChangeMeleeUnit()
-    {
-        if (_canChangeMelee && Flip(_allMeleeUnits, ref _selectedMeleeUnitIndex, _meleeUnitCard, _meleeUnitIcon, () => _canChangeMelee = true))
-        {
-            _canChangeMelee = false;
-        }
-    }
+    public void ChangeMeleeUnit() => _meleeCard.TryTurn(_meleeUnitCard, unit => _meleeUnitIcon.Sprite = unit.Icon, out _);
 
-    public void ChangeRangedUnit()
-    {
-        if (_canChangeRanged && Flip(_allRangedUnits, ref _selectedRangedUnitIndex, _rangedUnitCard, _rangedUnitIcon, () => _canChangeRanged = true))
-        {
-            _canChangeRanged = false;
-        }
-    }
+    public void ChangeRangedUnit() => _rangedCard.TryTurn(_rangedUnitCard, unit => _rangedUnitIcon.Sprite = unit.Icon, out _);
 
-    private static bool Flip(UnitInfo[] units, ref int index, UIRect card, Image icon, Action done)
-    {
-        if (units.Length == 0)
-        {
-            return false;
-        }
-        index = (index + 1) % units.Length;
-        var unit = units[index];
-        UnitCards.Flip(card, () => icon.Sprite = unit.Icon, done);
-        return true;
-    }
+    private static Predicate<UnitInfo> IsFirst(UnitInfo[] units) => unit => units.Length > 0 && ReferenceEquals(unit, units[0]);
 }

@@ -5,9 +5,6 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Tween;
 using Warcamp.Platform.UI;
 
-// Content fields are filled by the template.
-#pragma warning disable CS0649
-
 namespace Prototype_Halvenmoor.Scripts.UI.Popups;
 
 /// <summary>Announces a newly unlocked unit kind: its picture punched in, rays turning behind it.</summary>

@@ -5,9 +5,6 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Tween;
 using Warcamp.Platform.UI;
 
-// Content fields are filled by the template.
-#pragma warning disable CS0649
-
 namespace Prototype_Halvenmoor.Scripts.UI.Popups;
 
 /// <summary>Shows the unit kind that comes next and how far the player is on the way to it.</summary>

@@ -3,9 +3,6 @@ using Common.Scripts.UI.Popups;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
-// Content fields are filled by the template.
-#pragma warning disable CS0649
-
 namespace Prototype_Halvenmoor.Scripts.UI.Popups;
 
 /// <summary>Shown after a won match: the fixed reward, the kills and the coins for them.</summary>

@@ -1,7 +1,7 @@
 using Common.Scripts.Units;
+using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
-
-#pragma warning disable CS0649 // Content fields: set by the unit templates.
+using Warcamp.Platform.Rendering;
 
 namespace Warcamp.Game.Content.Army.Units;
 
@@ -11,9 +11,11 @@ namespace Warcamp.Game.Content.Army.Units;
 /// </summary>
 public class SideCue : Behaviour
 {
-    [Serialized] private UnitView? _unit;
-    [Serialized] private SceneObject? _playerCue;
-    [Serialized] private SceneObject? _enemyCue;
+    public const string PennantFlagName = "PennantFlag";
+
+    [Serialized] private UnitView? _unit = null;
+    [Serialized] private SceneObject? _playerCue = null;
+    [Serialized] private SceneObject? _enemyCue = null;
 
     protected override void OnFirstRun()
     {
@@ -43,5 +45,17 @@ public class SideCue : Behaviour
         }
         _playerCue?.SetActive(_unit!.IsPlayerUnit);
         _enemyCue?.SetActive(!_unit!.IsPlayerUnit);
+        var palette = SidePalette.Of(Engine);
+        PaintCue(_playerCue, palette.Material(PaletteSide.Player, PaletteRole.Cue));
+        PaintCue(_enemyCue?.Transform.Find(PennantFlagName)?.SceneObject, palette.Material(PaletteSide.Enemy, PaletteRole.Cue));
+    }
+
+    // The cue carries the side's colour too, from the palette's shared material so it follows a change of palette.
+    private static void PaintCue(SceneObject? cue, Material material)
+    {
+        if (cue.IsAlive() && cue!.GetComponent<Renderer>() is { } renderer)
+        {
+            renderer.SharedMaterial = material;
+        }
     }
 }

@@ -271,7 +271,7 @@ internal static class UnitModels
         // The enemy's pennant on the back: a pole and a pointed flag.
         var pennant = ModelKit.Pivot(body, "EnemyPennant", new Vector3(0, 0.4f, -0.2f));
         ModelKit.Shape(pennant, "PennantPole", PrimitiveMesh.Cylinder, new Vector3(0, 0.5f, 0), new Vector3(0.03f, 1f, 0.03f), UnitPalette.Wood);
-        ModelKit.Shape(pennant, "PennantFlag", PrimitiveMesh.Cone, new Vector3(0.17f, 0.85f, 0), new Vector3(0.24f, 0.34f, 0.03f), PennantMaterial, new Vector3(0, 0, -90));
+        ModelKit.Shape(pennant, SideCue.PennantFlagName, PrimitiveMesh.Cone, new Vector3(0.17f, 0.85f, 0), new Vector3(0.24f, 0.34f, 0.03f), PennantMaterial, new Vector3(0, 0, -90));
         return new Figure(body, head, armL, armR, pennant);
     }
 

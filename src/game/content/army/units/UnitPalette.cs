@@ -1,19 +1,21 @@
 using Common.Scripts.Units;
 using Warcamp.Platform.Core;
+using Warcamp.Game.Settings;
 using Warcamp.Platform.Rendering;
 
 namespace Warcamp.Game.Content.Army.Units;
 
 /// <summary>
-/// The colours of the army models. The two sides are blue and orange-red, a pair that stays apart for the
-/// common kinds of colour blindness; each side also carries its own shape (see <see cref="SideCue"/>).
+/// The colours of the army models. The sides' colours come from the player's palette (<see cref="SidePalette"/>;
+/// blue and orange-red by default, a pair that stays apart for the common kinds of colour blindness); each side
+/// also carries its own shape (see <see cref="SideCue"/>).
 /// </summary>
 public static class UnitPalette
 {
-    public static readonly Color PlayerMain = new(0.16f, 0.42f, 0.92f);
-    public static readonly Color PlayerTrim = new(0.82f, 0.9f, 1f);
-    public static readonly Color EnemyMain = new(0.93f, 0.36f, 0.1f);
-    public static readonly Color EnemyTrim = new(0.36f, 0.13f, 0.07f);
+    public static readonly Color PlayerMain = SidePalettes.Colours(SidePaletteKind.Standard, PaletteSide.Player).Main;
+    public static readonly Color PlayerTrim = SidePalettes.Colours(SidePaletteKind.Standard, PaletteSide.Player).Trim;
+    public static readonly Color EnemyMain = SidePalettes.Colours(SidePaletteKind.Standard, PaletteSide.Enemy).Main;
+    public static readonly Color EnemyTrim = SidePalettes.Colours(SidePaletteKind.Standard, PaletteSide.Enemy).Trim;
 
     // Shared, never changed by the game: parts in these colours look the same on both sides.
     internal static readonly Material Skin = new("Skin", new Color(0.93f, 0.74f, 0.58f));
@@ -31,11 +33,12 @@ public static class UnitPalette
     internal static readonly Material DefaultMain = new("PlayerMain", PlayerMain);
     internal static readonly Material DefaultTrim = new("PlayerTrim", PlayerTrim);
 
-    public static Material CreateMain(int sideId) =>
-        sideId == 0 ? new Material("PlayerMain", PlayerMain) : new Material("EnemyMain", EnemyMain);
+    /// <summary>The side's cloth, from the chosen palette: one material the palette recolours when the player picks another.</summary>
+    public static Material CreateMain(int sideId) => SidePalette.Current.Material(SideOf(sideId), PaletteRole.Main);
 
-    public static Material CreateTrim(int sideId) =>
-        sideId == 0 ? new Material("PlayerTrim", PlayerTrim) : new Material("EnemyTrim", EnemyTrim);
+    public static Material CreateTrim(int sideId) => SidePalette.Current.Material(SideOf(sideId), PaletteRole.Trim);
+
+    public static PaletteSide SideOf(int sideId) => sideId == 0 ? PaletteSide.Player : PaletteSide.Enemy;
 
     /// <summary>A side record with its number and its two materials, ready for the battle controller.</summary>
     public static PlayerProfile CreateProfile(int sideId) => new()

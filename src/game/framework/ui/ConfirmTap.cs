@@ -1,22 +1,21 @@
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
-#pragma warning disable CS0649 // Content fields: set by the scene.
-
-namespace Warcamp.Game.Content.Army;
+namespace Common.Scripts.UI;
 
 /// <summary>
 /// Guards a button whose action cannot be undone: the first tap only asks ("Sure?") and the action runs on a
-/// second tap within a few seconds; otherwise the button goes back to its own caption.
+/// second tap within a few seconds; otherwise the button goes back to its own caption. For any mode's
+/// irreversible buttons (a progress reset).
 /// </summary>
 public sealed class ConfirmTap : Behaviour
 {
     private const string DisarmMethod = nameof(Disarm);
 
-    [Serialized] private TextLabel? _caption;
+    [Serialized] private TextLabel? _caption = null;
     [Serialized] private string _askText = "Sure?";
     [Serialized] private float _armedSeconds = 3f;
-    [Serialized] private BoundCall? _confirmed;
+    [Serialized] private BoundCall? _confirmed = null;
     private string? _restText;
 
     public bool IsArmed => _restText != null;

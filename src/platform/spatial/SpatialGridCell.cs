@@ -1,9 +1,9 @@
-namespace Common.Scripts.Units;
+namespace Warcamp.Platform.Spatial;
 
-/// <summary>One square of a side's grid and the units filed in it.</summary>
-internal sealed class UnitGridCell
+/// <summary>One square of a grid and the slots filed in it.</summary>
+internal sealed class SpatialGridCell
 {
-    public UnitGridCell(int x, int z)
+    public SpatialGridCell(int x, int z)
     {
         X = x;
         Z = z;
@@ -13,7 +13,7 @@ internal sealed class UnitGridCell
 
     public int Z { get; }
 
-    public List<UnitGridEntry> Entries { get; } = new();
+    public List<int> Slots { get; } = new();
 
     /// <summary>Place in the grid's list of occupied cells, or -1 while empty.</summary>
     public int OccupiedSlot { get; set; } = -1;

@@ -1,8 +1,8 @@
-using Warcamp.Game.Content.Army;
+using Common.Scripts.UI;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
-namespace Warcamp.Game.Tests.Army.UI;
+namespace Warcamp.Game.Tests.Framework.UI;
 
 public class ConfirmTapTests
 {

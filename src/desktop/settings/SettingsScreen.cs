@@ -1,0 +1,238 @@
+using System.Numerics;
+using Warcamp.Desktop.App;
+using Warcamp.Game.Settings;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.UI;
+using static Warcamp.Desktop.Settings.ScreenKit;
+
+namespace Warcamp.Desktop.Settings;
+
+/// <summary>
+/// The settings screen on the engine's interface, over whatever the engine shows (the launcher's camp or a paused
+/// mode). Every control writes straight into the settings and reports the change, so the window applies and saves
+/// it at once. A full-window backdrop takes every press, so nothing under the screen is touched through it.
+/// </summary>
+public sealed class SettingsScreen : Behaviour
+{
+    public const string RootName = "SettingsScreen";
+    public const string MasterSliderName = "MasterVolume";
+    public const string EffectsSliderName = "EffectsVolume";
+    public const string MuteButtonName = "Mute";
+    public const string SmallerButtonName = "UiSmaller";
+    public const string LargerButtonName = "UiLarger";
+    public const string FullscreenButtonName = "Fullscreen";
+    public const string FrameTimeButtonName = "FrameTime";
+    public const string ResetButtonName = "ResetSettings";
+    public const string BackButtonName = "Back";
+    public const int SortOrder = 500;
+
+    private const float UiScaleStep = 0.1f;
+    private const float RowHeight = 128f;
+    private const float ControlX = 200f;
+
+    private readonly Dictionary<int, Button> _speedButtons = new();
+    private readonly Dictionary<SidePaletteKind, Button> _paletteButtons = new();
+    private DesktopSettings _settings = null!;
+    private Slider _master = null!;
+    private Slider _effects = null!;
+    private TextLabel _masterValue = null!;
+    private TextLabel _effectsValue = null!;
+    private Button _mute = null!;
+    private TextLabel _uiScaleValue = null!;
+    private Button _fullscreen = null!;
+    private Button _frameTime = null!;
+
+    public event Action<SettingsChange> OnChanged = delegate { };
+
+    public event Action OnClosed = delegate { };
+
+    public DesktopSettings Settings => _settings;
+
+    public static string PaletteButtonName(SidePaletteKind kind) => "Palette-" + SidePalettes.Id(kind);
+
+    public static string SpeedButtonName(int speed) => $"Speed{speed}";
+
+    /// <summary>Builds the screen in the current engine's scene, showing <paramref name="settings"/>.</summary>
+    public static SettingsScreen Open(DesktopSettings settings)
+    {
+        var root = new SceneObject(RootName);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
+        root.AddComponent<CanvasFit>().Expand = true;
+        var screen = root.AddComponent<SettingsScreen>();
+        screen._settings = settings;
+        screen.Build(root.Transform);
+        screen.Refresh();
+        return screen;
+    }
+
+    public void Close()
+    {
+        EngineObject.Destroy(SceneObject);
+        OnClosed();
+    }
+
+    /// <summary>Shows the settings as they are now (after a key changed one, or a reset).</summary>
+    public void Refresh()
+    {
+        _master.SetValueWithoutNotify(_settings.MasterVolume);
+        _effects.SetValueWithoutNotify(_settings.EffectsVolume);
+        _masterValue.Text = Percent(_settings.MasterVolume);
+        _effectsValue.Text = Percent(_settings.EffectsVolume);
+        SetToggle(_mute, !_settings.Muted, "Sound on", "Muted");
+        _uiScaleValue.Text = Percent(_settings.UiScale);
+        SetToggle(_fullscreen, _settings.Fullscreen, "On", "Off");
+        SetToggle(_frameTime, _settings.ShowFrameTime, "Shown", "Hidden");
+        foreach (var (speed, button) in _speedButtons)
+        {
+            SetColour(button, speed == _settings.BattleSpeed ? Accent : Neutral);
+        }
+        foreach (var (kind, button) in _paletteButtons)
+        {
+            var chosen = kind == _settings.PaletteKind;
+            var panel = (Panel)button.TargetGraphic!;
+            panel.OutlineColor = chosen ? Title : new Color(0f, 0f, 0f, 0.35f);
+            panel.OutlineWidth = chosen ? 10f : 4f;
+            panel.Color = chosen ? new Color(0.3f, 0.36f, 0.48f) : Neutral;
+        }
+    }
+
+    private void Build(Transform root)
+    {
+        var backdrop = Rect(root, "Backdrop", Center, Vector2.Zero, Vector2.Zero);
+        backdrop.Stretch();
+        // The backdrop takes every press that misses the controls, so the paused game or the launcher under it stays untouched.
+        backdrop.SceneObject.AddComponent<Image>().Color = Backdrop;
+        var panel = Panel(root, "Panel", Center, Vector2.Zero, new Vector2(1000f, 1640f), PanelFill, 40f);
+        panel.OutlineColor = Title;
+        panel.OutlineWidth = 4f;
+        var t = panel.Transform;
+        Label(Row(t, "TitleRow", 40f, 100f), "Title", Center, Vector2.Zero, new Vector2(800f, 90f), "Settings", 72f, Title);
+
+        var y = 160f;
+        (_master, _masterValue) = VolumeRow(Row(t, "MasterRow", y), "Master volume", MasterSliderName,
+            v => Change(SettingsChange.MasterVolume, () => _settings.MasterVolume = v));
+        y += RowHeight;
+        (_effects, _effectsValue) = VolumeRow(Row(t, "EffectsRow", y), "Effects volume", EffectsSliderName,
+            v => Change(SettingsChange.EffectsVolume, () => _settings.EffectsVolume = v));
+        y += RowHeight;
+        _mute = ToggleRow(Row(t, "SoundRow", y), "Sound", MuteButtonName, () => Change(SettingsChange.Muted, () => _settings.Muted = !_settings.Muted));
+        y += RowHeight;
+        BuildUiScaleRow(Row(t, "InterfaceRow", y));
+        y += RowHeight;
+        BuildSpeedRow(Row(t, "SpeedRow", y));
+        y += RowHeight;
+        _fullscreen = ToggleRow(Row(t, "FullscreenRow", y), "Fullscreen", FullscreenButtonName,
+            () => Change(SettingsChange.Fullscreen, () => _settings.Fullscreen = !_settings.Fullscreen));
+        y += RowHeight;
+        _frameTime = ToggleRow(Row(t, "FrameTimeRow", y), "Frame time", FrameTimeButtonName,
+            () => Change(SettingsChange.FrameTime, () => _settings.ShowFrameTime = !_settings.ShowFrameTime));
+        y += RowHeight;
+        BuildPaletteRows(t, y);
+
+        var bottom = Row(t, "ButtonsRow", 1640f - 150f, 110f);
+        Button(bottom, ResetButtonName, Center, new Vector2(-220f, 0f), new Vector2(400f, 110f), Danger, "Reset settings", 40f).OnClick += ResetAll;
+        Button(bottom, BackButtonName, Center, new Vector2(220f, 0f), new Vector2(400f, 110f), On, "Back", 48f).OnClick += Close;
+    }
+
+    /// <summary>A strip across the panel, <paramref name="top"/> units below its top edge; its children sit on its middle line.</summary>
+    private static Transform Row(Transform panel, string name, float top, float height = 110f) =>
+        Rect(panel, name, Top, new Vector2(0f, -top), new Vector2(920f, height)).Transform;
+
+    private static (Slider, TextLabel) VolumeRow(Transform row, string title, string name, Action<float> changed)
+    {
+        RowLabel(row, title);
+        var slider = Slider(row, name, Center, new Vector2(ControlX - 60f, 0f), new Vector2(320f, 40f));
+        slider.OnValueChanged += changed;
+        var value = Label(row, name + "Value", Center, new Vector2(ControlX + 215f, 0f), new Vector2(130f, 56f), "", 38f, Soft);
+        return (slider, value);
+    }
+
+    private static Button ToggleRow(Transform row, string title, string name, Action clicked)
+    {
+        RowLabel(row, title);
+        var button = Button(row, name, Center, new Vector2(ControlX, 0f), new Vector2(440f, 96f), Neutral, "-", 40f);
+        button.OnClick += clicked;
+        return button;
+    }
+
+    private void BuildUiScaleRow(Transform row)
+    {
+        RowLabel(row, "Interface size");
+        Button(row, SmallerButtonName, Center, new Vector2(ControlX - 155f, 0f), new Vector2(130f, 96f), Neutral, "-", 60f).OnClick +=
+            () => StepUiScale(-UiScaleStep);
+        _uiScaleValue = Label(row, "UiScaleValue", Center, new Vector2(ControlX, 0f), new Vector2(170f, 56f), "", 42f, Soft);
+        Button(row, LargerButtonName, Center, new Vector2(ControlX + 155f, 0f), new Vector2(130f, 96f), Neutral, "+", 60f).OnClick +=
+            () => StepUiScale(UiScaleStep);
+    }
+
+    private void BuildSpeedRow(Transform row)
+    {
+        RowLabel(row, "Battle speed");
+        var x = ControlX - 150f;
+        foreach (var speed in DesktopSettings.BattleSpeeds)
+        {
+            var button = Button(row, SpeedButtonName(speed), Center, new Vector2(x, 0f), new Vector2(135f, 96f), Neutral, $"{speed}\u00d7", 44f);
+            button.OnClick += () => Change(SettingsChange.BattleSpeed, () => _settings.BattleSpeed = speed);
+            _speedButtons[speed] = button;
+            x += 150f;
+        }
+    }
+
+    private void BuildPaletteRows(Transform panel, float top)
+    {
+        Label(Row(panel, "PaletteTitleRow", top, 60f), "PaletteTitle", Center, Vector2.Zero, new Vector2(900f, 56f), "Side colours", 42f, Soft);
+        var row = Row(panel, "PaletteRow", top + 70f, 190f);
+        var x = -305f;
+        foreach (var kind in SidePalettes.All)
+        {
+            var button = Button(row, PaletteButtonName(kind), Center, new Vector2(x, 0f), new Vector2(290f, 190f), Neutral, "");
+            var b = button.Transform;
+            Swatch(b, "PlayerSwatch", -55f, SidePalettes.Colours(kind, PaletteSide.Player).Main);
+            Swatch(b, "EnemySwatch", 55f, SidePalettes.Colours(kind, PaletteSide.Enemy).Main);
+            Label(b, "Name", Center, new Vector2(0f, -58f), new Vector2(270f, 46f), SidePalettes.Title(kind), 32f, Color.White);
+            button.OnClick += () => Change(SettingsChange.Palette, () => _settings.PaletteKind = kind);
+            _paletteButtons[kind] = button;
+            x += 305f;
+        }
+        // The colours are never the only cue: say what else tells the sides apart.
+        Label(Row(panel, "PaletteNoteRow", top + 275f, 60f), "PaletteNote", Center, Vector2.Zero, new Vector2(900f, 50f),
+            "Your units also stand on rings; enemies carry pennants", 32f, Soft);
+    }
+
+    private static void Swatch(Transform button, string name, float x, Color colour)
+    {
+        var swatch = Panel(button, name, Center, new Vector2(x, 22f), new Vector2(96f, 96f), colour, 48f);
+        swatch.OutlineColor = new Color(1f, 1f, 1f, 0.8f);
+        swatch.OutlineWidth = 4f;
+    }
+
+    private static void RowLabel(Transform row, string text) =>
+        Label(row, text + " label", Center, new Vector2(-250f, 0f), new Vector2(420f, 56f), text, 42f, Soft, TextAlignment.Left);
+
+    private void StepUiScale(float step)
+    {
+        var next = Math.Clamp(MathF.Round((_settings.UiScale + step) * 10f) / 10f, DesktopSettings.MinUiScale, DesktopSettings.MaxUiScale);
+        if (next != _settings.UiScale)
+        {
+            Change(SettingsChange.UiScale, () => _settings.UiScale = next);
+        }
+    }
+
+    private void ResetAll() => Change(SettingsChange.Reset, _settings.ResetToDefaults);
+
+    private void Change(SettingsChange what, Action apply)
+    {
+        apply();
+        Refresh();
+        OnChanged(what);
+    }
+
+    private static void SetToggle(Button button, bool on, string onText, string offText)
+    {
+        SetCaption(button, on ? onText : offText);
+        SetColour(button, on ? On : Neutral);
+    }
+
+    private static string Percent(float v) => $"{MathF.Round(v * 100f)}%";
+}

@@ -1,0 +1,385 @@
+using System.Numerics;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.UI;
+
+namespace Warcamp.Game.Hints;
+
+/// <summary>
+/// Shows a mode's first-time hints one at a time: the first not yet done whose target is in view gets a ring
+/// around the target, an arrow and a bubble beside it with "Got it" and "No more hints". Nothing pauses, and
+/// only the bubble's two buttons take the pointer, so the target stays usable through the ring. A hint is
+/// remembered once done or skipped; one whose target leaves the view unfinished comes back later.
+/// </summary>
+public sealed class HintDirector : Behaviour
+{
+    public const string RootName = "Hints";
+    public const string BubbleName = "HintBubble";
+    public const string GotItName = "HintGotIt";
+    public const string SkipAllName = "HintSkipAll";
+    public const int SortOrder = 400;
+
+    private const float SearchSeconds = 0.25f;
+    private const float BubbleWidth = 860f;
+    private const float BubbleHeight = 300f;
+    private const float Gap = 40f;
+    private const float WorldTargetSize = 180f;
+    private const float ArrowSize = 80f;
+
+    private readonly List<Button> _watched = new();
+    private readonly Vector3[] _corners = new Vector3[4];
+    private IReadOnlyList<HintStep> _steps = Array.Empty<HintStep>();
+    private Canvas _canvas = null!;
+    private UIRect _ring = null!;
+    private UIRect _arrow = null!;
+    private UIRect _bubble = null!;
+    private TextLabel _text = null!;
+    private HintStep? _shown;
+    private Transform? _target;
+    private Slider? _watchedSlider;
+    private bool _used;
+    private float _searchIn;
+
+    public event Action<HintStep> OnShown = delegate { };
+
+    public event Action<HintStep> OnFinished = delegate { };
+
+    /// <summary>The hint on screen now, if any.</summary>
+    public HintStep? Shown => _shown;
+
+    public IReadOnlyList<HintStep> Steps => _steps;
+
+    /// <summary>A hint canvas in the current scene for <paramref name="steps"/>, in the order they should be met.</summary>
+    public static HintDirector Create(IReadOnlyList<HintStep> steps)
+    {
+        var root = new SceneObject(RootName);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
+        root.AddComponent<CanvasFit>().Expand = true;
+        var director = root.AddComponent<HintDirector>();
+        director._steps = steps;
+        director._canvas = canvas;
+        director.Build(root.Transform);
+        director.Hide();
+        return director;
+    }
+
+    /// <summary>Finishes the hint on screen and remembers it (the bubble's "Got it").</summary>
+    public void Dismiss()
+    {
+        if (_shown != null)
+        {
+            Finish(_shown);
+        }
+    }
+
+    /// <summary>Remembers every hint of this mode as done (the bubble's "No more hints").</summary>
+    public void SkipAll()
+    {
+        var memory = HintMemory.Of(Engine);
+        foreach (var step in _steps)
+        {
+            memory.MarkDone(step.Id);
+        }
+        Dismiss();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!HintSwitch.Of(Engine).Enabled)
+        {
+            if (_shown != null)
+            {
+                Hide();
+            }
+            return;
+        }
+        if (_shown != null)
+        {
+            FollowShown(_shown);
+            return;
+        }
+        _searchIn -= Time.UnscaledDeltaTime;
+        if (_searchIn <= 0f)
+        {
+            _searchIn = SearchSeconds;
+            ShowFirstDue();
+        }
+    }
+
+    private void FollowShown(HintStep step)
+    {
+        if (_used || (step.DoneWhen?.Invoke(Engine) ?? false))
+        {
+            Finish(step);
+            return;
+        }
+        if (!InView(_target))
+        {
+            // Not done, only out of view (the screen moved on): it comes back the next time its target shows.
+            Hide();
+            return;
+        }
+        Place(step);
+    }
+
+    private void ShowFirstDue()
+    {
+        var memory = HintMemory.Of(Engine);
+        foreach (var step in _steps)
+        {
+            if (memory.IsDone(step.Id) || !(step.ShowWhen?.Invoke(Engine) ?? true))
+            {
+                continue;
+            }
+            var target = step.FindTarget != null ? step.FindTarget(Engine) : FindNamed(step.TargetName);
+            if (InView(target))
+            {
+                Show(step, target!);
+                return;
+            }
+        }
+    }
+
+    private void Show(HintStep step, Transform target)
+    {
+        _shown = step;
+        _target = target;
+        _used = false;
+        _text.Text = step.Text;
+        Watch(step, target);
+        SetVisible(true);
+        Place(step);
+        OnShown(step);
+    }
+
+    private void Finish(HintStep step)
+    {
+        HintMemory.Of(Engine).MarkDone(step.Id);
+        Hide();
+        OnFinished(step);
+    }
+
+    private void Hide()
+    {
+        Unwatch();
+        _shown = null;
+        _target = null;
+        SetVisible(false);
+    }
+
+    private void SetVisible(bool visible)
+    {
+        _ring.SceneObject.SetActive(visible);
+        _arrow.SceneObject.SetActive(visible);
+        _bubble.SceneObject.SetActive(visible);
+    }
+
+    private void Watch(HintStep step, Transform target)
+    {
+        if (target.SceneObject.GetComponent<Button>() is { } button)
+        {
+            _watched.Add(button);
+        }
+        foreach (var name in step.AlsoDoneBy)
+        {
+            if (FindNamed(name)?.SceneObject.GetComponent<Button>() is { } other)
+            {
+                _watched.Add(other);
+            }
+        }
+        foreach (var b in _watched)
+        {
+            b.OnClick += MarkUsed;
+        }
+        _watchedSlider = target.SceneObject.GetComponent<Slider>();
+        if (_watchedSlider != null)
+        {
+            _watchedSlider.OnValueChanged += MarkUsedWith;
+        }
+    }
+
+    private void Unwatch()
+    {
+        foreach (var b in _watched)
+        {
+            b.OnClick -= MarkUsed;
+        }
+        _watched.Clear();
+        if (_watchedSlider != null)
+        {
+            _watchedSlider.OnValueChanged -= MarkUsedWith;
+            _watchedSlider = null;
+        }
+    }
+
+    private void MarkUsed() => _used = true;
+
+    private void MarkUsedWith(float value) => _used = true;
+
+    private Transform? FindNamed(string name)
+    {
+        foreach (var rect in Engine.FindAll<UIRect>())
+        {
+            if (rect.SceneObject.Name == name && rect.RootCanvas != _canvas)
+            {
+                return rect.Transform;
+            }
+        }
+        foreach (var obj in Engine.Scenes.ActiveScene.Roots)
+        {
+            if (obj.IsAlive() && obj.ActiveInHierarchy && FindActive(obj.Transform, name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static Transform? FindActive(Transform t, string name)
+    {
+        if (t.SceneObject.Name == name)
+        {
+            return t;
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.SceneObject.ActiveSelf && FindActive(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private bool InView(Transform? target)
+    {
+        if (!target.IsAlive() || !target!.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+        if (target.SceneObject.GetComponent<UIRect>() is { } rect && rect.RootCanvas is { IsScreenSpace: true })
+        {
+            var group = UIGroup.Combined(target.SceneObject);
+            var usable = target.SceneObject.GetComponent<Pressable>() is not { } control || control.IsInteractable();
+            return group.Alpha > 0.5f && group.Interactable && usable;
+        }
+        if (Camera.Main is not { } camera)
+        {
+            return false;
+        }
+        var p = camera.WorldToScreenPoint(target.Position);
+        return p.Z > 0f && p.X >= 0f && p.Y >= 0f && p.X <= Engine.Screen.Width && p.Y <= Engine.Screen.Height;
+    }
+
+    /// <summary>The target's box on this canvas (canvas units from the bottom-left).</summary>
+    private Rect CanvasBox(Transform target)
+    {
+        var scale = _canvas.ScaleFactor;
+        if (target.SceneObject.GetComponent<UIRect>() is { } rect && rect.RootCanvas is { IsScreenSpace: true })
+        {
+            rect.GetWorldCorners(_corners);
+            var min = Vector2.Min(Flat(_corners[0]), Flat(_corners[2])) / scale;
+            var max = Vector2.Max(Flat(_corners[0]), Flat(_corners[2])) / scale;
+            return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+        var p = Camera.Main!.WorldToScreenPoint(target.Position);
+        var c = new Vector2(p.X, p.Y) / scale;
+        return new Rect(c.X - WorldTargetSize / 2f, c.Y - WorldTargetSize / 2f, WorldTargetSize, WorldTargetSize);
+    }
+
+    private void Place(HintStep step)
+    {
+        var box = CanvasBox(_target!);
+        var clear = step.KeepClearOf != null && FindNamed(step.KeepClearOf) is { } other ? CanvasBox(other) : box;
+        var size = _canvas.UIRect.Size;
+        _ring.AnchoredPosition = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
+        _ring.SizeDelta = new Vector2(box.Width + 36f, box.Height + 36f);
+        // Above a target in the lower half, below one in the upper half: the bubble never covers what it explains.
+        var above = clear.Y + clear.Height / 2f < size.Y / 2f;
+        var x = Math.Clamp(box.X + box.Width / 2f, BubbleWidth / 2f + 20f, Math.Max(BubbleWidth / 2f + 20f, size.X - BubbleWidth / 2f - 20f));
+        var bubbleY = above ? clear.Y + clear.Height + Gap + BubbleHeight / 2f : clear.Y - Gap - BubbleHeight / 2f;
+        bubbleY = Math.Clamp(bubbleY, BubbleHeight / 2f + 10f, Math.Max(BubbleHeight / 2f + 10f, size.Y - BubbleHeight / 2f - 10f));
+        _bubble.AnchoredPosition = new Vector2(x, bubbleY);
+        // The arrow sits right at the target's edge, whatever the bubble keeps clear of.
+        var arrowX = box.X + box.Width / 2f;
+        var arrowY = above ? box.Y + box.Height + 18f + ArrowSize / 2f : box.Y - 18f - ArrowSize / 2f;
+        _arrow.AnchoredPosition = new Vector2(arrowX, arrowY);
+        // The arrow picture points right; turned a quarter down (or up) it points at the target.
+        _arrow.Transform.LocalRotation = Rotations.Euler(0f, 0f, above ? -90f : 90f);
+    }
+
+    private void Build(Transform root)
+    {
+        var gold = new Color(1f, 0.82f, 0.3f);
+        _ring = Element(root, "HintRing", Vector2.Zero, Vector2.One * 100f);
+        var ring = _ring.SceneObject.AddComponent<Panel>();
+        ring.Color = new Color(1f, 0.82f, 0.3f, 0.08f);
+        ring.OutlineColor = gold;
+        ring.OutlineWidth = 8f;
+        ring.CornerRadius = 30f;
+        ring.RaycastTarget = false;
+
+        _arrow = Element(root, "HintArrow", Vector2.Zero, new Vector2(ArrowSize, ArrowSize));
+        var arrow = _arrow.SceneObject.AddComponent<Image>();
+        arrow.Sprite = new Sprite("arrow");
+        arrow.Color = gold;
+        arrow.RaycastTarget = false;
+
+        _bubble = Element(root, BubbleName, Vector2.Zero, new Vector2(BubbleWidth, BubbleHeight));
+        var bubble = _bubble.SceneObject.AddComponent<Panel>();
+        bubble.Color = new Color(0.1f, 0.12f, 0.18f, 0.94f);
+        bubble.OutlineColor = gold;
+        bubble.OutlineWidth = 5f;
+        bubble.CornerRadius = 36f;
+        // Only the two buttons take the pointer: a press on the bubble itself goes on to whatever lies under it.
+        bubble.RaycastTarget = false;
+        var text = Element(_bubble.Transform, "Text", Vector2.Zero, new Vector2(BubbleWidth - 60f, 170f));
+        text.AnchorAt(new Vector2(0.5f, 0.5f));
+        text.AnchoredPosition = new Vector2(0f, 50f);
+        _text = text.SceneObject.AddComponent<TextLabel>();
+        _text.FontSize = 40f;
+        _text.WordWrap = true;
+        _text.AutoSize = true;
+        _text.Color = Color.White;
+        _text.RaycastTarget = false;
+        BubbleButton(_bubble.Transform, GotItName, new Vector2(200f, -90f), "Got it", new Color(0.22f, 0.6f, 0.3f)).OnClick += Dismiss;
+        BubbleButton(_bubble.Transform, SkipAllName, new Vector2(-200f, -90f), "No more hints", new Color(0.3f, 0.35f, 0.45f)).OnClick += SkipAll;
+    }
+
+    private static UIRect Element(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent, false);
+        var rect = obj.AddComponent<UIRect>();
+        rect.AnchorAt(Vector2.Zero);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    private static Button BubbleButton(Transform bubble, string name, Vector2 position, string caption, Color colour)
+    {
+        var rect = Element(bubble, name, position, new Vector2(360f, 84f));
+        rect.AnchorAt(new Vector2(0.5f, 0.5f));
+        rect.AnchoredPosition = position;
+        var panel = rect.SceneObject.AddComponent<Panel>();
+        panel.Color = colour;
+        panel.CornerRadius = 30f;
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = panel;
+        var label = Element(rect.Transform, "Caption", Vector2.Zero, new Vector2(340f, 70f));
+        label.AnchorAt(new Vector2(0.5f, 0.5f));
+        label.AnchoredPosition = Vector2.Zero;
+        var text = label.SceneObject.AddComponent<TextLabel>();
+        text.Text = caption;
+        text.FontSize = 36f;
+        text.AutoSize = true;
+        text.Color = Color.White;
+        text.RaycastTarget = false;
+        return button;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}

@@ -1,0 +1,135 @@
+using Warcamp.Desktop.App;
+using Warcamp.Desktop.Settings;
+using Warcamp.Game.Autoplay;
+using Warcamp.Game.Settings;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.UI;
+
+namespace Warcamp.Desktop.Tests.Settings;
+
+/// <summary>The settings screen on a headless engine, pressed through the pointer as a player would.</summary>
+public sealed class SettingsScreenTests
+{
+    private readonly HeadlessHost _host = new(seed: 1);
+    private readonly UiPointer _pointer;
+    private readonly DesktopSettings _settings = new();
+    private readonly List<SettingsChange> _changes = new();
+    private readonly SettingsScreen _screen;
+
+    public SettingsScreenTests()
+    {
+        _host.Engine.MakeCurrent();
+        _host.Engine.Screen.Resize(540, 960);
+        _pointer = new UiPointer(_host.Engine);
+        _screen = SettingsScreen.Open(_settings);
+        _screen.OnChanged += _changes.Add;
+        _host.Step();
+    }
+
+    public static TheoryData<string, SettingsChange, Func<DesktopSettings, object>, object> Toggles => new()
+    {
+        { SettingsScreen.MuteButtonName, SettingsChange.Muted, s => s.Muted, true },
+        { SettingsScreen.FullscreenButtonName, SettingsChange.Fullscreen, s => s.Fullscreen, true },
+        { SettingsScreen.FrameTimeButtonName, SettingsChange.FrameTime, s => s.ShowFrameTime, true },
+        { SettingsScreen.SpeedButtonName(4), SettingsChange.BattleSpeed, s => s.BattleSpeed, 4 },
+        { SettingsScreen.LargerButtonName, SettingsChange.UiScale, s => s.UiScale, 1.1f },
+        { SettingsScreen.SmallerButtonName, SettingsChange.UiScale, s => s.UiScale, 0.9f },
+        { SettingsScreen.PaletteButtonName(SidePaletteKind.PurpleYellow), SettingsChange.Palette, s => s.PaletteKind, SidePaletteKind.PurpleYellow },
+    };
+
+    [Theory]
+    [MemberData(nameof(Toggles))]
+    public void A_press_changes_its_setting_at_once_and_says_what_changed(string button, SettingsChange change, Func<DesktopSettings, object> read, object expected)
+    {
+        Tap(button);
+
+        Assert.Equal(expected, read(_settings));
+        Assert.Equal(change, Assert.Single(_changes));
+    }
+
+    [Fact]
+    public void Dragging_a_volume_changes_it_while_the_finger_is_still_down()
+    {
+        var slider = Find<Slider>(SettingsScreen.MasterSliderName);
+        var rect = slider.GetComponent<UIRect>()!;
+        var from = UiPointer.CenterOf(rect);
+        var width = rect.WorldRect.Width;
+        _pointer.Drag(from, from - new System.Numerics.Vector2(width * 0.4f, 0f));
+        var heard = new List<float>();
+        _screen.OnChanged += c => heard.Add(_settings.MasterVolume);
+        while (_pointer.Busy)
+        {
+            _pointer.FeedNext();
+            _host.Step();
+        }
+
+        Assert.True(heard.Count >= 3, $"only {heard.Count} changes during the drag");
+        Assert.InRange(_settings.MasterVolume, 0.05f, 0.2f);
+        Assert.All(_changes, c => Assert.Equal(SettingsChange.MasterVolume, c));
+    }
+
+    [Fact]
+    public void The_interface_size_stops_at_its_largest()
+    {
+        for (var i = 0; i < 15; i++)
+        {
+            Tap(SettingsScreen.LargerButtonName);
+        }
+
+        Assert.Equal(DesktopSettings.MaxUiScale, _settings.UiScale);
+        Assert.Equal(10, _changes.Count);
+    }
+
+    [Fact]
+    public void Reset_brings_every_setting_back_and_the_screen_shows_it()
+    {
+        Tap(SettingsScreen.MuteButtonName);
+        Tap(SettingsScreen.PaletteButtonName(SidePaletteKind.HighContrast));
+        Tap(SettingsScreen.SpeedButtonName(2));
+
+        Tap(SettingsScreen.ResetButtonName);
+
+        Assert.Equal((false, SidePaletteKind.Standard, 1), (_settings.Muted, _settings.PaletteKind, _settings.BattleSpeed));
+        Assert.Equal(SettingsChange.Reset, _changes[^1]);
+        Assert.Equal("Sound on", Caption(SettingsScreen.MuteButtonName));
+        Assert.Equal(_settings.MasterVolume, Find<Slider>(SettingsScreen.MasterSliderName).Value);
+    }
+
+    [Fact]
+    public void Back_closes_the_screen()
+    {
+        var closed = false;
+        _screen.OnClosed += () => closed = true;
+
+        Tap(SettingsScreen.BackButtonName);
+        _host.Step();
+
+        Assert.True(closed);
+        Assert.False(_screen.IsAlive());
+    }
+
+    private void Tap(string name)
+    {
+        _pointer.Tap(Find<Component>(name).GetComponent<UIRect>()!);
+        while (_pointer.Busy)
+        {
+            _pointer.FeedNext();
+            _host.Step();
+        }
+        _host.Step();
+    }
+
+    private string Caption(string button) => Find<Component>(button).Transform.Find("Caption")!.SceneObject.GetComponent<TextLabel>()!.Text;
+
+    private T Find<T>(string name) where T : class
+    {
+        foreach (var rect in _host.Engine.FindAll<UIRect>())
+        {
+            if (rect.SceneObject.Name == name && rect.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+        throw new InvalidOperationException($"no {name}");
+    }
+}
