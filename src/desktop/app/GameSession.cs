@@ -28,7 +28,7 @@ public sealed class GameSession
     /// <summary>The bot playing the mode, when the run asked for one.</summary>
     public IAutoplayBot? Bot { get; private set; }
 
-    /// <summary>True while units fight (the battle speed applies only then).</summary>
+    /// <summary>True from the start of a battle or match until its decision (the battle speed applies only then).</summary>
     public bool IsMatchRunning => Results?.IsMatchRunning ?? false;
 
     public bool IsLauncher => Mode == null;

@@ -1,4 +1,5 @@
 using Warcamp.Game.Content.Army;
+using Warcamp.Game.Content.Builder;
 
 namespace Warcamp.Desktop.Audio;
 
@@ -7,7 +8,7 @@ internal static class CueRecipes
 {
     // Notes used by the melodic cues, in Hz.
     private const double D2 = 73.42, C3 = 130.81, D3 = 146.83, A3 = 220.0, E4 = 329.63, F4 = 349.23, Fs4 = 369.99, G4 = 392.0;
-    private const double C5 = 523.25, E5 = 659.25, G5 = 783.99, B5 = 987.77, C6 = 1046.5, E6 = 1318.51, G6 = 1567.98, C7 = 2093.0;
+    private const double A4 = 440.0, C5 = 523.25, D5 = 587.33, E5 = 659.25, G5 = 783.99, B5 = 987.77, C6 = 1046.5, E6 = 1318.51, G6 = 1567.98, C7 = 2093.0;
 
     private static readonly float[] s_brass = { 1f, 0.8f, 0.6f, 0.45f, 0.3f, 0.2f, 0.12f, 0.08f };
     private static readonly float[] s_horn = { 1f, 0.7f, 0.45f, 0.3f, 0.18f, 0.1f };
@@ -28,6 +29,14 @@ internal static class CueRecipes
         new(ArmySoundCues.UiClick, 0.06, 0.35f, 2, 0.03, 0.03f, UiClick),
         new(ArmySoundCues.PopupWhoosh, 0.4, 0.4f, 2, 0.05, 0.04f, PopupWhoosh),
         new(ArmySoundCues.BattleHorn, 1.6, 0.75f, 1, 0.5, 0f, BattleHorn),
+        new(BuilderSoundCues.GoldPickup, 0.3, 0.45f, 3, 0.04, 0.04f, GoldPickup),
+        new(BuilderSoundCues.PileHit, 0.3, 0.45f, 3, 0.06, 0.06f, PileHit),
+        new(BuilderSoundCues.BuildStep, 0.35, 0.5f, 3, 0.06, 0.05f, BuildStep),
+        new(BuilderSoundCues.TowerDone, 1.0, 0.6f, 1, 0.3, 0f, TowerDone),
+        new(BuilderSoundCues.UnitReady, 0.45, 0.45f, 2, 0.1, 0.03f, UnitReady),
+        new(BuilderSoundCues.BuildingFall, 1.5, 0.75f, 2, 0.3, 0.04f, BuildingFall),
+        new(BuilderSoundCues.CharacterDown, 0.8, 0.6f, 2, 0.3, 0f, CharacterDown),
+        new(BuilderSoundCues.CharacterBack, 0.6, 0.5f, 2, 0.3, 0f, CharacterBack),
     };
 
     public static IReadOnlyList<CueRecipe> All => s_all;
@@ -135,5 +144,72 @@ internal static class CueRecipes
         Synth.Voice(b, 0, 0.6, D3 * 0.97, D3, 0.3f, 0.06, 0, s_horn);
         Synth.Voice(b, 0.5, 1.1, A3, A3, 0.3f, 0.08, 0.8, s_horn, 4.5, 0.008);
         Synth.Voice(b, 0, 1.6, D2, D2, 0.12f, 0.1, 1.0, s_horn);
+    }
+
+    // A small gold piece: one bright ping with a quick upper sparkle.
+    private static void GoldPickup(float[] b)
+    {
+        Synth.Voice(b, 0, 0.12, E6, E6, 0.3f, 0.001, 0.05, s_square);
+        Synth.Partial(b, 0.05, 0.25, G6, G6, 0.25f, 0.001, 0.08);
+    }
+
+    // A pick biting into ore: a hard tick, a stony crunch and a short metallic ring.
+    private static void PileHit(float[] b)
+    {
+        Synth.Noise(b, 0, 0.12, 0.9f, 0.001, 0.03, 400f, 4000f, 200f, 2000f, 79);
+        Synth.Partial(b, 0, 0.3, 2400, 2350, 0.2f, 0.001, 0.05);
+        Synth.Partial(b, 0, 0.1, 240, 150, 0.4f, 0.001, 0.025);
+    }
+
+    // A hammer on timber: a woody knock and its hollow body.
+    private static void BuildStep(float[] b)
+    {
+        Synth.Partial(b, 0, 0.35, 320, 260, 0.6f, 0.001, 0.06);
+        Synth.Partial(b, 0, 0.2, 860, 800, 0.25f, 0.001, 0.03);
+        Synth.Noise(b, 0, 0.06, 0.5f, 0.001, 0.012, 800f, 5000f, 600f, 3000f, 83);
+    }
+
+    // A tower stands: a last knock, then a bright rising arpeggio over a held fifth.
+    private static void TowerDone(float[] b)
+    {
+        Synth.Partial(b, 0, 0.25, 320, 260, 0.5f, 0.001, 0.06);
+        Synth.Voice(b, 0.1, 0.2, C5, C5, 0.22f, 0.01, 0.1, s_pluck);
+        Synth.Voice(b, 0.22, 0.2, E5, E5, 0.22f, 0.01, 0.1, s_pluck);
+        Synth.Voice(b, 0.34, 0.66, G5, G5, 0.25f, 0.01, 0.3, s_pluck);
+        Synth.Voice(b, 0.34, 0.66, C5, C5, 0.12f, 0.03, 0.3, s_horn);
+    }
+
+    // A soldier steps out of the hall: a short drum roll and a two-note call.
+    private static void UnitReady(float[] b)
+    {
+        Synth.Noise(b, 0, 0.12, 0.5f, 0.001, 0.04, 100f, 1200f, 80f, 800f, 89);
+        Synth.Voice(b, 0.08, 0.14, A4, A4, 0.22f, 0.01, 0.06, s_horn);
+        Synth.Voice(b, 0.2, 0.25, D5, D5, 0.22f, 0.01, 0.1, s_horn);
+    }
+
+    // A building collapses: a deep boom, rumbling rubble and a few falling stones.
+    private static void BuildingFall(float[] b)
+    {
+        Synth.Partial(b, 0, 1.2, 80, 35, 0.8f, 0.005, 0.35);
+        Synth.Noise(b, 0, 1.5, 0.8f, 0.02, 0.45, 60f, 2500f, 40f, 500f, 97);
+        Synth.Noise(b, 0.3, 0.15, 0.3f, 0.001, 0.04, 600f, 3000f, 600f, 3000f, 101);
+        Synth.Noise(b, 0.55, 0.15, 0.25f, 0.001, 0.04, 500f, 2500f, 500f, 2500f, 103);
+    }
+
+    // The character falls: a groan sliding down and a thud.
+    private static void CharacterDown(float[] b)
+    {
+        Synth.Voice(b, 0, 0.5, A3, A3 * 0.6, 0.25f, 0.02, 0.2, s_horn);
+        Synth.Partial(b, 0.35, 0.45, 100, 45, 0.8f, 0.002, 0.09);
+        Synth.Noise(b, 0.35, 0.25, 0.4f, 0.002, 0.05, 60f, 900f, 40f, 400f, 107);
+    }
+
+    // The character is back: a quick rising shimmer.
+    private static void CharacterBack(float[] b)
+    {
+        Synth.Voice(b, 0, 0.18, C5, C5, 0.2f, 0.01, 0.08, s_pluck);
+        Synth.Voice(b, 0.1, 0.18, E5, E5, 0.2f, 0.01, 0.08, s_pluck);
+        Synth.Voice(b, 0.2, 0.4, C6, C6, 0.2f, 0.01, 0.15, s_pluck);
+        Synth.Noise(b, 0, 0.5, 0.15f, 0.1, 0.15, 2000f, 6000f, 4000f, 9000f, 109);
     }
 }

@@ -254,29 +254,7 @@ public sealed class ArmyAutoplay : IAutoplayBot
     }
 
     /// <summary>The first whole number in a label, as a person reads "120 (coin)"; -1 when there is none.</summary>
-    internal static int ReadNumber(string? text)
-    {
-        if (string.IsNullOrEmpty(text))
-        {
-            return -1;
-        }
-        var start = -1;
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (char.IsAsciiDigit(text[i]))
-            {
-                if (start < 0)
-                {
-                    start = i;
-                }
-            }
-            else if (start >= 0)
-            {
-                return int.Parse(text.AsSpan(start, i - start), CultureInfo.InvariantCulture);
-            }
-        }
-        return start >= 0 ? int.Parse(text.AsSpan(start), CultureInfo.InvariantCulture) : -1;
-    }
+    internal static int ReadNumber(string? text) => UiNumber.Read(text);
 
     private static Vector2 PointOnSlider(UIRect rect, float share)
     {

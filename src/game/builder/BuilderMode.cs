@@ -1,11 +1,14 @@
+using Warcamp.Game.Autoplay;
+using Warcamp.Game.Content;
+using Warcamp.Game.Content.Builder;
 using Warcamp.Game.Modes;
 using Warcamp.Platform.Core;
 
 namespace Prototype_Halvenmoor.Scripts;
 
 /// <summary>
-/// Builder matches: listed in the launcher, not playable yet. When the mode lands this class fills in the
-/// members below and <see cref="IsBuilt"/> becomes true; nothing else in the hosts changes.
+/// Builder matches: steer a character with the stick, gather gold, raise towers and feed the halls that make units,
+/// until one side has lost both its halls; upgrade between matches.
 /// </summary>
 public sealed class BuilderMode : GameMode
 {
@@ -15,17 +18,23 @@ public sealed class BuilderMode : GameMode
 
     public override string Title => "Builder match";
 
-    public override bool IsBuilt => false;
+    public override Color LauncherColor => new(70 / 255f, 150 / 255f, 90 / 255f);
 
-    public override Color LauncherColor => new(70 / 255f, 84 / 255f, 110 / 255f);
+    public override string SceneName => BuilderScene.SceneName;
 
-    public override string SceneName => "Builder";
+    public override IReadOnlyList<string> Icons { get; } =
+        [.. SpriteNames.BuilderUnits, SpriteNames.Coin, SpriteNames.Gold, SpriteNames.Attack, SpriteNames.Circle,
+            SpriteNames.Rays, SpriteNames.Lock, SpriteNames.Arrow];
 
-    public override void InstallContent(Engine engine) => RequireBuilt();
+    public override IReadOnlyList<string> LauncherIcons => SpriteNames.BuilderUnits;
 
-    public override void AttachSoundCues(Engine engine) => RequireBuilt();
+    public override IReadOnlyList<string> SoundCues => BuilderSoundCues.AllCues;
 
-    public override IResultWatcher WatchResults(Engine engine) => throw new InvalidOperationException(NotBuiltMessage);
+    public override void InstallContent(Engine engine) => BuilderContent.Register(engine);
 
-    public override IAutoplayBot CreateAutoplay(Engine engine, int seed) => throw new InvalidOperationException(NotBuiltMessage);
+    public override void AttachSoundCues(Engine engine) => BuilderSoundCues.Attach(engine);
+
+    public override IResultWatcher WatchResults(Engine engine) => new BuilderResultWatcher(engine);
+
+    public override IAutoplayBot CreateAutoplay(Engine engine, int seed) => new BuilderAutoplay(engine, seed);
 }

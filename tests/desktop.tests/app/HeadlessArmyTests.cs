@@ -121,18 +121,6 @@ public sealed partial class HeadlessArmyTests : IDisposable
         return (lines, (numbers, flashes, slowed));
     }
 
-    [Fact]
-    public void Builder_mode_cannot_be_started_yet()
-    {
-        var builder = ModeRegistry.Get("builder");
-        var context = NewContext(new LaunchOptions { Mode = builder });
-
-        var session = GameSession.Start(builder, context, effects: false, 1080, 1920, out var reason);
-
-        Assert.Null(session);
-        Assert.Equal("Builder mode is not built yet", reason);
-    }
-
     private static GameMode Army => ModeRegistry.Get("army");
 
     private DesktopContext NewContext(LaunchOptions options, string folder = "data")

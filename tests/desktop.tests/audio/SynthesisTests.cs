@@ -1,5 +1,6 @@
 using Warcamp.Desktop.Audio;
 using Warcamp.Game.Content.Army;
+using Warcamp.Game.Modes;
 
 namespace Warcamp.Desktop.Tests.Audio;
 
@@ -20,7 +21,8 @@ public class SynthesisTests
     [Fact]
     public void Every_cue_the_game_queues_has_a_sound_and_no_sound_is_left_unused()
     {
-        Assert.Equal(ArmySoundCues.AllCues.Order(), CueRecipes.All.Select(r => r.Name).Order());
+        var queued = ModeRegistry.All.Where(m => m.IsBuilt).SelectMany(m => m.SoundCues).Distinct();
+        Assert.Equal(queued.Order(), CueRecipes.All.Select(r => r.Name).Order());
     }
 
     [Theory]

@@ -8,9 +8,9 @@ public sealed class SettingsWindowTests : IDisposable
     // Shares of the window from its top-left; the layout scales with a 9:16 window, so they hold at any such size.
     private const string Script =
         """
-        # the launcher's Settings button
-        0.3 press 0.27 0.734
-        0.4 release 0.27 0.734
+        # the launcher's Settings button, under the two mode buttons
+        0.3 press 0.27 0.683
+        0.4 release 0.27 0.683
         # the effects volume knob, dragged to about 40%
         0.6 press 0.78 0.251
         0.65 move 0.7 0.251

@@ -20,6 +20,8 @@ public class ContentTests
         // Melee units strike without a weapon.
         "UnitAttack._weaponController",
         "WeaponProjectile._muzzleParticles",
+        // Halls stand from the start: there is nothing to construct.
+        "UnitProductionBuilding._buildingProcess",
     ];
 
     private static readonly Assembly s_game = typeof(GameMode).Assembly;

@@ -82,7 +82,9 @@ public class BuildingProcess : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (IsReady || BuilderOf(other) is not { } character)
+        // Only the character that builds here stops: one walking through the site on its way to a pile next to it
+        // must keep the swing the pile gave it.
+        if (IsReady || BuilderOf(other) is not { } character || !ReferenceEquals(_builder, character))
         {
             return;
         }

@@ -107,6 +107,27 @@ internal static class BuilderBuildingParts
             .Set("_text", text);
     }
 
+    /// <summary>A cloud of dust and rubble, off until the building falls; it then stays where the building stood.</summary>
+    public static SceneObject CollapseDust(Transform parent, float width)
+    {
+        var fx = ModelKit.Pivot(parent, "CollapseDust", new Vector3(0f, 0.5f, 0f)).SceneObject;
+        var particles = fx.AddComponent<ParticleEmitter>();
+        particles.Looping = false;
+        particles.Duration = 0.5f;
+        particles.EmissionRate = 0f;
+        particles.Burst = 40;
+        particles.StartLifetime = 1.6f;
+        particles.StartSpeed = width * 1.2f;
+        particles.StartSize = width * 0.22f;
+        particles.EndSize = width * 0.45f;
+        particles.StartColor = new Color(0.62f, 0.56f, 0.48f, 0.85f);
+        particles.EndColor = new Color(0.62f, 0.56f, 0.48f, 0f);
+        particles.Gravity = -0.3f;
+        particles.SpreadAngle = 80f;
+        fx.SetActive(false);
+        return fx;
+    }
+
     private static Image Image(Transform parent, string name)
     {
         var obj = ModelKit.Pivot(parent, name, Vector3.Zero).SceneObject;

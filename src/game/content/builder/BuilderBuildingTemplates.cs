@@ -20,7 +20,9 @@ public static class BuilderBuildingTemplates
     public const string ProductionPath = "Halvenmoor/Buildings/Production/";
     public const string TowerPath = "Halvenmoor/Buildings/Tower";
 
-    public const int ProductionMaxHp = 400;
+    // A hall is what a side must protect: at a few hundred points a handful of upgraded swordsmen razed both halls
+    // within the first minute; this much keeps a match between one and six minutes.
+    public const int ProductionMaxHp = 2400;
     public const int TowerMaxHp = 200;
 
     private static readonly Vector3 ProductionFootprint = new(4f, 3f, 4f);
@@ -67,6 +69,7 @@ public static class BuilderBuildingTemplates
             .Set("_collider", body)
             .Set("_healthBar", healthBar)
             .Set("_visuals", visuals)
+            .Set("_buildingDestructionFx", CollapseDust(root.Transform, ProductionFootprint.X))
             .Set("_maxHp", ProductionMaxHp);
         return root;
     }
@@ -181,6 +184,7 @@ public static class BuilderBuildingTemplates
             .Set("_collider", body)
             .Set("_healthBar", healthBar)
             .Set("_visuals", visuals)
+            .Set("_buildingDestructionFx", CollapseDust(root.Transform, TowerFootprint.X))
             .Set("_maxHp", TowerMaxHp);
         return root;
     }

@@ -136,6 +136,10 @@ public static class BuilderCharacters
             .Set("_toolHitPoint", hitPoint)
             .Set("_floatingText", floatingText);
         visuals.SceneObject.AddComponent<PlayerAnimationEvents>().Set("_playerCharacter", character);
+        // The fighting behaviour sits on the attack trigger's own object, so only what the swing reaches starts a fight.
+        attack.AddComponent<CharacterAttack>()
+            .Set("_playerCharacter", character)
+            .Set("_collider", attackBox);
         hammer.SetActive(false);
         return root;
     }

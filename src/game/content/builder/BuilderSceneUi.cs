@@ -29,6 +29,7 @@ public static class BuilderSceneUi
     public const string CoinsName = "Coins";
     public const string NextBattleButtonName = "NextBattleButton";
     public const string LockName = "Lock";
+    public const string GoldCounterName = "GoldCounter";
 
     public static readonly Vector2 SquareReference = new(1080f, 1080f);
     public static readonly Color EnemyRed = new(0.85f, 0.25f, 0.2f);
@@ -45,6 +46,11 @@ public static class BuilderSceneUi
     {
         // The world step normally brings the HUD (the stick lives there); the bars need one either way.
         parts.HudCanvas ??= NewCanvas(HudCanvasName, 0);
+        // The bars and the stick keep one size in portrait and landscape windows, as the other screens do.
+        if (parts.HudCanvas.GetComponent<CanvasFit>() is { } fit)
+        {
+            fit.ReferenceResolution = SquareReference;
+        }
         parts.HpBarPanel = BuildHpBars(parts.HudCanvas.Transform);
         BuildUpgradeScreen(NewCanvas(ScreensCanvasName, 5).Transform, parts);
         BuildPopupSystem();
@@ -69,8 +75,19 @@ public static class BuilderSceneUi
         var view = panel.SceneObject.AddComponent<HpBarPanel>()
             .Set("_playerHpBarFill", player)
             .Set("_enemyHpBarFill", enemy);
+        BuildGoldCounter(panel.Transform);
         panel.SceneObject.SetActive(false);
         return view;
+    }
+
+    // Under the bars, shown with them during a match: the gold the character carries, as the stack on its back.
+    private static void BuildGoldCounter(Transform bars)
+    {
+        var pill = Panel(bars, GoldCounterName, Bottom, new Vector2(0f, -112f), new Vector2(260f, 96f), Wood, 48f);
+        pill.OutlineColor = Gold;
+        pill.OutlineWidth = 4f;
+        var text = Label(pill.Transform, "GoldText", Center, Vector2.Zero, new Vector2(240f, 86f), GoldCounterView.GoldTag + "0", 56f, Gold);
+        pill.SceneObject.AddComponent<GoldCounterView>().Set("_goldText", text);
     }
 
     // A caption in the side's colour, then the bar filling from the left.

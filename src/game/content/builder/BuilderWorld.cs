@@ -81,6 +81,9 @@ public static class BuilderWorld
         camera.BackgroundColor = new Color(0.55f, 0.72f, 0.88f);
         rigObject.AddComponent<PlayerCameraController>();
         rigObject.AddComponent<CameraRigFollow>();
+        rigObject.AddComponent<BuilderViewFit>()
+            .Set("_camera", cameraObject.Transform)
+            .Set("_distance", CameraDistance);
         return (rigObject.Transform, camera);
     }
 }
