@@ -183,11 +183,7 @@ public sealed class BuilderGuideTests : IDisposable
         }
         HintSwitch.Of(_host.Engine).Enabled = true;
         BuilderContent.Register(_host.Engine);
-        _host.LoadScene(BuilderScene.SceneName, scene =>
-        {
-            BuilderScene.Build(scene);
-            BuilderGuide.Build(_host.Engine);
-        });
+        _host.LoadScene(BuilderScene.SceneName, BuilderScene.Build);
     }
 
     private void Stand(Vector3 at)

@@ -4,7 +4,8 @@ namespace Warcamp.Game.Content.Builder;
 
 /// <summary>
 /// The builder scene, put together in four steps: the world (services, ground, light, camera, characters, stick),
-/// the match (players controller, level root), the interface and the phase machine. Each step reads what the
+/// the match (players controller, level root), the interface, the phase machine, and the first-time hints with the
+/// hover tooltip. Each step reads what the
 /// earlier ones placed from <see cref="BuilderSceneParts"/>.
 /// </summary>
 public static class BuilderScene
@@ -19,5 +20,6 @@ public static class BuilderScene
         BuilderMatch.Build(engine, parts);
         BuilderSceneUi.Build(engine, parts);
         BuilderPhases.Build(engine, parts);
+        BuilderGuide.Build(engine);
     }
 }
