@@ -105,6 +105,9 @@ internal sealed class Lifecycle
         Refresh(obj);
     }
 
+    /// <summary>Raised after an object moved to another parent (or to none), with its activation brought up to date.</summary>
+    public event Action<SceneObject> OnReparented = delegate { };
+
     public void OnParentChanged(SceneObject obj, SceneObject? newParent)
     {
         var scene = newParent?.Scene ?? obj.Scene;
@@ -121,6 +124,7 @@ internal sealed class Lifecycle
             obj.Scene?.RemoveRoot(obj);
         }
         RefreshActivation(obj);
+        OnReparented(obj);
     }
 
     public void OnEnabledChanged(Component c)
