@@ -9,6 +9,10 @@ if (DuelProgram.Handles(args))
 {
     return DuelProgram.Run(args);
 }
+if (StaticCollidersCase.Handles(args))
+{
+    return StaticCollidersCase.Run(args);
+}
 
 var n = 200;
 var frames = 600;
