@@ -8,7 +8,7 @@ namespace Warcamp.Bench;
 
 /// <summary>
 /// The physics step of a builder level: many static boxes that never move (buildings, sites, piles) and a few
-/// hundred moving bodies (projectile-like kinematic triggers crossing the level). Measured against the same
+/// hundred moving bodies (kinematic triggers, as carriers and projectiles are) walking the streets between them. Measured against the same
 /// moving bodies on an empty field, one step of each in turn, so that the machine's load weighs on both alike.
 /// Usage: <c>--static-colliders S [--moving M] [--steps K]</c>.
 /// </summary>
@@ -90,9 +90,12 @@ public static class StaticCollidersCase
                 sphere.Radius = 0.3f;
                 sphere.IsTrigger = true;
                 obj.AddComponent<PhysicsBody>().IsKinematic = true;
-                obj.Transform.Position = new Vector3((float)random.NextDouble() * _extent, 1f, (float)random.NextDouble() * _extent);
-                var angle = (float)(random.NextDouble() * Math.PI * 2);
-                _velocities[i] = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 12f;
+                // Streets run halfway between the rows of buildings, half of the walkers along x, half along z.
+                var street = (random.Next(side) + 0.5f) * Spacing;
+                var along = (float)random.NextDouble() * _extent;
+                var speed = 3f + (float)random.NextDouble() * 3f;
+                obj.Transform.Position = i % 2 == 0 ? new Vector3(along, 1f, street) : new Vector3(street, 1f, along);
+                _velocities[i] = i % 2 == 0 ? new Vector3(speed, 0f, 0f) : new Vector3(0f, 0f, speed);
                 _movers[i] = obj.Transform;
             }
             _host.Step();

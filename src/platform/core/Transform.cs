@@ -25,6 +25,7 @@ public sealed class Transform : Component
     private int _builtParentVersion = -1;
     private Transform? _builtParent;
     private ITransformObserver? _observer;
+    private ITransformWatcher? _watcher;
 
     public Transform? Parent => _parent;
 
@@ -37,6 +38,13 @@ public sealed class Transform : Component
     {
         get => _observer;
         set => _observer = value;
+    }
+
+    /// <summary>The engine's own listener (the physics hash keeps still colliders filed until told).</summary>
+    internal ITransformWatcher? Watcher
+    {
+        get => _watcher;
+        set => _watcher = value;
     }
 
     public int ChildCount => _children.Count;
@@ -389,6 +397,7 @@ public sealed class Transform : Component
     {
         _localVersion++;
         _observer?.OnTransformChanged(this);
+        _watcher?.OnWatchedTransformChanged();
         if (_dirty)
         {
             return;
@@ -407,6 +416,7 @@ public sealed class Transform : Component
             {
                 c._dirty = true;
                 c._observer?.OnTransformChanged(c);
+                c._watcher?.OnWatchedTransformChanged();
                 c.MarkChildrenStale();
             }
         }

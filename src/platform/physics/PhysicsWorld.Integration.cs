@@ -15,9 +15,14 @@ public sealed partial class PhysicsWorld
         {
             list.Clear();
         }
-        foreach (var c in _colliders)
+        for (var i = 0; i < _colliders.Count; i++)
         {
-            c.ResolveBody();
+            if (_quiet[i])
+            {
+                continue;
+            }
+            var c = _colliders[i];
+            // Looked for again only after a body came or went or an object changed parent.
             if (c.AttachedBody is { } body)
             {
                 if (!_bodyColliders.TryGetValue(body, out var list))

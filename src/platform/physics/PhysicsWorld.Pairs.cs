@@ -17,9 +17,106 @@ public sealed partial class PhysicsWorld
         _hashDirty = false;
         _hashFrame = frame;
         _hash.Clear();
-        foreach (var c in _colliders)
+        var compact = _hash.SettledDead > 64 && _hash.SettledDead > _hash.SettledLive / 2;
+        if (compact)
         {
-            _hash.Insert(c, c.Bounds.Expanded(HashMargin));
+            _hash.ClearSettled();
+        }
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            if (!_quiet[i] || compact)
+            {
+                File(_colliders[i], i, compact);
+            }
+        }
+        _nextHashKey = _colliders.Count;
+    }
+
+    /// <summary>
+    /// Files one collider for this step. A collider that stood still through <see cref="SettleAfter"/> rebuilds
+    /// and has no body moves to the settled tier, and stays there, unhashed, until it changes or changes place in
+    /// the list; the rest are hashed anew.
+    /// </summary>
+    private void File(Collider c, int slot, bool compacting)
+    {
+        var bounds = c.Bounds;
+        c.Touched = false;
+        var changed = c.ShapeVersion != c.HashedShapeVersion || c.HashedSlot != slot;
+        c.HashedShapeVersion = c.ShapeVersion;
+        c.HashedSlot = slot;
+        if (c.SettledEpoch != 0)
+        {
+            if (!changed && c.AttachedBody == null)
+            {
+                // Still in place: filed again only when the tier is compacted.
+                if (!compacting || _hash.Settle(c, bounds.Expanded(HashMargin), slot))
+                {
+                    _hash.ClearTouch(c);
+                    _quiet[slot] = true;
+                    return;
+                }
+            }
+            Unsettle(c);
+        }
+        c.StillBuilds = changed ? 0 : c.StillBuilds + 1;
+        if (c.StillBuilds >= SettleAfter && c.AttachedBody == null && CanWatch(c) && _hash.Settle(c, bounds.Expanded(HashMargin), slot))
+        {
+            c.Transform.Watcher = c;
+            _quiet[slot] = true;
+            return;
+        }
+        _hash.Insert(c, bounds.Expanded(HashMargin), slot);
+    }
+
+    // One watcher per transform: a second still collider on the same object stays in the moving tier.
+    private static bool CanWatch(Collider c) => c.Transform.Watcher == null || ReferenceEquals(c.Transform.Watcher, c);
+
+    /// <summary>A settled collider moved, changed shape or may have got a body: looked at again at the next rebuild.</summary>
+    internal void TouchSettled(Collider c)
+    {
+        if (c.SettledEpoch == 0)
+        {
+            return;
+        }
+        c.Touched = true;
+        _hash.Touch(c);
+        if (c.SlotIndex >= 0)
+        {
+            _quiet[c.SlotIndex] = false;
+        }
+    }
+
+    private void TouchSettledUnder(SceneObject obj)
+    {
+        if (_hash.SettledLive == 0)
+        {
+            return;
+        }
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider c)
+            {
+                TouchSettled(c);
+            }
+        }
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            TouchSettledUnder(children[i].SceneObject);
+        }
+    }
+
+    private void Unsettle(Collider c)
+    {
+        if (c.SlotIndex >= 0)
+        {
+            _quiet[c.SlotIndex] = false;
+        }
+        _hash.Unsettle(c);
+        if (ReferenceEquals(c.Transform.Watcher, c))
+        {
+            c.Transform.Watcher = null;
         }
     }
 
@@ -28,6 +125,10 @@ public sealed partial class PhysicsWorld
         _events.Clear();
         for (var i = 0; i < _colliders.Count; i++)
         {
+            if (_quiet[i])
+            {
+                continue;
+            }
             var source = _colliders[i];
             if (source.AttachedBody == null)
             {

@@ -27,6 +27,9 @@ namespace Warcamp.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private const float HashMargin = 0.5f;
+
+    // Rebuilds a collider must stand still through before it is kept in the hash from step to step.
+    private const int SettleAfter = 25;
     private const float MaxRayLength = 10_000f;
 
     private readonly Engine _engine;
@@ -50,6 +53,10 @@ public sealed partial class PhysicsWorld
     private int _bodyVersion;
     private int _queryStamp;
     private bool _hashDirty = true;
+    private int _nextHashKey;
+
+    // By list place: a settled collider untouched since it was filed, which the step's loops pass over unread.
+    private bool[] _quiet = new bool[256];
     private long _hashFrame = -1;
 
     public PhysicsWorld(Engine engine)
@@ -57,6 +64,12 @@ public sealed partial class PhysicsWorld
         _engine = engine;
         _hash = new ColliderHash(2f);
         engine.AddFrameHook(FramePhase.PhysicsStep, Step);
+        // A collider moved under another object may belong to another body.
+        engine.Lifecycle.OnReparented += obj =>
+        {
+            _bodyVersion++;
+            TouchSettledUnder(obj);
+        };
     }
 
     /// <summary>The physics world of the engine running on this thread.</summary>
@@ -110,10 +123,16 @@ public sealed partial class PhysicsWorld
         }
         c.SlotIndex = _colliders.Count;
         _colliders.Add(c);
+        if (_quiet.Length < _colliders.Count)
+        {
+            Array.Resize(ref _quiet, _colliders.Count * 2);
+        }
+        _quiet[c.SlotIndex] = false;
         c.ResolveBody();
         if (!_hashDirty)
         {
-            _hash.Insert(c, c.Bounds.Expanded(HashMargin));
+            // Joins between rebuilds come first in their cells, the newest first.
+            _hash.Insert(c, c.Bounds.Expanded(HashMargin), _nextHashKey++);
         }
         OnMembershipChanged(c);
     }
@@ -128,7 +147,16 @@ public sealed partial class PhysicsWorld
         _colliders[c.SlotIndex] = last;
         last.SlotIndex = c.SlotIndex;
         _colliders.RemoveAt(_colliders.Count - 1);
+        // A settled collider moved to another place in the list is filed anew at the next rebuild.
+        _quiet[_colliders.Count] = false;
+        _quiet[last.SlotIndex] = false;
+        TouchSettled(last);
         c.SlotIndex = -1;
+        c.HashedSlot = -1;
+        if (c.SettledEpoch != 0)
+        {
+            Unsettle(c);
+        }
         // The hash keeps the entry until its next rebuild; queries skip colliders that left.
         EndContactsOf(c);
         OnMembershipChanged(c);
@@ -143,6 +171,7 @@ public sealed partial class PhysicsWorld
         b.SlotIndex = _bodies.Count;
         _bodies.Add(b);
         _bodyVersion++;
+        TouchSettledUnder(b.SceneObject);
     }
 
     internal void RemoveBody(PhysicsBody b)
