@@ -12,8 +12,8 @@ for ((r = 0; r < runs; r++)); do
     dir=$a; [ "$side" = B ] && dir=$b
     line=$("$dir/Warcamp.Bench" --no-compare "$@" | tail -1)
     echo "$side $line"
-    med[$side]+="$(sed -E 's/.*median_ms=([0-9.]+).*/\1/' <<<"$line") "
-    p95[$side]+="$(sed -E 's/.*p95_ms=([0-9.]+).*/\1/' <<<"$line") "
+    med[$side]+="$(sed -E 's/.* median_ms=([0-9.]+).*/\1/' <<<"$line") "
+    p95[$side]+="$(sed -E 's/.* p95_ms=([0-9.]+).*/\1/' <<<"$line") "
   done
 done
 stats() { tr ' ' '\n' <<<"$1" | grep . | sort -g | awk '{v[NR]=$1} END {printf "best=%.3f median=%.3f", v[1], v[int((NR+1)/2)]}'; }
