@@ -27,5 +27,8 @@ public sealed record LaunchOptions
     /// <summary>Game time in seconds at which the screenshot is taken.</summary>
     public float? ScreenshotAt { get; init; }
 
+    /// <summary>Units a side of the stress battle that replaces the game in the window.</summary>
+    public int? Stress { get; init; }
+
     public bool Help { get; init; }
 }
