@@ -47,10 +47,16 @@ for (var i = 0; i < args.Length; i++)
 // that count see fully compiled code and a heap already grown to the battle's size.
 var measuredModes = naive ? new[] { TargetSearchMode.SceneScan }
     : compare ? new[] { TargetSearchMode.Indexed, TargetSearchMode.SceneScan } : new[] { TargetSearchMode.Indexed };
-foreach (var mode in measuredModes)
+// Repeated for at least two seconds: the runtime compiles the hot code fully only after it has run a while.
+var warmupClock = Stopwatch.StartNew();
+do
 {
-    BenchRun.Run(n, frames, warmup, seed + 1, mode, 0f);
+    foreach (var mode in measuredModes)
+    {
+        BenchRun.Run(n, frames, warmup, seed + 1, mode, 0f);
+    }
 }
+while (warmupClock.Elapsed.TotalSeconds < 2.0);
 
 void Report(BenchResult r, TargetSearchMode mode)
 {
