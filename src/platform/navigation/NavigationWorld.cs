@@ -19,7 +19,10 @@ namespace Warcamp.Platform.Navigation;
 /// </summary>
 public sealed class NavigationWorld
 {
-    private const int HashBuckets = 4096;
+    // Only agents of the very cell are paired, so the table's size changes no result: it grows with the crowd,
+    // so that the cells of a big one do not share buckets and a small one does not pay for an empty table.
+    private const int HashBuckets = 16384;
+    private const int MinBuckets = 1024;
     private const float SeparationCell = 2f;
     private const int SeparationPasses = 3;
 
@@ -32,6 +35,7 @@ public sealed class NavigationWorld
     private readonly List<NavFloor> _floorScratch = new();
     private readonly int[] _bucketStart = new int[HashBuckets + 1];
     private readonly int[] _bucketFill = new int[HashBuckets];
+    private int _bucketMask = MinBuckets - 1;
     private Vector3[] _pos = new Vector3[256];
     private float[] _radius = new float[256];
     private bool[] _leaving = new bool[256];
@@ -39,8 +43,7 @@ public sealed class NavigationWorld
     private int[] _cellZ = new int[256];
     private int[] _bucketOf = new int[256];
     private int[] _filed = new int[256];
-    private int[] _filedX = new int[256];
-    private int[] _filedZ = new int[256];
+    private long[] _filedCell = new long[256];
     private Vector2 _explicitMin;
     private Vector2 _explicitMax;
     private bool _hasExplicitBounds;
@@ -335,14 +338,14 @@ public sealed class NavigationWorld
         _cellZ = new int[size];
         _bucketOf = new int[size];
         _filed = new int[size];
-        _filedX = new int[size];
-        _filedZ = new int[size];
+        _filedCell = new long[size];
     }
 
     /// <summary>Counting sort by bucket: <c>_bucketStart[b]</c> .. <c>_bucketStart[b + 1]</c> in the filed arrays.</summary>
     private void FileByBucket(int n, float cell)
     {
-        Array.Clear(_bucketStart);
+        _bucketMask = (int)Math.Min(HashBuckets, Math.Max(MinBuckets, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)n * 4))) - 1;
+        Array.Clear(_bucketStart, 0, _bucketMask + 2);
         for (var i = 0; i < n; i++)
         {
             var p = _pos[i];
@@ -354,7 +357,7 @@ public sealed class NavigationWorld
             _bucketOf[i] = b;
             _bucketStart[b + 1]++;
         }
-        for (var b = 0; b < HashBuckets; b++)
+        for (var b = 0; b <= _bucketMask; b++)
         {
             _bucketStart[b + 1] += _bucketStart[b];
             _bucketFill[b] = _bucketStart[b + 1];
@@ -364,8 +367,7 @@ public sealed class NavigationWorld
             // Filled from each bucket's end, so the highest index comes first.
             var slot = --_bucketFill[_bucketOf[i]];
             _filed[slot] = i;
-            _filedX[slot] = _cellX[i];
-            _filedZ[slot] = _cellZ[i];
+            _filedCell[slot] = CellKey(_cellX[i], _cellZ[i]);
         }
     }
 
@@ -381,6 +383,7 @@ public sealed class NavigationWorld
                     var cx = _cellX[i] + dx;
                     var cz = _cellZ[i] + dz;
                     var b = Bucket(cx, cz);
+                    var key = CellKey(cx, cz);
                     var end = _bucketStart[b + 1];
                     for (var k = _bucketStart[b]; k < end; k++)
                     {
@@ -389,7 +392,7 @@ public sealed class NavigationWorld
                         {
                             break;
                         }
-                        if (_filedX[k] == cx && _filedZ[k] == cz)
+                        if (_filedCell[k] == key)
                         {
                             moved |= PushApart(i, j);
                         }
@@ -458,7 +461,9 @@ public sealed class NavigationWorld
         }
     }
 
-    private static int Bucket(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & (HashBuckets - 1);
+    private static long CellKey(int x, int z) => ((long)x << 32) | (uint)z;
+
+    private int Bucket(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & _bucketMask;
 
     private void GetFloor(out Vector2 min, out Vector2 max)
     {
