@@ -65,8 +65,19 @@ public sealed class UILayout
         Recheck(canvas.SceneObject);
     }
 
-    private static bool IsHidden(Canvas canvas) =>
-        CanvasOrder.Apply(canvas.SceneObject, CanvasOrder.StateAbove(canvas)).Alpha <= 0f;
+    /// <summary>Faded out: by a group on the canvas itself (alphas multiply, so no walk up is needed), else above it.</summary>
+    private static bool IsHidden(Canvas canvas)
+    {
+        var components = canvas.SceneObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UIGroup { Enabled: true, Alpha: <= 0f } g && g.IsAlive())
+            {
+                return true;
+            }
+        }
+        return CanvasOrder.Apply(canvas.SceneObject, CanvasOrder.StateAbove(canvas)).Alpha <= 0f;
+    }
 
     private void OnRegistered(Component component)
     {
