@@ -3,7 +3,7 @@ using System.Globalization;
 using Common.Scripts.Units;
 using Warcamp.Bench;
 
-// Headless army battles at scale. Usage: --n N --frames F [--warmup W] [--seed S] [--naive | --no-compare | --paired] [--max-seconds T]
+// Headless army battles at scale. Usage: --n N --frames F [--warmup W] [--seed S] [--naive | --no-compare | --paired] [--max-seconds T] [--runs R]
 // Balance duels instead: --duel A B or --matrix (see DuelProgram).
 if (DuelProgram.Handles(args))
 {
@@ -12,6 +12,10 @@ if (DuelProgram.Handles(args))
 if (BuilderMatchBench.Handles(args))
 {
     return BuilderMatchBench.Run(args);
+}
+if (StaticCollidersCase.Handles(args))
+{
+    return StaticCollidersCase.Run(args);
 }
 
 var n = 200;
@@ -22,6 +26,7 @@ var naive = false;
 var compare = true;
 var paired = false;
 var maxSeconds = 240f;
+var runs = 1;
 for (var i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -35,17 +40,27 @@ for (var i = 0; i < args.Length; i++)
         case "--naive": naive = true; break;
         case "--no-compare": compare = false; break;
         case "--paired": paired = true; break;
+        case "--runs": runs = Math.Max(1, int.Parse(Next(), CultureInfo.InvariantCulture)); break;
         default:
             Console.Error.WriteLine($"unknown argument {args[i]}");
             return 2;
     }
 }
 
-// A small battle in each mode first, so the measured runs see fully compiled code rather than the first-pass JIT.
-foreach (var mode in new[] { TargetSearchMode.Indexed, TargetSearchMode.SceneScan })
+// Warm-up in the measured mode at the measured size: a whole measured run (another seed) per mode, so the runs
+// that count see fully compiled code and a heap already grown to the battle's size.
+var measuredModes = naive ? new[] { TargetSearchMode.SceneScan }
+    : compare ? new[] { TargetSearchMode.Indexed, TargetSearchMode.SceneScan } : new[] { TargetSearchMode.Indexed };
+// Repeated for at least two seconds: the runtime compiles the hot code fully only after it has run a while.
+var warmupClock = Stopwatch.StartNew();
+do
 {
-    BenchRun.Run(50, 900, 0, seed + 1, mode, 0f);
+    foreach (var mode in measuredModes)
+    {
+        BenchRun.Run(n, frames, warmup, seed + 1, mode, 0f);
+    }
 }
+while (warmupClock.Elapsed.TotalSeconds < 2.0);
 
 void Report(BenchResult r, TargetSearchMode mode)
 {
@@ -68,35 +83,51 @@ static BenchResult Collected(Func<BenchResult> run)
     return run();
 }
 
-GC.Collect();
-GC.WaitForPendingFinalizers();
-BenchResult main;
-var extra = "";
-if (naive || !compare)
+// Several runs: modes alternate run by run (or, paired, frame by frame), so that a change in the machine's load
+// weighs on all alike; the best and the median of the runs' figures are reported together.
+var mains = new List<BenchResult>();
+var scans = new List<BenchResult>();
+for (var run = 0; run < runs; run++)
 {
-    var mode = naive ? TargetSearchMode.SceneScan : TargetSearchMode.Indexed;
-    main = BenchRun.Run(n, frames, warmup, seed, mode, maxSeconds, probeSearch: !naive);
-    Report(main, mode);
-}
-else
-{
-    // One battle after the other, each alone in memory; or, paired, side by side a frame of each in turn, which
-    // weighs changes in the machine's load on both alike but makes both slower (they share the caches).
+    GC.Collect();
+    GC.WaitForPendingFinalizers();
+    if (naive || !compare)
+    {
+        var mode = naive ? TargetSearchMode.SceneScan : TargetSearchMode.Indexed;
+        var r = BenchRun.Run(n, frames, warmup, seed, mode, maxSeconds, probeSearch: !naive && run == 0);
+        Report(r, mode);
+        mains.Add(r);
+        continue;
+    }
     var (indexed, scan) = paired
         ? BenchRun.RunPaired(n, frames, warmup, seed, maxSeconds)
-        : (BenchRun.Run(n, frames, warmup, seed, TargetSearchMode.Indexed, maxSeconds, probeSearch: true),
+        : (BenchRun.Run(n, frames, warmup, seed, TargetSearchMode.Indexed, maxSeconds, probeSearch: run == 0),
             Collected(() => BenchRun.Run(n, frames, warmup, seed, TargetSearchMode.SceneScan, maxSeconds)));
     Report(indexed, TargetSearchMode.Indexed);
     Report(scan, TargetSearchMode.SceneScan);
-    main = indexed;
-    extra = string.Create(CultureInfo.InvariantCulture, $" speedup={scan.MedianMs / indexed.MedianMs:F1}x");
+    mains.Add(indexed);
+    scans.Add(scan);
     if (scan.Outcome != indexed.Outcome || scan.PlayerLeft != indexed.PlayerLeft || scan.EnemyLeft != indexed.EnemyLeft)
     {
         Console.WriteLine($"# warning: the scan's battle ended differently ({scan.Outcome} {scan.PlayerLeft}-{scan.EnemyLeft})");
     }
+}
+var main = Median(mains, r => r.MedianMs);
+var extra = scans.Count > 0
+    ? string.Create(CultureInfo.InvariantCulture, $" speedup={Median(scans, r => r.MedianMs).MedianMs / main.MedianMs:F1}x")
+    : "";
+if (runs > 1)
+{
+    extra += string.Create(CultureInfo.InvariantCulture,
+        $" runs={runs} best_median_ms={mains.Min(r => r.MedianMs):F3} best_p95_ms={mains.Min(r => r.P95Ms):F3} " +
+        $"median_p95_ms={Median(mains, r => r.P95Ms).P95Ms:F3} quiet_alloc_bytes_per_frame={main.QuietAllocBytesPerFrame:F0}");
 }
 var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"n={n} frames={main.Frames} median_ms={main.MedianMs:F3} p95_ms={main.P95Ms:F3} sim_speed={main.SimSpeed:F1}x " +
     $"alloc_bytes_per_frame={main.AllocBytesPerFrame:F0} peak_mb={peakMb:F0} outcome={main.Outcome}") + extra);
 return 0;
+
+// The run whose figure is the median of the runs' (the lower middle one for an even count).
+static BenchResult Median(List<BenchResult> results, Func<BenchResult, double> figure) =>
+    results.OrderBy(figure).ElementAt((results.Count - 1) / 2);

@@ -65,6 +65,10 @@ public static class Program
             var store = new SettingsStore(data.SettingsFile, log.Warning);
             var context = new DesktopContext(options, data, store, store.Load(), log) { InputScript = script };
             log.Info($"Warcamp starting; data folder {data.Root}");
+            if (options.Stress is { } units)
+            {
+                return Stress.StressWindow.Run(context, units, Console.Out);
+            }
             return options.Headless ? HeadlessRunner.Run(context, Console.Out) : Window.WindowApp.Run(context);
         }
         catch (Exception e)

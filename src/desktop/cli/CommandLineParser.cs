@@ -26,6 +26,7 @@ public static class CommandLineParser
           --screenshot-at S       ... at S seconds of game time (default 0), then quit
           --input-script FILE     play the pointer steps in FILE instead of the mouse
           --hints                 show the first-time hints to a bot or a screenshot run too
+          --stress N              a battle of N units a side in the window; prints frame times at its end
           --help                  show this text
 
         In the game: F11 or Alt+Enter fullscreen, Esc pause menu, Tab battle speed, F3 debug overlay.
@@ -53,6 +54,7 @@ public static class CommandLineParser
                 "--height" => WithValue(args, ref i, name, inlineValue, v => ParseSide(v) is { } h ? (options with { Height = h }, null) : (options, SideError(name, v))),
                 "--levels" => WithValue(args, ref i, name, inlineValue, v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? (options with { Levels = n }, null) : (options, $"--levels needs a count of 1 or more, not '{v}'")),
                 "--screenshot" => WithValue(args, ref i, name, inlineValue, v => v.Length == 0 ? (options, "--screenshot needs a file name") : (options with { ScreenshotFile = v }, null)),
+                "--stress" => WithValue(args, ref i, name, inlineValue, v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is > 0 and <= 5000 ? (options with { Stress = n }, null) : (options, $"--stress needs a number of units from 1 to 5000, not '{v}'")),
                 "--screenshot-at" => WithValue(args, ref i, name, inlineValue, v => ParseSeconds(v) is { } s ? (options with { ScreenshotAt = s }, null) : (options, $"--screenshot-at needs seconds of 0 or more, not '{v}'")),
                 _ => (options, name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{args[i]}'"),
             };
@@ -73,6 +75,10 @@ public static class CommandLineParser
         if (o.ScreenshotAt != null && o.ScreenshotFile == null)
         {
             return ParseResult.Failure("--screenshot-at needs --screenshot FILE");
+        }
+        if (o.Stress != null && o.Headless)
+        {
+            return ParseResult.Failure("--stress needs a window; leave out --headless");
         }
         if (o.Headless && o.ScreenshotFile != null)
         {

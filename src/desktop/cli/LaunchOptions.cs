@@ -36,5 +36,8 @@ public sealed record LaunchOptions
     /// <summary>Show the first-time hints even to a bot or a screenshot run.</summary>
     public bool Hints { get; init; }
 
+    /// <summary>Units a side of the stress battle that replaces the game in the window.</summary>
+    public int? Stress { get; init; }
+
     public bool Help { get; init; }
 }

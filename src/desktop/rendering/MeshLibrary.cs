@@ -6,11 +6,14 @@ namespace Warcamp.Desktop.Rendering;
 
 /// <summary>
 /// The GPU meshes of the primitive shapes, each with the matrix that brings raylib's generated shape to our
-/// unit size and centre. A capsule is drawn as a cylinder with two sphere caps.
+/// unit size and centre. A capsule is drawn as a cylinder with two sphere caps. Round shapes come in two levels
+/// of detail: the fine one for shapes large on screen, a coarse one (a quarter of the triangles) for small ones.
+/// The torus is drawn as a flat ring, the way content uses it (laid on the ground).
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
     private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveMesh>().Length];
+    private readonly Mesh[] _coarse = new Mesh[Enum.GetValues<PrimitiveMesh>().Length];
     private readonly Matrix4x4[] _base = new Matrix4x4[Enum.GetValues<PrimitiveMesh>().Length];
     private readonly float[] _localYOffset = new float[Enum.GetValues<PrimitiveMesh>().Length];
 
@@ -24,10 +27,18 @@ internal sealed class MeshLibrary : IDisposable
         Add(PrimitiveMesh.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity, 0.5f);
         // A quad stands in the x-y plane and faces -z, towards a camera in front of it.
         Add(PrimitiveMesh.Quad, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.CreateRotationX(-MathF.PI / 2f), 0.5f);
-        Add(PrimitiveMesh.Torus, Raylib.GenMeshTorus(0.25f, 1f, 12, 16), Matrix4x4.Identity, 0.5f);
+        Add(PrimitiveMesh.Torus, FlatRing.Generate(32), Matrix4x4.Identity, 0.5f);
+        Array.Copy(_meshes, _coarse, _meshes.Length);
+        _coarse[(int)PrimitiveMesh.Sphere] = Raylib.GenMeshSphere(0.5f, 6, 8);
+        _coarse[(int)PrimitiveMesh.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 8);
+        _coarse[(int)PrimitiveMesh.Cone] = Raylib.GenMeshCone(0.5f, 1f, 8);
+        _coarse[(int)PrimitiveMesh.Capsule] = _coarse[(int)PrimitiveMesh.Cylinder];
+        _coarse[(int)PrimitiveMesh.Torus] = FlatRing.Generate(12);
     }
 
     public Mesh Get(PrimitiveMesh mesh) => _meshes[(int)mesh];
+
+    public Mesh Get(PrimitiveMesh mesh, bool coarse) => coarse ? _coarse[(int)mesh] : _meshes[(int)mesh];
 
     public Mesh Sphere => _meshes[(int)PrimitiveMesh.Sphere];
 
@@ -42,7 +53,7 @@ internal sealed class MeshLibrary : IDisposable
     public void Dispose()
     {
         var unloaded = new HashSet<uint>();
-        foreach (var m in _meshes)
+        foreach (var m in _meshes.Concat(_coarse))
         {
             if (unloaded.Add(m.VaoId))
             {

@@ -9,8 +9,12 @@ internal sealed class RenderStats
 
     public int Batches { get; set; }
 
+    /// <summary>Shapes left out because they lie outside the camera's view.</summary>
+    public int Culled { get; set; }
+
     public void Reset()
     {
+        Culled = 0;
         DrawCalls = 0;
         Instances = 0;
         Batches = 0;

@@ -22,6 +22,9 @@ internal sealed class SceneRenderer : IDisposable
     private const string FillProperty = "_FillAmount";
     private const float FillSteps = 64f;
 
+    // Shapes narrower than this on screen are drawn coarse; at that size the two levels look alike.
+    private const float CoarseBelowPixels = 28f;
+
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _lit = new(ShaderSources.InstancedVertex, ShaderSources.LitFragment);
     private readonly LitShader _shadow = new(ShaderSources.InstancedVertex, ShaderSources.ShadowFragment);
@@ -36,6 +39,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<DirectionalLight> _lights = new();
     private readonly List<GameCamera> _cameras = new();
     private readonly RenderStats _stats = new();
+    private ViewVolume _view;
 
     public SceneRenderer()
     {
@@ -68,6 +72,7 @@ internal sealed class SceneRenderer : IDisposable
         var cam3 = ToCamera3D(camera);
         LastCamera = cam3;
         var settings = RenderSettings.Of(engine);
+        _view = ViewVolume.Of(camera, (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetRenderHeight()), Raylib.GetRenderHeight());
 
         Collect(engine, settings);
         Raylib.BeginMode3D(cam3);
@@ -153,13 +158,23 @@ internal sealed class SceneRenderer : IDisposable
         var fill = shading == MaterialShading.Fill ? FillStep(material!.GetFloat(FillProperty)) : 0f;
         var pattern = material != null && material.HasFloat("_Pattern") ? material.GetFloat("_Pattern") : r.Mesh == PrimitiveMesh.Plane ? 1f : 0f;
         var world = r.Transform.LocalToWorld;
+        // Every unit shape fits a sphere of radius 0.87 (the cube's corner) scaled by the largest axis; a capsule, twice that.
+        var scale = MathF.Sqrt(MathF.Max(MathF.Max(AxisLength2(world.M11, world.M12, world.M13), AxisLength2(world.M21, world.M22, world.M23)),
+            AxisLength2(world.M31, world.M32, world.M33)));
+        var radius = scale * (r.Mesh == PrimitiveMesh.Capsule ? 1.5f : 0.87f);
+        if (!_view.Sees(world.Translation, radius, out var pixels))
+        {
+            _stats.Culled++;
+            return;
+        }
+        var coarse = pixels < CoarseBelowPixels;
         if (r.Mesh == PrimitiveMesh.Capsule)
         {
-            var sphere = new BatchKey(PrimitiveMesh.Sphere, shading, color, emission, fill, pattern);
+            var sphere = new BatchKey(PrimitiveMesh.Sphere, shading, color, emission, fill, pattern, coarse);
             AddInstance(sphere, Matrix4x4.CreateTranslation(0, 0.5f, 0), world);
             AddInstance(sphere, Matrix4x4.CreateTranslation(0, -0.5f, 0), world);
         }
-        AddInstance(new BatchKey(r.Mesh, shading, color, emission, fill, pattern), _meshes.BaseMatrix(r.Mesh), world);
+        AddInstance(new BatchKey(r.Mesh, shading, color, emission, fill, pattern, coarse), _meshes.BaseMatrix(r.Mesh), world);
     }
 
     /// <summary>
@@ -167,6 +182,8 @@ internal sealed class SceneRenderer : IDisposable
     /// buffer) each frame, one per value it passes.
     /// </summary>
     private static float FillStep(float fill) => Math.Clamp(MathF.Round(fill * FillSteps) / FillSteps, 0f, 1f);
+
+    private static float AxisLength2(float x, float y, float z) => x * x + y * y + z * z;
 
     private void AddInstance(BatchKey key, in Matrix4x4 baseMatrix, in Matrix4x4 world)
     {
@@ -242,7 +259,7 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Set(_lit.LocalYOffset, _meshes.LocalYOffset(k.Mesh == PrimitiveMesh.Capsule ? PrimitiveMesh.Cylinder : k.Mesh));
         fixed (Matrix4x4* m = b.Matrices)
         {
-            Raylib.DrawMeshInstanced(_meshes.Get(k.Mesh), _lit.Material, m, b.Count);
+            Raylib.DrawMeshInstanced(_meshes.Get(k.Mesh, k.Coarse), _lit.Material, m, b.Count);
         }
         _stats.DrawCalls++;
         _stats.Batches++;

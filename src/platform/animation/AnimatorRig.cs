@@ -43,7 +43,10 @@ internal sealed class AnimatorRig
         state.Clip.Sample(time, pose);
     }
 
-    /// <summary>Writes the pose: <see cref="Pose"/>, or with <paramref name="fading"/> the blend from <see cref="FadePose"/> by <paramref name="weight"/>.</summary>
+    /// <summary>
+    /// Writes the pose: <see cref="Pose"/>, or with <paramref name="fading"/> the blend from <see cref="FadePose"/>
+    /// by <paramref name="weight"/>. Each part's channels are written together, as one change of the part.
+    /// </summary>
     public void Apply(bool fading, float weight)
     {
         for (var i = 0; i < _parts.Length; i++)
@@ -51,40 +54,47 @@ internal sealed class AnimatorRig
             var part = _parts[i];
             if (part != null)
             {
-                ApplyRotation(part, i, fading, weight);
-                ApplyPosition(part, i, fading, weight);
+                var setRotation = PoseRotation(part, i, fading, weight, out var rotation);
+                var setPosition = PosePosition(part, i, fading, weight, out var position);
+                part.SetLocalPose(setPosition, position, setRotation, rotation);
             }
         }
     }
 
-    private void ApplyRotation(Transform part, int i, bool fading, float weight)
+    private bool PoseRotation(Transform part, int i, bool fading, float weight, out Quaternion rotation)
     {
         var now = Pose.Rotated[i] || (fading && FadePose.Rotated[i]);
         if (now && !_rotating[i])
         {
             _restRotations[i] = part.LocalRotation;
         }
-        if (now || _rotating[i])
+        var set = now || _rotating[i];
+        rotation = default;
+        if (set)
         {
             var q = fading ? Quaternion.Slerp(FadePose.Rotations[i], Pose.Rotations[i], weight) : Pose.Rotations[i];
-            part.LocalRotation = now ? _restRotations[i] * q : _restRotations[i];
+            rotation = now ? _restRotations[i] * q : _restRotations[i];
         }
         _rotating[i] = now;
+        return set;
     }
 
-    private void ApplyPosition(Transform part, int i, bool fading, float weight)
+    private bool PosePosition(Transform part, int i, bool fading, float weight, out Vector3 position)
     {
         var now = Pose.Moved[i] || (fading && FadePose.Moved[i]);
         if (now && !_moving[i])
         {
             _restPositions[i] = part.LocalPosition;
         }
-        if (now || _moving[i])
+        var set = now || _moving[i];
+        position = default;
+        if (set)
         {
             var offset = fading ? Vector3.Lerp(FadePose.Offsets[i], Pose.Offsets[i], weight) : Pose.Offsets[i];
-            part.LocalPosition = now ? _restPositions[i] + offset : _restPositions[i];
+            position = now ? _restPositions[i] + offset : _restPositions[i];
         }
         _moving[i] = now;
+        return set;
     }
 
     private static Transform? FindByName(Transform root, string name)

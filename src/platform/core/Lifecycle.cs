@@ -11,6 +11,7 @@ internal sealed class Lifecycle
     private List<Component> _startQueue = new();
     private List<Component> _startBatch = new();
     private readonly List<SceneObject> _held = new();
+    private readonly Stack<List<SceneObject>> _startPool = new();
     private int _holdDepth;
 
     public Lifecycle(Engine engine)
@@ -37,24 +38,44 @@ internal sealed class Lifecycle
         {
             return;
         }
-        // Roots first, in creation order; the walk down each root reaches everything held below it.
-        var roots = new List<SceneObject>();
+        // Roots first, in creation order; the walk down each root reaches everything held below it. Where all that
+        // was held under a root lies in one subtree, the walk starts there: the same callbacks in the same order,
+        // without visiting every other object under that root (an army's root holds thousands).
+        var starts = _startPool.Count > 0 ? _startPool.Pop() : new List<SceneObject>();
         foreach (var o in _held)
         {
-            var root = o.Transform.Root.SceneObject;
-            if (!roots.Contains(root))
-            {
-                roots.Add(root);
-            }
+            AddStart(starts, o);
         }
         _held.Clear();
-        foreach (var r in roots)
+        foreach (var start in starts)
         {
-            if (r.IsAlive())
+            if (start.IsAlive())
             {
-                Refresh(r);
+                Refresh(start);
             }
         }
+        starts.Clear();
+        _startPool.Push(starts);
+    }
+
+    private static void AddStart(List<SceneObject> starts, SceneObject held)
+    {
+        var t = held.Transform;
+        var root = t.Root;
+        for (var i = 0; i < starts.Count; i++)
+        {
+            var start = starts[i].Transform;
+            if (start.Root != root)
+            {
+                continue;
+            }
+            if (!t.IsChildOf(start))
+            {
+                starts[i] = start.IsChildOf(t) ? held : root.SceneObject;
+            }
+            return;
+        }
+        starts.Add(held);
     }
 
     public void Adopt(SceneObject obj, Scene scene)
@@ -84,6 +105,9 @@ internal sealed class Lifecycle
         Refresh(obj);
     }
 
+    /// <summary>Raised after an object moved to another parent (or to none), with its activation brought up to date.</summary>
+    public event Action<SceneObject> OnReparented = delegate { };
+
     public void OnParentChanged(SceneObject obj, SceneObject? newParent)
     {
         var scene = newParent?.Scene ?? obj.Scene;
@@ -100,11 +124,18 @@ internal sealed class Lifecycle
             obj.Scene?.RemoveRoot(obj);
         }
         RefreshActivation(obj);
+        OnReparented(obj);
     }
 
     public void OnEnabledChanged(Component c)
     {
-        if (Holding || !c.SceneObject.ActiveInHierarchy || c.Destroyed)
+        if (Holding)
+        {
+            // Taken up when the hold ends, with the rest of what changed meanwhile.
+            _held.Add(c.SceneObject);
+            return;
+        }
+        if (!c.SceneObject.ActiveInHierarchy || c.Destroyed)
         {
             return;
         }

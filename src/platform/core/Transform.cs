@@ -12,20 +12,39 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private TransformInverse? _inverse;
+
+    // Dirty means "maybe stale"; a dirty transform's descendants are all dirty, so marking stops at one.
     private bool _dirty = true;
+
+    // Own changes (local placement, parent); the world placement is recomputed only when these or the
+    // parent's world version differ from what it was last computed against.
+    private int _localVersion;
     private int _version;
+    private int _builtLocalVersion = -1;
+    private int _builtParentVersion = -1;
+    private Transform? _builtParent;
     private ITransformObserver? _observer;
+    private ITransformWatcher? _watcher;
 
     public Transform? Parent => _parent;
 
     /// <summary>
-    /// Told of every change of this transform's world placement (its own or an ancestor's). One observer per
-    /// transform: an index that files objects by position sets it and clears it when it lets the object go.
+    /// Told when this transform's world placement changes: on every change of its own, and on an ancestor's
+    /// change that finds it up to date (read since its last change). One observer per transform: an index that
+    /// files objects by position sets it, reads the position again when told, and clears it when it lets go.
     /// </summary>
     public ITransformObserver? Observer
     {
         get => _observer;
         set => _observer = value;
+    }
+
+    /// <summary>The engine's own listener (the physics hash keeps still colliders filed until told).</summary>
+    internal ITransformWatcher? Watcher
+    {
+        get => _watcher;
+        set => _watcher = value;
     }
 
     public int ChildCount => _children.Count;
@@ -34,8 +53,18 @@ public sealed class Transform : Component
 
     public IReadOnlyList<Transform> Children => _children;
 
-    /// <summary>Grows on every change of this transform or an ancestor; lets caches tell cheaply whether to refresh.</summary>
-    public int Version => _version;
+    /// <summary>
+    /// Grows when the world placement is recomputed after a change of this transform or an ancestor (read
+    /// lazily: many changes between two reads count once); lets caches tell cheaply whether to refresh.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            Refresh();
+            return _version;
+        }
+    }
 
     public Transform GetChild(int index) => _children[index];
 
@@ -162,12 +191,19 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Kept until the world placement changes: setting world positions of many children inverts once.</summary>
     public Matrix4x4 WorldToLocal
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorld, out var inv);
-            return inv;
+            Refresh();
+            var inverse = _inverse ??= new TransformInverse();
+            if (inverse.Version != _version)
+            {
+                Matrix4x4.Invert(_localToWorld, out inverse.Matrix);
+                inverse.Version = _version;
+            }
+            return inverse.Matrix;
         }
     }
 
@@ -192,6 +228,23 @@ public sealed class Transform : Component
         _localPosition = position;
         _localRotation = Quaternion.Normalize(rotation);
         MarkDirty();
+    }
+
+    /// <summary>An animation pose: either or both channels of one part written with a single change.</summary>
+    internal void SetLocalPose(bool setPosition, Vector3 position, bool setRotation, Quaternion rotation)
+    {
+        if (setPosition)
+        {
+            _localPosition = position;
+        }
+        if (setRotation)
+        {
+            _localRotation = Quaternion.Normalize(rotation);
+        }
+        if (setPosition || setRotation)
+        {
+            MarkDirty();
+        }
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
@@ -342,24 +395,30 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
-        _version++;
+        _localVersion++;
         _observer?.OnTransformChanged(this);
+        _watcher?.OnWatchedTransformChanged();
         if (_dirty)
         {
-            // Children of a dirty transform are dirty already, except after a re-parent.
-            foreach (var c in _children)
-            {
-                if (!c._dirty)
-                {
-                    c.MarkDirty();
-                }
-            }
             return;
         }
         _dirty = true;
-        foreach (var c in _children)
+        MarkChildrenStale();
+    }
+
+    private void MarkChildrenStale()
+    {
+        var children = _children;
+        for (var i = 0; i < children.Count; i++)
         {
-            c.MarkDirty();
+            var c = children[i];
+            if (!c._dirty)
+            {
+                c._dirty = true;
+                c._observer?.OnTransformChanged(c);
+                c._watcher?.OnWatchedTransformChanged();
+                c.MarkChildrenStale();
+            }
         }
     }
 
@@ -369,17 +428,36 @@ public sealed class Transform : Component
         {
             return;
         }
+        var parent = _parent;
+        var parentVersion = 0;
+        if (parent != null)
+        {
+            parent.Refresh();
+            parentVersion = parent._version;
+        }
+        if (_builtLocalVersion != _localVersion || _builtParent != parent || _builtParentVersion != parentVersion)
+        {
+            Rebuild(parent);
+            _builtLocalVersion = _localVersion;
+            _builtParent = parent;
+            _builtParentVersion = parentVersion;
+        }
+        _dirty = false;
+    }
+
+    private void Rebuild(Transform? parent)
+    {
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-        if (_parent == null)
+        if (parent == null)
         {
             _localToWorld = local;
             _worldRotation = _localRotation;
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorld;
-            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            _localToWorld = local * parent._localToWorld;
+            _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
         }
-        _dirty = false;
+        _version++;
     }
 }

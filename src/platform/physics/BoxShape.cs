@@ -11,7 +11,11 @@ public sealed class BoxShape : Collider
     public Vector3 Size
     {
         get => _size;
-        set => _size = Vector3.Abs(value);
+        set
+        {
+            _size = Vector3.Abs(value);
+            ShapeChanged();
+        }
     }
 
     private protected override Vector4 ShapeKey => new(_size, 0f);

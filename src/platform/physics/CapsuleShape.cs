@@ -16,19 +16,31 @@ public sealed class CapsuleShape : Collider
     public float Radius
     {
         get => _radius;
-        set => _radius = MathF.Max(0f, value);
+        set
+        {
+            _radius = MathF.Max(0f, value);
+            ShapeChanged();
+        }
     }
 
     public float Height
     {
         get => _height;
-        set => _height = MathF.Max(0f, value);
+        set
+        {
+            _height = MathF.Max(0f, value);
+            ShapeChanged();
+        }
     }
 
     public int Direction
     {
         get => _direction;
-        set => _direction = Math.Clamp(value, 0, 2);
+        set
+        {
+            _direction = Math.Clamp(value, 0, 2);
+            ShapeChanged();
+        }
     }
 
     private protected override Vector4 ShapeKey => new(_radius, _height, _direction, 0f);

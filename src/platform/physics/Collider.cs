@@ -9,7 +9,7 @@ namespace Warcamp.Platform.Physics;
 /// is static. Switching a collider off, deactivating or destroying its object ends its contacts at once, with
 /// trigger exits delivered while both objects can still be read.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ITransformWatcher
 {
     public bool IsTrigger;
 
@@ -27,7 +27,11 @@ public abstract class Collider : Component
     public Vector3 Center
     {
         get => _center;
-        set => _center = value;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
     }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
@@ -62,6 +66,27 @@ public abstract class Collider : Component
 
     /// <summary>Query stamp: a collider found in several hash cells is reported once per query.</summary>
     internal int QueryStamp { get; set; }
+
+    /// <summary>Grows whenever the world shape is computed anew (the transform or the shape changed).</summary>
+    internal int ShapeVersion { get; private set; }
+
+    /// <summary>The shape version and list place the hash last filed this collider with.</summary>
+    internal int HashedShapeVersion { get; set; } = -1;
+
+    internal int HashedSlot { get; set; } = -1;
+
+    /// <summary>Hash rebuilds in a row that found this collider unchanged.</summary>
+    internal int StillBuilds { get; set; }
+
+    /// <summary>Non-zero while the hash keeps this collider in its settled tier.</summary>
+    internal int SettledEpoch { get; set; }
+
+    /// <summary>Set when the transform or the shape changed since the hash last filed this collider.</summary>
+    internal bool Touched { get; set; }
+
+    void ITransformWatcher.OnWatchedTransformChanged() => ShapeChanged();
+
+    private protected void ShapeChanged() => _world?.TouchSettled(this);
 
     /// <summary>Lent by the world while the collider takes part; empty while it does not.</summary>
     internal List<ContactPair> Contacts { get; set; } = new();
@@ -133,6 +158,7 @@ public abstract class Collider : Component
         _cachedTransformVersion = t.Version;
         _cachedCenter = _center;
         _cachedKey = key;
+        ShapeVersion++;
         var m = t.LocalToWorld;
         WorldCenter = Vector3.Transform(_center, m);
         var rotation = t.Rotation;

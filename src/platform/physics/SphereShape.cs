@@ -11,7 +11,11 @@ public sealed class SphereShape : Collider
     public float Radius
     {
         get => _radius;
-        set => _radius = MathF.Max(0f, value);
+        set
+        {
+            _radius = MathF.Max(0f, value);
+            ShapeChanged();
+        }
     }
 
     private protected override Vector4 ShapeKey => new(_radius, 0f, 0f, 0f);

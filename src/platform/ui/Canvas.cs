@@ -18,7 +18,11 @@ public sealed class Canvas : Component
     public CanvasRenderMode RenderMode
     {
         get => _renderMode;
-        set => _renderMode = value;
+        set
+        {
+            _renderMode = value;
+            LayoutChanged = true;
+        }
     }
 
     public bool IsScreenSpace => _renderMode == CanvasRenderMode.ScreenSpace;
@@ -54,6 +58,15 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>Set when something its layout depends on changed; a world-space canvas is laid out only then.</summary>
+    internal bool LayoutChanged { get; set; } = true;
+
+    /// <summary>Where the scene listed it: ties in sort order keep this order.</summary>
+    internal long ListOrder { get; set; } = -1;
+
+    /// <summary>Whether it is on the layout's list of root canvases.</summary>
+    internal bool ListedAsRoot { get; set; }
+
     public bool IsRootCanvas => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() == null;
 
     public UIRect UIRect
@@ -75,4 +88,8 @@ public sealed class Canvas : Component
         Engine.GetSystem<PointerRouter>();
         Engine.GetSystem<UILayout>();
     }
+
+    protected internal override void OnEnabled() => Engine.GetSystem<UILayout>().OnCanvasEnabled(this);
+
+    protected internal override void OnDisabled() => Engine.GetSystem<UILayout>().OnCanvasDisabled(this);
 }

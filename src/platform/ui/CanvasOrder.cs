@@ -7,14 +7,8 @@ internal static class CanvasOrder
 {
     public static void Collect(Engine engine, List<Canvas> into)
     {
-        engine.FindAll(into);
-        for (var i = into.Count - 1; i >= 0; i--)
-        {
-            if (!into[i].IsRootCanvas)
-            {
-                into.RemoveAt(i);
-            }
-        }
+        into.Clear();
+        into.AddRange(engine.GetSystem<UILayout>().RootCanvases);
         // Insertion sort: stable, allocation-free, and the list is short and nearly sorted.
         for (var i = 1; i < into.Count; i++)
         {

@@ -25,32 +25,52 @@ public sealed class UIRect : Component
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => _anchorMin = value;
+        set
+        {
+            _anchorMin = value;
+            MarkLayoutChanged();
+        }
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => _anchorMax = value;
+        set
+        {
+            _anchorMax = value;
+            MarkLayoutChanged();
+        }
     }
 
     public Vector2 Pivot
     {
         get => _pivot;
-        set => _pivot = value;
+        set
+        {
+            _pivot = value;
+            MarkLayoutChanged();
+        }
     }
 
     /// <summary>Offset of the pivot from the anchors' reference point, in the parent's units.</summary>
     public Vector2 AnchoredPosition
     {
         get => _anchoredPosition;
-        set => _anchoredPosition = value;
+        set
+        {
+            _anchoredPosition = value;
+            MarkLayoutChanged();
+        }
     }
 
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => _sizeDelta = value;
+        set
+        {
+            _sizeDelta = value;
+            MarkLayoutChanged();
+        }
     }
 
     /// <summary>Distance of the bottom-left corner from the bottom-left anchor.</summary>
@@ -62,6 +82,7 @@ public sealed class UIRect : Component
             var delta = value - OffsetMin;
             _sizeDelta -= delta;
             _anchoredPosition += delta * (Vector2.One - _pivot);
+            MarkLayoutChanged();
         }
     }
 
@@ -74,6 +95,7 @@ public sealed class UIRect : Component
             var delta = value - OffsetMax;
             _sizeDelta += delta;
             _anchoredPosition += delta * _pivot;
+            MarkLayoutChanged();
         }
     }
 
@@ -154,6 +176,7 @@ public sealed class UIRect : Component
         _anchorMax = Vector2.One;
         _anchoredPosition = Vector2.Zero;
         _sizeDelta = Vector2.Zero;
+        MarkLayoutChanged();
     }
 
     /// <summary>Sets anchors and pivot to one point of the parent (e.g. (0.5, 0) for bottom centre).</summary>
@@ -162,6 +185,7 @@ public sealed class UIRect : Component
         _anchorMin = point;
         _anchorMax = point;
         _pivot = point;
+        MarkLayoutChanged();
     }
 
     /// <summary>Refreshes this element's layout from the root down to it.</summary>
@@ -226,6 +250,19 @@ public sealed class UIRect : Component
         if (Transform.LocalScale != scale)
         {
             Transform.LocalScale = scale;
+        }
+    }
+
+    protected internal override void OnEnabled() => MarkLayoutChanged();
+
+    protected internal override void OnDisabled() => MarkLayoutChanged();
+
+    /// <summary>Tells the root canvas above to lay out again: world-space canvases are laid out only when told.</summary>
+    private void MarkLayoutChanged()
+    {
+        if (RootCanvas is { } root)
+        {
+            root.LayoutChanged = true;
         }
     }
 

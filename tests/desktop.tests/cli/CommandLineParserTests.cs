@@ -37,6 +37,7 @@ public class CommandLineParserTests
     [InlineData("--mode=ARMY", "Mode", "Army")]
     [InlineData("--headless --autoplay --mode army --levels 10", "Levels", "10")]
     [InlineData("--help", "Help", "True")]
+    [InlineData("--stress 300", "Stress", "300")]
     public void Good_command_lines_parse(string line, string property, string expected)
     {
         var r = CommandLineParser.Parse(line.Split(' '));
@@ -54,6 +55,9 @@ public class CommandLineParserTests
     [InlineData("--width 10", "--width needs pixels")]
     [InlineData("--height -960", "--height needs pixels")]
     [InlineData("--levels 0", "--levels needs a count")]
+    [InlineData("--stress 0", "--stress needs a number of units")]
+    [InlineData("--stress 9000", "--stress needs a number of units")]
+    [InlineData("--stress 50 --headless --autoplay --mode army", "--stress needs a window")]
     [InlineData("--levels 2.5", "--levels needs a count")]
     [InlineData("--screenshot-at 1", "--screenshot-at needs --screenshot")]
     [InlineData("--screenshot x.png --screenshot-at soon", "--screenshot-at needs seconds")]

@@ -162,6 +162,10 @@ public class UnitAttack : Behaviour
     private UnitView? FindNearestCandidate(AttackType seek)
     {
         var own = _unit!;
+        if (seek == AttackType.Heal && !WoundedRoster.Of(Engine).AnyWoundedBesides(own.PlayerId, own))
+        {
+            return null;
+        }
         if (TargetSearch.Of(Engine).Mode == TargetSearchMode.Indexed)
         {
             var index = UnitSpatialIndex.Of(Engine);

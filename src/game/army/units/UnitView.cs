@@ -84,10 +84,43 @@ public class UnitView : Behaviour
 
     public float SpaceBetweenLines => _spaceBetweenLines;
 
+    /// <summary>The side this unit is counted on as wounded, or -1 while it is whole.</summary>
+    internal int WoundedSide { get; private set; } = -1;
+
     protected override void OnCreate()
     {
         _transform = base.Transform;
         _combatEvents = CombatEvents.Of(Engine);
+        NoteHealth();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (WoundedSide >= 0)
+        {
+            SceneObject.Engine?.GetSystem<WoundedRoster>().Remove(WoundedSide);
+            WoundedSide = -1;
+        }
+    }
+
+    /// <summary>Keeps the side's count of wounded units up to date after every change of health or side.</summary>
+    private void NoteHealth()
+    {
+        var side = _currHp < _maxHp && _playerId >= 0 ? _playerId : -1;
+        if (side == WoundedSide || SceneObject.Engine is not { } engine)
+        {
+            return;
+        }
+        var roster = WoundedRoster.Of(engine);
+        if (WoundedSide >= 0)
+        {
+            roster.Remove(WoundedSide);
+        }
+        if (side >= 0)
+        {
+            roster.Add(side);
+        }
+        WoundedSide = side;
     }
 
     /// <summary>Makes the unit a combatant of a side. Call once: the player's health factor scales the maximum itself.</summary>
@@ -100,6 +133,7 @@ public class UnitView : Behaviour
         Paint(_renderers2, playerProfile.Material2);
         _currHp = _maxHp;
         ApplyUpgrade(upgradeInfo);
+        NoteHealth();
         _unitAttack?.Setup(this);
     }
 
@@ -126,6 +160,7 @@ public class UnitView : Behaviour
         }
         _currHp -= damage;
         _healthBar?.SetAmount(HpNormalized);
+        NoteHealth();
         var dies = _currHp <= 0;
         if (dies)
         {
@@ -147,6 +182,7 @@ public class UnitView : Behaviour
         var before = _currHp;
         _currHp = Math.Min(_maxHp, _currHp + healAmount);
         _healthBar?.SetAmount(HpNormalized);
+        NoteHealth();
         if (_currHp > before)
         {
             _combatEvents?.RaiseHealed(this, _currHp - before);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
 using Warcamp.Game.Content.Army.Units;
@@ -26,5 +27,27 @@ public class BattleCostTests
 
         // Striking, chasing and searching allocate nothing; a death's clean-up costs a little.
         Assert.True(perFrame < 1024, $"{perFrame} bytes per frame");
+    }
+
+    [Fact]
+    public void Frames_of_a_thousand_a_side_marching_into_battle_allocate_nothing()
+    {
+        var f = new ArmyFixture(seed: 5, maxUnitsInRow: 40);
+        f.GameData.Register(UnitTemplates.CreateUnitInfo(f.Engine, UnitType.Swordsman));
+        f.GameData.Register(UnitTemplates.CreateUnitInfo(f.Engine, UnitType.Halberdier));
+        f.Generate(f.GameData.UnitInfoDict[UnitType.Swordsman].Prefab!, f.GameData.UnitInfoDict[UnitType.Halberdier].Prefab!, 1000, 1000);
+        f.Controller.StartFight();
+        var units = f.Engine.FindAll<UnitView>();
+        Assert.Equal(2000, units.Count);
+        // Every unit has picked its target and the engine's buffers have grown to the crowd's size.
+        f.Host.StepFrames(30);
+        var start = units.Select(u => u.Transform.Position).ToArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.StepFrames(60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(units.Where((u, k) => Vector3.Distance(u.Transform.Position, start[k]) > 0.5f).Count() > 1500, "the armies marched");
+        Assert.Equal(0, allocated);
     }
 }

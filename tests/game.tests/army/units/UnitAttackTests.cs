@@ -80,6 +80,32 @@ public class UnitAttackTests
         Assert.Same(far, AttackOf(healer).Target);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_healer_finds_a_friend_wounded_again_after_a_full_heal_whether_or_not_it_is_wounded_itself(bool healerWounded)
+    {
+        var f = new ArmyFixture();
+        var healer = f.Spawn(Healer, 0, Vector3.Zero);
+        var friend = Dummy(f, 0, new Vector3(0, 0, 3));
+        Dummy(f, 1, new Vector3(0, 0, 1));
+        var enemy = Dummy(f, 1, new Vector3(0, 0, 9));
+        enemy.TakeDamage(10);
+        if (healerWounded)
+        {
+            healer.TakeDamage(10);
+        }
+        f.Controller.StartFight();
+        friend.TakeDamage(30);
+        friend.Heal(100);
+        f.Host.StepFrames(3);
+        Assert.Null(AttackOf(healer).Target);
+
+        friend.TakeDamage(10);
+        f.Host.Step();
+        Assert.Same(friend, AttackOf(healer).Target);
+    }
+
     [Fact]
     public void A_wounded_healer_never_picks_itself()
     {

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Warcamp.Bench;
+using Warcamp.Desktop.App;
+using Warcamp.Desktop.Rendering;
+using Warcamp.Desktop.UI;
+using Warcamp.Desktop.Window;
+using Warcamp.Platform.Core;
+using GameCamera = Warcamp.Platform.Core.Camera;
+
+namespace Warcamp.Desktop.Stress;
+
+/// <summary>
+/// The stress scene: the bench's battle of N units a side fought in the window at fixed 1/60 s steps, drawn
+/// as the game draws (scene and world-space interface), for as long as it lasts or <see cref="MaxSeconds"/> of
+/// game time. At the end it prints the median and 95th percentile of the frame, update and draw times.
+/// </summary>
+public static class StressWindow
+{
+    private const float MaxSeconds = 20f;
+
+    // With --screenshot, the picture is taken at this moment of the fight (or --screenshot-at).
+    private const float ShotAt = 6f;
+    private const int WarmupFrames = 60;
+
+    public static int Run(DesktopContext app, int units, TextWriter output)
+    {
+        var width = app.Options.Width ?? 950;
+        var height = app.Options.Height ?? 1689;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, $"Warcamp stress: {units} a side");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3)");
+        }
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            using var renderer = new SceneRenderer();
+            using var font = UiFont.Load(app.Log.Info);
+            using var icons = new IconAtlas(font.Font);
+            var ui = new UiRenderer(font, icons);
+            var battle = BenchBattle.Create(units, app.Options.Seed ?? 1);
+            var engine = battle.Host.Engine;
+            engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            PlaceCamera(units);
+            battle.StartFight();
+            var times = Fight(battle, renderer, ui, app.Options.ScreenshotFile, app.Options.ScreenshotAt ?? ShotAt);
+            output.WriteLine(times.Summary(units, battle));
+            return Program.ExitOk;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Looks over the player's side at the whole field, as the battle camera does, from far enough for every unit.</summary>
+    private static void PlaceCamera(int units)
+    {
+        var reach = 12f + MathF.Sqrt(units) * 1.6f;
+        var camera = new SceneObject("StressCamera").AddComponent<GameCamera>();
+        camera.FieldOfView = 50f;
+        camera.Transform.Position = new Vector3(0f, reach * 1.1f, -reach * 1.25f);
+        camera.Transform.LookAt(new Vector3(0f, 0f, reach * 0.1f));
+    }
+
+    private static StressTimes Fight(BenchBattle battle, SceneRenderer renderer, UiRenderer ui, string? shot, float shotAt)
+    {
+        var times = new StressTimes();
+        var engine = battle.Host.Engine;
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var frame = 0;
+        while (!Raylib.WindowShouldClose() && battle.Outcome == null && engine.Time.Time < MaxSeconds)
+        {
+            var start = Stopwatch.GetTimestamp();
+            battle.Host.Step();
+            var updated = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            renderer.Draw(engine);
+            ui.Draw(engine, width, height);
+            if (shot != null && engine.Time.Time >= shotAt)
+            {
+                ScreenCapture.SavePng(shot);
+                shot = null;
+            }
+            // The swap finishes the picture (no frame cap is set), so the draw time is the whole cost of drawing.
+            Raylib.EndDrawing();
+            var drawn = Stopwatch.GetTimestamp();
+            if (++frame > WarmupFrames)
+            {
+                times.Add(Millis(start, drawn), Millis(start, updated), Millis(updated, drawn), renderer.Stats.DrawCalls + ui.DrawCalls);
+            }
+        }
+        return times;
+    }
+
+    private static double Millis(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+}

@@ -1,0 +1,222 @@
+using System.Buffers;
+using System.Numerics;
+using Warcamp.Platform.Core;
+
+namespace Warcamp.Platform.Physics;
+
+/// <summary>Reporting contacts: enter, stay and exit to the behaviours on both sides, in a safe order.</summary>
+public sealed partial class PhysicsWorld
+{
+    private void EndStaleContacts()
+    {
+        _stale.Clear();
+        foreach (var pair in _contacts.Values)
+        {
+            if (pair.LastSeenStep != _step)
+            {
+                _stale.Add(pair);
+            }
+        }
+        foreach (var pair in _stale)
+        {
+            Unlink(pair);
+            if (pair.IsTrigger && pair.Announced)
+            {
+                _events.Add(new ContactEvent(ContactEventKind.TriggerExit, null, pair.A, pair.B, Vector3.Zero, Vector3.Zero, Vector3.Zero));
+            }
+            Release(pair);
+        }
+        _stale.Clear();
+    }
+
+    private void Dispatch()
+    {
+        for (var i = 0; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            switch (e.Kind)
+            {
+                case ContactEventKind.TriggerExit:
+                    DeliverTrigger(ContactEventKind.TriggerExit, e.A, e.B);
+                    break;
+                case ContactEventKind.TriggerEnter:
+                case ContactEventKind.TriggerStay:
+                    if (e.A.SlotIndex < 0 || e.B.SlotIndex < 0 || !ReferenceEquals(e.Pair!.A, e.A) || !_contacts.ContainsKey(e.Pair.Key))
+                    {
+                        continue;
+                    }
+                    e.Pair.Announced = true;
+                    DeliverAnnounced(e.Kind, e.Pair, e.A, e.B);
+                    break;
+                case ContactEventKind.CollisionEnter:
+                    if (e.A.SlotIndex < 0 || e.B.SlotIndex < 0)
+                    {
+                        continue;
+                    }
+                    e.Pair!.Announced = true;
+                    DeliverCollision(e.A, e.B, e.Point, e.Normal, e.RelativeVelocity);
+                    break;
+            }
+        }
+        _events.Clear();
+    }
+
+    /// <summary>
+    /// Delivers an enter or stay; if the pair ends while it is being delivered, its exit follows once every
+    /// receiver has had the enter, so nobody hears the exit first.
+    /// </summary>
+    private void DeliverAnnounced(ContactEventKind kind, ContactPair pair, Collider a, Collider b)
+    {
+        var outer = _delivering;
+        var outerEnded = _deliveringEnded;
+        _delivering = pair;
+        _deliveringEnded = false;
+        try
+        {
+            DeliverTrigger(kind, a, b);
+        }
+        finally
+        {
+            var ended = _deliveringEnded;
+            _delivering = outer;
+            _deliveringEnded = outerEnded;
+            if (ended)
+            {
+                DeliverTrigger(ContactEventKind.TriggerExit, a, b);
+            }
+        }
+    }
+
+    /// <summary>Ends every contact of a collider that is going away, telling trigger partners at once.</summary>
+    private void EndContactsOf(Collider c)
+    {
+        while (c.Contacts.Count > 0)
+        {
+            var pair = c.Contacts[^1];
+            Unlink(pair);
+            var other = pair.Other(c);
+            var announce = pair.IsTrigger && pair.Announced;
+            var beingDelivered = ReferenceEquals(pair, _delivering);
+            Release(pair);
+            if (beingDelivered)
+            {
+                _deliveringEnded = true;
+                _delivering = null;
+            }
+            else if (announce)
+            {
+                DeliverTrigger(ContactEventKind.TriggerExit, c, other);
+            }
+        }
+    }
+
+    private void Unlink(ContactPair pair)
+    {
+        _contacts.Remove(pair.Key);
+        pair.A.Contacts.Remove(pair);
+        pair.B.Contacts.Remove(pair);
+    }
+
+    private void Release(ContactPair pair)
+    {
+        pair.A = null!;
+        pair.B = null!;
+        _pairPool.Push(pair);
+    }
+
+    private static void DeliverTrigger(ContactEventKind kind, Collider a, Collider b)
+    {
+        DeliverTriggerTo(kind, a, b);
+        DeliverTriggerTo(kind, b, a);
+    }
+
+    /// <summary>The callbacks go to the collider's object and, when different, to the object of its body.</summary>
+    private static void DeliverTriggerTo(ContactEventKind kind, Collider self, Collider other)
+    {
+        SendTrigger(kind, self.SceneObject, other);
+        var body = self.AttachedBody;
+        if (body.IsAlive() && !ReferenceEquals(body!.SceneObject, self.SceneObject))
+        {
+            SendTrigger(kind, body.SceneObject, other);
+        }
+    }
+
+    private static void SendTrigger(ContactEventKind kind, SceneObject target, Collider other)
+    {
+        var components = target.ComponentList;
+        var n = components.Count;
+        var buffer = ArrayPool<Component>.Shared.Rent(n);
+        try
+        {
+            components.CopyTo(buffer);
+            for (var i = 0; i < n; i++)
+            {
+                var c = buffer[i];
+                if (!c.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+                switch (kind)
+                {
+                    case ContactEventKind.TriggerEnter:
+                        c.OnTriggerEnter(other);
+                        break;
+                    case ContactEventKind.TriggerStay:
+                        c.OnTriggerStay(other);
+                        break;
+                    default:
+                        c.OnTriggerExit(other);
+                        break;
+                }
+            }
+        }
+        finally
+        {
+            Array.Clear(buffer, 0, n);
+            ArrayPool<Component>.Shared.Return(buffer);
+        }
+    }
+
+    private static void DeliverCollision(Collider a, Collider b, Vector3 point, Vector3 normal, Vector3 relative)
+    {
+        SendCollision(a, b, point, normal, relative);
+        SendCollision(b, a, point, -normal, -relative);
+    }
+
+    private static void SendCollision(Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relative)
+    {
+        Collision? collision = null;
+        SendCollisionTo(self.SceneObject, other, point, normal, relative, ref collision);
+        var body = self.AttachedBody;
+        if (body.IsAlive() && !ReferenceEquals(body!.SceneObject, self.SceneObject))
+        {
+            SendCollisionTo(body.SceneObject, other, point, normal, relative, ref collision);
+        }
+    }
+
+    /// <summary>The collision is made for the first component that listens: bodies bumping into each other where nobody does allocate nothing.</summary>
+    private static void SendCollisionTo(SceneObject target, Collider other, Vector3 point, Vector3 normal, Vector3 relative, ref Collision? collision)
+    {
+        var components = target.ComponentList;
+        var n = components.Count;
+        var buffer = ArrayPool<Component>.Shared.Rent(n);
+        try
+        {
+            components.CopyTo(buffer);
+            for (var i = 0; i < n; i++)
+            {
+                var c = buffer[i];
+                if (c.IsActiveAndEnabled && ComponentTypeInfo.Of(c.GetType()).HasCollisionEnter)
+                {
+                    collision ??= new Collision(other, point, normal, relative);
+                    c.OnCollisionEnter(collision);
+                }
+            }
+        }
+        finally
+        {
+            Array.Clear(buffer, 0, n);
+            ArrayPool<Component>.Shared.Return(buffer);
+        }
+    }
+}

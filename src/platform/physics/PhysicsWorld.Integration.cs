@@ -1,0 +1,126 @@
+using System.Buffers;
+using System.Numerics;
+using Warcamp.Platform.Core;
+
+namespace Warcamp.Platform.Physics;
+
+/// <summary>Moving the bodies: gravity, drag, forces, the floor, and no tunnelling through thin colliders.</summary>
+public sealed partial class PhysicsWorld
+{
+    // ---- Step ----
+
+    private void PrepareColliders()
+    {
+        foreach (var list in _bodyColliders.Values)
+        {
+            list.Clear();
+        }
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            if (_quiet[i])
+            {
+                continue;
+            }
+            var c = _colliders[i];
+            // Looked for again only after a body came or went or an object changed parent.
+            if (c.AttachedBody is { } body)
+            {
+                if (!_bodyColliders.TryGetValue(body, out var list))
+                {
+                    list = _listPool.Count > 0 ? _listPool.Pop() : new List<Collider>();
+                    _bodyColliders[body] = list;
+                }
+                list.Add(c);
+            }
+        }
+    }
+
+    private void IntegrateBodies(float dt)
+    {
+        var g = Gravity;
+        var gravity = g.Length();
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var colliders = CollidersOf(body);
+            if (body.IsKinematic)
+            {
+                body.Integrate(dt, g);
+                continue;
+            }
+            var start = body.Transform.Position;
+            body.Integrate(dt, g);
+            if (colliders != null && colliders.Count > 0)
+            {
+                PreventTunnelling(body, colliders, start);
+            }
+            body.ApplyGround(LowestPoint(body, colliders), dt, gravity);
+        }
+    }
+
+    /// <summary>A fast dynamic body is stopped at the first solid surface its path crosses, so it cannot pass through thin colliders.</summary>
+    private void PreventTunnelling(PhysicsBody body, List<Collider> colliders, Vector3 start)
+    {
+        var moved = body.Transform.Position - start;
+        var travel = moved.Length();
+        if (travel < 1e-4f)
+        {
+            return;
+        }
+        var smallest = float.MaxValue;
+        Collider? solid = null;
+        foreach (var c in colliders)
+        {
+            if (c.IsTrigger)
+            {
+                continue;
+            }
+            solid ??= c;
+            c.RefreshWorldShape();
+            var h = c.Kind == ShapeKind.Box ? MathF.Min(c.HalfExtents.X, MathF.Min(c.HalfExtents.Y, c.HalfExtents.Z)) : c.WorldRadius;
+            smallest = MathF.Min(smallest, h);
+        }
+        if (solid == null || travel <= smallest)
+        {
+            return;
+        }
+        EnsureHash();
+        var dir = moved / travel;
+        var from = solid.WorldCenter - moved;
+        _rayScratch.Clear();
+        // Every layer is looked at; the collision matrix below decides which hits can stop this body.
+        var visitor = new RayVisitor(from, dir, travel, Layers.AllMask, false, body, _rayScratch);
+        MarchRay(from, dir, travel, ref visitor);
+        var best = float.MaxValue;
+        var layer = body.SceneObject.Layer;
+        foreach (var hit in _rayScratch)
+        {
+            if (hit.Distance < best && LayersCollide(layer, hit.Collider.SceneObject.Layer))
+            {
+                best = hit.Distance;
+            }
+        }
+        _rayScratch.Clear();
+        if (best < travel)
+        {
+            body.Transform.Position = start + dir * best;
+        }
+    }
+
+    private static float LowestPoint(PhysicsBody body, List<Collider>? colliders)
+    {
+        if (colliders == null || colliders.Count == 0)
+        {
+            return body.Transform.Position.Y;
+        }
+        var lowest = float.MaxValue;
+        foreach (var c in colliders)
+        {
+            if (!c.IsTrigger)
+            {
+                lowest = MathF.Min(lowest, c.Bounds.Min.Y);
+            }
+        }
+        return lowest == float.MaxValue ? body.Transform.Position.Y : lowest;
+    }
+}

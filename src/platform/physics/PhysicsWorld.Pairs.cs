@@ -1,0 +1,252 @@
+using System.Buffers;
+using System.Numerics;
+using Warcamp.Platform.Core;
+
+namespace Warcamp.Platform.Physics;
+
+/// <summary>Finding touching pairs through the hash and pushing dynamic bodies out of what they hit.</summary>
+public sealed partial class PhysicsWorld
+{
+    private void EnsureHash()
+    {
+        var frame = _engine.Time.FrameCount;
+        if (!_hashDirty && _hashFrame == frame)
+        {
+            return;
+        }
+        _hashDirty = false;
+        _hashFrame = frame;
+        _hash.Clear();
+        var compact = _hash.SettledDead > 64 && _hash.SettledDead > _hash.SettledLive / 2;
+        if (compact)
+        {
+            _hash.ClearSettled();
+        }
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            if (!_quiet[i] || compact)
+            {
+                File(_colliders[i], i, compact);
+            }
+        }
+        _nextHashKey = _colliders.Count;
+    }
+
+    /// <summary>
+    /// Files one collider for this step. A collider that stood still through <see cref="SettleAfter"/> rebuilds
+    /// and has no body moves to the settled tier, and stays there, unhashed, until it changes or changes place in
+    /// the list; the rest are hashed anew.
+    /// </summary>
+    private void File(Collider c, int slot, bool compacting)
+    {
+        var bounds = c.Bounds;
+        c.Touched = false;
+        var changed = c.ShapeVersion != c.HashedShapeVersion || c.HashedSlot != slot;
+        c.HashedShapeVersion = c.ShapeVersion;
+        c.HashedSlot = slot;
+        if (c.SettledEpoch != 0)
+        {
+            if (!changed && c.AttachedBody == null)
+            {
+                // Still in place: filed again only when the tier is compacted.
+                if (!compacting || _hash.Settle(c, bounds.Expanded(HashMargin), slot))
+                {
+                    _hash.ClearTouch(c);
+                    _quiet[slot] = true;
+                    return;
+                }
+            }
+            Unsettle(c);
+        }
+        c.StillBuilds = changed ? 0 : c.StillBuilds + 1;
+        if (c.StillBuilds >= SettleAfter && c.AttachedBody == null && CanWatch(c) && _hash.Settle(c, bounds.Expanded(HashMargin), slot))
+        {
+            c.Transform.Watcher = c;
+            _quiet[slot] = true;
+            return;
+        }
+        _hash.Insert(c, bounds.Expanded(HashMargin), slot);
+    }
+
+    // One watcher per transform: a second still collider on the same object stays in the moving tier.
+    private static bool CanWatch(Collider c) => c.Transform.Watcher == null || ReferenceEquals(c.Transform.Watcher, c);
+
+    /// <summary>A settled collider moved, changed shape or may have got a body: looked at again at the next rebuild.</summary>
+    internal void TouchSettled(Collider c)
+    {
+        if (c.SettledEpoch == 0)
+        {
+            return;
+        }
+        c.Touched = true;
+        _hash.Touch(c);
+        if (c.SlotIndex >= 0)
+        {
+            _quiet[c.SlotIndex] = false;
+        }
+    }
+
+    private void TouchSettledUnder(SceneObject obj)
+    {
+        if (_hash.SettledLive == 0)
+        {
+            return;
+        }
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider c)
+            {
+                TouchSettled(c);
+            }
+        }
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            TouchSettledUnder(children[i].SceneObject);
+        }
+    }
+
+    private void Unsettle(Collider c)
+    {
+        if (c.SlotIndex >= 0)
+        {
+            _quiet[c.SlotIndex] = false;
+        }
+        _hash.Unsettle(c);
+        if (ReferenceEquals(c.Transform.Watcher, c))
+        {
+            c.Transform.Watcher = null;
+        }
+    }
+
+    private void FindContacts()
+    {
+        _events.Clear();
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            if (_quiet[i])
+            {
+                continue;
+            }
+            var source = _colliders[i];
+            if (source.AttachedBody == null)
+            {
+                continue;
+            }
+            var visitor = new PairVisitor(this, source);
+            _hash.Query(source.Bounds, ++_queryStamp, ref visitor);
+        }
+    }
+
+    internal void ConsiderPair(Collider s, Collider c)
+    {
+        if (ReferenceEquals(s, c) || c.SlotIndex < 0)
+        {
+            return;
+        }
+        var bs = s.AttachedBody;
+        var bc = c.AttachedBody;
+        if (bc != null && (ReferenceEquals(bs, bc) || c.InstanceId < s.InstanceId))
+        {
+            // Same body, or the pair is handled when the other collider looks for contacts.
+            return;
+        }
+        var trigger = s.IsTrigger || c.IsTrigger;
+        var dynamicS = bs is { IsKinematic: false };
+        var dynamicC = bc is { IsKinematic: false };
+        if (!trigger && !dynamicS && !dynamicC)
+        {
+            return;
+        }
+        if (!LayersCollide(s.SceneObject.Layer, c.SceneObject.Layer) || !s.Bounds.Intersects(c.Bounds))
+        {
+            return;
+        }
+        if (!ShapeMath.Overlap(s, c, out var normal, out var depth, out var point))
+        {
+            return;
+        }
+        var relative = (bs?.Velocity ?? Vector3.Zero) - (bc?.Velocity ?? Vector3.Zero);
+        var key = ContactPair.KeyOf(s, c);
+        if (_contacts.TryGetValue(key, out var pair))
+        {
+            pair.LastSeenStep = _step;
+            if (pair.IsTrigger)
+            {
+                _events.Add(new ContactEvent(ContactEventKind.TriggerStay, pair, s, c, point, normal, relative));
+            }
+        }
+        else
+        {
+            pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
+            pair.A = s;
+            pair.B = c;
+            pair.Key = key;
+            pair.IsTrigger = trigger;
+            pair.Announced = false;
+            pair.LastSeenStep = _step;
+            _contacts.Add(key, pair);
+            s.Contacts.Add(pair);
+            c.Contacts.Add(pair);
+            var kind = trigger ? ContactEventKind.TriggerEnter : ContactEventKind.CollisionEnter;
+            _events.Add(new ContactEvent(kind, pair, s, c, point, normal, relative));
+        }
+        if (!trigger)
+        {
+            Separate(bs, bc, dynamicS, dynamicC, normal, depth);
+        }
+    }
+
+    /// <summary>Pushes dynamic bodies apart along the normal (from c to s) and removes their closing speed.</summary>
+    private static void Separate(PhysicsBody? bs, PhysicsBody? bc, bool dynamicS, bool dynamicC, Vector3 normal, float depth)
+    {
+        var invS = dynamicS ? 1f / bs!.Mass : 0f;
+        var invC = dynamicC ? 1f / bc!.Mass : 0f;
+        var invSum = invS + invC;
+        if (invSum <= 0f)
+        {
+            return;
+        }
+        var correction = normal * (depth / invSum);
+        if (dynamicS)
+        {
+            bs!.Transform.Position += correction * invS;
+        }
+        if (dynamicC)
+        {
+            bc!.Transform.Position -= correction * invC;
+        }
+        var vs = dynamicS ? bs!.RawVelocity : Vector3.Zero;
+        var vc = dynamicC ? bc!.RawVelocity : Vector3.Zero;
+        var closing = Vector3.Dot(vs - vc, normal);
+        if (closing >= 0f)
+        {
+            return;
+        }
+        var bounce = MathF.Max(dynamicS ? bs!.Bounciness : 0f, dynamicC ? bc!.Bounciness : 0f);
+        var impulse = -(1f + bounce) * closing / invSum;
+        if (dynamicS)
+        {
+            bs!.RawVelocity = vs + normal * (impulse * invS);
+        }
+        if (dynamicC)
+        {
+            bc!.RawVelocity = vc - normal * (impulse * invC);
+        }
+    }
+
+    private readonly struct PairVisitor : IColliderVisitor
+    {
+        private readonly PhysicsWorld _world;
+        private readonly Collider _source;
+
+        public PairVisitor(PhysicsWorld world, Collider source)
+        {
+            _world = world;
+            _source = source;
+        }
+
+        public void Visit(Collider collider) => _world.ConsiderPair(_source, collider);
+    }
+}
