@@ -1,13 +1,9 @@
 namespace Common.Scripts.Data;
 
 /// <summary>The player's lasting progress: id, coins, army size, upgrades, unlocks and selected units.</summary>
-public interface IPlayerData
+public interface IPlayerData : ILoadable
 {
-    event Action OnLoaded;
-
     event Action<IPlayerData> OnUpdate;
-
-    bool Loaded { get; }
 
     string Id { get; }
 
@@ -16,8 +12,6 @@ public interface IPlayerData
     int Level { get; }
 
     PlayerDataInfo DataInfo { get; }
-
-    void Load();
 
     /// <summary>Negative for a purchase; callers check the balance first.</summary>
     void AddCoins(int coins);
