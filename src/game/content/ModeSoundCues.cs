@@ -27,7 +27,7 @@ public abstract class ModeSoundCues
     private readonly Action _playVictory;
     private readonly Action _playDefeat;
     private readonly Action<int, int> _onPhaseChange;
-    private object? _coinsOwner;
+    private ICoinWallet? _coinsOwner;
     private int _lastCoins;
     private bool _resultHeard;
 
@@ -85,11 +85,12 @@ public abstract class ModeSoundCues
     protected void ListenToPhases(IStateMachine phases) => phases.OnChangeState += _onPhaseChange;
 
     /// <summary>
-    /// A progress record's coin balance after a change. The first balance seen of a (re)loaded record is where
-    /// counting starts, not a payment.
+    /// A progress record after a change. The first balance seen of a (re)loaded record is where counting starts,
+    /// not a payment.
     /// </summary>
-    protected void HearCoins(object player, int coins)
+    protected void HearCoins(ICoinWallet player)
     {
+        var coins = player.Coins;
         if (!ReferenceEquals(player, _coinsOwner))
         {
             _coinsOwner = player;

@@ -35,7 +35,7 @@ public sealed class ArmySoundCues : ModeSoundCues
         : base(engine, (int)GameState.Battle)
     {
         _onDeath = unit => Cues.Play(UnitDeath, unit.Transform.Position);
-        _onPlayerData = player => HearCoins(player, player.Coins);
+        _onPlayerData = HearCoins;
         Listen(engine);
     }
 

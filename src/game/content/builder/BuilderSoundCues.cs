@@ -63,7 +63,7 @@ public sealed class BuilderSoundCues : ModeSoundCues
         _onCharacterDeath = OnCharacterDeath;
         _onCharacterSpawn = OnCharacterSpawn;
         _onCharacterSwing = OnCharacterSwing;
-        _onPlayerData = player => HearCoins(player, player.Coins);
+        _onPlayerData = HearCoins;
         Listen(engine);
     }
 
