@@ -1,4 +1,3 @@
-using Prototype_Halvenmoor.Scripts;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.UI;
@@ -8,7 +7,6 @@ using Warcamp.Game.Modes;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 using BasePopup = Common.Scripts.UI.BasePopup;
-using UISystem = Common.Scripts.UI.UISystem;
 
 namespace Warcamp.Game.Autoplay;
 
@@ -17,71 +15,28 @@ namespace Warcamp.Game.Autoplay;
 /// the on-screen stick (<see cref="BuilderFieldBot"/>), it closes the result and news popups, buys the attack upgrades
 /// it can afford, and starts the next match. Reports each finished match.
 /// </summary>
-public sealed class BuilderAutoplay : IAutoplayBot
+public sealed class BuilderAutoplay : ScreenAutoplay
 {
-    // A person needs a moment between touches; it also lets popups finish opening.
-    private const float ThinkSeconds = 0.35f;
-
-    private readonly Engine _engine;
-    private readonly UiPointer _pointer;
     private readonly BuilderFieldBot _field;
-    private readonly Action<float> _tick;
     private SceneObject? _hud;
     private TextLabel? _goldText;
     private SceneObject? _upgradeScreen;
-    private UISystem? _popups;
-    private GameContextRoot? _context;
-    private float _nextActionTime;
-    private bool _reported;
     private bool _inMatch;
     private int _levelAtStart;
-    private int _matches;
-    private bool _attached;
 
     public BuilderAutoplay(Engine engine, int seed = 1)
+        : base(engine, BuilderPopupTemplates.CloseButtonName)
     {
-        _engine = engine;
-        _pointer = new UiPointer(engine);
         _field = new BuilderFieldBot(engine, new GameRandom(seed));
-        _tick = Tick;
     }
-
-    public event Action<MatchReport> OnMatchFinished = delegate { };
-
-    public int MatchesFinished => _matches;
 
     /// <summary>The player's side on the field, for tuning how it plays.</summary>
     public BuilderFieldBot Field => _field;
 
-    public void Start()
-    {
-        if (!_attached)
-        {
-            _engine.AddFrameHook(FramePhase.LateSystems, _tick);
-            _attached = true;
-        }
-    }
+    protected override void OnStopped() => _field.Stop();
 
-    public void Stop()
+    protected override void Play()
     {
-        if (_attached)
-        {
-            _engine.RemoveFrameHook(FramePhase.LateSystems, _tick);
-            _attached = false;
-        }
-        _field.Stop();
-        _pointer.Clear();
-    }
-
-    private float Now => _engine.Time.Time;
-
-    private void Tick(float dt)
-    {
-        if (_pointer.Busy)
-        {
-            _pointer.FeedNext();
-            return;
-        }
         Bind();
         var popup = OpenPopup();
         if (popup != null)
@@ -94,7 +49,7 @@ public sealed class BuilderAutoplay : IAutoplayBot
         {
             _field.Stop();
             _inMatch = false;
-            if (Now >= _nextActionTime)
+            if (Now >= NextActionTime)
             {
                 Shop();
             }
@@ -109,25 +64,31 @@ public sealed class BuilderAutoplay : IAutoplayBot
         _field.Stop();
     }
 
+    protected override bool IsResult(BasePopup popup, out bool won)
+    {
+        won = popup is VictoryPopup;
+        return won || popup is DefeatPopup;
+    }
+
+    protected override MatchReport Finish(int number, bool won)
+    {
+        _inMatch = false;
+        var players = Context?.Resolve<IPlayersController>();
+        var player = Context?.Resolve<IPlayerData>();
+        return new MatchReport(number, _levelAtStart, won, players?.EnemyInfo.UnitsKilled ?? 0, player?.Coins ?? 0);
+    }
+
     // References are kept until they die; a reloaded scene is found again.
     private void Bind()
     {
         if (!_hud.IsAlive())
         {
-            _hud = _engine.FindObject(BuilderSceneUi.HpBarPanelName, includeInactive: true);
+            _hud = Engine.FindObject(BuilderSceneUi.HpBarPanelName, includeInactive: true);
             _goldText = _hud?.GetComponentInChildren<GoldCounterView>(true)?.GoldText;
         }
         if (!_upgradeScreen.IsAlive())
         {
-            _upgradeScreen = _engine.FindObject(BuilderSceneUi.UpgradeScreenName, includeInactive: true);
-        }
-        if (!_popups.IsAlive())
-        {
-            _popups = _engine.FindFirst<UISystem>();
-        }
-        if (!_context.IsAlive())
-        {
-            _context = _engine.FindFirst<GameContextRoot>();
+            _upgradeScreen = Engine.FindObject(BuilderSceneUi.UpgradeScreenName, includeInactive: true);
         }
     }
 
@@ -138,57 +99,8 @@ public sealed class BuilderAutoplay : IAutoplayBot
             return;
         }
         _inMatch = true;
-        _reported = false;
-        _levelAtStart = _context?.Resolve<IGameData>()?.DataInfo.CurrentLevel ?? 0;
-    }
-
-    private BasePopup? OpenPopup()
-    {
-        var root = _popups?.StaticPopupsRoot;
-        if (root == null)
-        {
-            return null;
-        }
-        for (var i = root.ChildCount - 1; i >= 0; i--)
-        {
-            var popup = root.GetChild(i).SceneObject.GetComponent<BasePopup>();
-            if (popup != null && popup.IsActiveAndEnabled)
-            {
-                return popup;
-            }
-        }
-        return null;
-    }
-
-    private void HandlePopup(BasePopup popup)
-    {
-        if (popup is VictoryPopup or DefeatPopup && !_reported)
-        {
-            Report(popup is VictoryPopup);
-        }
-        var close = FindComponent<Button>(popup.SceneObject, BuilderPopupTemplates.CloseButtonName);
-        if (close == null || !close.IsInteractable())
-        {
-            // Still opening (or already closing): a person waits for it.
-            _nextActionTime = Now + ThinkSeconds;
-            return;
-        }
-        if (Now < _nextActionTime)
-        {
-            return;
-        }
-        _pointer.Tap(close.GetComponent<UIRect>()!);
-        _nextActionTime = Now + ThinkSeconds * 2f;
-    }
-
-    private void Report(bool won)
-    {
-        _reported = true;
-        _inMatch = false;
-        _matches++;
-        var players = _context?.Resolve<IPlayersController>();
-        var player = _context?.Resolve<IPlayerData>();
-        OnMatchFinished(new MatchReport(_matches, _levelAtStart, won, players?.EnemyInfo.UnitsKilled ?? 0, player?.Coins ?? 0));
+        Reported = false;
+        _levelAtStart = Context?.Resolve<IGameData>()?.DataInfo.CurrentLevel ?? 0;
     }
 
     // The cheapest attack it can pay for first, as long as the coins last; then the next match.
@@ -213,38 +125,9 @@ public sealed class BuilderAutoplay : IAutoplayBot
         }
         if (cheapest != null)
         {
-            _pointer.Tap(cheapest.GetComponent<UIRect>()!);
-            _nextActionTime = Now + ThinkSeconds;
+            Tap(cheapest);
             return;
         }
-        var next = FindComponent<Button>(_upgradeScreen, BuilderSceneUi.NextBattleButtonName);
-        if (next != null && next.IsInteractable())
-        {
-            _pointer.Tap(next.GetComponent<UIRect>()!);
-            _nextActionTime = Now + ThinkSeconds;
-        }
-    }
-
-    private static T? FindComponent<T>(SceneObject root, string name) where T : class
-    {
-        var found = Find(root.Transform, name);
-        return found?.SceneObject.GetComponent<T>();
-    }
-
-    private static Transform? Find(Transform t, string name)
-    {
-        if (t.SceneObject.Name == name)
-        {
-            return t;
-        }
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var hit = Find(t.GetChild(i), name);
-            if (hit != null)
-            {
-                return hit;
-            }
-        }
-        return null;
+        TryTap(FindComponent<Button>(_upgradeScreen, BuilderSceneUi.NextBattleButtonName));
     }
 }

@@ -17,7 +17,7 @@ public class UiPointerTests
     [InlineData(null, -1)]
     [InlineData("no number", -1)]
     public void Labels_are_read_by_their_first_number(string? text, int expected) =>
-        Assert.Equal(expected, ArmyAutoplay.ReadNumber(text));
+        Assert.Equal(expected, UiNumber.Read(text));
 
     [Fact]
     public void Dragging_the_slider_to_its_left_end_makes_the_army_all_ranged()

@@ -3,12 +3,8 @@ using Common.Scripts.Units;
 namespace Common.Scripts.Data;
 
 /// <summary>The army mode's static game data and level progress.</summary>
-public interface IGameData
+public interface IGameData : ILoadable
 {
-    event Action OnLoaded;
-
-    bool Loaded { get; }
-
     IReadOnlyDictionary<UnitType, UnitInfo> UnitInfoDict { get; }
 
     GameDataInfo DataInfo { get; }
@@ -19,8 +15,6 @@ public interface IGameData
     UnitGenerationInfo[] CurrentLevelEnemyUnitGeneration { get; }
 
     bool WasVictory { get; set; }
-
-    void Load();
 
     UnitInfo[] GetAllUnitsOfCategory(UnitCategory unitCategory);
 }

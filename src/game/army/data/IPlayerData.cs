@@ -1,26 +1,15 @@
 namespace Common.Scripts.Data;
 
 /// <summary>The player's lasting progress: id, coins, army size, upgrades, unlocks and selected units.</summary>
-public interface IPlayerData
+public interface IPlayerData : ILoadable, ICoinWallet
 {
-    event Action OnLoaded;
-
     event Action<IPlayerData> OnUpdate;
 
-    bool Loaded { get; }
-
     string Id { get; }
-
-    int Coins { get; }
 
     int Level { get; }
 
     PlayerDataInfo DataInfo { get; }
-
-    void Load();
-
-    /// <summary>Negative for a purchase; callers check the balance first.</summary>
-    void AddCoins(int coins);
 
     void IncrementLevel();
 

@@ -88,12 +88,10 @@ public sealed class UpgradeUIView : Behaviour
     private void OnUnitsCountButtonClick()
     {
         var price = Info.UnitsAmountUpgradePrice;
-        if (_playerData.Coins < price)
+        if (_playerData.TrySpend(price))
         {
-            return;
+            Info.UpgradeUnitsAmount();
         }
-        _playerData.AddCoins(-price);
-        Info.UpgradeUnitsAmount();
     }
 
     private void OnMeleeUnitsButtonClick() => BuyAttack(_meleeType);
@@ -103,12 +101,10 @@ public sealed class UpgradeUIView : Behaviour
     private void BuyAttack(UnitType type)
     {
         var price = Info.UnitUpgradeInfoDict[type].UpgradePrice;
-        if (_playerData.Coins < price)
+        if (_playerData.TrySpend(price))
         {
-            return;
+            Info.UpgradeUnit(type);
         }
-        _playerData.AddCoins(-price);
-        Info.UpgradeUnit(type);
     }
 
     private void SetupUnitButton(UpgradeButtonView button, UnitType type, Action onClick)

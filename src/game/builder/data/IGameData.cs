@@ -1,21 +1,16 @@
+using Common.Scripts;
 using Prototype_Halvenmoor.Scripts.Units;
 
 namespace Prototype_Halvenmoor.Scripts.Data;
 
 /// <summary>The builder mode's static game data and level progress.</summary>
-public interface IGameData
+public interface IGameData : ILoadable
 {
-    event Action OnLoaded;
-
-    bool Loaded { get; }
-
     IReadOnlyDictionary<UnitType, UnitInfo> UnitInfoDict { get; }
 
     GameDataInfo DataInfo { get; }
 
     bool WasVictory { get; set; }
-
-    void Load();
 
     UnitInfo[] GetAllUnitsOfCategory(UnitCategory unitCategory);
 }

@@ -8,6 +8,7 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.UI;
 using Constants = Prototype_Halvenmoor.Scripts.Common.Constants;
+using SpriteTags = Common.Scripts.UI.SpriteTags;
 using UISystem = Common.Scripts.UI.UISystem;
 
 namespace Prototype_Halvenmoor.Scripts.States;
@@ -15,7 +16,7 @@ namespace Prototype_Halvenmoor.Scripts.States;
 /// <summary>Between matches: the next level is placed, unlocks and upgrades; the next match starts from here.</summary>
 public sealed class UpgradeState : BaseStateMachineState
 {
-    public const string CoinTag = "<sprite name=\"coin\">";
+    public const string CoinTag = SpriteTags.Coin;
 
     [Serialized] private TextLabel _playerCoinsText = null!;
     [Serialized] private UpgradeUIView _upgradeUI = null!;

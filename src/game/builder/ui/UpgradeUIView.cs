@@ -1,3 +1,4 @@
+using Common.Scripts;
 using Prototype_Halvenmoor.Scripts.Data;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
@@ -46,12 +47,10 @@ public sealed class UpgradeUIView : Behaviour
     private void BuyAttack(UnitType type)
     {
         var price = Info.UnitUpgradeInfoDict[type].UpgradePrice;
-        if (_playerData.Coins < price)
+        if (_playerData.TrySpend(price))
         {
-            return;
+            Info.UpgradeUnit(type);
         }
-        _playerData.AddCoins(-price);
-        Info.UpgradeUnit(type);
     }
 
     private void SetupUnitButton(UpgradeButtonView button, UnitType type, Action onClick)

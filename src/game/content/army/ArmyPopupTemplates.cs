@@ -93,15 +93,7 @@ public static class ArmyPopupTemplates
         var name = Label(body, "UnitName", Top, new Vector2(0f, -560f), new Vector2(840f, 90f), "", 68f, Gold);
         Label(body, "Hint", Top, new Vector2(0f, -660f), new Vector2(840f, 60f), "Win battles to open it", 40f, Parchment);
         var bar = Panel(body, "ProgressBar", Top, new Vector2(0f, -750f), new Vector2(720f, 64f), Ink, 32f);
-        var fillRect = Stretch(bar.Transform, "Fill");
-        fillRect.OffsetMin = new Vector2(8f, 8f);
-        fillRect.OffsetMax = new Vector2(-8f, -8f);
-        var fill = fillRect.SceneObject.AddComponent<Image>();
-        fill.Color = Go;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
+        var fill = Fill(bar.Transform, 8f, Go, 0f);
         popup.Set("_unitIcon", icon).Set("_unitShadowIcon", shadow).Set("_unitNameText", name)
             .Set("_fillImage", fill).Set("_iconHolder", holder.UIRect);
         Close(body, popup, "OK", Go);

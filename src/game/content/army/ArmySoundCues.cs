@@ -1,21 +1,17 @@
 using Common.Scripts;
 using Common.Scripts.Data;
-using Common.Scripts.UI;
 using Common.Scripts.Units;
 using Common.Scripts.Units.Weapon;
-using Warcamp.Platform.Audio;
 using Warcamp.Platform.Core;
-using Warcamp.Platform.UI;
 
 namespace Warcamp.Game.Content.Army;
 
 /// <summary>
-/// Turns what happens in the army scene into sound cues: blows and deaths, weapons leaving and landing, the
-/// battle horn, the result, coins changing hands, popups and button clicks. It listens from the outside (to
-/// every component joining the scene) and changes nothing in the game. An engine system: attach it before
-/// the scene loads, or later, when it catches up with what is already there.
+/// Turns what happens in the army scene into sound cues: blows and deaths, weapons leaving and landing, and what
+/// every mode hears (<see cref="ModeSoundCues"/>). An engine system: attach it before the scene loads, or later,
+/// when it catches up with what is already there.
 /// </summary>
-public sealed class ArmySoundCues
+public sealed class ArmySoundCues : ModeSoundCues
 {
     public const string SwordHit = "sword_hit";
     public const string BowRelease = "bow_release";
@@ -23,12 +19,6 @@ public sealed class ArmySoundCues
     public const string MageBlast = "mage_blast";
     public const string HealChime = "heal_chime";
     public const string UnitDeath = "unit_death";
-    public const string VictoryFanfare = "victory_fanfare";
-    public const string DefeatSting = "defeat_sting";
-    public const string Coin = "coin";
-    public const string UiClick = "ui_click";
-    public const string PopupWhoosh = "popup_whoosh";
-    public const string BattleHorn = "battle_horn";
 
     private static readonly string[] s_allCues =
     {
@@ -36,33 +26,17 @@ public sealed class ArmySoundCues
         VictoryFanfare, DefeatSting, Coin, UiClick, PopupWhoosh, BattleHorn,
     };
 
-    private readonly AudioCues _cues;
-
     // Weapons join the scene before they are aimed and placed; they are heard once the frame has set them up.
     private readonly List<BaseWeaponProjectile> _launched = new();
-    private readonly Action _onClick;
     private readonly Action<UnitView> _onDeath;
-    private readonly Action _onWin;
-    private readonly Action _onLose;
-    private readonly Action<int, int> _onPhaseChange;
     private readonly Action<IPlayerData> _onPlayerData;
-    private IPlayerData? _coinsOwner;
-    private int _lastCoins;
-    private bool _resultHeard;
 
     public ArmySoundCues(Engine engine)
+        : base(engine, (int)GameState.Battle)
     {
-        _cues = AudioCues.Of(engine);
-        _onClick = () => _cues.Play(UiClick);
-        _onDeath = unit => _cues.Play(UnitDeath, unit.Transform.Position);
-        _onWin = () => PlayResult(VictoryFanfare);
-        _onLose = () => PlayResult(DefeatSting);
-        _onPhaseChange = OnPhaseChange;
-        _onPlayerData = OnPlayerData;
-        engine.OnComponentRegistered += OnRegistered;
-        engine.OnComponentUnregistered += OnUnregistered;
-        engine.AddFrameHook(FramePhase.LateSystems, _ => HearLaunches());
-        CatchUp(engine);
+        _onDeath = unit => Cues.Play(UnitDeath, unit.Transform.Position);
+        _onPlayerData = HearCoins;
+        Listen(engine);
     }
 
     /// <summary>Every cue name this hook can queue.</summary>
@@ -70,17 +44,7 @@ public sealed class ArmySoundCues
 
     public static ArmySoundCues Attach(Engine engine) => engine.GetSystem<ArmySoundCues>();
 
-    private void CatchUp(Engine engine)
-    {
-        var existing = new List<Component>();
-        engine.FindAllRegistered(existing);
-        foreach (var c in existing)
-        {
-            OnRegistered(c);
-        }
-    }
-
-    private void OnRegistered(Component c)
+    protected override void Joined(Component c)
     {
         switch (c)
         {
@@ -91,18 +55,12 @@ public sealed class ArmySoundCues
             case BaseWeaponProjectile weapon:
                 _launched.Add(weapon);
                 break;
-            case Button button:
-                button.OnClick += _onClick;
-                break;
-            case BasePopup:
-                _cues.Play(PopupWhoosh);
-                break;
             case IUnitController units:
-                units.OnPlayerWin += _onWin;
-                units.OnPlayerLose += _onLose;
+                units.OnPlayerWin += PlayVictory;
+                units.OnPlayerLose += PlayDefeat;
                 break;
             case GameController phases:
-                phases.OnChangeState += _onPhaseChange;
+                ListenToPhases(phases);
                 break;
             case IPlayerData player:
                 player.OnUpdate += _onPlayerData;
@@ -110,14 +68,16 @@ public sealed class ArmySoundCues
         }
     }
 
-    private void OnUnregistered(Component c)
+    protected override void Left(Component c)
     {
         // A projectile leaves the scene when it lands (or flies past its mark); a scene unload is no landing.
         if (c is WeaponProjectile { SetToDestruction: true, Type: ProjectileType.Damage } arrow)
         {
-            _cues.Play(ArrowHit, arrow.Transform.Position);
+            Cues.Play(ArrowHit, arrow.Transform.Position);
         }
     }
+
+    protected override void Watch() => HearLaunches();
 
     /// <summary>At a hit moment: only a blow struck by hand is heard here; weapons are heard as they launch.</summary>
     private void OnBlow(UnitView unit)
@@ -135,7 +95,7 @@ public sealed class ArmySoundCues
         var byHand = attack.WeaponController == null || (attack.Type == UnitAttack.AttackType.Heal && target.PlayerId != unit.PlayerId);
         if (byHand)
         {
-            _cues.Play(SwordHit, target.Transform.Position);
+            Cues.Play(SwordHit, target.Transform.Position);
         }
     }
 
@@ -157,46 +117,8 @@ public sealed class ArmySoundCues
                 WeaponProjectile { Type: ProjectileType.Heal } => HealChime,
                 _ => BowRelease,
             };
-            _cues.Play(name, weapon.Transform.Position);
+            Cues.Play(name, weapon.Transform.Position);
         }
         _launched.Clear();
-    }
-
-    private void OnPhaseChange(int previous, int next)
-    {
-        _ = previous;
-        if (next == (int)GameState.Battle)
-        {
-            _resultHeard = false;
-            _cues.Play(BattleHorn);
-        }
-    }
-
-    // When both sides fall together only the first result counts, so only the first is heard.
-    private void PlayResult(string name)
-    {
-        if (_resultHeard)
-        {
-            return;
-        }
-        _resultHeard = true;
-        _cues.Play(name);
-    }
-
-    private void OnPlayerData(IPlayerData player)
-    {
-        var coins = player.Coins;
-        if (!ReferenceEquals(player, _coinsOwner))
-        {
-            // A (re)loaded progress record: its balance is where counting starts, not a payment.
-            _coinsOwner = player;
-            _lastCoins = coins;
-            return;
-        }
-        if (coins != _lastCoins)
-        {
-            _lastCoins = coins;
-            _cues.Play(Coin);
-        }
     }
 }

@@ -120,6 +120,21 @@ internal static class ArmyUiKit
         return image;
     }
 
+    /// <summary>A bar's fill: inset by <paramref name="inset"/> inside its track, filling from the left, never hit by the pointer.</summary>
+    public static Image Fill(Transform track, float inset, Color color, float amount)
+    {
+        var rect = Stretch(track, "Fill");
+        rect.OffsetMin = new Vector2(inset, inset);
+        rect.OffsetMax = new Vector2(-inset, -inset);
+        var fill = rect.SceneObject.AddComponent<Image>();
+        fill.Color = color;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = amount;
+        fill.RaycastTarget = false;
+        return fill;
+    }
+
     /// <summary>
     /// A red tag with a lock and the word TRIAL on a unit card, anchored and pivoted at <paramref name="corner"/>;
     /// shown while the card's selected unit is still locked.

@@ -80,15 +80,7 @@ public static class BuilderPopupTemplates
         var name = Label(body, "UnitName", Top, new Vector2(0f, -470f), new Vector2(820f, 84f), "", 64f, Gold);
         Label(body, "Hint", Top, new Vector2(0f, -556f), new Vector2(820f, 56f), "Win matches to open it", 40f, Parchment);
         var bar = Panel(body, "ProgressBar", Top, new Vector2(0f, -626f), new Vector2(700f, 60f), Ink, 30f);
-        var fillRect = Stretch(bar.Transform, "Fill");
-        fillRect.OffsetMin = new Vector2(8f, 8f);
-        fillRect.OffsetMax = new Vector2(-8f, -8f);
-        var fill = fillRect.SceneObject.AddComponent<Image>();
-        fill.Color = Go;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
+        var fill = Fill(bar.Transform, 8f, Go, 0f);
         popup.Set("_unitIcon", icon).Set("_unitShadowIcon", shadow).Set("_unitNameText", name)
             .Set("_fillImage", fill).Set("_iconHolder", holder.UIRect);
         Close(body, popup, "OK");

@@ -96,16 +96,7 @@ public static class BuilderSceneUi
         Label(panel, name + "Caption", new Vector2(0f, 1f), new Vector2(20f, y), new Vector2(190f, 48f), caption, 40f,
             Color.Lerp(color, Color.White, 0.45f), TextAlignment.Left);
         var track = Panel(panel, name, new Vector2(1f, 1f), new Vector2(-20f, y), new Vector2(470f, 48f), Ink, 16f);
-        var fillRect = Stretch(track.Transform, "Fill");
-        fillRect.OffsetMin = new Vector2(5f, 5f);
-        fillRect.OffsetMax = new Vector2(-5f, -5f);
-        var fill = fillRect.SceneObject.AddComponent<Image>();
-        fill.Color = color;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 1f;
-        fill.RaycastTarget = false;
-        return fill;
+        return Fill(track.Transform, 5f, color, 1f);
     }
 
     private static void BuildUpgradeScreen(Transform root, BuilderSceneParts parts)

@@ -1,4 +1,3 @@
-using Common.Scripts.UI;
 using Prototype_Halvenmoor.Scripts;
 using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Data;
@@ -6,20 +5,18 @@ using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.Units;
 using Prototype_Halvenmoor.Scripts.Units.Weapon;
 using Warcamp.Game.Content.Army;
-using Warcamp.Platform.Audio;
 using Warcamp.Platform.Core;
-using Warcamp.Platform.UI;
 
 namespace Warcamp.Game.Content.Builder;
 
 /// <summary>
 /// Turns what happens in the builder scene into sound cues: gold picked up and mined, construction steps and a
 /// finished tower, a unit leaving its hall, blows, shots and their landing, a building falling, a character going
-/// down and coming back, the match's horn and result, coins, popups and clicks. It listens from the outside (to every
-/// component joining the scene, and once a frame to what it sees change) and changes nothing in the game. An engine
-/// system: attach it before the scene loads, or later, when it catches up with what is already there.
+/// down and coming back, and what every mode hears (<see cref="ModeSoundCues"/>). Once a frame it looks at what it
+/// sees change. An engine system: attach it before the scene loads, or later, when it catches up with what is
+/// already there.
 /// </summary>
-public sealed class BuilderSoundCues
+public sealed class BuilderSoundCues : ModeSoundCues
 {
     public const string GoldPickup = "gold_pickup";
     public const string PileHit = "pile_hit";
@@ -36,12 +33,6 @@ public sealed class BuilderSoundCues
     public const string ArrowHit = ArmySoundCues.ArrowHit;
     public const string MageBlast = ArmySoundCues.MageBlast;
     public const string UnitDeath = ArmySoundCues.UnitDeath;
-    public const string VictoryFanfare = ArmySoundCues.VictoryFanfare;
-    public const string DefeatSting = ArmySoundCues.DefeatSting;
-    public const string Coin = ArmySoundCues.Coin;
-    public const string UiClick = ArmySoundCues.UiClick;
-    public const string PopupWhoosh = ArmySoundCues.PopupWhoosh;
-    public const string BattleHorn = ArmySoundCues.BattleHorn;
 
     private static readonly string[] s_allCues =
     {
@@ -49,7 +40,6 @@ public sealed class BuilderSoundCues
         SwordHit, BowRelease, ArrowHit, MageBlast, UnitDeath, VictoryFanfare, DefeatSting, Coin, UiClick, PopupWhoosh, BattleHorn,
     };
 
-    private readonly AudioCues _cues;
     private readonly List<BaseWeaponProjectile> _launched = new();
     private readonly List<UnitView> _joined = new();
     private readonly List<Pile> _piles = new();
@@ -58,37 +48,23 @@ public sealed class BuilderSoundCues
     private readonly List<BuildingProcess> _sites = new();
     private readonly List<float> _siteProgress = new();
     private readonly HashSet<PlayerCharacter> _down = new();
-    private readonly Action _onClick;
     private readonly Action<UnitView> _onUnitDeath;
     private readonly Action<BuildingView> _onBuildingFall;
     private readonly Action<PlayerCharacter> _onCharacterDeath;
     private readonly Action<PlayerCharacter> _onCharacterSpawn;
     private readonly Action<PlayerCharacter> _onCharacterSwing;
-    private readonly Action _onWin;
-    private readonly Action _onLose;
-    private readonly Action<int, int> _onPhaseChange;
     private readonly Action<IPlayerData> _onPlayerData;
-    private IPlayerData? _coinsOwner;
-    private int _lastCoins;
-    private bool _resultHeard;
 
     public BuilderSoundCues(Engine engine)
+        : base(engine, (int)GameState.Battle)
     {
-        _cues = AudioCues.Of(engine);
-        _onClick = () => _cues.Play(UiClick);
-        _onUnitDeath = unit => _cues.Play(UnitDeath, unit.Transform.Position);
-        _onBuildingFall = building => _cues.Play(BuildingFall, building.Transform.Position);
+        _onUnitDeath = unit => Cues.Play(UnitDeath, unit.Transform.Position);
+        _onBuildingFall = building => Cues.Play(BuildingFall, building.Transform.Position);
         _onCharacterDeath = OnCharacterDeath;
         _onCharacterSpawn = OnCharacterSpawn;
         _onCharacterSwing = OnCharacterSwing;
-        _onWin = () => PlayResult(VictoryFanfare);
-        _onLose = () => PlayResult(DefeatSting);
-        _onPhaseChange = OnPhaseChange;
-        _onPlayerData = OnPlayerData;
-        engine.OnComponentRegistered += OnRegistered;
-        engine.OnComponentUnregistered += OnUnregistered;
-        engine.AddFrameHook(FramePhase.LateSystems, _ => Watch());
-        CatchUp(engine);
+        _onPlayerData = HearCoins;
+        Listen(engine);
     }
 
     /// <summary>Every cue name this hook can queue.</summary>
@@ -96,17 +72,7 @@ public sealed class BuilderSoundCues
 
     public static BuilderSoundCues Attach(Engine engine) => engine.GetSystem<BuilderSoundCues>();
 
-    private void CatchUp(Engine engine)
-    {
-        var existing = new List<Component>();
-        engine.FindAllRegistered(existing);
-        foreach (var c in existing)
-        {
-            OnRegistered(c);
-        }
-    }
-
-    private void OnRegistered(Component c)
+    protected override void Joined(Component c)
     {
         switch (c)
         {
@@ -137,18 +103,12 @@ public sealed class BuilderSoundCues
             case BaseWeaponProjectile weapon:
                 _launched.Add(weapon);
                 break;
-            case Button button:
-                button.OnClick += _onClick;
-                break;
-            case BasePopup:
-                _cues.Play(PopupWhoosh);
-                break;
             case IPlayersController players:
-                players.OnPlayerWin += _onWin;
-                players.OnPlayerLose += _onLose;
+                players.OnPlayerWin += PlayVictory;
+                players.OnPlayerLose += PlayDefeat;
                 break;
             case GameController phases:
-                phases.OnChangeState += _onPhaseChange;
+                ListenToPhases(phases);
                 break;
             case IPlayerData player:
                 player.OnUpdate += _onPlayerData;
@@ -156,17 +116,17 @@ public sealed class BuilderSoundCues
         }
     }
 
-    private void OnUnregistered(Component c)
+    protected override void Left(Component c)
     {
         // A projectile leaves the scene when it lands (or flies past its mark); a scene unload is no landing.
         if (c is WeaponProjectile { SetToDestruction: true, Type: ProjectileType.Damage } arrow)
         {
-            _cues.Play(ArrowHit, arrow.Transform.Position);
+            Cues.Play(ArrowHit, arrow.Transform.Position);
         }
     }
 
     /// <summary>Once a frame, after the game has moved: what was launched, produced, picked up or built.</summary>
-    private void Watch()
+    protected override void Watch()
     {
         HearLaunches();
         HearProducedUnits();
@@ -187,7 +147,7 @@ public sealed class BuilderSoundCues
             {
                 continue;
             }
-            _cues.Play(weapon is WeaponAoE ? MageBlast : BowRelease, weapon.Transform.Position);
+            Cues.Play(weapon is WeaponAoE ? MageBlast : BowRelease, weapon.Transform.Position);
         }
         _launched.Clear();
     }
@@ -203,7 +163,7 @@ public sealed class BuilderSoundCues
         {
             if (unit.IsAlive() && unit.UnitInfo != null)
             {
-                _cues.Play(UnitReady, unit.Transform.Position);
+                Cues.Play(UnitReady, unit.Transform.Position);
             }
         }
         _joined.Clear();
@@ -223,7 +183,7 @@ public sealed class BuilderSoundCues
             var shown = pickup.IsAvailable;
             if (_pickupShown[i] && !shown && pickup.PickupType == PickupType.Gold)
             {
-                _cues.Play(GoldPickup, pickup.Transform.Position);
+                Cues.Play(GoldPickup, pickup.Transform.Position);
             }
             _pickupShown[i] = shown;
         }
@@ -243,7 +203,7 @@ public sealed class BuilderSoundCues
             var progress = site.BuildingProgress;
             if (progress > _siteProgress[i] && site.Building.IsAlive())
             {
-                _cues.Play(progress >= 1f ? TowerDone : BuildStep, site.Building.Transform.Position);
+                Cues.Play(progress >= 1f ? TowerDone : BuildStep, site.Building.Transform.Position);
             }
             _siteProgress[i] = progress;
         }
@@ -263,7 +223,7 @@ public sealed class BuilderSoundCues
         }
         if (attack.WeaponController == null)
         {
-            _cues.Play(SwordHit, target.Transform.Position);
+            Cues.Play(SwordHit, target.Transform.Position);
         }
     }
 
@@ -277,14 +237,14 @@ public sealed class BuilderSoundCues
         var fight = character.GetComponentInChildren<CharacterAttack>();
         if (fight != null && fight.Target is { } target && target.IsAlive())
         {
-            _cues.Play(SwordHit, target.Transform.Position);
+            Cues.Play(SwordHit, target.Transform.Position);
             return;
         }
         foreach (var pile in _piles)
         {
             if (pile.IsAlive() && pile.RemainingHits > 0 && Contains(pile.PlayerCharacters, character))
             {
-                _cues.Play(PileHit, character.ToolHitPoint.Position);
+                Cues.Play(PileHit, character.ToolHitPoint.Position);
                 return;
             }
         }
@@ -305,7 +265,7 @@ public sealed class BuilderSoundCues
     private void OnCharacterDeath(PlayerCharacter character)
     {
         _down.Add(character);
-        _cues.Play(CharacterDown, character.Transform.Position);
+        Cues.Play(CharacterDown, character.Transform.Position);
     }
 
     // Set-ups come with every level and match start too; only one after a fall is a return.
@@ -313,46 +273,10 @@ public sealed class BuilderSoundCues
     {
         if (_down.Remove(character))
         {
-            _cues.Play(CharacterBack, character.Transform.Position);
+            Cues.Play(CharacterBack, character.Transform.Position);
         }
     }
 
-    private void OnPhaseChange(int previous, int next)
-    {
-        _ = previous;
-        if (next == (int)GameState.Battle)
-        {
-            _resultHeard = false;
-            _down.Clear();
-            _cues.Play(BattleHorn);
-        }
-    }
-
-    // The losing side fights on after the decision and may raise the opposite result; only the first is heard.
-    private void PlayResult(string name)
-    {
-        if (_resultHeard)
-        {
-            return;
-        }
-        _resultHeard = true;
-        _cues.Play(name);
-    }
-
-    private void OnPlayerData(IPlayerData player)
-    {
-        var coins = player.Coins;
-        if (!ReferenceEquals(player, _coinsOwner))
-        {
-            // A (re)loaded progress record: its balance is where counting starts, not a payment.
-            _coinsOwner = player;
-            _lastCoins = coins;
-            return;
-        }
-        if (coins != _lastCoins)
-        {
-            _lastCoins = coins;
-            _cues.Play(Coin);
-        }
-    }
+    // Set-ups come with every match start too: a fall before it is no fall in the new match.
+    protected override void OnBattleStarting() => _down.Clear();
 }

@@ -30,6 +30,16 @@ public static class ProjectileEffects
         }
     }
 
+    /// <summary>Lets <paramref name="effect"/> stay where it is for <paramref name="lifetime"/> seconds, instead of vanishing with its weapon.</summary>
+    public static void Release(Transform? effect, float lifetime)
+    {
+        if (effect.IsAlive())
+        {
+            effect!.SetParent(null);
+            EngineObject.Destroy(effect.SceneObject, lifetime);
+        }
+    }
+
     /// <summary>Lets the trails under <paramref name="particles"/> stay where they are and fade, instead of vanishing with the projectile.</summary>
     public static void ReleaseTrails(SceneObject? particles, List<ParticleEmitter> buffer)
     {

@@ -1,5 +1,5 @@
+using Common.Scripts.Weapons;
 using Warcamp.Platform.Core;
-using Warcamp.Platform.Physics;
 
 namespace Prototype_Halvenmoor.Scripts.Units.Weapon;
 
@@ -7,10 +7,9 @@ namespace Prototype_Halvenmoor.Scripts.Units.Weapon;
 /// Base of the builder weapon objects. Shooter and target are plain references: a weapon keeps working after
 /// either has died, reading the shooter's numbers for its whole life.
 /// </summary>
-public abstract class BaseWeaponProjectile : Behaviour, IWeaponProjectile
+public abstract class BaseWeaponProjectile : WeaponBody, IWeaponProjectile
 {
     [Serialized] protected SpawnPointType _spawnPoint;
-    protected Transform _transform = null!;
     protected BaseEntityView? _target;
     protected UnitView? _shooter;
 
@@ -20,17 +19,5 @@ public abstract class BaseWeaponProjectile : Behaviour, IWeaponProjectile
 
     public BaseEntityView? Target => _target;
 
-    protected override void OnCreate()
-    {
-        _transform = Transform;
-    }
-
     public abstract void Shoot(UnitView shooter, BaseEntityView target);
-
-    /// <summary>What the weapon does to whatever it touches, as a trigger or as a solid.</summary>
-    internal abstract void OnContact(Collider other);
-
-    protected override void OnTriggerEnter(Collider other) => OnContact(other);
-
-    protected override void OnCollisionEnter(Collision collision) => OnContact(collision.Collider);
 }

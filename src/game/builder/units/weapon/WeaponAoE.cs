@@ -1,4 +1,5 @@
 using System.Numerics;
+using Common.Scripts.Weapons;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;
 
@@ -27,11 +28,7 @@ public class WeaponAoE : BaseWeaponProjectile
         var p = target.Transform.Position;
         _transform.Position = new Vector3(p.X, GroundHeight, p.Z);
         Destroy(SceneObject, AreaLifetime);
-        if (_effect.IsAlive())
-        {
-            _effect!.SetParent(null);
-            Destroy(_effect.SceneObject, _timeToDestroy);
-        }
+        ProjectileEffects.Release(_effect, _timeToDestroy);
     }
 
     internal override void OnContact(Collider other)
