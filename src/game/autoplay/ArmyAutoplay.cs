@@ -267,24 +267,7 @@ public sealed class ArmyAutoplay : IAutoplayBot
 
     private static T? FindComponent<T>(SceneObject root, string name) where T : class
     {
-        var found = Find(root.Transform, name);
+        var found = SceneSearch.FindByName(root.Transform, name, SearchOrder.DepthFirst);
         return found?.SceneObject.GetComponent<T>();
-    }
-
-    private static Transform? Find(Transform t, string name)
-    {
-        if (t.SceneObject.Name == name)
-        {
-            return t;
-        }
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var hit = Find(t.GetChild(i), name);
-            if (hit != null)
-            {
-                return hit;
-            }
-        }
-        return null;
     }
 }
