@@ -177,24 +177,7 @@ public abstract class ScreenAutoplay : IAutoplayBot
     /// <summary>The component on the first object named <paramref name="name"/> in <paramref name="root"/>'s hierarchy, itself included.</summary>
     protected static T? FindComponent<T>(SceneObject root, string name) where T : class
     {
-        var found = Find(root.Transform, name);
+        var found = SceneSearch.FindByName(root.Transform, name, SearchOrder.DepthFirst);
         return found?.SceneObject.GetComponent<T>();
-    }
-
-    private static Transform? Find(Transform t, string name)
-    {
-        if (t.SceneObject.Name == name)
-        {
-            return t;
-        }
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var hit = Find(t.GetChild(i), name);
-            if (hit != null)
-            {
-                return hit;
-            }
-        }
-        return null;
     }
 }

@@ -27,7 +27,7 @@ internal sealed class AnimatorRig
         _moving = new bool[n];
         for (var i = 0; i < n; i++)
         {
-            _parts[i] = partNames[i].Length == 0 ? root : FindByName(root, partNames[i]);
+            _parts[i] = partNames[i].Length == 0 ? root : SceneSearch.FindByName(root, partNames[i], SearchOrder.ChildrenFirst);
         }
         Pose = new ClipPose(n);
         FadePose = new ClipPose(n);
@@ -95,26 +95,5 @@ internal sealed class AnimatorRig
         }
         _moving[i] = now;
         return set;
-    }
-
-    private static Transform? FindByName(Transform root, string name)
-    {
-        for (var i = 0; i < root.ChildCount; i++)
-        {
-            var child = root.GetChild(i);
-            if (child.SceneObject.Name == name)
-            {
-                return child;
-            }
-        }
-        for (var i = 0; i < root.ChildCount; i++)
-        {
-            var found = FindByName(root.GetChild(i), name);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 }

@@ -30,33 +30,13 @@ public sealed class Scene
     /// <summary>The first active object of that name, searched depth-first from the roots.</summary>
     public SceneObject? Find(string name, bool includeInactive = false)
     {
+        var skip = includeInactive ? SearchSkip.Destroyed : SearchSkip.Destroyed | SearchSkip.Inactive;
         foreach (var r in _roots)
         {
-            var found = Find(r, name, includeInactive);
+            var found = SceneSearch.FindByName(r.Transform, name, SearchOrder.DepthFirst, skip);
             if (found != null)
             {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    private static SceneObject? Find(SceneObject obj, string name, bool includeInactive)
-    {
-        if (obj.Destroyed || (!includeInactive && !obj.ActiveSelf))
-        {
-            return null;
-        }
-        if (obj.Name == name)
-        {
-            return obj;
-        }
-        foreach (var c in obj.Transform.ChildList)
-        {
-            var found = Find(c.SceneObject, name, includeInactive);
-            if (found != null)
-            {
-                return found;
+                return found.SceneObject;
             }
         }
         return null;

@@ -227,24 +227,8 @@ public sealed class HintDirector : Behaviour
         }
         foreach (var obj in Engine.Scenes.ActiveScene.Roots)
         {
-            if (obj.IsAlive() && obj.ActiveInHierarchy && FindActive(obj.Transform, name) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    private static Transform? FindActive(Transform t, string name)
-    {
-        if (t.SceneObject.Name == name)
-        {
-            return t;
-        }
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (child.SceneObject.ActiveSelf && FindActive(child, name) is { } found)
+            if (obj.IsAlive() && obj.ActiveInHierarchy
+                && SceneSearch.FindByName(obj.Transform, name, SearchOrder.DepthFirst, SearchSkip.Inactive) is { } found)
             {
                 return found;
             }
