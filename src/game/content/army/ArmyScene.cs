@@ -31,11 +31,11 @@ public static class ArmyScene
     // included, and aimed so that both armies stand in the upper part, above the preparation and upgrade panels.
     private const float FrontLineZ = 8f;
     private static readonly Vector3 StartCameraPosition = new(0f, 60f, -42f);
-    private static readonly Vector3 StartCameraEuler = new(61f, 0f, 0f);
+    private static readonly Vector3 StartCameraEuler = new(60f, 0f, 0f);
     private static readonly Vector3 BattleCameraPosition = new(0f, 24f, -20f);
     private static readonly Vector3 BattleCameraEuler = new(50f, 0f, 0f);
     // The closest view, kept for armies that fit it; larger armies widen it just enough to stay whole on screen.
-    private const float NarrowestFov = 32f;
+    private const float NarrowestFov = 30f;
 
     public static void Build(Scene scene)
     {
