@@ -1,5 +1,6 @@
 using Common.Scripts;
 using Common.Scripts.Data;
+using Common.Scripts.UI.Popups;
 using Common.Scripts.Units;
 using Common.Scripts.Utils;
 using Warcamp.Game.Content.Army;
@@ -69,5 +70,28 @@ public class PreparationReadoutTests
         scene.Engine.FindObject(ArmySceneUi.SliderName)!.GetComponent<Slider>()!.Value = 0f;
         scene.Host.StepSeconds(0.1f);
         Assert.All(scene.Units.PlayerProfile.Units, u => Assert.True(MarkerOf(u).Shown && !MarkerOf(u).TrialShown));
+    }
+
+    [Fact]
+    public void The_upgrade_screen_signs_only_the_players_units()
+    {
+        using var scene = Scene(melee: UnitType.Cavalryman);
+        scene.ReachState(GameState.Management);
+        scene.Tap(ArmySceneUi.FightButtonName);
+        scene.ReachState(GameState.Battle, 1f);
+        scene.KillAll(scene.Units.PlayerProfile);
+        Assert.True(scene.RunUntil(() => scene.Popup<DefeatPopup>() != null, 3f), "no defeat popup");
+        scene.Tap(ArmyPopupTemplates.CloseButtonName, scene.Popup<DefeatPopup>()!.SceneObject);
+        scene.ReachState(GameState.Upgrade, 2f);
+        scene.Host.StepSeconds(0.2f);
+
+        Assert.NotEmpty(scene.Units.PlayerProfile.Units);
+        Assert.NotEmpty(scene.Units.EnemyProfile.Units);
+        foreach (var unit in scene.Units.PlayerProfile.Units)
+        {
+            Assert.True(MarkerOf(unit).Shown, unit.SceneObject.Name);
+            Assert.Equal(unit.UnitType == UnitType.Cavalryman, MarkerOf(unit).TrialShown);
+        }
+        Assert.All(scene.Units.EnemyProfile.Units, u => Assert.False(MarkerOf(u).Shown, u.SceneObject.Name));
     }
 }

@@ -26,15 +26,16 @@ public static class ArmyScene
     public const string SceneName = "Army";
     public const string GlobalSystemsName = "GlobalSystems";
 
-    // The armies face each other along z; the player's side is nearer the camera. The start view looks at a point
-    // behind the player's army, so both armies stand in the upper half, above the preparation and upgrade panels.
+    // The armies face each other along z; the player's side is nearer the camera. The start view looks steeply down
+    // from high behind the player's army: steep enough that every row shows over the one in front of it, riders
+    // included, and aimed so that both armies stand in the upper part, above the preparation and upgrade panels.
     private const float FrontLineZ = 8f;
-    private static readonly Vector3 StartCameraPosition = new(0f, 21f, -43f);
-    private static readonly Vector3 StartCameraEuler = new(36f, 0f, 0f);
+    private static readonly Vector3 StartCameraPosition = new(0f, 60f, -42f);
+    private static readonly Vector3 StartCameraEuler = new(60f, 0f, 0f);
     private static readonly Vector3 BattleCameraPosition = new(0f, 24f, -20f);
     private static readonly Vector3 BattleCameraEuler = new(50f, 0f, 0f);
     // The closest view, kept for armies that fit it; larger armies widen it just enough to stay whole on screen.
-    private const float NarrowestFov = 40f;
+    private const float NarrowestFov = 30f;
 
     public static void Build(Scene scene)
     {

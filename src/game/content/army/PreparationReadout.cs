@@ -11,7 +11,7 @@ namespace Warcamp.Game.Content.Army;
 
 /// <summary>
 /// What the player reads before the fight: a sign over every unit with its type (and TRIAL on a player's unit
-/// not unlocked yet) while the armies stand ready, and the enemy's make-up, a picture and a count per type, over
+/// not unlocked yet) while the armies stand ready (only over the player's on the upgrade screen), and the enemy's make-up, a picture and a count per type, over
 /// the field until FIGHT. Refreshed only when the phase, either army or the player's data changes.
 /// </summary>
 public sealed class PreparationReadout : Behaviour
@@ -65,10 +65,12 @@ public sealed class PreparationReadout : Behaviour
         }
         _dirty = false;
         (_state, _players, _enemies) = (state, players, enemies);
-        var ready = state is (int)GameState.Management or (int)GameState.Upgrade;
-        Mark(players, ready);
-        Mark(enemies, ready);
-        var showEnemy = state == (int)GameState.Management && enemies.Count > 0;
+        var preparing = state == (int)GameState.Management;
+        // On the upgrade screen the enemy stands far off under the board, where its signs would only crowd each
+        // other; the player's stay, since a unit switched there shows what it fields, TRIAL included.
+        Mark(players, preparing || state == (int)GameState.Upgrade);
+        Mark(enemies, preparing);
+        var showEnemy = preparing && enemies.Count > 0;
         if (_enemyPanel.IsAlive())
         {
             _enemyPanel.SetActive(showEnemy);

@@ -61,7 +61,8 @@ internal static class UnitModels
 
         // Under the model, so it rises with the player's larger units.
         var healthBar = BuildHealthBar(visuals, tuning.BodySize.Y + 0.45f);
-        var marker = BuildMarker(visuals, type, tuning.BodySize.Y + 0.75f);
+        // High enough that, seen from the steep preparation view, the sign sits above the head gear, not on it.
+        var marker = BuildMarker(visuals, type, tuning.BodySize.Y + 1.1f + model.SignLift);
         var unit = root.AddComponent<UnitView>()
             .Set("_unitType", type)
             .Set("_unitCategory", tuning.Category)
@@ -133,49 +134,59 @@ internal static class UnitModels
         _ => Priest(visuals, paint),
     };
 
+    // Each type carries one or two large pieces in its own shape that read from behind and from above, where the
+    // camera looks from: a round shield, a halberd far above the head, a horse, a tall shield and hammer, a bow
+    // as tall as the archer, a pointed hat and a long staff, a belled robe with a halo and a book.
     private static ModelParts Swordsman(Transform visuals, Paint paint)
     {
         var h = Humanoid(visuals, paint, 0f, UnitPalette.Leather);
         paint.Trim.Add(ModelKit.Shape(h.Head, "Helmet", PrimitiveMesh.Cylinder, new Vector3(0, 0.26f, 0), new Vector3(0.33f, 0.14f, 0.33f), UnitPalette.DefaultTrim));
         ModelKit.Shape(h.Head, "HelmetTop", PrimitiveMesh.Sphere, new Vector3(0, 0.32f, 0), new Vector3(0.3f, 0.16f, 0.3f), UnitPalette.Steel);
         var weapon = WeaponPivot(h.ArmR, -20f);
-        ModelKit.Shape(weapon, "Blade", PrimitiveMesh.Cube, new Vector3(0, 0, 0.45f), new Vector3(0.07f, 0.025f, 0.8f), UnitPalette.Steel);
-        ModelKit.Shape(weapon, "Guard", PrimitiveMesh.Cube, new Vector3(0, 0, 0.04f), new Vector3(0.26f, 0.05f, 0.05f), UnitPalette.Gold);
-        ModelKit.Shape(weapon, "Grip", PrimitiveMesh.Cylinder, new Vector3(0, 0, -0.06f), new Vector3(0.05f, 0.16f, 0.05f), UnitPalette.Leather, new Vector3(90, 0, 0));
+        ModelKit.Shape(weapon, "Blade", PrimitiveMesh.Cube, new Vector3(0, 0, 0.55f), new Vector3(0.12f, 0.035f, 1f), UnitPalette.Steel);
+        ModelKit.Shape(weapon, "Guard", PrimitiveMesh.Cube, new Vector3(0, 0, 0.04f), new Vector3(0.34f, 0.06f, 0.07f), UnitPalette.Gold);
+        ModelKit.Shape(weapon, "Grip", PrimitiveMesh.Cylinder, new Vector3(0, 0, -0.06f), new Vector3(0.06f, 0.18f, 0.06f), UnitPalette.Leather, new Vector3(90, 0, 0));
+        // A round buckler on the left arm, in the side's trim with a steel boss.
+        var shield = ModelKit.Pivot(h.ArmL, "Shield", new Vector3(-0.1f, -0.4f, 0.06f));
+        paint.Trim.Add(ModelKit.Shape(shield, "Buckler", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.07f, 0.62f), UnitPalette.DefaultTrim, new Vector3(0, 0, 90)));
+        ModelKit.Shape(shield, "Boss", PrimitiveMesh.Sphere, new Vector3(-0.04f, 0, 0), new Vector3(0.16f), UnitPalette.Steel);
         return h.Parts();
     }
 
     private static ModelParts Halberdier(Transform visuals, Paint paint)
     {
         var h = Humanoid(visuals, paint, 0f, UnitPalette.Leather);
-        paint.Trim.Add(ModelKit.Shape(h.Head, "KettleHat", PrimitiveMesh.Cylinder, new Vector3(0, 0.27f, 0), new Vector3(0.46f, 0.04f, 0.46f), UnitPalette.DefaultTrim));
-        ModelKit.Shape(h.Head, "HatCrown", PrimitiveMesh.Sphere, new Vector3(0, 0.3f, 0), new Vector3(0.3f, 0.18f, 0.3f), UnitPalette.Steel);
-        // The pole stands upright in the hand, reaching well above the head: the halberd reads from afar.
+        paint.Trim.Add(ModelKit.Shape(h.Head, "KettleHat", PrimitiveMesh.Cylinder, new Vector3(0, 0.27f, 0), new Vector3(0.62f, 0.05f, 0.62f), UnitPalette.DefaultTrim));
+        ModelKit.Shape(h.Head, "HatCrown", PrimitiveMesh.Sphere, new Vector3(0, 0.3f, 0), new Vector3(0.3f, 0.2f, 0.3f), UnitPalette.Steel);
+        // The pole stands upright in the hand, reaching far above the head with a broad blade: reads from afar.
         var weapon = WeaponPivot(h.ArmR, 0f);
-        ModelKit.Shape(weapon, "Pole", PrimitiveMesh.Cylinder, new Vector3(0, 0.45f, 0.08f), new Vector3(0.05f, 2.3f, 0.05f), UnitPalette.Wood);
-        ModelKit.Shape(weapon, "AxeHead", PrimitiveMesh.Cube, new Vector3(0, 1.35f, 0.22f), new Vector3(0.04f, 0.32f, 0.24f), UnitPalette.Steel);
-        ModelKit.Shape(weapon, "Spike", PrimitiveMesh.Cone, new Vector3(0, 1.7f, 0.08f), new Vector3(0.08f, 0.3f, 0.08f), UnitPalette.Steel);
+        ModelKit.Shape(weapon, "Pole", PrimitiveMesh.Cylinder, new Vector3(0, 0.65f, 0.08f), new Vector3(0.09f, 2.6f, 0.09f), UnitPalette.Wood);
+        ModelKit.Shape(weapon, "AxeHead", PrimitiveMesh.Cube, new Vector3(0, 1.58f, 0.32f), new Vector3(0.08f, 0.55f, 0.44f), UnitPalette.Steel);
+        ModelKit.Shape(weapon, "BackHook", PrimitiveMesh.Cone, new Vector3(0, 1.62f, -0.14f), new Vector3(0.07f, 0.3f, 0.12f), UnitPalette.Steel, new Vector3(-110, 0, 0));
+        ModelKit.Shape(weapon, "Spike", PrimitiveMesh.Cone, new Vector3(0, 2.05f, 0.08f), new Vector3(0.14f, 0.45f, 0.14f), UnitPalette.Steel);
         return h.Parts();
     }
 
     private static ModelParts Cavalryman(Transform visuals, Paint paint)
     {
         var mount = ModelKit.Pivot(visuals, HumanoidParts.Mount, Vector3.Zero);
-        ModelKit.Shape(mount, "HorseBody", PrimitiveMesh.Cube, new Vector3(0, 1.05f, 0), new Vector3(0.55f, 0.55f, 1.5f), UnitPalette.Horse);
-        paint.Main.Add(ModelKit.Shape(mount, "Caparison", PrimitiveMesh.Cube, new Vector3(0, 1.02f, -0.05f), new Vector3(0.6f, 0.45f, 1.05f), UnitPalette.DefaultMain));
-        ModelKit.Shape(mount, "Neck", PrimitiveMesh.Cube, new Vector3(0, 1.42f, 0.72f), new Vector3(0.28f, 0.6f, 0.3f), UnitPalette.Horse, new Vector3(30, 0, 0));
-        ModelKit.Shape(mount, "HorseHead", PrimitiveMesh.Cube, new Vector3(0, 1.7f, 0.98f), new Vector3(0.24f, 0.26f, 0.52f), UnitPalette.Horse, new Vector3(15, 0, 0));
-        ModelKit.Shape(mount, "Mane", PrimitiveMesh.Cube, new Vector3(0, 1.55f, 0.62f), new Vector3(0.08f, 0.5f, 0.2f), UnitPalette.Mane, new Vector3(30, 0, 0));
-        ModelKit.Shape(mount, "Tail", PrimitiveMesh.Cube, new Vector3(0, 1.0f, -0.85f), new Vector3(0.1f, 0.55f, 0.1f), UnitPalette.Mane, new Vector3(-25, 0, 0));
-        foreach (var (x, z) in new[] { (-0.2f, 0.55f), (0.2f, 0.55f), (-0.2f, -0.55f), (0.2f, -0.55f) })
+        ModelKit.Shape(mount, "HorseBody", PrimitiveMesh.Cube, new Vector3(0, 1.05f, 0), new Vector3(0.6f, 0.6f, 1.6f), UnitPalette.Horse);
+        // The cloth hangs low on both flanks, so the horse carries the side's colour as broadly as a rider.
+        paint.Main.Add(ModelKit.Shape(mount, "Caparison", PrimitiveMesh.Cube, new Vector3(0, 0.95f, -0.05f), new Vector3(0.66f, 0.62f, 1.15f), UnitPalette.DefaultMain));
+        ModelKit.Shape(mount, "Neck", PrimitiveMesh.Cube, new Vector3(0, 1.45f, 0.75f), new Vector3(0.3f, 0.7f, 0.34f), UnitPalette.Horse, new Vector3(30, 0, 0));
+        ModelKit.Shape(mount, "HorseHead", PrimitiveMesh.Cube, new Vector3(0, 1.78f, 1.02f), new Vector3(0.28f, 0.3f, 0.6f), UnitPalette.Horse, new Vector3(15, 0, 0));
+        ModelKit.Shape(mount, "Mane", PrimitiveMesh.Cube, new Vector3(0, 1.6f, 0.64f), new Vector3(0.1f, 0.6f, 0.24f), UnitPalette.Mane, new Vector3(30, 0, 0));
+        ModelKit.Shape(mount, "Tail", PrimitiveMesh.Cube, new Vector3(0, 1.0f, -0.9f), new Vector3(0.14f, 0.65f, 0.14f), UnitPalette.Mane, new Vector3(-25, 0, 0));
+        foreach (var (x, z) in new[] { (-0.2f, 0.6f), (0.2f, 0.6f), (-0.2f, -0.6f), (0.2f, -0.6f) })
         {
-            ModelKit.Shape(mount, "HorseLeg", PrimitiveMesh.Cylinder, new Vector3(x, 0.4f, z), new Vector3(0.14f, 0.8f, 0.14f), UnitPalette.Horse);
+            ModelKit.Shape(mount, "HorseLeg", PrimitiveMesh.Cylinder, new Vector3(x, 0.4f, z), new Vector3(0.15f, 0.8f, 0.15f), UnitPalette.Horse);
         }
         var h = Humanoid(visuals, paint, CavalrySeatHeight, UnitPalette.Leather, legSpread: 0.34f, legLength: 0.6f);
         paint.Trim.Add(ModelKit.Shape(h.Head, "Helmet", PrimitiveMesh.Cone, new Vector3(0, 0.3f, 0), new Vector3(0.32f, 0.26f, 0.32f), UnitPalette.DefaultTrim));
+        ModelKit.Shape(h.Head, "Plume", PrimitiveMesh.Cube, new Vector3(0, 0.42f, -0.1f), new Vector3(0.06f, 0.22f, 0.34f), UnitPalette.Gold, new Vector3(-20, 0, 0));
         var weapon = WeaponPivot(h.ArmR, -10f);
-        ModelKit.Shape(weapon, "Lance", PrimitiveMesh.Cone, new Vector3(0, 0, 0.9f), new Vector3(0.1f, 2.1f, 0.1f), UnitPalette.Wood, new Vector3(90, 0, 0));
-        paint.Trim.Add(ModelKit.Shape(weapon, "LanceGuard", PrimitiveMesh.Cone, new Vector3(0, 0, 0.02f), new Vector3(0.22f, 0.22f, 0.22f), UnitPalette.DefaultTrim, new Vector3(90, 0, 0)));
+        ModelKit.Shape(weapon, "Lance", PrimitiveMesh.Cone, new Vector3(0, 0, 1.05f), new Vector3(0.16f, 2.4f, 0.16f), UnitPalette.Wood, new Vector3(90, 0, 0));
+        paint.Trim.Add(ModelKit.Shape(weapon, "LanceGuard", PrimitiveMesh.Cone, new Vector3(0, 0, 0.02f), new Vector3(0.28f, 0.26f, 0.28f), UnitPalette.DefaultTrim, new Vector3(90, 0, 0)));
         return h.Parts();
     }
 
@@ -183,15 +194,20 @@ internal static class UnitModels
     {
         var h = Humanoid(visuals, paint, 0f, UnitPalette.DarkSteel, torsoMaterial: UnitPalette.Steel, bulk: 1.15f);
         paint.Main.Add(ModelKit.Shape(h.Body, "Tabard", PrimitiveMesh.Cube, new Vector3(0, 0.22f, 0.19f), new Vector3(0.42f, 0.7f, 0.03f), UnitPalette.DefaultMain));
+        // A cape down the back: the side's colour on the broad side the player's camera sees.
+        paint.Main.Add(ModelKit.Shape(h.Body, "Cape", PrimitiveMesh.Cube, new Vector3(0, 0.2f, -0.2f), new Vector3(0.56f, 0.95f, 0.04f), UnitPalette.DefaultMain, new Vector3(-6, 0, 0)));
+        ModelKit.Shape(h.Body, "PauldronL", PrimitiveMesh.Sphere, new Vector3(-0.36f, 0.6f, 0), new Vector3(0.3f, 0.22f, 0.3f), UnitPalette.Steel);
+        ModelKit.Shape(h.Body, "PauldronR", PrimitiveMesh.Sphere, new Vector3(0.36f, 0.6f, 0), new Vector3(0.3f, 0.22f, 0.3f), UnitPalette.Steel);
         ModelKit.Shape(h.Head, "GreatHelm", PrimitiveMesh.Cube, new Vector3(0, 0.17f, 0), new Vector3(0.34f, 0.36f, 0.34f), UnitPalette.Steel);
-        paint.Trim.Add(ModelKit.Shape(h.Head, "Crest", PrimitiveMesh.Cube, new Vector3(0, 0.4f, 0), new Vector3(0.05f, 0.14f, 0.34f), UnitPalette.DefaultTrim));
-        // A tall shield on the left arm, its face in the side's colours.
-        var shield = ModelKit.Pivot(h.ArmL, "Shield", new Vector3(-0.1f, -0.42f, 0.12f));
-        paint.Trim.Add(ModelKit.Shape(shield, "ShieldBoard", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(0.07f, 0.8f, 0.56f), UnitPalette.DefaultTrim));
-        paint.Main.Add(ModelKit.Shape(shield, "ShieldCross", PrimitiveMesh.Cube, new Vector3(-0.04f, 0.05f, 0), new Vector3(0.02f, 0.5f, 0.12f), UnitPalette.DefaultMain));
+        paint.Trim.Add(ModelKit.Shape(h.Head, "Crest", PrimitiveMesh.Cube, new Vector3(0, 0.42f, 0), new Vector3(0.06f, 0.18f, 0.38f), UnitPalette.DefaultTrim));
+        // A tall shield on the left arm, its face in the side's colours with a gold cross.
+        var shield = ModelKit.Pivot(h.ArmL, "Shield", new Vector3(-0.12f, -0.4f, 0.12f));
+        paint.Trim.Add(ModelKit.Shape(shield, "ShieldBoard", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(0.09f, 1.05f, 0.72f), UnitPalette.DefaultTrim));
+        ModelKit.Shape(shield, "ShieldCross", PrimitiveMesh.Cube, new Vector3(-0.05f, 0.08f, 0), new Vector3(0.02f, 0.7f, 0.14f), UnitPalette.Gold);
+        ModelKit.Shape(shield, "ShieldBar", PrimitiveMesh.Cube, new Vector3(-0.05f, 0.2f, 0), new Vector3(0.02f, 0.14f, 0.5f), UnitPalette.Gold);
         var weapon = WeaponPivot(h.ArmR, -20f);
-        ModelKit.Shape(weapon, "Handle", PrimitiveMesh.Cylinder, new Vector3(0, 0, 0.3f), new Vector3(0.05f, 0.75f, 0.05f), UnitPalette.Wood, new Vector3(90, 0, 0));
-        ModelKit.Shape(weapon, "HammerHead", PrimitiveMesh.Cube, new Vector3(0, 0, 0.68f), new Vector3(0.34f, 0.2f, 0.2f), UnitPalette.DarkSteel);
+        ModelKit.Shape(weapon, "Handle", PrimitiveMesh.Cylinder, new Vector3(0, 0, 0.4f), new Vector3(0.07f, 0.95f, 0.07f), UnitPalette.Wood, new Vector3(90, 0, 0));
+        ModelKit.Shape(weapon, "HammerHead", PrimitiveMesh.Cube, new Vector3(0, 0, 0.86f), new Vector3(0.52f, 0.32f, 0.32f), UnitPalette.DarkSteel);
         return h.Parts();
     }
 
@@ -199,13 +215,15 @@ internal static class UnitModels
     {
         var h = Humanoid(visuals, paint, 0f, UnitPalette.Leather);
         paint.Trim.Add(ModelKit.Shape(h.Head, "Hood", PrimitiveMesh.Cone, new Vector3(0, 0.26f, -0.02f), new Vector3(0.36f, 0.34f, 0.36f), UnitPalette.DefaultTrim));
-        ModelKit.Shape(h.Body, "Quiver", PrimitiveMesh.Cylinder, new Vector3(0.12f, 0.42f, -0.2f), new Vector3(0.12f, 0.5f, 0.12f), UnitPalette.Leather, new Vector3(0, 0, -15));
-        ModelKit.Shape(h.Body, "QuiverArrows", PrimitiveMesh.Cube, new Vector3(0.18f, 0.72f, -0.2f), new Vector3(0.08f, 0.16f, 0.08f), UnitPalette.Wood, new Vector3(0, 0, -15));
-        // The bow is held upright in the left hand: two limbs bent forward and a string.
-        var bow = ModelKit.Pivot(h.ArmL, "Bow", new Vector3(0, -ArmLength, 0.1f));
-        ModelKit.Shape(bow, "BowUpper", PrimitiveMesh.Cylinder, new Vector3(0, 0.36f, 0.08f), new Vector3(0.07f, 0.76f, 0.07f), UnitPalette.Wood, new Vector3(-20, 0, 0));
-        ModelKit.Shape(bow, "BowLower", PrimitiveMesh.Cylinder, new Vector3(0, -0.36f, 0.08f), new Vector3(0.07f, 0.76f, 0.07f), UnitPalette.Wood, new Vector3(20, 0, 0));
-        ModelKit.Shape(bow, "String", PrimitiveMesh.Cube, new Vector3(0, 0, -0.04f), new Vector3(0.015f, 1.4f, 0.015f), UnitPalette.Skin);
+        // A full quiver on the back with its fletchings standing out over the shoulder.
+        ModelKit.Shape(h.Body, "Quiver", PrimitiveMesh.Cylinder, new Vector3(0.12f, 0.42f, -0.22f), new Vector3(0.2f, 0.62f, 0.2f), UnitPalette.Leather, new Vector3(0, 0, -15));
+        paint.Trim.Add(ModelKit.Shape(h.Body, "QuiverArrows", PrimitiveMesh.Cone, new Vector3(0.21f, 0.84f, -0.22f), new Vector3(0.24f, 0.28f, 0.24f), UnitPalette.DefaultTrim, new Vector3(0, 0, -15)));
+        // The bow is held upright in the left hand, as tall as its archer: two limbs bent forward and a string.
+        var bow = ModelKit.Pivot(h.ArmL, "Bow", new Vector3(-0.04f, -ArmLength, 0.1f));
+        ModelKit.Shape(bow, "BowUpper", PrimitiveMesh.Cylinder, new Vector3(0, 0.46f, 0.12f), new Vector3(0.1f, 0.98f, 0.1f), UnitPalette.Wood, new Vector3(-22, 0, 0));
+        ModelKit.Shape(bow, "BowLower", PrimitiveMesh.Cylinder, new Vector3(0, -0.46f, 0.12f), new Vector3(0.1f, 0.98f, 0.1f), UnitPalette.Wood, new Vector3(22, 0, 0));
+        ModelKit.Shape(bow, "Grip", PrimitiveMesh.Cube, new Vector3(0, 0, 0.26f), new Vector3(0.12f, 0.2f, 0.12f), UnitPalette.Leather);
+        ModelKit.Shape(bow, "String", PrimitiveMesh.Cube, new Vector3(0, 0, -0.04f), new Vector3(0.025f, 1.8f, 0.025f), UnitPalette.Skin);
         var muzzle = ModelKit.Pivot(visuals, "Muzzle", new Vector3(0, 1.45f, 0.45f));
         return h.Parts(muzzle);
     }
@@ -213,25 +231,34 @@ internal static class UnitModels
     private static ModelParts Mage(Transform visuals, Paint paint)
     {
         var h = Humanoid(visuals, paint, 0f, UnitPalette.Leather);
-        paint.Main.Add(ModelKit.Shape(h.Body, "Robe", PrimitiveMesh.Cone, new Vector3(0, -0.42f, 0), new Vector3(0.75f, 0.95f, 0.75f), UnitPalette.DefaultMain));
-        paint.Trim.Add(ModelKit.Shape(h.Head, "HatBrim", PrimitiveMesh.Cylinder, new Vector3(0, 0.27f, 0), new Vector3(0.5f, 0.03f, 0.5f), UnitPalette.DefaultTrim));
-        paint.Trim.Add(ModelKit.Shape(h.Head, "Hat", PrimitiveMesh.Cone, new Vector3(0, 0.52f, 0), new Vector3(0.3f, 0.5f, 0.3f), UnitPalette.DefaultTrim));
+        paint.Main.Add(ModelKit.Shape(h.Body, "Robe", PrimitiveMesh.Cone, new Vector3(0, -0.4f, 0), new Vector3(0.85f, 1f, 0.85f), UnitPalette.DefaultMain));
+        // A wide brim and a tall pointed hat: the one head that rises to a point.
+        paint.Trim.Add(ModelKit.Shape(h.Head, "HatBrim", PrimitiveMesh.Cylinder, new Vector3(0, 0.27f, 0), new Vector3(0.78f, 0.04f, 0.78f), UnitPalette.DefaultTrim));
+        paint.Trim.Add(ModelKit.Shape(h.Head, "Hat", PrimitiveMesh.Cone, new Vector3(0, 0.7f, 0), new Vector3(0.44f, 0.85f, 0.44f), UnitPalette.DefaultTrim, new Vector3(-8, 0, 0)));
         var weapon = WeaponPivot(h.ArmR, 0f);
-        ModelKit.Shape(weapon, "Staff", PrimitiveMesh.Cylinder, new Vector3(0, 0.3f, 0.08f), new Vector3(0.05f, 1.7f, 0.05f), UnitPalette.Wood);
-        ModelKit.Shape(weapon, "Orb", PrimitiveMesh.Sphere, new Vector3(0, 1.2f, 0.08f), new Vector3(0.2f), UnitPalette.Arcane);
-        return h.Parts();
+        ModelKit.Shape(weapon, "Staff", PrimitiveMesh.Cylinder, new Vector3(0, 0.45f, 0.08f), new Vector3(0.08f, 2f, 0.08f), UnitPalette.Wood);
+        ModelKit.Shape(weapon, "Orb", PrimitiveMesh.Sphere, new Vector3(0, 1.55f, 0.08f), new Vector3(0.36f), UnitPalette.Arcane);
+        return h.Parts(signLift: 0.45f);
     }
 
     private static ModelParts Priest(Transform visuals, Paint paint)
     {
         var h = Humanoid(visuals, paint, 0f, UnitPalette.Leather);
-        paint.Main.Add(ModelKit.Shape(h.Body, "Robe", PrimitiveMesh.Cylinder, new Vector3(0, -0.42f, 0), new Vector3(0.62f, 0.95f, 0.62f), UnitPalette.DefaultMain));
-        paint.Trim.Add(ModelKit.Shape(h.Body, "Stole", PrimitiveMesh.Cube, new Vector3(0, 0.2f, 0.16f), new Vector3(0.14f, 0.9f, 0.03f), UnitPalette.DefaultTrim));
+        // A robe that bells out to the ground, the widest skirt of any unit.
+        paint.Main.Add(ModelKit.Shape(h.Body, "Robe", PrimitiveMesh.Cone, new Vector3(0, -0.3f, 0), new Vector3(1f, 1.3f, 1f), UnitPalette.DefaultMain));
+        paint.Trim.Add(ModelKit.Shape(h.Body, "Stole", PrimitiveMesh.Cube, new Vector3(0, 0.2f, 0.16f), new Vector3(0.16f, 0.9f, 0.03f), UnitPalette.DefaultTrim));
+        paint.Trim.Add(ModelKit.Shape(h.Body, "BackStole", PrimitiveMesh.Cube, new Vector3(0, 0.2f, -0.16f), new Vector3(0.16f, 0.9f, 0.03f), UnitPalette.DefaultTrim));
         paint.Trim.Add(ModelKit.Shape(h.Head, "Hood", PrimitiveMesh.Sphere, new Vector3(0, 0.19f, -0.07f), new Vector3(0.36f, 0.36f, 0.36f), UnitPalette.DefaultTrim));
+        ModelKit.Shape(h.Head, "Halo", PrimitiveMesh.Torus, new Vector3(0, 0.46f, 0), new Vector3(0.42f, 0.42f, 0.1f), UnitPalette.Holy, new Vector3(90, 0, 0));
+        // A big book held open in the left hand.
+        var book = ModelKit.Pivot(h.ArmL, "Book", new Vector3(0.04f, -ArmLength, 0.16f));
+        book.LocalRotation = Rotations.Euler(-30, 0, 0);
+        ModelKit.Shape(book, "Cover", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(0.46f, 0.05f, 0.34f), UnitPalette.Leather);
+        ModelKit.Shape(book, "Pages", PrimitiveMesh.Cube, new Vector3(0, 0.035f, 0), new Vector3(0.42f, 0.03f, 0.3f), UnitPalette.Skin);
         var weapon = WeaponPivot(h.ArmR, 0f);
-        ModelKit.Shape(weapon, "Staff", PrimitiveMesh.Cylinder, new Vector3(0, 0.25f, 0.08f), new Vector3(0.05f, 1.6f, 0.05f), UnitPalette.Gold);
-        ModelKit.Shape(weapon, "SymbolBar", PrimitiveMesh.Cube, new Vector3(0, 1.05f, 0.08f), new Vector3(0.3f, 0.06f, 0.06f), UnitPalette.Gold);
-        ModelKit.Shape(weapon, "Light", PrimitiveMesh.Sphere, new Vector3(0, 1.22f, 0.08f), new Vector3(0.18f), UnitPalette.Holy);
+        ModelKit.Shape(weapon, "Staff", PrimitiveMesh.Cylinder, new Vector3(0, 0.3f, 0.08f), new Vector3(0.07f, 1.7f, 0.07f), UnitPalette.Gold);
+        ModelKit.Shape(weapon, "SymbolBar", PrimitiveMesh.Cube, new Vector3(0, 1.05f, 0.08f), new Vector3(0.36f, 0.08f, 0.08f), UnitPalette.Gold);
+        ModelKit.Shape(weapon, "Light", PrimitiveMesh.Sphere, new Vector3(0, 1.26f, 0.08f), new Vector3(0.24f), UnitPalette.Holy);
         var muzzle = ModelKit.Pivot(visuals, "Muzzle", new Vector3(0, 1.6f, 0.4f));
         return h.Parts(muzzle);
     }
@@ -316,7 +343,7 @@ internal static class UnitModels
         var markerObject = ModelKit.Pivot(root, "TypeMarker", new Vector3(0, height, 0)).SceneObject;
         var canvas = markerObject.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.UIRect.SizeDelta = new Vector2(0.7f, 0.7f);
+        canvas.UIRect.SizeDelta = new Vector2(0.62f, 0.62f);
         var group = markerObject.AddComponent<UIGroup>();
         group.BlocksInput = false;
         group.Interactable = false;
@@ -377,8 +404,9 @@ internal static class UnitModels
 
     internal sealed record Figure(Transform Body, Transform Head, Transform ArmL, Transform ArmR, Transform Pennant)
     {
-        public ModelParts Parts(Transform? muzzle = null) => new(Pennant, muzzle);
+        public ModelParts Parts(Transform? muzzle = null, float signLift = 0f) => new(Pennant, muzzle, signLift);
     }
 
-    internal sealed record ModelParts(Transform Pennant, Transform? Muzzle);
+    /// <summary>The pennant, the point shots leave from, and how far a tall hat lifts the type sign.</summary>
+    internal sealed record ModelParts(Transform Pennant, Transform? Muzzle, float SignLift = 0f);
 }

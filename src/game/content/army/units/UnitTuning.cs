@@ -34,7 +34,7 @@ public sealed record UnitTuning(
         [UnitType.Halberdier] = new(UnitType.Halberdier, UnitCategory.Melee, 250, 26, 2.2f, 2.8f, 1.6f, 1.8f, 1.2f, 0.55f,
             new Vector3(0.7f, 1.8f, 0.7f), 0.4f, UnitType.Cavalryman, 0.5f, "attack",
             "Long halberd keeps riders at bay: takes 50% less from cavalry."),
-        [UnitType.Cavalryman] = new(UnitType.Cavalryman, UnitCategory.Melee, 295, 26, 2.0f, 5f, 2.2f, 2.8f, 1f, 0.5f,
+        [UnitType.Cavalryman] = new(UnitType.Cavalryman, UnitCategory.Melee, 295, 26, 2.0f, 5f, 2.2f, 3.2f, 1f, 0.5f,
             new Vector3(0.9f, 2.4f, 1.9f), 0.65f, UnitType.Swordsman, 0.4f, "attack",
             "Fast rider that charges first. Rides over swords: takes 40% less from swordsmen."),
         [UnitType.Paladin] = new(UnitType.Paladin, UnitCategory.Melee, 345, 22, 1.8f, 2.6f, 1.8f, 2f, 1.3f, 0.55f,
