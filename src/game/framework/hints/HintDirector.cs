@@ -282,7 +282,11 @@ public sealed class HintDirector : Behaviour
         // Above a target in the lower half, below one in the upper half: the bubble never covers what it explains.
         var above = clear.Y + clear.Height / 2f < size.Y / 2f;
         var x = Math.Clamp(box.X + box.Width / 2f, BubbleWidth / 2f + 20f, Math.Max(BubbleWidth / 2f + 20f, size.X - BubbleWidth / 2f - 20f));
-        var bubbleY = above ? clear.Y + clear.Height + Gap + BubbleHeight / 2f : clear.Y - Gap - BubbleHeight / 2f;
+        // Halfway into the free part of the screen rather than hard against the target: what stands just beyond a
+        // panel (the player's army over the preparation panel, a character beside a hall) stays in sight.
+        var bubbleY = above
+            ? Math.Max(clear.Y + clear.Height + Gap + BubbleHeight / 2f, (clear.Y + clear.Height + size.Y) / 2f)
+            : Math.Min(clear.Y - Gap - BubbleHeight / 2f, clear.Y / 2f);
         bubbleY = Math.Clamp(bubbleY, BubbleHeight / 2f + 10f, Math.Max(BubbleHeight / 2f + 10f, size.Y - BubbleHeight / 2f - 10f));
         _bubble.AnchoredPosition = new Vector2(x, bubbleY);
         // The arrow sits right at the target's edge, whatever the bubble keeps clear of.
