@@ -1,8 +1,8 @@
 using System.Numerics;
-using System.Reflection;
 using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
+using Warcamp.Game.Content.Army.Stress;
 using Warcamp.Game.Content.Army.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Navigation;
@@ -45,10 +45,10 @@ public sealed class DuelBattle
         UnitsController controller = null!;
         host.LoadScene("Duel", _ =>
         {
-            new SceneObject("Context").AddComponent<BenchContextRoot>();
-            new SceneObject("GameData").AddComponent<BenchGameData>()
+            new SceneObject("Context").AddComponent<StressContextRoot>();
+            new SceneObject("GameData").AddComponent<StressGameData>()
                 .Fill(host.Engine, UnitType.Swordsman, UnitType.Archer, 0.5f, 0);
-            new SceneObject("PlayerData").AddComponent<BenchPlayerData>().Fill(0, UnitType.Swordsman, UnitType.Archer);
+            new SceneObject("PlayerData").AddComponent<StressPlayerData>().Fill(0, UnitType.Swordsman, UnitType.Archer);
             new SceneObject("Ground").AddComponent<NavFloor>().Size = new Vector2(60f, depth);
             var lookAt = new SceneObject("VictoryLookAt").Transform;
             controller = new SceneObject("UnitController").AddComponent<UnitsController>()
@@ -60,7 +60,7 @@ public sealed class DuelBattle
         var duel = new DuelBattle(host, controller);
         var firstRoot = Root("FirstSide", -FrontLineZ, 0f);
         var secondRoot = Root("SecondSide", FrontLineZ, 180f);
-        var upgradesOf = host.Engine.FindFirst<BenchPlayerData>()!.DataInfo;
+        var upgradesOf = host.Engine.FindFirst<StressPlayerData>()!.DataInfo;
         for (var i = 0; i < upgrades; i++)
         {
             foreach (var block in first.Blocks)
@@ -117,9 +117,6 @@ public sealed class DuelBattle
     {
         var engine = _host.Engine;
         var random = engine.Random;
-        var onDeath = typeof(UnitsController).GetMethod("OnUnitDeath", BindingFlags.Instance | BindingFlags.NonPublic)
-            ?.CreateDelegate<Action<UnitView>>(_controller)
-            ?? throw new InvalidOperationException("The battle service has no death handler to report units to");
         var z = 0f;
         var previousGap = 0f;
         foreach (var (type, count) in army.Blocks)
@@ -144,8 +141,7 @@ public sealed class DuelBattle
                 var rotation = Rotations.LookRotation(MathUtil.NormalizedOrZero(look.Position - position), Rotations.Up);
                 var unit = EngineObject.Instantiate(template, position, rotation, root);
                 unit.Setup(profile, info, upgrades?.UnitUpgradeInfoDict[type]);
-                unit.OnDeath += onDeath;
-                profile.Units.Add(unit);
+                _controller.Enlist(unit);
             }
             z -= (count - 1) / RowWidth * template.SpaceBetweenLines;
             previousGap = template.SpaceBetweenLines;

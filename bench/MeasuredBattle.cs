@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Common.Scripts.Units;
+using Warcamp.Game.Content.Army.Stress;
 
 namespace Warcamp.Bench;
 
@@ -21,7 +22,7 @@ public sealed class MeasuredBattle
         Mode = mode;
         _warmup = warmup;
         _stats = new FrameStats(frames);
-        Battle = BenchBattle.Create(n, seed);
+        Battle = StressBattle.Create(n, seed);
         TargetSearch.Of(Battle.Host.Engine).Mode = mode;
         Battle.Host.Engine.OnComponentRegistered += _ => _changes++;
         Battle.Host.Engine.OnComponentUnregistered += _ => _changes++;
@@ -32,7 +33,7 @@ public sealed class MeasuredBattle
 
     public TargetSearchMode Mode { get; }
 
-    public BenchBattle Battle { get; }
+    public StressBattle Battle { get; }
 
     public bool Decided => Battle.Outcome != null;
 

@@ -1,14 +1,17 @@
 using System.Globalization;
-using Warcamp.Bench;
+using Warcamp.Game.Content.Army.Stress;
 
 namespace Warcamp.Desktop.Stress;
 
 /// <summary>The stress scene's per-frame times, reduced to the line it prints.</summary>
 internal sealed class StressTimes
 {
-    private readonly FrameStats _frame = new(4096);
-    private readonly FrameStats _update = new(4096);
-    private readonly FrameStats _draw = new(4096);
+    // Room for a whole run up front (20 s of game time at 1/60 s), so recording allocates nothing while it lasts.
+    private const int Capacity = 4096;
+
+    private readonly List<double> _frame = new(Capacity);
+    private readonly List<double> _update = new(Capacity);
+    private readonly List<double> _draw = new(Capacity);
     private int _mostDrawCalls;
 
     public void Add(double frameMs, double updateMs, double drawMs, int drawCalls)
@@ -19,11 +22,23 @@ internal sealed class StressTimes
         _mostDrawCalls = Math.Max(_mostDrawCalls, drawCalls);
     }
 
-    public string Summary(int units, BenchBattle battle) =>
+    public string Summary(int units, StressBattle battle) =>
         string.Create(CultureInfo.InvariantCulture,
-            $"stress n={units} frames={_frame.Count} frame_median_ms={_frame.Median:F1} frame_p95_ms={_frame.Percentile(95):F1} " +
-            $"update_median_ms={_update.Median:F2} update_p95_ms={_update.Percentile(95):F2} " +
-            $"draw_median_ms={_draw.Median:F1} draw_p95_ms={_draw.Percentile(95):F1} " +
+            $"stress n={units} frames={_frame.Count} frame_median_ms={Percentile(_frame, 50):F1} frame_p95_ms={Percentile(_frame, 95):F1} " +
+            $"update_median_ms={Percentile(_update, 50):F2} update_p95_ms={Percentile(_update, 95):F2} " +
+            $"draw_median_ms={Percentile(_draw, 50):F1} draw_p95_ms={Percentile(_draw, 95):F1} " +
             $"most_draw_calls={_mostDrawCalls} " +
             $"left={battle.PlayerUnits}-{battle.EnemyUnits}");
+
+    /// <summary>The nearest-rank percentile (the bench reduces its frames the same way), 0 with no frame.</summary>
+    internal static double Percentile(IReadOnlyList<double> values, double p)
+    {
+        if (values.Count == 0)
+        {
+            return 0;
+        }
+        var sorted = values.Order().ToArray();
+        var index = (int)Math.Clamp(Math.Ceiling(p / 100.0 * sorted.Length) - 1, 0, sorted.Length - 1);
+        return sorted[index];
+    }
 }

@@ -2,20 +2,21 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
-using Warcamp.Bench;
 using Warcamp.Desktop.App;
 using Warcamp.Desktop.Rendering;
 using Warcamp.Desktop.UI;
 using Warcamp.Desktop.Window;
+using Warcamp.Game.Content.Army.Stress;
 using Warcamp.Platform.Core;
 using GameCamera = Warcamp.Platform.Core.Camera;
 
 namespace Warcamp.Desktop.Stress;
 
 /// <summary>
-/// The stress scene: the bench's battle of N units a side fought in the window at fixed 1/60 s steps, drawn
-/// as the game draws (scene and world-space interface), for as long as it lasts or <see cref="MaxSeconds"/> of
-/// game time. At the end it prints the median and 95th percentile of the frame, update and draw times.
+/// The stress scene: the game's <see cref="StressBattle"/> (the one the bench measures) of N units a side fought
+/// in the window at fixed 1/60 s steps, drawn as the game draws (scene and world-space interface), for as long as
+/// it lasts or <see cref="MaxSeconds"/> of game time. At the end it prints the median and 95th percentile of the
+/// frame, update and draw times.
 /// </summary>
 public static class StressWindow
 {
@@ -43,7 +44,7 @@ public static class StressWindow
             using var font = UiFont.Load(app.Log.Info);
             using var icons = new IconAtlas(font.Font);
             var ui = new UiRenderer(font, icons);
-            var battle = BenchBattle.Create(units, app.Options.Seed ?? 1);
+            var battle = StressBattle.Create(units, app.Options.Seed ?? 1);
             var engine = battle.Host.Engine;
             engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             PlaceCamera(units);
@@ -68,7 +69,7 @@ public static class StressWindow
         camera.Transform.LookAt(new Vector3(0f, 0f, reach * 0.1f));
     }
 
-    private static StressTimes Fight(BenchBattle battle, SceneRenderer renderer, UiRenderer ui, string? shot, float shotAt)
+    private static StressTimes Fight(StressBattle battle, SceneRenderer renderer, UiRenderer ui, string? shot, float shotAt)
     {
         var times = new StressTimes();
         var engine = battle.Host.Engine;

@@ -200,6 +200,16 @@ public class UnitsController : Behaviour, IUnitController
         }
     }
 
+    /// <summary>
+    /// Counts a unit placed outside the rows as one of its side's, as if it had been generated with them; a
+    /// stress battle sets its healers' block up this way, the bench its duels.
+    /// </summary>
+    public void Enlist(UnitView unit)
+    {
+        unit.OnDeath += UnitDeathHandler;
+        Profiles[unit.PlayerId].Units.Add(unit);
+    }
+
     private void OnUnitDeath(UnitView unit)
     {
         var profile = Profiles[unit.PlayerId];

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
@@ -8,14 +7,16 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Navigation;
 using Warcamp.Platform.Rendering;
 
-namespace Warcamp.Bench;
+namespace Warcamp.Game.Content.Army.Stress;
 
 /// <summary>
 /// One army battle of n against n on an open field, set up as the game does it: the battle service places each
 /// side's melee and ranged blocks in rows, and a block of healers stands behind them. Half of each side is melee,
-/// 35% ranged, the rest healers; the two sides field different unit types.
+/// 35% ranged, the rest healers; the two sides field different unit types, so arrows, area blasts and heal bolts
+/// all fly. The bench measures it headless and the desktop's stress scene draws it; both step <see cref="Host"/>
+/// themselves, and the same seed fights the same battle.
 /// </summary>
-public sealed class BenchBattle
+public sealed class StressBattle
 {
     private const float FrontLineZ = 8f;
 
@@ -28,7 +29,7 @@ public sealed class BenchBattle
         (UnitType.Halberdier, UnitType.Archer),
     ];
 
-    private BenchBattle(HeadlessHost host, UnitsController controller)
+    private StressBattle(HeadlessHost host, UnitsController controller)
     {
         Host = host;
         Controller = controller;
@@ -51,7 +52,11 @@ public sealed class BenchBattle
 
     private static int MeleeAndRanged(int n) => (int)MathF.Round(n * 0.85f);
 
-    public static BenchBattle Create(int n, int seed)
+    /// <summary>
+    /// A headless host with both armies of <paramref name="n"/> standing in their rows, the fight not yet
+    /// started; the field and the rows grow with <paramref name="n"/> (8 a row at 50, 17 at 200, 27 at 500).
+    /// </summary>
+    public static StressBattle Create(int n, int seed)
     {
         var host = new HeadlessHost(seed);
         UnitTemplates.Register(host.Engine);
@@ -60,13 +65,13 @@ public sealed class BenchBattle
         var width = perRow * 2.4f + 40f;
         UnitsController controller = null!;
         LevelView level = null!;
-        host.LoadScene("Bench", _ =>
+        host.LoadScene("Stress", _ =>
         {
-            new SceneObject("Context").AddComponent<BenchContextRoot>();
+            new SceneObject("Context").AddComponent<StressContextRoot>();
             var blocks = MeleeAndRanged(n);
-            new SceneObject("GameData").AddComponent<BenchGameData>()
+            new SceneObject("GameData").AddComponent<StressGameData>()
                 .Fill(host.Engine, Kinds[1].Melee, Kinds[1].Ranged, MeleeShareOfBlocks, blocks);
-            new SceneObject("PlayerData").AddComponent<BenchPlayerData>().Fill(blocks, Kinds[0].Melee, Kinds[0].Ranged);
+            new SceneObject("PlayerData").AddComponent<StressPlayerData>().Fill(blocks, Kinds[0].Melee, Kinds[0].Ranged);
             new SceneObject("Ground").AddComponent<NavFloor>().Size = new Vector2(width, depth);
             level = BuildLevel(n);
             var lookAt = new SceneObject("VictoryLookAt").Transform;
@@ -80,12 +85,13 @@ public sealed class BenchBattle
         level.Setup();
         level.UpdateUnitsProbability(MeleeShareOfBlocks);
         controller.Setup(level);
-        var battle = new BenchBattle(host, controller);
+        var battle = new StressBattle(host, controller);
         battle.AddHealers(level, Healers(n), perRow);
         NavigationWorld.Current.Rebuild();
         return battle;
     }
 
+    /// <summary>Every unit starts attacking, as when the player starts a battle.</summary>
     public void StartFight() => Controller.StartFight();
 
     private static PlayerProfile Profile(int id, Color main) => new()
@@ -116,21 +122,18 @@ public sealed class BenchBattle
         return t;
     }
 
-    /// <summary>The healers' block: rows behind the side's last row, listed on the side and reported to the service.</summary>
+    /// <summary>The healers' block: rows behind the side's last row, enlisted with the battle service like the rest.</summary>
     private void AddHealers(LevelView level, int count, int perRow)
     {
         var engine = Host.Engine;
         var template = UnitTemplates.Load(engine, UnitType.Priest)!;
         var info = UnitTemplates.CreateUnitInfo(engine, UnitType.Priest);
-        var onDeath = typeof(UnitsController).GetMethod("OnUnitDeath", BindingFlags.Instance | BindingFlags.NonPublic)
-            ?.CreateDelegate<Action<UnitView>>(Controller)
-            ?? throw new InvalidOperationException("The battle service has no death handler to report healers to");
         for (var side = 0; side < 2; side++)
         {
             var root = side == 0 ? level.PlayerUnitsRoot : level.EnemyUnitsRoot;
             var look = side == 0 ? level.EnemyUnitsRoot : level.PlayerUnitsRoot;
             var profile = side == 0 ? Controller.PlayerProfile : Controller.EnemyProfile;
-            var upgrade = side == 0 ? engine.FindFirst<BenchPlayerData>()!.DataInfo.UnitUpgradeInfoDict[UnitType.Priest] : null;
+            var upgrade = side == 0 ? engine.FindFirst<StressPlayerData>()!.DataInfo.UnitUpgradeInfoDict[UnitType.Priest] : null;
             var back = profile.Units.Min(u => root.InverseTransformPoint(u.Transform.Position).Z) - template.SpaceBetweenLines;
             for (var i = 0; i < count; i++)
             {
@@ -141,8 +144,7 @@ public sealed class BenchBattle
                 var rotation = Rotations.LookRotation(MathUtil.NormalizedOrZero(look.Position - position), Rotations.Up);
                 var unit = EngineObject.Instantiate(template, position, rotation, root);
                 unit.Setup(profile, info, upgrade);
-                unit.OnDeath += onDeath;
-                profile.Units.Add(unit);
+                Controller.Enlist(unit);
             }
         }
     }

@@ -1,10 +1,9 @@
 using Common.Scripts.Data;
-using Warcamp.Game.Content.Army;
 
-namespace Warcamp.Bench;
+namespace Warcamp.Game.Content.Army.Stress;
 
-/// <summary>A new player's progress in memory: every unit type with its starting upgrade record.</summary>
-public sealed class BenchPlayerData : Warcamp.Platform.Core.Behaviour, IPlayerData
+/// <summary>A new player's progress in memory: every unit type with its starting upgrade record, nothing saved.</summary>
+public sealed class StressPlayerData : Warcamp.Platform.Core.Behaviour, IPlayerData
 {
     private PlayerDataInfo _dataInfo = new();
 
@@ -14,7 +13,7 @@ public sealed class BenchPlayerData : Warcamp.Platform.Core.Behaviour, IPlayerDa
 
     public bool Loaded => true;
 
-    public string Id => "bench";
+    public string Id => "stress";
 
     public int Coins => 0;
 

@@ -3,10 +3,10 @@ using Common.Scripts.Data;
 using Common.Scripts.Units;
 using Warcamp.Game.Content.Army.Units;
 
-namespace Warcamp.Bench;
+namespace Warcamp.Game.Content.Army.Stress;
 
-/// <summary>The army's unit table in memory: the benchmark needs no save files and no loading delay.</summary>
-public sealed class BenchGameData : Warcamp.Platform.Core.Behaviour, IGameData
+/// <summary>The army's unit table in memory: a battle set up by hand needs no save files and no loading delay.</summary>
+public sealed class StressGameData : Warcamp.Platform.Core.Behaviour, IGameData
 {
     private readonly Dictionary<UnitType, UnitInfo> _infos = new();
 
