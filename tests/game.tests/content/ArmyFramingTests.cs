@@ -125,6 +125,61 @@ public class ArmyFramingTests
         AssertInView(scene, below: "BattleHud");
     }
 
+    // Share of the strip above the upgrade board that the two armies must span from the lowest foot to the highest head.
+    private const float UpgradeStripShare = 0.6f;
+
+    public static TheoryData<int, int, int> UpgradeCases() => new()
+    {
+        { 2, 540, 960 },
+        { 10, 540, 960 },
+        { 60, 540, 960 },
+        { 2, 960, 540 },
+        { 10, 960, 540 },
+        { 60, 960, 540 },
+    };
+
+    [Theory]
+    [MemberData(nameof(UpgradeCases))]
+    public void At_the_upgrade_screen_both_armies_fill_the_strip_above_the_board(int army, int width, int height)
+    {
+        using var scene = Scene(army, width, height);
+        scene.ReachState(GameState.Management);
+        scene.Tap(ArmySceneUi.FightButtonName);
+        scene.ReachState(GameState.Battle, 1f);
+        scene.KillAll(scene.Units.PlayerProfile);
+        Assert.True(scene.RunUntil(() => scene.Popup<DefeatPopup>() != null, 3f), "no defeat popup");
+        scene.Tap(ArmyPopupTemplates.CloseButtonName, scene.Popup<DefeatPopup>()!.SceneObject);
+        scene.ReachState(GameState.Upgrade, 2f);
+        scene.Host.StepSeconds(1.05f);
+
+        var engine = scene.Engine;
+        var camera = engine.FindFirst<CameraController>()!.Camera!;
+        var floor = RectOf(engine, ArmySceneUi.BoardName).YMax;
+        var coins = RectOf(engine, "CoinsPanel");
+        var units = scene.Units.PlayerProfile.Units.Concat(scene.Units.EnemyProfile.Units).ToList();
+        Assert.Equal(2 * army, units.Count);
+        float low = float.MaxValue, high = float.MinValue;
+        foreach (var unit in units)
+        {
+            var bounds = unit.GetComponent<Warcamp.Platform.Physics.BoxShape>()!.Bounds;
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? bounds.Min.X : bounds.Max.X, (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                    (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
+                var screen = camera.WorldToScreenPoint(corner);
+                var where = $"{unit.SceneObject.Name} at {corner} shows at {screen}, strip {floor}..{height}";
+                Assert.True(screen.Z > 0f, where);
+                Assert.True(screen.X >= 0f && screen.X <= width, where);
+                Assert.True(screen.Y > floor && screen.Y < height, where);
+                Assert.False(coins.Contains(new Vector2(screen.X, screen.Y)), where + ", under the coins");
+                low = MathF.Min(low, screen.Y);
+                high = MathF.Max(high, screen.Y);
+            }
+        }
+        var share = (high - low) / (height - floor);
+        Assert.True(share >= UpgradeStripShare, $"the armies span {share:P0} of the strip above the board");
+    }
+
     private static void AssertInView(ArmySceneHarness scene, string? above = null, string? below = null, string? clearOf = null)
     {
         var engine = scene.Engine;

@@ -4,7 +4,10 @@ using Warcamp.Platform.Tween;
 
 namespace Common.Scripts;
 
-/// <summary>The army camera rig: moves between its start view and its battle view, and widens for large armies.</summary>
+/// <summary>
+/// The army camera rig: moves between its start view, its battle view and the upgrade view (turned as given, placed
+/// by the framing), and widens for large armies.
+/// </summary>
 public class CameraController : Behaviour
 {
     private const float LerpSeconds = 1f;
@@ -16,6 +19,7 @@ public class CameraController : Behaviour
     [Serialized] private float _fovPerUnit = 1.5f;
     [Serialized] private Vector3 _battlePosition = Vector3.Zero;
     [Serialized] private Vector3 _battleRotation = Vector3.Zero;
+    [Serialized] private Vector3 _upgradeRotation = Vector3.Zero;
     private Vector3 _initialPosition;
     private Vector3 _initialRotation;
 
@@ -31,6 +35,8 @@ public class CameraController : Behaviour
 
     public Vector3 BattleRotation => _battleRotation;
 
+    public Vector3 UpgradeRotation => _upgradeRotation;
+
     public Vector3 InitialPosition => _initialPosition;
 
     public Vector3 InitialRotation => _initialRotation;
@@ -44,13 +50,14 @@ public class CameraController : Behaviour
         }
     }
 
-    /// <summary>Moves and turns the camera to the given view over one second.</summary>
+    /// <summary>Moves and turns the camera to the given view over one second; a view still on its way gives way.</summary>
     public void LerpToPositionAndRotation(Vector3 position, Vector3 rotation)
     {
         if (_camera == null)
         {
             return;
         }
+        Engine.GetSystem<TweenRunner>().Kill(_camera.Transform);
         _camera.Transform.MoveTo(position, LerpSeconds);
         _camera.Transform.RotateTo(rotation, LerpSeconds);
     }

@@ -14,7 +14,10 @@ namespace Warcamp.Game.Content.Army;
 /// of the panels shown over the field, for the view the camera rig holds in that phase, and hands it to the
 /// rig. Small armies keep the rig's narrowest view, so early battles look as close as ever. During a battle
 /// the fit is renewed every little while: it widens as soon as a unit runs out and closes in again, with some
-/// slack so the view does not pump, once the armies have closed ranks.
+/// slack so the view does not pump, once the armies have closed ranks. The upgrade screen leaves only a strip
+/// above its board, so there the rig keeps its narrowest view and the camera is moved instead: as close as the
+/// strip allows with both armies in it, centred in it, at the rig's upgrade turn; leaving the screen takes the
+/// camera back to the start view.
 /// </summary>
 public sealed class ArmyFraming : Behaviour
 {
@@ -25,6 +28,7 @@ public sealed class ArmyFraming : Behaviour
     // Panels laid over the field; those shown at the time push the free area in from the nearer screen edge.
     [Serialized] private UIRect?[] _overlays = [];
     [Serialized] private int _battleState = (int)GameState.Battle;
+    [Serialized] private int _upgradeState = (int)GameState.Upgrade;
     // Space kept around the armies, as a share of the screen height.
     [Serialized] private float _margin = 0.025f;
     [Serialized] private float _maxFov = 100f;
@@ -40,6 +44,7 @@ public sealed class ArmyFraming : Behaviour
     private int _framedHeight;
     private float _targetFov;
     private float _nextRefit;
+    private bool _upgradeView;
 
     /// <summary>The field of view asked of the rig the last time the armies were framed.</summary>
     public float TargetFov => _targetFov;
@@ -58,6 +63,12 @@ public sealed class ArmyFraming : Behaviour
         if (Remember(_stateMachine.State, players, enemies))
         {
             _nextRefit = Time.Time + _battleRefitSeconds;
+            if (_stateMachine.State == _upgradeState)
+            {
+                FrameUpgrade(players, enemies);
+                return;
+            }
+            LeaveUpgradeView();
             if (players.Count + enemies.Count > 0)
             {
                 Apply(FitFov(battle, players, enemies));
@@ -105,6 +116,50 @@ public sealed class ArmyFraming : Behaviour
         var rig = _cameraController!;
         _targetFov = fov;
         rig.SetFov(rig.MaxFovUnits + (fov - rig.MinFov) / rig.FovPerUnit);
+    }
+
+    private void FrameUpgrade(List<UnitView> players, List<UnitView> enemies)
+    {
+        var rig = _cameraController!;
+        if (players.Count + enemies.Count == 0)
+        {
+            return;
+        }
+        _upgradeView = true;
+        Apply(rig.MinFov);
+        var rotation = Rotations.Euler(rig.UpgradeRotation);
+        var fit = new StripFit(Quaternion.Inverse(rotation), rig.InitialPosition, FreeArea(), Engine.Screen.AspectRatio,
+            MathF.Tan(rig.MinFov * 0.5f * Rotations.Deg2Rad), NearDepth);
+        AddCorners(ref fit, players);
+        AddCorners(ref fit, enemies);
+        rig.LerpToPositionAndRotation(rig.InitialPosition + Vector3.Transform(fit.Solve(), rotation), rig.UpgradeRotation);
+    }
+
+    private void LeaveUpgradeView()
+    {
+        if (!_upgradeView)
+        {
+            return;
+        }
+        _upgradeView = false;
+        _cameraController!.LerpToInitialPositionAndRotation();
+    }
+
+    private static void AddCorners(ref StripFit fit, List<UnitView> units)
+    {
+        Span<Vector3> corners = stackalloc Vector3[8];
+        foreach (var unit in units)
+        {
+            if (!unit.IsAlive())
+            {
+                continue;
+            }
+            var count = Corners(unit, corners);
+            for (var i = 0; i < count; i++)
+            {
+                fit.Add(corners[i]);
+            }
+        }
     }
 
     private float FitFov(bool battleView, List<UnitView> players, List<UnitView> enemies)

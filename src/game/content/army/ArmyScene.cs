@@ -34,6 +34,8 @@ public static class ArmyScene
     private static readonly Vector3 StartCameraEuler = new(60f, 0f, 0f);
     private static readonly Vector3 BattleCameraPosition = new(0f, 24f, -20f);
     private static readonly Vector3 BattleCameraEuler = new(50f, 0f, 0f);
+    // The upgrade board leaves a short, wide strip above it; the framing moves the camera in until both armies fill it.
+    private static readonly Vector3 UpgradeCameraEuler = new(40f, 0f, 0f);
     // The closest view, kept for armies that fit it; larger armies widen it just enough to stay whole on screen.
     private const float NarrowestFov = 30f;
 
@@ -112,7 +114,8 @@ public static class ArmyScene
             .Set("_camera", camera)
             .Set("_minFov", NarrowestFov)
             .Set("_battlePosition", BattleCameraPosition)
-            .Set("_battleRotation", BattleCameraEuler);
+            .Set("_battleRotation", BattleCameraEuler)
+            .Set("_upgradeRotation", UpgradeCameraEuler);
         rigObject.SetActive(true);
         return rig;
     }
