@@ -68,7 +68,7 @@ cat <<'TAIL'
   `input/`, `spatial/`, `storage/`, `injection/`, `analytics/`, `rendering/`.
 - `src/game` — `framework/` (state machine, services, popups, pool, timer, persistence, view helpers, modes),
   `army/` (data, states, generation, units, ui, and `ArmyMode`), `builder/` (data, gameplay, buildings, units, states, ui, and `BuilderMode`),
-  `content/` (scenes, templates, models, tables, the sprite catalogue),
+  `content/` (scenes, templates, models, tables, the sprite catalogue, the stress battle),
   `autoplay/` (the bots of both modes).
 - `src/desktop` — the executable: command line, window, renderer, interface drawing, menus.
 - `bench/` — the army battle benchmark.
