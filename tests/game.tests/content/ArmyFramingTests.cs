@@ -143,14 +143,7 @@ public class ArmyFramingTests
     public void At_the_upgrade_screen_both_armies_fill_the_strip_above_the_board(int army, int width, int height)
     {
         using var scene = Scene(army, width, height);
-        scene.ReachState(GameState.Management);
-        scene.Tap(ArmySceneUi.FightButtonName);
-        scene.ReachState(GameState.Battle, 1f);
-        scene.KillAll(scene.Units.PlayerProfile);
-        Assert.True(scene.RunUntil(() => scene.Popup<DefeatPopup>() != null, 3f), "no defeat popup");
-        scene.Tap(ArmyPopupTemplates.CloseButtonName, scene.Popup<DefeatPopup>()!.SceneObject);
-        scene.ReachState(GameState.Upgrade, 2f);
-        scene.Host.StepSeconds(1.05f);
+        ReachUpgrade(scene);
 
         var engine = scene.Engine;
         var camera = engine.FindFirst<CameraController>()!.Camera!;
@@ -178,6 +171,35 @@ public class ArmyFramingTests
         }
         var share = (high - low) / (height - floor);
         Assert.True(share >= UpgradeStripShare, $"the armies span {share:P0} of the strip above the board");
+    }
+
+    [Fact]
+    public void The_next_battle_is_prepared_from_the_start_view_again()
+    {
+        using var scene = Scene(10, 540, 960);
+        var rig = scene.Engine.FindFirst<CameraController>()!;
+        ReachUpgrade(scene);
+        Assert.True(Vector3.Distance(rig.Camera!.Transform.Position, rig.InitialPosition) > 1f, "the upgrade view did not move");
+
+        scene.Tap(ArmySceneUi.NextBattleButtonName);
+        scene.ReachState(GameState.Management, 1f);
+        scene.Host.StepSeconds(1.05f);
+
+        Assert.True(Vector3.Distance(rig.Camera.Transform.Position, rig.InitialPosition) < 0.01f, $"{rig.Camera.Transform.Position}");
+        Assert.True(Vector3.Distance(rig.Camera.Transform.EulerAngles, rig.InitialRotation) < 0.01f, $"{rig.Camera.Transform.EulerAngles}");
+        AssertInView(scene, above: "PreparationUI");
+    }
+
+    private static void ReachUpgrade(ArmySceneHarness scene)
+    {
+        scene.ReachState(GameState.Management);
+        scene.Tap(ArmySceneUi.FightButtonName);
+        scene.ReachState(GameState.Battle, 1f);
+        scene.KillAll(scene.Units.PlayerProfile);
+        Assert.True(scene.RunUntil(() => scene.Popup<DefeatPopup>() != null, 3f), "no defeat popup");
+        scene.Tap(ArmyPopupTemplates.CloseButtonName, scene.Popup<DefeatPopup>()!.SceneObject);
+        scene.ReachState(GameState.Upgrade, 2f);
+        scene.Host.StepSeconds(1.05f);
     }
 
     private static void AssertInView(ArmySceneHarness scene, string? above = null, string? below = null, string? clearOf = null)
