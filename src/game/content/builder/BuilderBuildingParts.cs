@@ -55,27 +55,8 @@ internal static class BuilderBuildingParts
         ModelKit.Shape(parent, name, mesh, localPosition, size, material, eulerDegrees);
 
     /// <summary>A bar over the building on a world-space canvas that faces the camera; shown only while damaged.</summary>
-    public static HealthBar HealthBar(Transform parent, float height, float width)
-    {
-        var barObject = ModelKit.Pivot(parent, "HealthBar", new Vector3(0f, height, 0f)).SceneObject;
-        var canvas = barObject.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.UIRect.SizeDelta = new Vector2(width, 0.2f);
-        var group = barObject.AddComponent<UIGroup>();
-        group.Alpha = 0f;
-        group.BlocksInput = false;
-        barObject.AddComponent<Billboard>();
-        var back = Image(barObject.Transform, "Back");
-        back.Color = new Color(0.08f, 0.08f, 0.1f, 0.85f);
-        var fill = Image(barObject.Transform, "Fill");
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 1f;
-        return barObject.AddComponent<HealthBar>()
-            .Set("_canvasGroup", group)
-            .Set("_fillImage", fill)
-            .Set("_colorGradient", ColorGradient.Health());
-    }
+    public static HealthBar HealthBar(Transform parent, float height, float width) =>
+        UnitModels.BuildHealthBar(parent, height, new Vector2(width, 0.2f));
 
     /// <summary>The "n / m" label over a site, on a dark plate; hidden until the first step.</summary>
     public static CountProcessView CountLabel(Transform parent, float height)
@@ -126,14 +107,5 @@ internal static class BuilderBuildingParts
         particles.SpreadAngle = 80f;
         fx.SetActive(false);
         return fx;
-    }
-
-    private static Image Image(Transform parent, string name)
-    {
-        var obj = ModelKit.Pivot(parent, name, Vector3.Zero).SceneObject;
-        obj.AddComponent<UIRect>().Stretch();
-        var image = obj.AddComponent<Image>();
-        image.RaycastTarget = false;
-        return image;
     }
 }

@@ -230,34 +230,6 @@ public static class BuilderCharacters
         return label.GetComponent<FloatingText>()!;
     }
 
-    private static HealthBar HealthBarAnchor(Transform root, float height)
-    {
-        var barObject = ModelKit.Pivot(root, "HealthBar", new Vector3(0f, height, 0f)).SceneObject;
-        var canvas = barObject.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.UIRect.SizeDelta = new Vector2(1.1f, 0.15f);
-        var group = barObject.AddComponent<UIGroup>();
-        group.Alpha = 0f;
-        group.BlocksInput = false;
-        barObject.AddComponent<Billboard>();
-        var back = BarImage(barObject.Transform, "Back");
-        back.Color = new Color(0.08f, 0.08f, 0.1f, 0.85f);
-        var fill = BarImage(barObject.Transform, "Fill");
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 1f;
-        return barObject.AddComponent<HealthBar>()
-            .Set("_canvasGroup", group)
-            .Set("_fillImage", fill)
-            .Set("_colorGradient", ColorGradient.Health());
-    }
-
-    private static Image BarImage(Transform parent, string name)
-    {
-        var obj = ModelKit.Pivot(parent, name, Vector3.Zero).SceneObject;
-        obj.AddComponent<UIRect>().Stretch();
-        var image = obj.AddComponent<Image>();
-        image.RaycastTarget = false;
-        return image;
-    }
+    private static HealthBar HealthBarAnchor(Transform root, float height) =>
+        UnitModels.BuildHealthBar(root, height, new Vector2(1.1f, 0.15f));
 }

@@ -312,12 +312,15 @@ internal static class UnitModels
     }
 
     /// <summary>A bar over the unit on a world-space canvas that always faces the camera's view.</summary>
-    internal static HealthBar BuildHealthBar(Transform root, float height)
+    internal static HealthBar BuildHealthBar(Transform root, float height) => BuildHealthBar(root, height, new Vector2(1f, 0.14f));
+
+    /// <summary>A bar of <paramref name="size"/> (metres) over anything with health, hidden while full, facing the camera's view.</summary>
+    internal static HealthBar BuildHealthBar(Transform root, float height, Vector2 size)
     {
         var barObject = ModelKit.Pivot(root, "HealthBar", new Vector3(0, height, 0)).SceneObject;
         var canvas = barObject.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.UIRect.SizeDelta = new Vector2(1f, 0.14f);
+        canvas.UIRect.SizeDelta = size;
         var group = barObject.AddComponent<UIGroup>();
         group.Alpha = 0f;
         group.BlocksInput = false;
