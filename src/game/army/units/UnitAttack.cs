@@ -59,6 +59,8 @@ public class UnitAttack : Behaviour
     {
         this.Inject();
         _unit = unit;
+        // Made here, with the unit, so the first target taken in the battle builds no delegate.
+        _onTargetDeath ??= OnTargetDeath;
         unit.OnAttackAnimationCallback += DoAttackHandler;
     }
 
@@ -120,6 +122,12 @@ public class UnitAttack : Behaviour
     protected override void OnDisabled()
     {
         StopAllRoutines();
+        // A fallen unit lets go of its target, or the target's death event would hold every unit that ever
+        // fell while aiming at it.
+        if (_target.IsAlive())
+        {
+            _target!.OnDeath -= OnTargetDeathHandler;
+        }
         _target = null;
         if (_unit.IsAlive())
         {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Common.Scripts.Common;
 using Common.Scripts.Data;
 using Common.Scripts.UI;
+using Common.Scripts.Utils;
 using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Navigation;
@@ -41,10 +42,18 @@ public class UnitView : Behaviour
     private Transform? _transform;
     private CombatEvents? _combatEvents;
     private PlayerProfile? _profile;
+    // Whoever aims at the unit listens for its death, a new listener at every change of target: a list reused
+    // throughout, where a delegate would be rebuilt at each one.
+    private readonly HandlerList<UnitView> _onDeath = new(delegate { });
 
     public event Action OnAttackAnimationCallback = delegate { };
 
-    public event Action<UnitView> OnDeath = delegate { };
+    /// <summary>Raised once when the unit dies, to its listeners in the order they subscribed.</summary>
+    public event Action<UnitView> OnDeath
+    {
+        add => _onDeath.Add(value);
+        remove => _onDeath.Remove(value);
+    }
 
     public int PlayerId => _playerId;
 
@@ -251,7 +260,7 @@ public class UnitView : Behaviour
     private IEnumerator DeathRoutine()
     {
         // Listeners run first and still see the unit whole; then it is switched off piece by piece.
-        OnDeath(this);
+        _onDeath.Raise(this);
         if (_collider.IsAlive())
         {
             _collider!.Enabled = false;

@@ -6,7 +6,10 @@ using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Army.Spatial;
 
-/// <summary>Once two lines are locked in melee and nobody falls, a frame of the battle allocates nothing.</summary>
+/// <summary>
+/// Once two lines are locked in melee, a frame of the battle allocates nothing unless something joins or leaves the
+/// scene in it: neither a frame where nobody falls nor one where units turn to new targets after a fall.
+/// </summary>
 [Collection(AllocationMeasurement.Name)]
 public class BattleSteadyStateTests
 {
@@ -38,5 +41,70 @@ public class BattleSteadyStateTests
         Assert.True(units.Sum(u => (long)u.CurrHp) < hpBefore - 20, "blows landed while measuring");
         Assert.True(units.Count(u => u.GetComponent<UnitAttack>()!.Attacking) >= units.Count / 2);
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Frames_in_which_units_change_target_allocate_nothing()
+    {
+        var f = new ArmyFixture();
+        var template = ArmyFixture.Template(UnitType.Swordsman, hp: 100, attack: 10, range: 1.5f);
+        template.Transform.Find("Visuals")!.SceneObject.AddComponent<UnitAnimationEvents>().Set("_unit", template);
+        var attacks = new List<UnitAttack>();
+        for (var i = 0; i < 48; i++)
+        {
+            var unit = f.Spawn(template, i % 2, new Vector3(i / 2 % 8 * 1.6f, 0, i % 2 == 0 ? -3f - i / 16 * 1.6f : 3f + i / 16 * 1.6f));
+            // Uneven health spreads the falls, and so the changes of target, over the whole measurement.
+            unit.TakeDamage(i * 37 % 60);
+            attacks.Add(unit.GetComponent<UnitAttack>()!);
+        }
+        // A frame in which no component joins or leaves the scene: no body falls or is removed in it.
+        var changes = 0;
+        f.Engine.OnComponentRegistered += _ => changes++;
+        f.Engine.OnComponentUnregistered += _ => changes++;
+        var targets = new UnitView?[attacks.Count];
+        f.Controller.StartFight();
+        f.Host.StepSeconds(4f);
+        CountSwitches(attacks, targets);
+
+        // As above, the least of three windows, each of which must see units take new targets in quiet frames.
+        var allocated = long.MaxValue;
+        for (var window = 0; window < 3; window++)
+        {
+            var quietBytes = 0L;
+            var quietSwitches = 0;
+            for (var frame = 0; frame < 120; frame++)
+            {
+                changes = 0;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                f.Host.Step();
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                var switches = CountSwitches(attacks, targets);
+                if (changes == 0)
+                {
+                    quietBytes += bytes;
+                    quietSwitches += switches;
+                }
+            }
+            Assert.True(quietSwitches > 0, $"window {window}: no unit took a new target in a quiet frame");
+            allocated = Math.Min(allocated, quietBytes);
+        }
+
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>How many units aim at a living unit other than the one they aimed at last frame.</summary>
+    private static int CountSwitches(List<UnitAttack> attacks, UnitView?[] targets)
+    {
+        var switches = 0;
+        for (var i = 0; i < attacks.Count; i++)
+        {
+            var target = attacks[i].IsAlive() ? attacks[i].Target : null;
+            if (target != null && !ReferenceEquals(target, targets[i]))
+            {
+                switches++;
+            }
+            targets[i] = target;
+        }
+        return switches;
     }
 }
