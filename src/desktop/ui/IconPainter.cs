@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Warcamp.Desktop.UI;
 
 /// <summary>
-/// Paints the named pictures on a 128×128 canvas (top-left origin) with raylib's 2D shapes: the coin, one
+/// Paints the named pictures on a 128×128 canvas (top-left origin) with raylib's 2D shapes: the coin, the gold bar, one
 /// picture per unit type, the upgraded quantities (attack, health) and a few plain shapes. Unknown names get a lettered badge.
 /// </summary>
 internal static class IconPainter
@@ -13,6 +13,7 @@ internal static class IconPainter
 
     private static readonly Color s_gold = new(255, 196, 40, 255);
     private static readonly Color s_goldDark = new(206, 138, 18, 255);
+    private static readonly Color s_goldLight = new(255, 226, 120, 255);
     private static readonly Color s_steel = new(214, 222, 232, 255);
     private static readonly Color s_steelDark = new(130, 140, 156, 255);
     private static readonly Color s_wood = new(140, 88, 46, 255);
@@ -25,8 +26,10 @@ internal static class IconPainter
         switch (name.ToLowerInvariant())
         {
             case "coin":
-            case "gold":
                 Coin();
+                return true;
+            case "gold":
+                GoldBar();
                 return true;
             case "swordsman":
             case "attack":
@@ -73,6 +76,24 @@ internal static class IconPainter
                 Badge(name, font);
                 return false;
         }
+    }
+
+    // A bar, not a disc, so the gold carried never reads as the coins earned: a lit top, a front face that widens
+    // to its foot, a darker edge under it, a stamp and a glint.
+    private static void GoldBar()
+    {
+        Quad(new Vector2(12, 100), new Vector2(12, 108), new Vector2(116, 108), new Vector2(116, 100), s_goldDark);
+        Quad(new Vector2(30, 56), new Vector2(12, 100), new Vector2(116, 100), new Vector2(98, 56), s_gold);
+        Quad(new Vector2(40, 30), new Vector2(30, 56), new Vector2(98, 56), new Vector2(88, 30), s_goldLight);
+        Raylib.DrawRectangleRounded(new Rectangle(46, 70, 36, 16), 0.4f, 6, s_goldDark);
+        Raylib.DrawLineEx(new Vector2(46, 38), new Vector2(70, 38), 5, Color.White);
+    }
+
+    /// <summary>Four corners given round from the top-left down the left side, so both triangles wind as raylib wants.</summary>
+    private static void Quad(Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Color color)
+    {
+        Raylib.DrawTriangle(topLeft, bottomLeft, bottomRight, color);
+        Raylib.DrawTriangle(topLeft, bottomRight, topRight, color);
     }
 
     private static void Coin()

@@ -21,6 +21,8 @@ internal static class BuilderBuildingParts
     public static readonly Material Timber = new("Timber", new Color(0.5f, 0.34f, 0.2f));
     public static readonly Material Doorway = new("Doorway", new Color(0.16f, 0.11f, 0.08f));
     public static readonly Material Straw = new("Target", new Color(0.93f, 0.86f, 0.6f));
+    // Darker than the standing target's face: lit square from above, the plain straw reads as a white slab.
+    public static readonly Material RoofStraw = new("RoofTarget", new Color(0.8f, 0.64f, 0.36f));
     public static readonly Material Bullseye = new("Bullseye", new Color(0.85f, 0.16f, 0.12f));
     public static readonly Material Arcane = new("Arcane", new Color(0.62f, 0.35f, 1f), MaterialShading.Unlit) { Emission = 0.8f };
     public static readonly Material SiteMark = new("SiteMark", new Color(1f, 0.93f, 0.55f), MaterialShading.Unlit) { Emission = 0.4f };

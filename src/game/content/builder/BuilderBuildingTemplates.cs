@@ -96,13 +96,16 @@ public static class BuilderBuildingTemplates
         return look;
     }
 
-    /// <summary>A timber lodge with a flat roof and a straw target beside the door.</summary>
+    /// <summary>
+    /// A timber lodge with a flat roof in the side's colour, a straw target beside the door and, for the camera
+    /// above, a target with two crossed arrows painted on the roof.
+    /// </summary>
     private static Look ArcheryRange(Transform visuals)
     {
         var look = new Look();
         look.Fill.Add(Part(visuals, "Lodge", PrimitiveMesh.Cube, new Vector3(0f, 1f, -0.2f), new Vector3(3.6f, 2f, 3.2f), DefaultProduction));
         look.Main.Add(Part(visuals, "Roof", PrimitiveMesh.Cube, new Vector3(0f, 2.15f, 0f), new Vector3(4f, 0.3f, 3.8f), DefaultMain));
-        look.Trim.Add(Part(visuals, "RoofEdge", PrimitiveMesh.Cube, new Vector3(0f, 2.35f, 0f), new Vector3(3.2f, 0.12f, 3f), DefaultTrim));
+        RoofEmblem(visuals, look, new Vector3(0f, 2.3f, 0f));
         Part(visuals, "Door", PrimitiveMesh.Cube, new Vector3(0f, 0.7f, 1.42f), new Vector3(1f, 1.4f, 0.1f), Doorway);
         foreach (var x in new[] { -1.9f, 1.9f })
         {
@@ -116,6 +119,39 @@ public static class BuilderBuildingTemplates
         Part(target, "Eye", PrimitiveMesh.Cylinder, new Vector3(0f, 1f, 0.05f), new Vector3(0.2f, 0.04f, 0.2f), Bullseye, new Vector3(90f, 0f, 0f));
         Banner(visuals, look, new Vector3(-1.55f, 0f, 2.4f));
         return look;
+    }
+
+    /// <summary>
+    /// Flat rings of a target on the roof, stepped a little apart so none flickers through another, ringed in the
+    /// side's trim, with two arrows crossed over it.
+    /// </summary>
+    private static void RoofEmblem(Transform visuals, Look look, Vector3 roofTop)
+    {
+        var emblem = ModelKit.Pivot(visuals, "RoofEmblem", roofTop);
+        look.Trim.Add(Part(emblem, "TargetRim", PrimitiveMesh.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(2.5f, 0.04f, 2.5f), DefaultTrim));
+        var rings = new[] { (2.3f, RoofStraw), (1.7f, Bullseye), (1.1f, RoofStraw), (0.5f, Bullseye) };
+        for (var i = 0; i < rings.Length; i++)
+        {
+            var (width, material) = rings[i];
+            Part(emblem, "TargetRing", PrimitiveMesh.Cylinder, new Vector3(0f, 0.04f + i * 0.02f, 0f), new Vector3(width, 0.04f, width), material);
+        }
+        RoofArrow(emblem, look, 45f);
+        RoofArrow(emblem, look, -45f);
+    }
+
+    /// <summary>An arrow lying flat across the target: a timber shaft, a steel head and fletching in the side's trim.</summary>
+    private static void RoofArrow(Transform emblem, Look look, float yawDegrees)
+    {
+        var arrow = ModelKit.Pivot(emblem, "RoofArrow", new Vector3(0f, 0.16f, 0f));
+        arrow.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
+        Part(arrow, "Shaft", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(0.12f, 0.08f, 2.9f), Timber);
+        Part(arrow, "Head", PrimitiveMesh.Cone, new Vector3(0f, 0f, 1.6f), new Vector3(0.36f, 0.4f, 0.36f), UnitPalette.Steel,
+            new Vector3(90f, 0f, 0f));
+        foreach (var side in new[] { -1f, 1f })
+        {
+            look.Trim.Add(Part(arrow, "Fletching", PrimitiveMesh.Cube, new Vector3(side * 0.13f, 0f, -1.25f), new Vector3(0.14f, 0.05f, 0.45f),
+                DefaultTrim, new Vector3(0f, side * 20f, 0f)));
+        }
     }
 
     /// <summary>A round tower under a tall cone in the side's colour, with a glowing orb on its tip.</summary>
