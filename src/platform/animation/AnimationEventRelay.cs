@@ -16,7 +16,7 @@ internal sealed class AnimationEventRelay
     private readonly SceneObject _owner;
     private readonly IReadOnlyList<string> _functions;
     private readonly Dictionary<string, List<(Component Receiver, Action Call)>> _calls = new(StringComparer.Ordinal);
-    private int _boundComponentCount = -1;
+    private int _boundVersion = -1;
 
     public AnimationEventRelay(SceneObject owner, IReadOnlyList<string> functions)
     {
@@ -24,13 +24,19 @@ internal sealed class AnimationEventRelay
         _functions = functions;
     }
 
-    /// <summary>Calls <paramref name="function"/> on the receivers; false when there is none.</summary>
-    public bool Call(string function)
+    /// <summary>Finds the receivers now unless the components are as they were at the last binding.</summary>
+    public void Prepare()
     {
-        if (_boundComponentCount != _owner.Components.Count)
+        if (_boundVersion != _owner.ComponentVersion)
         {
             Bind();
         }
+    }
+
+    /// <summary>Calls <paramref name="function"/> on the receivers; false when there is none.</summary>
+    public bool Call(string function)
+    {
+        Prepare();
         if (!_calls.TryGetValue(function, out var calls) || calls.Count == 0)
         {
             return false;
@@ -63,7 +69,7 @@ internal sealed class AnimationEventRelay
             }
             _calls[function] = list;
         }
-        _boundComponentCount = _owner.Components.Count;
+        _boundVersion = _owner.ComponentVersion;
     }
 
     // Private methods of base classes count too: a relay may inherit its handler.

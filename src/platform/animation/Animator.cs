@@ -93,6 +93,15 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnDisabled() => Engine.GetSystem<AnimatorSystem>().Remove(this);
 
+    // Bound here rather than on the first clip event, so a unit's first blow in battle builds nothing.
+    protected internal override void OnFirstRun()
+    {
+        if (EnsureReady())
+        {
+            PrepareEvents();
+        }
+    }
+
     /// <summary>One frame: transitions, time, events, pose.</summary>
     internal void Tick(float dt)
     {
@@ -100,7 +109,12 @@ public sealed class Animator : Behaviour
         {
             return;
         }
-        _rig ??= new AnimatorRig(Transform, _graph!.Parts);
+        if (_rig == null)
+        {
+            // First frame of this graph or after a rebind: find the parts and the event receivers together.
+            _rig = new AnimatorRig(Transform, _graph!.Parts);
+            PrepareEvents();
+        }
         TryTransition();
         var state = _graph!.StateList[_state];
         var before = _time;
@@ -348,6 +362,16 @@ public sealed class Animator : Behaviour
                 }
             }
         }
+    }
+
+    private void PrepareEvents()
+    {
+        if (_graph!.EventFunctions.Count == 0)
+        {
+            return;
+        }
+        _events ??= new AnimationEventRelay(SceneObject, _graph.EventFunctions);
+        _events.Prepare();
     }
 
     private void Dispatch(string function)

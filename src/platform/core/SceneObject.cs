@@ -9,6 +9,7 @@ public sealed class SceneObject : EngineObject
 {
     private readonly Transform _transform;
     private readonly List<Component> _components = new();
+    private int _componentVersion;
     private string _name;
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
@@ -71,6 +72,9 @@ public sealed class SceneObject : EngineObject
 
     internal List<Component> ComponentList => _components;
 
+    /// <summary>Counts additions and removals of components, so a cache of them can tell it is out of date.</summary>
+    internal int ComponentVersion => _componentVersion;
+
     internal bool ActiveInHierarchyFlag { get => _activeInHierarchy; set => _activeInHierarchy = value; }
 
     internal void SetScene(Scene? scene) => _scene = scene;
@@ -120,10 +124,17 @@ public sealed class SceneObject : EngineObject
     {
         component.Attach(this);
         _components.Add(component);
+        _componentVersion++;
         Engine?.Lifecycle.OnComponentAdded(component);
     }
 
-    internal void DetachComponent(Component component) => _components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        if (_components.Remove(component))
+        {
+            _componentVersion++;
+        }
+    }
 
     public T? GetComponent<T>() where T : class
     {

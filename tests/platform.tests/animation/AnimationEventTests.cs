@@ -78,6 +78,20 @@ public class AnimationEventTests
     }
 
     [Fact]
+    public void A_receiver_swapped_in_after_the_animator_started_gets_the_event()
+    {
+        var m = new AnimatorTestModel(frameStep: 0.125f);
+        m.Host.Step();
+        // One receiver out, another in: as many components as when the animator bound them.
+        EngineObject.Destroy(m.Hits);
+        m.Host.Step();
+        var next = m.Root.AddComponent<HitCounter>();
+        m.Animator.SetBool("Attack", true);
+        m.Host.StepFrames(4);
+        Assert.Equal((0, 1), (m.Hits.Count, next.Count));
+    }
+
+    [Fact]
     public void A_custom_hit_point_and_method_name_are_honoured()
     {
         var graph = StandardGraphs.Humanoid(new HumanoidGraphOptions { AttackLength = 2f, HitTime = 0.25f, HitFunction = "Strike" });
