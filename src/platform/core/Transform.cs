@@ -17,6 +17,10 @@ public sealed class Transform : Component
     // Dirty means "maybe stale"; a dirty transform's descendants are all dirty, so marking stops at one.
     private bool _dirty = true;
 
+    // Set when a child turns clean, cleared when marking makes every child dirty: a moving unit's root is read
+    // each frame while its parts mostly are not, and marking need not visit children that are dirty already.
+    private bool _maybeCleanChild;
+
     // Own changes (local placement, parent); the world placement is recomputed only when these or the
     // parent's world version differ from what it was last computed against.
     private int _localVersion;
@@ -403,11 +407,16 @@ public sealed class Transform : Component
             return;
         }
         _dirty = true;
-        MarkChildrenStale();
+        if (_maybeCleanChild)
+        {
+            MarkChildrenStale();
+        }
     }
 
     private void MarkChildrenStale()
     {
+        // Cleared first: an observer that reads a child again while told sets it anew.
+        _maybeCleanChild = false;
         var children = _children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -417,7 +426,10 @@ public sealed class Transform : Component
                 c._dirty = true;
                 c._observer?.OnTransformChanged(c);
                 c._watcher?.OnWatchedTransformChanged();
-                c.MarkChildrenStale();
+                if (c._maybeCleanChild)
+                {
+                    c.MarkChildrenStale();
+                }
             }
         }
     }
@@ -443,6 +455,10 @@ public sealed class Transform : Component
             _builtParentVersion = parentVersion;
         }
         _dirty = false;
+        if (parent != null)
+        {
+            parent._maybeCleanChild = true;
+        }
     }
 
     private void Rebuild(Transform? parent)

@@ -96,6 +96,43 @@ public class TransformLazyWorldTests
         Assert.NotEqual(version, leaf.Version);
     }
 
+    /// <summary>Marking skips children that are all stale already; a child read since, or moved in clean, must still be told.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_child_read_after_its_siblings_went_stale_is_told_when_the_parent_moves(bool reparentIn, bool worldPositionStays)
+    {
+        _ = new HeadlessHost();
+        var root = new SceneObject("root").Transform;
+        var stale = new SceneObject("stale").Transform;
+        stale.SetParent(root, false);
+        var leaf = new SceneObject("leaf").Transform;
+        var elsewhere = new SceneObject("elsewhere").Transform;
+        leaf.SetParent(reparentIn ? elsewhere : root, false);
+        var observer = new CountingObserver();
+        leaf.Observer = observer;
+
+        // The root is read and moved while no child is read: both children stay stale.
+        _ = root.Position;
+        root.Position = new Vector3(1f, 0f, 0f);
+        _ = root.Position;
+        if (reparentIn)
+        {
+            _ = leaf.Position;
+            leaf.SetParent(root, worldPositionStays);
+        }
+        var leafAt = leaf.Position;
+        var told = observer.Told;
+
+        root.Position = new Vector3(3f, 0f, 0f);
+
+        Assert.Equal(told + 1, observer.Told);
+        Assert.Equal(leafAt + new Vector3(2f, 0f, 0f), leaf.Position);
+        Assert.Equal(new Vector3(3f, 0f, 0f), stale.Position);
+    }
+
     [Fact]
     public void The_cached_inverse_follows_the_parent_after_it_moves()
     {
