@@ -14,6 +14,8 @@ public sealed class Canvas : Component
     [Serialized] private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpace;
     [Serialized] private int _sortOrder;
     private UIRect? _rect;
+    private UIGroup[] _ownGroups = Array.Empty<UIGroup>();
+    private int _ownGroupsVersion = -1;
 
     public CanvasRenderMode RenderMode
     {
@@ -67,6 +69,21 @@ public sealed class Canvas : Component
     /// <summary>Whether it is on the layout's list of root canvases.</summary>
     internal bool ListedAsRoot { get; set; }
 
+    /// <summary>The groups on the canvas's own object, found again only after its components change.</summary>
+    internal UIGroup[] OwnGroups
+    {
+        get
+        {
+            var obj = SceneObject;
+            if (_ownGroupsVersion != obj.ComponentVersion)
+            {
+                _ownGroups = FindOwnGroups(obj.ComponentList);
+                _ownGroupsVersion = obj.ComponentVersion;
+            }
+            return _ownGroups;
+        }
+    }
+
     public bool IsRootCanvas => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() == null;
 
     public UIRect UIRect
@@ -79,6 +96,29 @@ public sealed class Canvas : Component
             }
             return _rect!;
         }
+    }
+
+    private static UIGroup[] FindOwnGroups(List<Component> components)
+    {
+        var count = 0;
+        foreach (var c in components)
+        {
+            count += c is UIGroup ? 1 : 0;
+        }
+        if (count == 0)
+        {
+            return Array.Empty<UIGroup>();
+        }
+        var groups = new UIGroup[count];
+        count = 0;
+        foreach (var c in components)
+        {
+            if (c is UIGroup g)
+            {
+                groups[count++] = g;
+            }
+        }
+        return groups;
     }
 
     protected internal override void OnCreate()

@@ -68,10 +68,10 @@ public sealed class UILayout
     /// <summary>Faded out: by a group on the canvas itself (alphas multiply, so no walk up is needed), else above it.</summary>
     private static bool IsHidden(Canvas canvas)
     {
-        var components = canvas.SceneObject.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        var groups = canvas.OwnGroups;
+        for (var i = 0; i < groups.Length; i++)
         {
-            if (components[i] is UIGroup { Enabled: true, Alpha: <= 0f } g && g.IsAlive())
+            if (groups[i] is { Enabled: true, Alpha: <= 0f } g && g.IsAlive())
             {
                 return true;
             }

@@ -46,6 +46,30 @@ public class WorldCanvasLayoutTests
         Assert.Equal(-0.5f, fill.Transform.LocalPosition.X, 4);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_world_canvas_whose_fading_group_goes_is_laid_out_again(bool disableRatherThanRemove)
+    {
+        var (ui, bar, fill) = HealthBar();
+        var group = bar.SceneObject.AddComponent<UIGroup>();
+        group.Alpha = 0f;
+        fill.AnchoredPosition = new Vector2(0.5f, 0f);
+        ui.Host.Step();
+        Assert.Equal(-1f, fill.Transform.LocalPosition.X, 4);
+
+        if (disableRatherThanRemove)
+        {
+            group.Enabled = false;
+        }
+        else
+        {
+            EngineObject.DestroyImmediate(group);
+        }
+        ui.Host.Step();
+        Assert.Equal(-0.5f, fill.Transform.LocalPosition.X, 4);
+    }
+
     [Fact]
     public void A_canvas_put_under_another_is_no_root_until_it_leaves_and_a_disabled_one_is_none()
     {
