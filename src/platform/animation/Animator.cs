@@ -21,6 +21,10 @@ public sealed class Animator : Behaviour
     private float _time;
     private bool _eventsFromStart;
     private int _stateChanges;
+
+    // No transition could pass: none did at the last try, and neither a value nor the state changed since, nor
+    // does any candidate wait on time. Units set the same speed every frame; this spares the re-checks.
+    private bool _transitionsSettled;
     private int _fromState = -1;
     private float _fromTime;
     private float _fadeDuration;
@@ -185,6 +189,10 @@ public sealed class Animator : Behaviour
             }
             return;
         }
+        if (_values[i] != value)
+        {
+            _transitionsSettled = false;
+        }
         _values[i] = value;
         if (IsActiveAndEnabled)
         {
@@ -237,11 +245,16 @@ public sealed class Animator : Behaviour
         _time = Math.Max(0f, normalizedTime);
         _eventsFromStart = true;
         _stateChanges++;
+        _transitionsSettled = false;
     }
 
     /// <summary>Takes the first transition whose conditions hold: those from any state first, then the current state's.</summary>
     private void TryTransition()
     {
+        if (_transitionsSettled)
+        {
+            return;
+        }
         foreach (var t in _graph!.AnyStateList)
         {
             if ((t.DestinationIndex != _state || t.CanTransitionToSelf) && !IsExcepted(t) && Passes(t))
@@ -250,7 +263,8 @@ public sealed class Animator : Behaviour
                 return;
             }
         }
-        foreach (var t in _graph.StateList[_state].TransitionList)
+        var state = _graph.StateList[_state];
+        foreach (var t in state.TransitionList)
         {
             if (Passes(t))
             {
@@ -258,6 +272,7 @@ public sealed class Animator : Behaviour
                 return;
             }
         }
+        _transitionsSettled = !state.WaitsOnTime;
     }
 
     private bool IsExcepted(GraphTransition t)
@@ -387,16 +402,16 @@ public sealed class Animator : Behaviour
     {
         var rig = _rig!;
         var current = _graph!.StateList[_state];
-        rig.Sample(rig.Pose, current, SampleTime(current, _time), DriveOf(current));
+        AnimatorRig.Sample(rig.Pose, current, SampleTime(current, _time), DriveOf(current));
         if (_fromState >= 0)
         {
             var from = _graph.StateList[_fromState];
-            rig.Sample(rig.FadePose, from, SampleTime(from, _fromTime), DriveOf(from));
-            rig.Apply(fading: true, Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f));
+            AnimatorRig.Sample(rig.FadePose, from, SampleTime(from, _fromTime), DriveOf(from));
+            rig.Apply(rig.Pose, rig.FadePose, Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f));
         }
         else
         {
-            rig.Apply(fading: false, 1f);
+            rig.Apply(rig.Pose, null, 1f);
         }
     }
 

@@ -148,6 +148,11 @@ public sealed class AnimatorGraph
             {
                 ResolveTransition(t);
             }
+            var anyTimed = _anyState.Exists(t => t.ExitTime != null);
+            foreach (var state in _states)
+            {
+                state.WaitsOnTime = anyTimed || state.TransitionList.Exists(t => t.ExitTime != null);
+            }
             _frozen = true;
         }
     }

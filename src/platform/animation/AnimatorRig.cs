@@ -11,23 +11,15 @@ namespace Warcamp.Platform.Animation;
 /// </summary>
 internal sealed class AnimatorRig
 {
-    private readonly Transform?[] _parts;
-    private readonly Vector3[] _restPositions;
-    private readonly Quaternion[] _restRotations;
-    private readonly bool[] _rotating;
-    private readonly bool[] _moving;
+    private readonly RigPart[] _parts;
 
     public AnimatorRig(Transform root, IReadOnlyList<string> partNames)
     {
         var n = partNames.Count;
-        _parts = new Transform?[n];
-        _restPositions = new Vector3[n];
-        _restRotations = new Quaternion[n];
-        _rotating = new bool[n];
-        _moving = new bool[n];
+        _parts = new RigPart[n];
         for (var i = 0; i < n; i++)
         {
-            _parts[i] = partNames[i].Length == 0 ? root : SceneSearch.FindByName(root, partNames[i], SearchOrder.ChildrenFirst);
+            _parts[i].Transform = partNames[i].Length == 0 ? root : SceneSearch.FindByName(root, partNames[i], SearchOrder.ChildrenFirst);
         }
         Pose = new ClipPose(n);
         FadePose = new ClipPose(n);
@@ -37,63 +29,73 @@ internal sealed class AnimatorRig
 
     public ClipPose FadePose { get; }
 
-    public void Sample(ClipPose pose, GraphState state, float time, float drive)
+    public static void Sample(ClipPose pose, GraphState state, float time, float drive)
     {
         pose.Begin(state.PartMap, drive);
         state.Clip.Sample(time, pose);
     }
 
     /// <summary>
-    /// Writes the pose: <see cref="Pose"/>, or with <paramref name="fading"/> the blend from <see cref="FadePose"/>
-    /// by <paramref name="weight"/>. Each part's channels are written together, as one change of the part.
+    /// Writes <paramref name="pose"/>, or with a <paramref name="from"/> pose the blend from it by
+    /// <paramref name="weight"/>. Each part's channels are written together, as one change of the part.
     /// </summary>
-    public void Apply(bool fading, float weight)
+    public void Apply(ClipPose pose, ClipPose? from, float weight)
     {
-        for (var i = 0; i < _parts.Length; i++)
+        var parts = _parts;
+        var to = pose.Channels;
+        var fade = from?.Channels;
+        for (var i = 0; i < parts.Length; i++)
         {
-            var part = _parts[i];
-            if (part != null)
+            ref var part = ref parts[i];
+            var transform = part.Transform;
+            if (transform == null)
             {
-                var setRotation = PoseRotation(part, i, fading, weight, out var rotation);
-                var setPosition = PosePosition(part, i, fading, weight, out var position);
-                part.SetLocalPose(setPosition, position, setRotation, rotation);
+                continue;
+            }
+            var setRotation = PoseRotation(ref part, transform, to[i], fade, i, weight, out var rotation);
+            var setPosition = PosePosition(ref part, transform, to[i], fade, i, weight, out var position);
+            if (setRotation || setPosition)
+            {
+                transform.SetLocalPose(setPosition, position, setRotation, rotation);
             }
         }
     }
 
-    private bool PoseRotation(Transform part, int i, bool fading, float weight, out Quaternion rotation)
+    private static bool PoseRotation(ref RigPart part, Transform transform, in PoseChannel to, PoseChannel[]? fade, int i, float weight,
+        out Quaternion rotation)
     {
-        var now = Pose.Rotated[i] || (fading && FadePose.Rotated[i]);
-        if (now && !_rotating[i])
+        var now = to.Rotated || (fade != null && fade[i].Rotated);
+        if (now && !part.Rotating)
         {
-            _restRotations[i] = part.LocalRotation;
+            part.RestRotation = transform.LocalRotation;
         }
-        var set = now || _rotating[i];
+        var set = now || part.Rotating;
         rotation = default;
         if (set)
         {
-            var q = fading ? Quaternion.Slerp(FadePose.Rotations[i], Pose.Rotations[i], weight) : Pose.Rotations[i];
-            rotation = now ? _restRotations[i] * q : _restRotations[i];
+            var q = fade != null ? Quaternion.Slerp(fade[i].Rotation, to.Rotation, weight) : to.Rotation;
+            rotation = now ? part.RestRotation * q : part.RestRotation;
         }
-        _rotating[i] = now;
+        part.Rotating = now;
         return set;
     }
 
-    private bool PosePosition(Transform part, int i, bool fading, float weight, out Vector3 position)
+    private static bool PosePosition(ref RigPart part, Transform transform, in PoseChannel to, PoseChannel[]? fade, int i, float weight,
+        out Vector3 position)
     {
-        var now = Pose.Moved[i] || (fading && FadePose.Moved[i]);
-        if (now && !_moving[i])
+        var now = to.Moved || (fade != null && fade[i].Moved);
+        if (now && !part.Moving)
         {
-            _restPositions[i] = part.LocalPosition;
+            part.RestPosition = transform.LocalPosition;
         }
-        var set = now || _moving[i];
+        var set = now || part.Moving;
         position = default;
         if (set)
         {
-            var offset = fading ? Vector3.Lerp(FadePose.Offsets[i], Pose.Offsets[i], weight) : Pose.Offsets[i];
-            position = now ? _restPositions[i] + offset : _restPositions[i];
+            var offset = fade != null ? Vector3.Lerp(fade[i].Offset, to.Offset, weight) : to.Offset;
+            position = now ? part.RestPosition + offset : part.RestPosition;
         }
-        _moving[i] = now;
+        part.Moving = now;
         return set;
     }
 }

@@ -8,31 +8,20 @@ namespace Warcamp.Platform.Animation;
 /// </summary>
 public sealed class ClipPose
 {
-    private readonly Quaternion[] _rotations;
-    private readonly Vector3[] _offsets;
-    private readonly bool[] _rotated;
-    private readonly bool[] _moved;
+    // One struct per animator part, so a pose is written and read in one pass over one array.
+    private readonly PoseChannel[] _channels;
     private int[] _map = Array.Empty<int>();
 
     internal ClipPose(int partCount)
     {
-        _rotations = new Quaternion[partCount];
-        _offsets = new Vector3[partCount];
-        _rotated = new bool[partCount];
-        _moved = new bool[partCount];
+        _channels = new PoseChannel[partCount];
         Clear();
     }
 
     /// <summary>The value of the playing state's speed parameter (e.g. "Speed"); 1 for states without one.</summary>
     public float Drive { get; internal set; } = 1f;
 
-    internal Quaternion[] Rotations => _rotations;
-
-    internal Vector3[] Offsets => _offsets;
-
-    internal bool[] Rotated => _rotated;
-
-    internal bool[] Moved => _moved;
+    internal PoseChannel[] Channels => _channels;
 
     /// <summary>Turns part <paramref name="part"/> by <paramref name="rotation"/> from its rest rotation (in its own axes).</summary>
     public void Rotate(int part, Quaternion rotation)
@@ -40,8 +29,9 @@ public sealed class ClipPose
         var i = Slot(part);
         if (i >= 0)
         {
-            _rotations[i] = rotation;
-            _rotated[i] = true;
+            ref var c = ref _channels[i];
+            c.Rotation = rotation;
+            c.Rotated = true;
         }
     }
 
@@ -54,8 +44,9 @@ public sealed class ClipPose
         var i = Slot(part);
         if (i >= 0)
         {
-            _offsets[i] = offset;
-            _moved[i] = true;
+            ref var c = ref _channels[i];
+            c.Offset = offset;
+            c.Moved = true;
         }
     }
 
@@ -66,13 +57,7 @@ public sealed class ClipPose
         Drive = drive;
     }
 
-    internal void Clear()
-    {
-        Array.Fill(_rotations, Quaternion.Identity);
-        Array.Clear(_offsets);
-        Array.Clear(_rotated);
-        Array.Clear(_moved);
-    }
+    internal void Clear() => Array.Fill(_channels, PoseChannel.Rest);
 
     private int Slot(int part) => (uint)part < (uint)_map.Length ? _map[part] : -1;
 }

@@ -36,6 +36,9 @@ public sealed class GraphState
 
     internal int SpeedParameterIndex { get; set; } = -1;
 
+    /// <summary>Whether a transition that may leave this state waits for an exit time (its own or one from any state).</summary>
+    internal bool WaitsOnTime { get; set; }
+
     /// <summary>Clip part index → animator part index, made when the graph is frozen.</summary>
     internal int[] PartMap { get; set; } = Array.Empty<int>();
 
