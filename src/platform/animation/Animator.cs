@@ -30,6 +30,7 @@ public sealed class Animator : Behaviour
     private float _fadeDuration;
     private float _fadeElapsed;
     private AnimatorRig? _rig;
+    private ClipPose?[] _sharedPoses = Array.Empty<ClipPose?>();
     private AnimationEventRelay? _events;
     private HashSet<(string Kind, string Name)>? _warned;
     private Dictionary<string, float>? _looseValues;
@@ -117,6 +118,7 @@ public sealed class Animator : Behaviour
         {
             // First frame of this graph or after a rebind: find the parts and the event receivers together.
             _rig = new AnimatorRig(Transform, _graph!.Parts);
+            _sharedPoses = Engine.GetSystem<AnimatorSystem>().SharedPoses(_graph);
             PrepareEvents();
         }
         TryTransition();
@@ -402,17 +404,36 @@ public sealed class Animator : Behaviour
     {
         var rig = _rig!;
         var current = _graph!.StateList[_state];
-        AnimatorRig.Sample(rig.Pose, current, SampleTime(current, _time), DriveOf(current));
+        var pose = Sampled(current, _time, rig.Pose, shareable: true);
         if (_fromState >= 0)
         {
+            // A fade within one state needs two samples of it: the one faded from is this animator's own.
             var from = _graph.StateList[_fromState];
-            AnimatorRig.Sample(rig.FadePose, from, SampleTime(from, _fromTime), DriveOf(from));
-            rig.Apply(rig.Pose, rig.FadePose, Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f));
+            var fromPose = Sampled(from, _fromTime, rig.FadePose, shareable: _fromState != _state);
+            rig.Apply(pose, fromPose, Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f));
         }
         else
         {
-            rig.Apply(rig.Pose, null, 1f);
+            rig.Apply(pose, null, 1f);
         }
+    }
+
+    private ClipPose Sampled(GraphState state, float time, ClipPose own, bool shareable)
+    {
+        var at = SampleTime(state, time);
+        var drive = DriveOf(state);
+        var shared = shareable ? _sharedPoses[AnimatorSystem.SharedSlot(state.Index, at, drive)] : null;
+        if (shared == null)
+        {
+            AnimatorRig.Sample(own, state, at, drive);
+            return own;
+        }
+        if (!shared.Holds(at, drive))
+        {
+            AnimatorRig.Sample(shared, state, at, drive);
+            shared.Keep(at, drive);
+        }
+        return shared;
     }
 
     private float DriveOf(GraphState state) => state.SpeedParameterIndex >= 0 ? _values[state.SpeedParameterIndex] : 1f;

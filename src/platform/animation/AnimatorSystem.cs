@@ -7,6 +7,7 @@ public sealed class AnimatorSystem
 {
     private readonly List<Animator?> _animators = new();
     private readonly Dictionary<Animator, int> _slots = new(EngineObjectComparer<Animator>.Instance);
+    private readonly Dictionary<AnimatorGraph, ClipPose?[]> _sharedPoses = new();
     private bool _stepping;
     private int _holes;
 
@@ -16,6 +17,37 @@ public sealed class AnimatorSystem
     }
 
     public int Count => _slots.Count;
+
+    /// <summary>Shared poses kept per state: groups of units that started a swing in the same frame each keep theirs.</summary>
+    internal const int SharedPosesPerState = 1 << SharedSlotBits;
+
+    private const int SharedSlotBits = 3;
+
+    /// <summary>
+    /// Per state of <paramref name="graph"/>, <see cref="SharedPosesPerState"/> poses its animators share while the
+    /// state's clip is repeatable (null where it is not): units that march or swing in step sample it once.
+    /// </summary>
+    internal ClipPose?[] SharedPoses(AnimatorGraph graph)
+    {
+        if (!_sharedPoses.TryGetValue(graph, out var poses))
+        {
+            var states = graph.StateList;
+            poses = new ClipPose?[states.Count * SharedPosesPerState];
+            for (var i = 0; i < poses.Length; i++)
+            {
+                poses[i] = states[i / SharedPosesPerState].Clip.IsRepeatable ? new ClipPose(graph.Parts.Count) : null;
+            }
+            _sharedPoses[graph] = poses;
+        }
+        return poses;
+    }
+
+    /// <summary>Which of a state's shared poses a sample at this time and drive goes to.</summary>
+    internal static int SharedSlot(int stateIndex, float time, float drive)
+    {
+        var h = (uint)(BitConverter.SingleToInt32Bits(time) ^ (BitConverter.SingleToInt32Bits(drive) * 31)) * 0x9E3779B1u;
+        return stateIndex * SharedPosesPerState + (int)(h >> (32 - SharedSlotBits));
+    }
 
     internal void Add(Animator animator)
     {

@@ -12,6 +12,11 @@ public sealed class ClipPose
     private readonly PoseChannel[] _channels;
     private int[] _map = Array.Empty<int>();
 
+    // For a pose shared between animators: the time and drive it was sampled at, as bits (exact equality only).
+    private bool _kept;
+    private int _keptTime;
+    private int _keptDrive;
+
     internal ClipPose(int partCount)
     {
         _channels = new PoseChannel[partCount];
@@ -50,8 +55,20 @@ public sealed class ClipPose
         }
     }
 
+    /// <summary>Whether this pose was kept as the sample at exactly <paramref name="time"/> and <paramref name="drive"/>.</summary>
+    internal bool Holds(float time, float drive) =>
+        _kept && _keptTime == BitConverter.SingleToInt32Bits(time) && _keptDrive == BitConverter.SingleToInt32Bits(drive);
+
+    internal void Keep(float time, float drive)
+    {
+        _kept = true;
+        _keptTime = BitConverter.SingleToInt32Bits(time);
+        _keptDrive = BitConverter.SingleToInt32Bits(drive);
+    }
+
     internal void Begin(int[] map, float drive)
     {
+        _kept = false;
         Clear();
         _map = map;
         Drive = drive;

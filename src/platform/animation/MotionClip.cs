@@ -47,6 +47,13 @@ public abstract class MotionClip
         return this;
     }
 
+    /// <summary>
+    /// Whether a sample depends on nothing but the time and the drive (no state of the clip's own or elsewhere).
+    /// Animators in the one engine that play such a clip in the same state at exactly the same time and drive
+    /// then share one sample.
+    /// </summary>
+    protected internal virtual bool IsRepeatable => false;
+
     /// <summary>Writes the pose at <paramref name="time"/> (0..1 within one play) as offsets from the parts' rest pose.</summary>
     protected internal abstract void Sample(float time, ClipPose pose);
 }

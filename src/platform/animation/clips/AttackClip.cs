@@ -26,6 +26,8 @@ public sealed class AttackClip : MotionClip
 
     public string HitFunction { get; }
 
+    protected internal override bool IsRepeatable => true;
+
     protected internal override void Sample(float time, ClipPose pose)
     {
         var windUpEnd = HitTime * 0.7f;

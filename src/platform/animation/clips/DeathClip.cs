@@ -13,6 +13,8 @@ public sealed class DeathClip : MotionClip
     {
     }
 
+    protected internal override bool IsRepeatable => true;
+
     protected internal override void Sample(float time, ClipPose pose)
     {
         // Accelerates like a fall, lands at 70 % and settles with a small bounce.

@@ -15,6 +15,8 @@ public sealed class IdleClip : MotionClip
     {
     }
 
+    protected internal override bool IsRepeatable => true;
+
     protected internal override void Sample(float time, ClipPose pose)
     {
         var breath = MathF.Sin(time * MathF.Tau);

@@ -15,6 +15,8 @@ public sealed class VictoryClip : MotionClip
     {
     }
 
+    protected internal override bool IsRepeatable => true;
+
     protected internal override void Sample(float time, ClipPose pose)
     {
         var wave = MathF.Sin(time * MathF.Tau);

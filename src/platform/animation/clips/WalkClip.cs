@@ -25,6 +25,8 @@ public sealed class WalkClip : MotionClip
 
     public float FullSwingSpeed { get; }
 
+    protected internal override bool IsRepeatable => true;
+
     protected internal override void Sample(float time, ClipPose pose)
     {
         var amount = Math.Clamp(pose.Drive / FullSwingSpeed, 0.3f, 1f);
