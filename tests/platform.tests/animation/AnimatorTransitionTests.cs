@@ -22,6 +22,29 @@ public class AnimatorTransitionTests
         Assert.True(m.Animator.IsInState("Idle"));
     }
 
+    /// <summary>Transitions are not re-checked while nothing changed: a value set while switched off, or set again, must still count.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_value_set_while_the_animator_is_off_takes_its_transition_once_it_is_on(bool setAgainWhileOn)
+    {
+        var m = new AnimatorTestModel();
+        m.Host.StepFrames(2);
+        m.Animator.Enabled = false;
+        m.Animator.SetFloat("Speed", 3f);
+        m.Host.Step();
+        Assert.True(m.Animator.IsInState("Idle"));
+
+        m.Animator.Enabled = true;
+        if (setAgainWhileOn)
+        {
+            m.Animator.SetFloat("Speed", 3f);
+            Assert.True(m.Animator.IsInState("Walk"));
+        }
+        m.Host.Step();
+        Assert.True(m.Animator.IsInState("Walk"));
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(3f)]
@@ -77,12 +100,15 @@ public class AnimatorTransitionTests
         Assert.Equal(0f, m.Animator.NormalizedTime);
     }
 
-    [Fact]
-    public void Exit_time_holds_a_transition_until_the_state_has_played_that_far()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Exit_time_holds_a_transition_until_the_state_has_played_that_far(bool fromAnyState)
     {
         var clip = new ProceduralClip("Still", 1f, true, Array.Empty<string>(), static (_, _) => { });
         var g = new AnimatorGraph().AddBool("Go");
-        g.AddState("A", clip).AddTransition("B").WhenTrue("Go").WithExitTime(0.75f);
+        var a = g.AddState("A", clip);
+        (fromAnyState ? g.AddAnyStateTransition("B") : a.AddTransition("B")).WhenTrue("Go").WithExitTime(0.75f);
         g.AddState("B", clip);
         var m = new AnimatorTestModel(g);
         m.Animator.SetBool("Go", true);
