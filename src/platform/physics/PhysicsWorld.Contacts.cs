@@ -7,6 +7,42 @@ namespace Warcamp.Platform.Physics;
 /// <summary>Reporting contacts: enter, stay and exit to the behaviours on both sides, in a safe order.</summary>
 public sealed partial class PhysicsWorld
 {
+    // Contacts kept ready for each body: a projectile among a crowd touches a few at once, a blast a few dozen.
+    private const int ContactsPerBody = 8;
+
+    /// <summary>
+    /// Grows what contacts are kept in (spare pairs, the pair table, the step's event and exit lists) when something
+    /// joins, to twice the contacts now or room for every body's share, so that touches beginning in the steps that
+    /// follow take what is there and a step where nothing joins or leaves allocates nothing.
+    /// </summary>
+    private void ReserveContacts()
+    {
+        var wanted = Math.Max(2 * _contacts.Count, ContactsPerBody * _bodies.Count);
+        if (_contacts.Count + _pairPool.Count >= wanted)
+        {
+            return;
+        }
+        _pairPool.EnsureCapacity(wanted);
+        while (_contacts.Count + _pairPool.Count < wanted)
+        {
+            _pairPool.Push(new ContactPair());
+        }
+        _contacts.EnsureCapacity(wanted);
+        // A step's events: a stay or enter for every pair, and exits for those that ended (the list doubles past it).
+        _events.EnsureCapacity(wanted);
+        _stale.EnsureCapacity(wanted);
+    }
+
+    /// <summary>A list for the colliders of each body, ready before the step that files them.</summary>
+    private void ReserveBodyLists()
+    {
+        _bodyColliders.EnsureCapacity(_bodies.Count);
+        while (_bodyColliders.Count + _listPool.Count < _bodies.Count)
+        {
+            _listPool.Push(new List<Collider>(4));
+        }
+    }
+
     private void EndStaleContacts()
     {
         _stale.Clear();
@@ -90,9 +126,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Ends every contact of a collider that is going away, telling trigger partners at once.</summary>
     private void EndContactsOf(Collider c)
     {
-        while (c.Contacts.Count > 0)
+        while (c.LastContact is { } pair)
         {
-            var pair = c.Contacts[^1];
             Unlink(pair);
             var other = pair.Other(c);
             var announce = pair.IsTrigger && pair.Announced;
@@ -113,8 +148,7 @@ public sealed partial class PhysicsWorld
     private void Unlink(ContactPair pair)
     {
         _contacts.Remove(pair.Key);
-        pair.A.Contacts.Remove(pair);
-        pair.B.Contacts.Remove(pair);
+        pair.Unlink();
     }
 
     private void Release(ContactPair pair)
