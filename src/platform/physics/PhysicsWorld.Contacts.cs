@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Warcamp.Platform.Core;
 
@@ -7,6 +6,10 @@ namespace Warcamp.Platform.Physics;
 /// <summary>Reporting contacts: enter, stay and exit to the behaviours on both sides, in a safe order.</summary>
 public sealed partial class PhysicsWorld
 {
+    // Copies of the component lists being delivered to, one per depth of nested delivery.
+    private readonly List<Component[]> _deliveryBuffers = new();
+    private int _deliveryDepth;
+
     // Contacts kept ready for each body: a projectile among a crowd touches a few at once, a blast a few dozen.
     private const int ContactsPerBody = 8;
 
@@ -158,14 +161,14 @@ public sealed partial class PhysicsWorld
         _pairPool.Push(pair);
     }
 
-    private static void DeliverTrigger(ContactEventKind kind, Collider a, Collider b)
+    private void DeliverTrigger(ContactEventKind kind, Collider a, Collider b)
     {
         DeliverTriggerTo(kind, a, b);
         DeliverTriggerTo(kind, b, a);
     }
 
     /// <summary>The callbacks go to the collider's object and, when different, to the object of its body.</summary>
-    private static void DeliverTriggerTo(ContactEventKind kind, Collider self, Collider other)
+    private void DeliverTriggerTo(ContactEventKind kind, Collider self, Collider other)
     {
         SendTrigger(kind, self.SceneObject, other);
         var body = self.AttachedBody;
@@ -175,11 +178,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void SendTrigger(ContactEventKind kind, SceneObject target, Collider other)
+    private void SendTrigger(ContactEventKind kind, SceneObject target, Collider other)
     {
         var components = target.ComponentList;
         var n = components.Count;
-        var buffer = ArrayPool<Component>.Shared.Rent(n);
+        var buffer = TakeDeliveryBuffer(n);
         try
         {
             components.CopyTo(buffer);
@@ -206,18 +209,17 @@ public sealed partial class PhysicsWorld
         }
         finally
         {
-            Array.Clear(buffer, 0, n);
-            ArrayPool<Component>.Shared.Return(buffer);
+            GiveBackDeliveryBuffer(buffer, n);
         }
     }
 
-    private static void DeliverCollision(Collider a, Collider b, Vector3 point, Vector3 normal, Vector3 relative)
+    private void DeliverCollision(Collider a, Collider b, Vector3 point, Vector3 normal, Vector3 relative)
     {
         SendCollision(a, b, point, normal, relative);
         SendCollision(b, a, point, -normal, -relative);
     }
 
-    private static void SendCollision(Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relative)
+    private void SendCollision(Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relative)
     {
         Collision? collision = null;
         SendCollisionTo(self.SceneObject, other, point, normal, relative, ref collision);
@@ -229,11 +231,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The collision is made for the first component that listens: bodies bumping into each other where nobody does allocate nothing.</summary>
-    private static void SendCollisionTo(SceneObject target, Collider other, Vector3 point, Vector3 normal, Vector3 relative, ref Collision? collision)
+    private void SendCollisionTo(SceneObject target, Collider other, Vector3 point, Vector3 normal, Vector3 relative, ref Collision? collision)
     {
         var components = target.ComponentList;
         var n = components.Count;
-        var buffer = ArrayPool<Component>.Shared.Rent(n);
+        var buffer = TakeDeliveryBuffer(n);
         try
         {
             components.CopyTo(buffer);
@@ -249,8 +251,48 @@ public sealed partial class PhysicsWorld
         }
         finally
         {
-            Array.Clear(buffer, 0, n);
-            ArrayPool<Component>.Shared.Return(buffer);
+            GiveBackDeliveryBuffer(buffer, n);
         }
+    }
+
+    /// <summary>Room to copy the components of a joining collider's object and of its body's, for deliveries to them.</summary>
+    private void ReserveDeliveryRoom(Collider c)
+    {
+        var n = c.SceneObject.ComponentList.Count;
+        if (c.AttachedBody is { } body)
+        {
+            n = Math.Max(n, body.SceneObject.ComponentList.Count);
+        }
+        if (_deliveryBuffers.Count == 0)
+        {
+            _deliveryBuffers.Add(new Component[Math.Max(n, 16)]);
+        }
+        else if (_deliveryBuffers[0].Length < n)
+        {
+            _deliveryBuffers[0] = new Component[n * 2];
+        }
+    }
+
+    /// <summary>A copy buffer for this depth of delivery: a handler may set off a delivery of its own (a collider switched off).</summary>
+    private Component[] TakeDeliveryBuffer(int n)
+    {
+        if (_deliveryDepth == _deliveryBuffers.Count)
+        {
+            _deliveryBuffers.Add(new Component[Math.Max(n, 16)]);
+        }
+        var buffer = _deliveryBuffers[_deliveryDepth];
+        if (buffer.Length < n)
+        {
+            buffer = new Component[n * 2];
+            _deliveryBuffers[_deliveryDepth] = buffer;
+        }
+        _deliveryDepth++;
+        return buffer;
+    }
+
+    private void GiveBackDeliveryBuffer(Component[] buffer, int n)
+    {
+        Array.Clear(buffer, 0, n);
+        _deliveryDepth--;
     }
 }

@@ -130,6 +130,7 @@ public sealed partial class PhysicsWorld
         }
         _quiet[c.SlotIndex] = false;
         c.ResolveBody();
+        ReserveDeliveryRoom(c);
         if (!_hashDirty)
         {
             // Joins between rebuilds come first in their cells, the newest first.
