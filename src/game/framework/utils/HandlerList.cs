@@ -13,6 +13,9 @@ public sealed class HandlerList<T>
     public const int FirstLength = 8;
 
     private Action<T>[] _items;
+    // The list's own first array, kept while it grows into lent ones so a clear goes back to it; dropped once a
+    // raise may still be walking it.
+    private Action<T>[]? _firstItems;
     private HandlerArrayPool<T>? _pool;
     private int _count;
     // Raises walking the current array; a change while one is under way gives the event a new array first.
@@ -23,6 +26,7 @@ public sealed class HandlerList<T>
     {
         _items = new Action<T>[FirstLength];
         _items[0] = first;
+        _firstItems = _items;
         _count = 1;
     }
 
@@ -45,10 +49,12 @@ public sealed class HandlerList<T>
         if (_walkers == 0 && _pool != null && _items.Length > FirstLength)
         {
             _pool.Return(_items);
-            _items = new Action<T>[FirstLength];
+            _items = _firstItems ??= new Action<T>[FirstLength];
+            Array.Clear(_items);
         }
         else if (_walkers > 0)
         {
+            ForgetFirstIfWalked(_items);
             _items = new Action<T>[_items.Length];
             _walkers = 0;
         }
@@ -165,10 +171,26 @@ public sealed class HandlerList<T>
         Array.Copy(old, items, _count);
         _items = items;
         // An array a raise is still walking stays with that raise.
-        if (_walkers == 0 && _pool != null && old.Length > FirstLength)
+        if (_walkers > 0)
+        {
+            ForgetFirstIfWalked(old);
+        }
+        else if (ReferenceEquals(old, _firstItems))
+        {
+            Array.Clear(old);
+        }
+        else if (_pool != null && old.Length > FirstLength)
         {
             _pool.Return(old);
         }
         _walkers = 0;
+    }
+
+    private void ForgetFirstIfWalked(Action<T>[] walked)
+    {
+        if (ReferenceEquals(walked, _firstItems))
+        {
+            _firstItems = null;
+        }
     }
 }
