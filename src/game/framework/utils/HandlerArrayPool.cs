@@ -44,8 +44,9 @@ public sealed class HandlerArrayPool<T>
 
     /// <summary>
     /// Makes room for <paramref name="listeners"/> more listeners, each of them listening to one sender at a time:
-    /// of every length, enough arrays for the whole crowd to stand twice over in lists of that length, the longest
-    /// able to hold them all. The one-off cost falls while the crowd is made, not in the frames that follow.
+    /// of every length, enough arrays for the whole crowd to stand four times over in lists of that length (a
+    /// sender's own standing handlers share its list, and lists keep the length they grew to), the longest able to
+    /// hold them all. The one-off cost falls while the crowd is made, not in the frames that follow.
     /// </summary>
     public void Reserve(int listeners)
     {
@@ -58,7 +59,7 @@ public sealed class HandlerArrayPool<T>
         for (var length = SmallestLength; ; length *= 2, k++)
         {
             Bucket(k);
-            var wanted = (2 * _members + length - 1) / length;
+            var wanted = (4 * _members + length - 1) / length;
             while (_made[k] < wanted)
             {
                 _free[k].Push(new Action<T>[length]);

@@ -8,9 +8,10 @@ namespace Common.Scripts.Units.Weapon;
 /// </summary>
 public sealed class BlastHitLists
 {
-    private const int FirstCapacity = 16;
+    private const int FirstCapacity = 32;
 
     private readonly Stack<List<UnitView>> _free = new();
+    private int _most;
 
     public BlastHitLists(Engine engine)
     {
@@ -19,12 +20,21 @@ public sealed class BlastHitLists
 
     public static BlastHitLists Of(Engine engine) => engine.GetSystem<BlastHitLists>();
 
-    /// <summary>An empty list, the one given back last or a new one.</summary>
-    public List<UnitView> Take() => _free.Count > 0 ? _free.Pop() : new List<UnitView>(FirstCapacity);
+    /// <summary>
+    /// An empty list, the one given back last or a new one, with room for twice the most hits a blast has had:
+    /// it grows now, as the blast is fired, not as units walk into it.
+    /// </summary>
+    public List<UnitView> Take()
+    {
+        var list = _free.Count > 0 ? _free.Pop() : new List<UnitView>(FirstCapacity);
+        list.EnsureCapacity(2 * _most);
+        return list;
+    }
 
     /// <summary>Takes back a list no blast notes in any more.</summary>
     public void Give(List<UnitView> list)
     {
+        _most = Math.Max(_most, list.Count);
         list.Clear();
         _free.Push(list);
     }
