@@ -6,7 +6,8 @@ namespace Warcamp.Bench;
 
 /// <summary>
 /// One battle fought under one search mode, with the time and allocations of every measured frame. A frame
-/// counts as quiet when no object joined or left the scene in it (no weapon fired, no body removed).
+/// counts as quiet when nothing joined the scene in it (no spawn, no weapon fired), nothing left it (no removal)
+/// and no unit's health reached zero (no death begun).
 /// </summary>
 public sealed class MeasuredBattle
 {
@@ -26,6 +27,14 @@ public sealed class MeasuredBattle
         TargetSearch.Of(Battle.Host.Engine).Mode = mode;
         Battle.Host.Engine.OnComponentRegistered += _ => _changes++;
         Battle.Host.Engine.OnComponentUnregistered += _ => _changes++;
+        // A death counts in its own right: that its first frame also removes a component is the army's way, not the definition.
+        CombatEvents.Of(Battle.Host.Engine).OnDamaged += (unit, _) =>
+        {
+            if (unit.IsDead)
+            {
+                _changes++;
+            }
+        };
         N = n;
     }
 

@@ -79,8 +79,10 @@ internal static class Cloner
             {
                 continue;
             }
-            var copy = map[c];
-            foreach (var f in ComponentTypeInfo.Of(c.GetType()).SerializedFields)
+            var copy = (Component)map[c];
+            var info = ComponentTypeInfo.Of(c.GetType());
+            info.CopyValueFields?.Invoke(c, copy);
+            foreach (var f in info.ReferenceFields)
             {
                 f.SetValue(copy, CloneValue(f.GetValue(c), map, 0));
             }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Warcamp.Platform.Core;
@@ -17,7 +18,10 @@ internal sealed class ComponentTypeInfo
         HasApplicationEvents = Overrides(type, nameof(Component.OnApplicationPause))
             || Overrides(type, nameof(Component.OnApplicationFocus))
             || Overrides(type, nameof(Component.OnApplicationQuit));
-        SerializedFields = CollectSerializedFields(type);
+        var fields = CollectSerializedFields(type);
+        SerializedFields = fields;
+        ReferenceFields = fields.FindAll(f => !f.FieldType.IsValueType).ToArray();
+        CopyValueFields = CompileValueCopy(type, fields.FindAll(f => f.FieldType.IsValueType));
     }
 
     public bool HasUpdate { get; }
@@ -33,6 +37,15 @@ internal sealed class ComponentTypeInfo
     /// <summary>Content fields: public non-readonly fields and fields marked [Serialized], base classes first.</summary>
     public IReadOnlyList<FieldInfo> SerializedFields { get; }
 
+    /// <summary>The content fields of a reference type, which cloning goes through one by one.</summary>
+    public FieldInfo[] ReferenceFields { get; }
+
+    /// <summary>
+    /// Copies every content field of a value type from one component of this class to another, as cloning keeps
+    /// such values as they are; compiled once, so a copy boxes nothing. Null for a class without such fields.
+    /// </summary>
+    public Action<Component, Component>? CopyValueFields { get; }
+
     public static ComponentTypeInfo Of(Type type) => s_cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
 
     public FieldInfo? FindField(string name)
@@ -45,6 +58,28 @@ internal sealed class ComponentTypeInfo
             }
         }
         return null;
+    }
+
+    private static Action<Component, Component>? CompileValueCopy(Type type, List<FieldInfo> fields)
+    {
+        if (fields.Count == 0)
+        {
+            return null;
+        }
+        var from = Expression.Parameter(typeof(Component), "from");
+        var to = Expression.Parameter(typeof(Component), "to");
+        var source = Expression.Variable(type, "source");
+        var target = Expression.Variable(type, "target");
+        var steps = new List<Expression>
+        {
+            Expression.Assign(source, Expression.Convert(from, type)),
+            Expression.Assign(target, Expression.Convert(to, type)),
+        };
+        foreach (var f in fields)
+        {
+            steps.Add(Expression.Assign(Expression.Field(target, f), Expression.Field(source, f)));
+        }
+        return Expression.Lambda<Action<Component, Component>>(Expression.Block([source, target], steps), from, to).Compile();
     }
 
     private static bool Overrides(Type type, string method)

@@ -26,6 +26,8 @@ public sealed class RoutineScheduler
             return routine;
         }
         _routines.Add(routine);
+        // The resume pass copies the list: it grows here, with the routine, not in a later frame.
+        _scratch.EnsureCapacity(_routines.Count);
         if (!routine.Advance(_engine.Time))
         {
             routine.Stop();

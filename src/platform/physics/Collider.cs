@@ -88,8 +88,10 @@ public abstract class Collider : Component, ITransformWatcher
 
     private protected void ShapeChanged() => _world?.TouchSettled(this);
 
-    /// <summary>Lent by the world while the collider takes part; empty while it does not.</summary>
-    internal List<ContactPair> Contacts { get; set; } = new();
+    /// <summary>The newest of the collider's contacts, the others chained behind it (see <see cref="ContactPair"/>).</summary>
+    internal ContactPair? LastContact { get; set; }
+
+    internal int ContactCount { get; set; }
 
     // World-space shape, valid after RefreshWorldShape.
     internal Vector3 WorldCenter;

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Warcamp.Platform.Core;
 
@@ -7,6 +6,46 @@ namespace Warcamp.Platform.Physics;
 /// <summary>Reporting contacts: enter, stay and exit to the behaviours on both sides, in a safe order.</summary>
 public sealed partial class PhysicsWorld
 {
+    // Copies of the component lists being delivered to, one per depth of nested delivery.
+    private readonly List<Component[]> _deliveryBuffers = new();
+    private int _deliveryDepth;
+
+    // Contacts kept ready for each body: a projectile among a crowd touches a few at once, a blast a few dozen.
+    private const int ContactsPerBody = 8;
+
+    /// <summary>
+    /// Grows what contacts are kept in (spare pairs, the pair table, the step's event and exit lists) when something
+    /// joins, to twice the contacts now or room for every body's share, so that touches beginning in the steps that
+    /// follow take what is there and a step where nothing joins or leaves allocates nothing.
+    /// </summary>
+    private void ReserveContacts()
+    {
+        var wanted = Math.Max(2 * _contacts.Count, ContactsPerBody * _bodies.Count);
+        if (_contacts.Count + _pairPool.Count >= wanted)
+        {
+            return;
+        }
+        _pairPool.EnsureCapacity(wanted);
+        while (_contacts.Count + _pairPool.Count < wanted)
+        {
+            _pairPool.Push(new ContactPair());
+        }
+        _contacts.EnsureCapacity(wanted);
+        // A step's events: a stay or enter for every pair, and exits for those that ended (the list doubles past it).
+        _events.EnsureCapacity(wanted);
+        _stale.EnsureCapacity(wanted);
+    }
+
+    /// <summary>A list for the colliders of each body, ready before the step that files them.</summary>
+    private void ReserveBodyLists()
+    {
+        _bodyColliders.EnsureCapacity(_bodies.Count);
+        while (_bodyColliders.Count + _listPool.Count < _bodies.Count)
+        {
+            _listPool.Push(new List<Collider>(4));
+        }
+    }
+
     private void EndStaleContacts()
     {
         _stale.Clear();
@@ -90,9 +129,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Ends every contact of a collider that is going away, telling trigger partners at once.</summary>
     private void EndContactsOf(Collider c)
     {
-        while (c.Contacts.Count > 0)
+        while (c.LastContact is { } pair)
         {
-            var pair = c.Contacts[^1];
             Unlink(pair);
             var other = pair.Other(c);
             var announce = pair.IsTrigger && pair.Announced;
@@ -113,8 +151,7 @@ public sealed partial class PhysicsWorld
     private void Unlink(ContactPair pair)
     {
         _contacts.Remove(pair.Key);
-        pair.A.Contacts.Remove(pair);
-        pair.B.Contacts.Remove(pair);
+        pair.Unlink();
     }
 
     private void Release(ContactPair pair)
@@ -124,14 +161,14 @@ public sealed partial class PhysicsWorld
         _pairPool.Push(pair);
     }
 
-    private static void DeliverTrigger(ContactEventKind kind, Collider a, Collider b)
+    private void DeliverTrigger(ContactEventKind kind, Collider a, Collider b)
     {
         DeliverTriggerTo(kind, a, b);
         DeliverTriggerTo(kind, b, a);
     }
 
     /// <summary>The callbacks go to the collider's object and, when different, to the object of its body.</summary>
-    private static void DeliverTriggerTo(ContactEventKind kind, Collider self, Collider other)
+    private void DeliverTriggerTo(ContactEventKind kind, Collider self, Collider other)
     {
         SendTrigger(kind, self.SceneObject, other);
         var body = self.AttachedBody;
@@ -141,11 +178,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void SendTrigger(ContactEventKind kind, SceneObject target, Collider other)
+    private void SendTrigger(ContactEventKind kind, SceneObject target, Collider other)
     {
         var components = target.ComponentList;
         var n = components.Count;
-        var buffer = ArrayPool<Component>.Shared.Rent(n);
+        var buffer = TakeDeliveryBuffer(n);
         try
         {
             components.CopyTo(buffer);
@@ -172,18 +209,17 @@ public sealed partial class PhysicsWorld
         }
         finally
         {
-            Array.Clear(buffer, 0, n);
-            ArrayPool<Component>.Shared.Return(buffer);
+            GiveBackDeliveryBuffer(buffer, n);
         }
     }
 
-    private static void DeliverCollision(Collider a, Collider b, Vector3 point, Vector3 normal, Vector3 relative)
+    private void DeliverCollision(Collider a, Collider b, Vector3 point, Vector3 normal, Vector3 relative)
     {
         SendCollision(a, b, point, normal, relative);
         SendCollision(b, a, point, -normal, -relative);
     }
 
-    private static void SendCollision(Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relative)
+    private void SendCollision(Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relative)
     {
         Collision? collision = null;
         SendCollisionTo(self.SceneObject, other, point, normal, relative, ref collision);
@@ -195,11 +231,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The collision is made for the first component that listens: bodies bumping into each other where nobody does allocate nothing.</summary>
-    private static void SendCollisionTo(SceneObject target, Collider other, Vector3 point, Vector3 normal, Vector3 relative, ref Collision? collision)
+    private void SendCollisionTo(SceneObject target, Collider other, Vector3 point, Vector3 normal, Vector3 relative, ref Collision? collision)
     {
         var components = target.ComponentList;
         var n = components.Count;
-        var buffer = ArrayPool<Component>.Shared.Rent(n);
+        var buffer = TakeDeliveryBuffer(n);
         try
         {
             components.CopyTo(buffer);
@@ -215,8 +251,48 @@ public sealed partial class PhysicsWorld
         }
         finally
         {
-            Array.Clear(buffer, 0, n);
-            ArrayPool<Component>.Shared.Return(buffer);
+            GiveBackDeliveryBuffer(buffer, n);
         }
+    }
+
+    /// <summary>Room to copy the components of a joining collider's object and of its body's, for deliveries to them.</summary>
+    private void ReserveDeliveryRoom(Collider c)
+    {
+        var n = c.SceneObject.ComponentList.Count;
+        if (c.AttachedBody is { } body)
+        {
+            n = Math.Max(n, body.SceneObject.ComponentList.Count);
+        }
+        if (_deliveryBuffers.Count == 0)
+        {
+            _deliveryBuffers.Add(new Component[Math.Max(n, 16)]);
+        }
+        else if (_deliveryBuffers[0].Length < n)
+        {
+            _deliveryBuffers[0] = new Component[n * 2];
+        }
+    }
+
+    /// <summary>A copy buffer for this depth of delivery: a handler may set off a delivery of its own (a collider switched off).</summary>
+    private Component[] TakeDeliveryBuffer(int n)
+    {
+        if (_deliveryDepth == _deliveryBuffers.Count)
+        {
+            _deliveryBuffers.Add(new Component[Math.Max(n, 16)]);
+        }
+        var buffer = _deliveryBuffers[_deliveryDepth];
+        if (buffer.Length < n)
+        {
+            buffer = new Component[n * 2];
+            _deliveryBuffers[_deliveryDepth] = buffer;
+        }
+        _deliveryDepth++;
+        return buffer;
+    }
+
+    private void GiveBackDeliveryBuffer(Component[] buffer, int n)
+    {
+        Array.Clear(buffer, 0, n);
+        _deliveryDepth--;
     }
 }

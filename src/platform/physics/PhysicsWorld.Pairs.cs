@@ -187,8 +187,7 @@ public sealed partial class PhysicsWorld
             pair.Announced = false;
             pair.LastSeenStep = _step;
             _contacts.Add(key, pair);
-            s.Contacts.Add(pair);
-            c.Contacts.Add(pair);
+            pair.Link();
             var kind = trigger ? ContactEventKind.TriggerEnter : ContactEventKind.CollisionEnter;
             _events.Add(new ContactEvent(kind, pair, s, c, point, normal, relative));
         }

@@ -39,10 +39,6 @@ public sealed partial class PhysicsWorld
     private readonly Stack<List<Collider>> _listPool = new();
     private readonly Dictionary<long, ContactPair> _contacts = new();
     private readonly Stack<ContactPair> _pairPool = new();
-    // Contact lists of colliders that left, lent to the next that join, the roomiest first: a collider made again and
-    // again (a blast, a projectile) takes a list grown before instead of growing its own anew. Kept by capacity.
-    private readonly List<List<ContactPair>> _contactListPool = new();
-    private readonly List<ContactPair> _noContacts = new();
     private readonly List<ContactPair> _stale = new();
     private readonly List<ContactEvent> _events = new();
     private readonly List<RayHit> _rayScratch = new();
@@ -127,13 +123,14 @@ public sealed partial class PhysicsWorld
         }
         c.SlotIndex = _colliders.Count;
         _colliders.Add(c);
-        LendContactList(c);
+        ReserveContacts();
         if (_quiet.Length < _colliders.Count)
         {
             Array.Resize(ref _quiet, _colliders.Count * 2);
         }
         _quiet[c.SlotIndex] = false;
         c.ResolveBody();
+        ReserveDeliveryRoom(c);
         if (!_hashDirty)
         {
             // Joins between rebuilds come first in their cells, the newest first.
@@ -164,37 +161,7 @@ public sealed partial class PhysicsWorld
         }
         // The hash keeps the entry until its next rebuild; queries skip colliders that left.
         EndContactsOf(c);
-        TakeBackContactList(c);
         OnMembershipChanged(c);
-    }
-
-    private void LendContactList(Collider c)
-    {
-        if (c.Contacts.Capacity == 0 && _contactListPool.Count > 0)
-        {
-            c.Contacts = _contactListPool[^1];
-            _contactListPool.RemoveAt(_contactListPool.Count - 1);
-        }
-        else if (ReferenceEquals(c.Contacts, _noContacts))
-        {
-            c.Contacts = new List<ContactPair>();
-        }
-    }
-
-    /// <summary>A collider that left has no contacts: its list goes back, and it holds the shared empty one meanwhile.</summary>
-    private void TakeBackContactList(Collider c)
-    {
-        // An exit handler may have switched it back on already: then it keeps its list.
-        if (c.SlotIndex < 0 && c.Contacts.Capacity > 0)
-        {
-            var at = _contactListPool.Count;
-            while (at > 0 && _contactListPool[at - 1].Capacity > c.Contacts.Capacity)
-            {
-                at--;
-            }
-            _contactListPool.Insert(at, c.Contacts);
-            c.Contacts = _noContacts;
-        }
     }
 
     internal void AddBody(PhysicsBody b)
@@ -205,6 +172,8 @@ public sealed partial class PhysicsWorld
         }
         b.SlotIndex = _bodies.Count;
         _bodies.Add(b);
+        ReserveBodyLists();
+        ReserveContacts();
         _bodyVersion++;
         TouchSettledUnder(b.SceneObject);
     }

@@ -55,6 +55,11 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void OnEnabled()
     {
+        // Room for the particles is made as the emitter comes, not at its first burst in a later frame.
+        if (RenderSettings.Of(Engine).SimulateEffects && _particles.Length < MaxParticles)
+        {
+            Array.Resize(ref _particles, MaxParticles);
+        }
         if (PlayOnAwake)
         {
             Play();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Warcamp.Platform.Spatial;
 
@@ -154,7 +153,8 @@ public sealed partial class SpatialGrid<T>
         var from = best.From;
         var items = _items;
         var positions = _positions;
-        foreach (var slot in CollectionsMarshal.AsSpan(cell.Slots))
+        var next = _nextInCell;
+        for (var slot = cell.First; slot >= 0; slot = next[slot])
         {
             var item = items[slot];
             if (!filter.Accept(item))
@@ -199,10 +199,8 @@ public sealed partial class SpatialGrid<T>
 
     private void Collect<TFilter>(SpatialGridCell cell, Vector3 from, float radius, in TFilter filter) where TFilter : ISpatialFilter<T>
     {
-        var slots = cell.Slots;
-        for (var i = 0; i < slots.Count; i++)
+        for (var slot = cell.First; slot >= 0; slot = _nextInCell[slot])
         {
-            var slot = slots[i];
             if (Vector3.Distance(_positions[slot], from) <= radius && filter.Accept(_items[slot]))
             {
                 AddHit(slot);

@@ -12,15 +12,18 @@ namespace Warcamp.Platform.Spatial;
 /// radius queries list their items by rank, as a scan of that listing would. Ranks should be distinct.
 /// </para>
 /// <para>
-/// Insert, move and remove cost O(1) and allocate nothing once the grid has grown to its working size (freed
-/// slots and cells are reused). Queries allocate nothing either; they are not reentrant (a filter must not
-/// query the grid it filters) and not thread-safe.
+/// Insert, move and remove cost O(1). Only an insert beyond the grid's capacity allocates: it grows the slots
+/// and, with them, the cells, which a cell left empty hands back, so items moving about (crowding into one cell,
+/// going where no item was) never allocate. Queries allocate nothing either; they are not reentrant (a filter must
+/// not query the grid it filters) and not thread-safe.
 /// </para>
 /// </summary>
 public sealed partial class SpatialGrid<T>
 {
+    // Only cells holding items are filed; an emptied one waits among the spare ones for the next place filled.
     private readonly Dictionary<long, SpatialGridCell> _cells = new();
     private readonly List<SpatialGridCell> _occupied = new();
+    private readonly Stack<SpatialGridCell> _spareCells = new();
     private readonly float _cellSize;
     private readonly float _inverseCell;
     private readonly float _boundSlack;
@@ -28,7 +31,9 @@ public sealed partial class SpatialGrid<T>
     private Vector3[] _positions;
     private long[] _orders;
     private SpatialGridCell?[] _cellOf;
-    private int[] _placeInCell;
+    // The items of a cell chained in both directions, -1 at either end.
+    private int[] _nextInCell;
+    private int[] _previousInCell;
     private int[] _free;
     private int _freeCount;
     private int _slotsUsed;
@@ -52,10 +57,12 @@ public sealed partial class SpatialGrid<T>
         _positions = new Vector3[capacity];
         _orders = new long[capacity];
         _cellOf = new SpatialGridCell?[capacity];
-        _placeInCell = new int[capacity];
+        _nextInCell = new int[capacity];
+        _previousInCell = new int[capacity];
         _free = new int[capacity];
         _hitOrders = new long[capacity];
         _hitSlots = new int[capacity];
+        ReserveCells(capacity);
     }
 
     public float CellSize => _cellSize;
@@ -146,10 +153,27 @@ public sealed partial class SpatialGrid<T>
             Array.Resize(ref _positions, size);
             Array.Resize(ref _orders, size);
             Array.Resize(ref _cellOf, size);
-            Array.Resize(ref _placeInCell, size);
+            Array.Resize(ref _nextInCell, size);
+            Array.Resize(ref _previousInCell, size);
             Array.Resize(ref _free, size);
+            // A query hits at most every item.
+            Array.Resize(ref _hitSlots, size);
+            Array.Resize(ref _hitOrders, size);
+            ReserveCells(size);
         }
         return _slotsUsed++;
+    }
+
+    /// <summary>Cells for every item to stand in a cell of its own: no item moving about ever needs a new one.</summary>
+    private void ReserveCells(int items)
+    {
+        _cells.EnsureCapacity(items);
+        _occupied.Capacity = Math.Max(_occupied.Capacity, items);
+        _spareCells.EnsureCapacity(items);
+        for (var made = _cells.Count + _spareCells.Count; made < items; made++)
+        {
+            _spareCells.Push(new SpatialGridCell());
+        }
     }
 
     private void Enter(int slot, int x, int z)
@@ -157,28 +181,35 @@ public sealed partial class SpatialGrid<T>
         var key = KeyOf(x, z);
         if (!_cells.TryGetValue(key, out var cell))
         {
-            cell = new SpatialGridCell(x, z);
+            cell = _spareCells.Count > 0 ? _spareCells.Pop() : new SpatialGridCell();
+            cell.X = x;
+            cell.Z = z;
             _cells[key] = cell;
-        }
-        if (cell.Slots.Count == 0)
-        {
             cell.OccupiedSlot = _occupied.Count;
             _occupied.Add(cell);
         }
         _cellOf[slot] = cell;
-        _placeInCell[slot] = cell.Slots.Count;
-        cell.Slots.Add(slot);
+        _previousInCell[slot] = -1;
+        _nextInCell[slot] = cell.First;
+        if (cell.First >= 0)
+        {
+            _previousInCell[cell.First] = slot;
+        }
+        cell.First = slot;
+        cell.Count++;
     }
 
     private void Leave(int slot)
     {
         var cell = _cellOf[slot]!;
-        RemoveFromCell(cell, _placeInCell[slot]);
+        Unchain(cell, slot);
         _cellOf[slot] = null;
-        if (cell.Slots.Count > 0)
+        if (cell.Count > 0)
         {
             return;
         }
+        _cells.Remove(KeyOf(cell.X, cell.Z));
+        _spareCells.Push(cell);
         var place = cell.OccupiedSlot;
         var last = _occupied.Count - 1;
         if (place != last)
@@ -190,17 +221,23 @@ public sealed partial class SpatialGrid<T>
         cell.OccupiedSlot = -1;
     }
 
-    // Swap with the last slot: O(1), and the order within a cell does not matter to a query.
-    private void RemoveFromCell(SpatialGridCell cell, int place)
+    // O(1); the order within a cell does not matter to a query.
+    private void Unchain(SpatialGridCell cell, int slot)
     {
-        var slots = cell.Slots;
-        var last = slots.Count - 1;
-        if (place != last)
+        var previous = _previousInCell[slot];
+        var next = _nextInCell[slot];
+        if (previous >= 0)
         {
-            var moved = slots[last];
-            slots[place] = moved;
-            _placeInCell[moved] = place;
+            _nextInCell[previous] = next;
         }
-        slots.RemoveAt(last);
+        else
+        {
+            cell.First = next;
+        }
+        if (next >= 0)
+        {
+            _previousInCell[next] = previous;
+        }
+        cell.Count--;
     }
 }

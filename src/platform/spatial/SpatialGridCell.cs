@@ -1,19 +1,16 @@
 namespace Warcamp.Platform.Spatial;
 
-/// <summary>One square of a grid and the slots filed in it.</summary>
+/// <summary>One square of a grid: where it lies and the first of the slots filed in it (the rest are chained through the grid).</summary>
 internal sealed class SpatialGridCell
 {
-    public SpatialGridCell(int x, int z)
-    {
-        X = x;
-        Z = z;
-    }
+    public int X { get; set; }
 
-    public int X { get; }
+    public int Z { get; set; }
 
-    public int Z { get; }
+    /// <summary>The first slot filed here, or -1 while the cell is empty.</summary>
+    public int First { get; set; } = -1;
 
-    public List<int> Slots { get; } = new();
+    public int Count { get; set; }
 
     /// <summary>Place in the grid's list of occupied cells, or -1 while empty.</summary>
     public int OccupiedSlot { get; set; } = -1;

@@ -37,7 +37,7 @@ public class SteadyStateTests
     }
 
     [Fact]
-    public void A_trigger_made_again_and_again_in_a_crowd_takes_a_contact_list_grown_before()
+    public void A_trigger_made_again_and_again_in_a_crowd_takes_contacts_kept_from_before()
     {
         var f = new PhysicsFixture();
         for (var i = 0; i < 12; i++)
@@ -61,8 +61,44 @@ public class SteadyStateTests
         }
 
         Assert.All(contacts, c => Assert.Equal(12, c));
-        Assert.True(allocated[0] > 0, "the first blast grows its list");
+        Assert.True(allocated[0] > 0, "the first blast touches more than was kept ready for it");
         Assert.Equal([0L, 0L, 0L], allocated.Skip(1));
+    }
+
+    [Fact]
+    public void Touches_that_begin_in_steps_after_the_bodies_came_allocate_nothing()
+    {
+        // A crowd of still boxes, and kinematic triggers made away from it that then sweep into it, as projectiles
+        // fired at an army do: their contacts begin in steps where nothing joins.
+        var f = new PhysicsFixture();
+        for (var i = 0; i < 200; i++)
+        {
+            Box("crowd" + i, new Vector3(i % 20 * 0.8f, 0.5f, i / 20 * 0.8f), new Vector3(0.5f));
+        }
+        var sweepers = new List<PhysicsBody>();
+        for (var i = 0; i < 40; i++)
+        {
+            var trigger = Sphere("sweeper" + i, new Vector3(i % 20 * 0.8f, 0.5f, -30f - i / 20 * 2f), 0.6f, trigger: true);
+            trigger.SceneObject.AddComponent<StayCounter>();
+            sweepers.Add(Body(trigger, kinematic: true));
+        }
+        f.Steps(2);
+
+        var touched = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var step = 0; step < 80; step++)
+        {
+            foreach (var body in sweepers)
+            {
+                body.Transform.Position += new Vector3(0f, 0f, 0.5f);
+            }
+            f.World.Step(GameTime.DefaultFixedDeltaTime);
+            touched = Math.Max(touched, f.World.ContactCount);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(touched >= 80, $"only {touched} contacts at once");
+        Assert.Equal(0, allocated);
     }
 
     private sealed class StayCounter : Behaviour

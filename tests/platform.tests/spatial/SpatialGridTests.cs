@@ -240,6 +240,41 @@ public class SpatialGridTests
     }
 
     [Fact]
+    public void Items_crowding_into_one_cell_and_going_where_none_stood_allocate_nothing()
+    {
+        var grid = new SpatialGrid<Marker>(2f);
+        var slots = new List<int>();
+        for (var i = 0; i < 100; i++)
+        {
+            slots.Add(grid.Insert(new Marker(i, i % 2), new Vector3(i % 10 * 2f, 0, i / 10 * 2f)));
+        }
+        var results = new List<Marker>(100);
+        // The runtime sets up its sorting of ranks at the first query that sorts several hits.
+        grid.FindWithinRadius(Vector3.Zero, 5f, new AcceptAll<Marker>(), results);
+        results.Clear();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        // Every item into one cell, then all of them far off, each in a cell of its own never used before.
+        for (var i = 0; i < slots.Count; i++)
+        {
+            grid.Move(slots[i], new Vector3(0.5f, 0, 0.5f + i * 0.01f));
+        }
+        var crowded = grid.FindNearest(new Vector3(1f, 0, 1f), new TeamFilter(1));
+        grid.FindWithinRadius(new Vector3(0.5f, 0, 1f), 1f, new AcceptAll<Marker>(), results);
+        for (var i = 0; i < slots.Count; i++)
+        {
+            grid.Move(slots[i], new Vector3(500f + i * 3f, 0, -500f));
+        }
+        var far = grid.FindNearest(new Vector3(500f, 0, -500f), new AcceptAll<Marker>());
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(100, results.Count);
+        Assert.Equal(1, crowded.Item!.Team);
+        Assert.Equal(0, far.Item!.Id);
+    }
+
+    [Fact]
     public void A_moved_item_is_found_at_its_new_place_and_no_longer_at_its_old_one()
     {
         var grid = new SpatialGrid<Marker>(2f);

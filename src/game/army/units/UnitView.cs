@@ -43,8 +43,9 @@ public class UnitView : Behaviour
     private CombatEvents? _combatEvents;
     private PlayerProfile? _profile;
     // Whoever aims at the unit listens for its death, a new listener at every change of target: a list reused
-    // throughout, where a delegate would be rebuilt at each one.
+    // throughout, where a delegate would be rebuilt at each one. Its longer arrays are lent by the army's pool.
     private readonly HandlerList<UnitView> _onDeath = new(delegate { });
+    private HandlerArrayPool<UnitView>? _deathListenersPool;
 
     public event Action OnAttackAnimationCallback = delegate { };
 
@@ -105,6 +106,8 @@ public class UnitView : Behaviour
 
     protected override void OnDestroyed()
     {
+        _deathListenersPool?.Leave(1);
+        _deathListenersPool = null;
         if (WoundedSide >= 0)
         {
             SceneObject.Engine?.GetSystem<WoundedRoster>().Remove(WoundedSide);
@@ -137,6 +140,13 @@ public class UnitView : Behaviour
     {
         _unitInfo = unitInfo;
         _playerId = playerProfile.Id;
+        // The unit may aim at any other: room for its listening is made now, with the crowd, not mid-battle.
+        if (_deathListenersPool == null)
+        {
+            _deathListenersPool = HandlerArrayPool<UnitView>.Of(Engine);
+            _deathListenersPool.Reserve(1);
+            _onDeath.LendFrom(_deathListenersPool);
+        }
         _profile = playerProfile;
         Paint(_renderers1, playerProfile.Material1);
         Paint(_renderers2, playerProfile.Material2);
@@ -261,6 +271,8 @@ public class UnitView : Behaviour
     {
         // Listeners run first and still see the unit whole; then it is switched off piece by piece.
         _onDeath.Raise(this);
+        // Raised once: the listeners are let go and a lent array goes back for the living.
+        _onDeath.Clear();
         if (_collider.IsAlive())
         {
             _collider!.Enabled = false;

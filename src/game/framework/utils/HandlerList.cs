@@ -9,7 +9,14 @@ namespace Common.Scripts.Utils;
 /// </summary>
 public sealed class HandlerList<T>
 {
+    /// <summary>Length of the array every list starts with; longer ones may come from a <see cref="HandlerArrayPool{T}"/>.</summary>
+    public const int FirstLength = 8;
+
     private Action<T>[] _items;
+    // The list's own first array, kept while it grows into lent ones so a clear goes back to it; dropped once a
+    // raise may still be walking it.
+    private Action<T>[]? _firstItems;
+    private HandlerArrayPool<T>? _pool;
     private int _count;
     // Raises walking the current array; a change while one is under way gives the event a new array first.
     private int _walkers;
@@ -17,13 +24,47 @@ public sealed class HandlerList<T>
     /// <param name="first">The handler every raise starts with (a do-nothing one, as events here start).</param>
     public HandlerList(Action<T> first)
     {
-        _items = new Action<T>[8];
+        _items = new Action<T>[FirstLength];
         _items[0] = first;
+        _firstItems = _items;
         _count = 1;
     }
 
     /// <summary>How many handlers a raise would call now, the first one included.</summary>
     public int Count => _count;
+
+    /// <summary>Length of the array the handlers are kept in now.</summary>
+    public int Capacity => _items.Length;
+
+    /// <summary>Grows into arrays lent by <paramref name="pool"/> and gives back those it leaves.</summary>
+    public void LendFrom(HandlerArrayPool<T> pool) => _pool = pool;
+
+    /// <summary>
+    /// Drops every handler but the first, for an event that is over for good (a death raised once); a lent array
+    /// goes back to the pool unless a raise is still walking it.
+    /// </summary>
+    public void Clear()
+    {
+        var first = _items[0];
+        if (_walkers == 0 && _pool != null && _items.Length > FirstLength)
+        {
+            _pool.Return(_items);
+            _items = _firstItems ??= new Action<T>[FirstLength];
+            Array.Clear(_items);
+        }
+        else if (_walkers > 0)
+        {
+            ForgetFirstIfWalked(_items);
+            _items = new Action<T>[_items.Length];
+            _walkers = 0;
+        }
+        else
+        {
+            Array.Clear(_items, 1, _count - 1);
+        }
+        _items[0] = first;
+        _count = 1;
+    }
 
     public void Add(Action<T>? handler)
     {
@@ -125,9 +166,31 @@ public sealed class HandlerList<T>
 
     private void Reallocate(int capacity)
     {
-        var items = new Action<T>[capacity];
-        Array.Copy(_items, items, _count);
+        var old = _items;
+        var items = _pool != null && capacity > FirstLength ? _pool.Rent(capacity) : new Action<T>[capacity];
+        Array.Copy(old, items, _count);
         _items = items;
+        // An array a raise is still walking stays with that raise.
+        if (_walkers > 0)
+        {
+            ForgetFirstIfWalked(old);
+        }
+        else if (ReferenceEquals(old, _firstItems))
+        {
+            Array.Clear(old);
+        }
+        else if (_pool != null && old.Length > FirstLength)
+        {
+            _pool.Return(old);
+        }
         _walkers = 0;
+    }
+
+    private void ForgetFirstIfWalked(Action<T>[] walked)
+    {
+        if (ReferenceEquals(walked, _firstItems))
+        {
+            _firstItems = null;
+        }
     }
 }

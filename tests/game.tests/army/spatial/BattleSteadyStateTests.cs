@@ -2,6 +2,7 @@ using System.Numerics;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
 using Warcamp.Game.Tests.Army.Units;
+using Warcamp.Game.Content.Army.Stress;
 using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Army.Spatial;
@@ -89,6 +90,56 @@ public class BattleSteadyStateTests
             allocated = Math.Min(allocated, quietBytes);
         }
 
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Quiet_frames_of_a_thousand_a_side_in_full_battle_allocate_nothing()
+    {
+        // The bench's battle: melee, arrows, blasts and heal bolts, healers behind the lines.
+        var battle = StressBattle.Create(1000, seed: 1);
+        var engine = battle.Host.Engine;
+        // Quiet: nothing joins or leaves the scene (no shot, no spawn, no removal) and nobody's health reaches zero.
+        var changes = 0;
+        var deaths = 0;
+        engine.OnComponentRegistered += _ => changes++;
+        engine.OnComponentUnregistered += _ => changes++;
+        CombatEvents.Of(engine).OnDamaged += (unit, _) =>
+        {
+            if (unit.IsDead)
+            {
+                deaths++;
+            }
+        };
+        battle.StartFight();
+        Assert.True(battle.Host.RunUntil(() => deaths > 20, 30f), "the lines met");
+
+        // The least of two windows, for the reason above; in each, units fall elsewhere while the quiet frames are counted.
+        var allocated = long.MaxValue;
+        for (var window = 0; window < 2; window++)
+        {
+            var quietBytes = 0L;
+            var quietFrames = 0;
+            var deathsBefore = deaths;
+            for (var frame = 0; frame < 240; frame++)
+            {
+                changes = 0;
+                var deathsNow = deaths;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                battle.Host.Step();
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (changes == 0 && deaths == deathsNow)
+                {
+                    quietBytes += bytes;
+                    quietFrames++;
+                }
+            }
+            Assert.True(quietFrames >= 5, $"window {window}: only {quietFrames} quiet frames");
+            Assert.True(deaths > deathsBefore, $"window {window}: nobody fell");
+            allocated = Math.Min(allocated, quietBytes);
+        }
+
+        Assert.Null(battle.Outcome);
         Assert.Equal(0, allocated);
     }
 

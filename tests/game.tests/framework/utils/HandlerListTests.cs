@@ -1,7 +1,9 @@
 using Common.Scripts.Utils;
+using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Framework.Utils;
 
+[Collection(AllocationMeasurement.Name)]
 public class HandlerListTests
 {
     /// <summary>
@@ -18,8 +20,12 @@ public class HandlerListTests
         private bool _inList;
         private int _nested;
 
-        public Twin()
+        public Twin(HandlerArrayPool<int>? pool)
         {
+            if (pool != null)
+            {
+                _list.LendFrom(pool);
+            }
             foreach (var name in "abc")
             {
                 _handlers[name] = round => _log.Add($"{name}{round}");
@@ -40,9 +46,10 @@ public class HandlerListTests
             };
         }
 
-        public static (string List, string Plain) Run(string script)
+        /// <param name="pool">Where the list's longer arrays come from and go back to; none to make its own.</param>
+        public static (string List, string Plain) Run(string script, HandlerArrayPool<int>? pool = null)
         {
-            var twin = new Twin();
+            var twin = new Twin(pool);
             return (twin.Play(script, true), twin.Play(script, false));
         }
 
@@ -111,8 +118,45 @@ public class HandlerListTests
     public void Calls_the_same_handlers_in_the_same_order_as_a_multicast_delegate(string script)
     {
         var (list, plain) = Twin.Run(script);
+        // A pool with nothing reserved lends nothing at first, so growing both makes arrays and takes back ones it lent.
+        var (pooled, _) = Twin.Run(script, new HandlerArrayPool<int>(new HeadlessHost().Engine));
 
         Assert.Equal(plain, list);
+        Assert.Equal(plain, pooled);
+    }
+
+    [Fact]
+    public void A_pooled_list_grows_into_reserved_arrays_and_gives_them_back_when_cleared()
+    {
+        var pool = new HandlerArrayPool<int>(new HeadlessHost().Engine);
+        pool.Reserve(40);
+        var free = pool.FreeCount;
+        var list = new HandlerList<int>(delegate { });
+        list.LendFrom(pool);
+        var calls = 0;
+        var handlers = Enumerable.Range(0, 40).Select(_ => new Action<int>(_ => calls++)).ToArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var h in handlers)
+        {
+            list.Add(h);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        list.Raise(1);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(40, calls);
+        Assert.Equal(64, list.Capacity);
+        // The arrays it grew through went back as it left them; the one in use is out.
+        Assert.Equal(free - 1, pool.FreeCount);
+
+        list.Clear();
+        list.Remove(handlers[3]);
+        list.Raise(2);
+
+        Assert.Equal(free, pool.FreeCount);
+        Assert.Equal(1, list.Count);
+        Assert.Equal(40, calls);
     }
 
     [Fact]

@@ -13,7 +13,8 @@ public class WeaponAoE : BaseWeaponProjectile
 
     [Serialized] private float _timeToDestroy = 3f;
     [Serialized] private Transform? _effect = null;
-    private readonly List<UnitView> _impactedUnits = new();
+    private List<UnitView> _impactedUnits = new();
+    private bool _listLent;
 
     public IReadOnlyList<UnitView> ImpactedUnits => _impactedUnits;
 
@@ -21,11 +22,26 @@ public class WeaponAoE : BaseWeaponProjectile
     {
         _shooter = shooter;
         _target = target;
+        if (!_listLent)
+        {
+            _impactedUnits = BlastHitLists.Of(Engine).Take();
+            _listLent = true;
+        }
         var p = target.Transform.Position;
         _transform.Position = new Vector3(p.X, GroundHeight, p.Z);
         Destroy(SceneObject, AreaLifetime);
         CombatEvents.Of(Engine).RaiseBlast(_transform.Position);
         ProjectileEffects.Release(_effect, _timeToDestroy);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_listLent && SceneObject.Engine is { } engine)
+        {
+            BlastHitLists.Of(engine).Give(_impactedUnits);
+            _impactedUnits = new List<UnitView>();
+            _listLent = false;
+        }
     }
 
     internal override void OnContact(Collider other)
