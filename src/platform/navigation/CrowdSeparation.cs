@@ -1,0 +1,235 @@
+using System.Numerics;
+
+namespace Warcamp.Platform.Navigation;
+
+/// <summary>
+/// Pushes overlapping agents apart, half the overlap each, in up to three passes; only agents of neighbouring
+/// cells are compared. Works on the agents' positions copied into arrays once a tick, with the agents filed
+/// by hash bucket in one contiguous array (highest index first within a bucket), so that pairs come in a
+/// fixed order: by the first agent's index, then by neighbouring cell row by row, then by falling index.
+/// <para>
+/// A neighbouring cell that lies beyond the agent's reach is skipped: its agents may only have moved as far
+/// from where they were filed as the bucket's drift says, so none of them can overlap and skipping them
+/// changes nothing. Every pair that can overlap is still taken in the same order.
+/// </para>
+/// </summary>
+internal sealed class CrowdSeparation
+{
+    // Only agents of the very cell are paired, so the table's size changes no result: it grows with the crowd,
+    // so that the cells of a big one do not share buckets and a small one does not pay for an empty table.
+    private const int HashBuckets = 16384;
+    private const int MinBuckets = 1024;
+    private const float MinCell = 2f;
+    private const int Passes = 3;
+
+    // Covers the rounding of the cell borders and of the overlap test, far below any distance that matters.
+    private const float BorderSlack = 1e-3f;
+    private const float RelativeSlack = 1e-6f;
+
+    private readonly int[] _bucketStart = new int[HashBuckets + 1];
+    private readonly int[] _bucketFill = new int[HashBuckets];
+    private readonly float[] _bucketDrift = new float[HashBuckets];
+    private int _bucketMask = MinBuckets - 1;
+    private float _cell = MinCell;
+    private float _maxRadius;
+    private Vector3[] _pos = new Vector3[256];
+    private Vector3[] _filedPos = new Vector3[256];
+    private float[] _radius = new float[256];
+    private bool[] _leaving = new bool[256];
+    private int[] _cellX = new int[256];
+    private int[] _cellZ = new int[256];
+    private int[] _bucketOf = new int[256];
+    private int[] _filed = new int[256];
+    private long[] _filedCell = new long[256];
+
+    public void Run(List<NavAgent> agents, NavGrid grid)
+    {
+        var n = agents.Count;
+        EnsureRoom(n);
+        var maxRadius = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            var agent = agents[i];
+            _pos[i] = agent.SimPosition;
+            _radius[i] = agent.Radius;
+            _leaving[i] = agent.Leaving;
+            maxRadius = MathF.Max(maxRadius, _radius[i]);
+        }
+        _maxRadius = maxRadius;
+        // Neighbours are looked for in the 3 x 3 cells around an agent, so a cell must span the widest reach.
+        _cell = MathF.Max(MinCell, 2f * maxRadius);
+        for (var pass = 0; pass < Passes; pass++)
+        {
+            FileByBucket(n);
+            if (!Pass(n, grid))
+            {
+                break;
+            }
+        }
+        for (var i = 0; i < n; i++)
+        {
+            agents[i].SimPosition = _pos[i];
+        }
+    }
+
+    private void EnsureRoom(int n)
+    {
+        if (_pos.Length >= n)
+        {
+            return;
+        }
+        var size = Math.Max(n, _pos.Length * 2);
+        _pos = new Vector3[size];
+        _filedPos = new Vector3[size];
+        _radius = new float[size];
+        _leaving = new bool[size];
+        _cellX = new int[size];
+        _cellZ = new int[size];
+        _bucketOf = new int[size];
+        _filed = new int[size];
+        _filedCell = new long[size];
+    }
+
+    /// <summary>Counting sort by bucket: <c>_bucketStart[b]</c> .. <c>_bucketStart[b + 1]</c> in the filed arrays.</summary>
+    private void FileByBucket(int n)
+    {
+        var cell = _cell;
+        _bucketMask = (int)Math.Min(HashBuckets, Math.Max(MinBuckets, BitOperations.RoundUpToPowerOf2((uint)n * 4))) - 1;
+        Array.Clear(_bucketStart, 0, _bucketMask + 2);
+        Array.Clear(_bucketDrift, 0, _bucketMask + 1);
+        for (var i = 0; i < n; i++)
+        {
+            var p = _pos[i];
+            _filedPos[i] = p;
+            var cx = (int)MathF.Floor(p.X / cell);
+            var cz = (int)MathF.Floor(p.Z / cell);
+            _cellX[i] = cx;
+            _cellZ[i] = cz;
+            var b = Bucket(cx, cz);
+            _bucketOf[i] = b;
+            _bucketStart[b + 1]++;
+        }
+        for (var b = 0; b <= _bucketMask; b++)
+        {
+            _bucketStart[b + 1] += _bucketStart[b];
+            _bucketFill[b] = _bucketStart[b + 1];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            // Filled from each bucket's end, so the highest index comes first.
+            var slot = --_bucketFill[_bucketOf[i]];
+            _filed[slot] = i;
+            _filedCell[slot] = CellKey(_cellX[i], _cellZ[i]);
+        }
+    }
+
+    private bool Pass(int n, NavGrid grid)
+    {
+        var moved = false;
+        for (var i = 0; i < n; i++)
+        {
+            // A leaving agent pushes and is pushed by nobody.
+            if (_leaving[i])
+            {
+                continue;
+            }
+            var reach = _radius[i] + _maxRadius;
+            for (var dz = -1; dz <= 1; dz++)
+            {
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    var cx = _cellX[i] + dx;
+                    var cz = _cellZ[i] + dz;
+                    var b = Bucket(cx, cz);
+                    var start = _bucketStart[b];
+                    var end = _bucketStart[b + 1];
+                    if (start == end || ((dx | dz) != 0 && BeyondReach(i, dx, dz, reach, _bucketDrift[b])))
+                    {
+                        continue;
+                    }
+                    var key = CellKey(cx, cz);
+                    for (var k = start; k < end; k++)
+                    {
+                        var j = _filed[k];
+                        if (j <= i)
+                        {
+                            break;
+                        }
+                        if (_filedCell[k] == key)
+                        {
+                            moved |= PushApart(i, j, grid);
+                        }
+                    }
+                }
+            }
+        }
+        return moved;
+    }
+
+    /// <summary>
+    /// Whether no agent filed in the neighbouring cell (<paramref name="dx"/>, <paramref name="dz"/>) can be
+    /// within <paramref name="reach"/> of agent <paramref name="i"/> where it stands now, its neighbours having
+    /// moved at most <paramref name="drift"/> along either axis since they were filed. Never true for NaN.
+    /// </summary>
+    private bool BeyondReach(int i, int dx, int dz, float reach, float drift)
+    {
+        var p = _pos[i];
+        var cell = _cell;
+        var slack = drift + BorderSlack + RelativeSlack * (MathF.Abs(p.X) + MathF.Abs(p.Z));
+        var gx = dx == 0 ? 0f : dx < 0 ? p.X - _cellX[i] * cell : (_cellX[i] + 1) * cell - p.X;
+        var gz = dz == 0 ? 0f : dz < 0 ? p.Z - _cellZ[i] * cell : (_cellZ[i] + 1) * cell - p.Z;
+        // MathF.Max keeps a NaN, and a NaN compares false: such an agent is always paired.
+        gx = MathF.Max(0f, gx - slack);
+        gz = MathF.Max(0f, gz - slack);
+        return gx * gx + gz * gz >= reach * reach;
+    }
+
+    private bool PushApart(int ia, int ib, NavGrid grid)
+    {
+        if (_leaving[ib])
+        {
+            return false;
+        }
+        var pa = _pos[ia];
+        var pb = _pos[ib];
+        var d = new Vector2(pa.X - pb.X, pa.Z - pb.Z);
+        var reach = _radius[ia] + _radius[ib];
+        var dist2 = d.LengthSquared();
+        if (dist2 >= reach * reach)
+        {
+            return false;
+        }
+        var dist = MathF.Sqrt(dist2);
+        Vector2 normal;
+        if (dist > 1e-5f)
+        {
+            normal = d / dist;
+        }
+        else
+        {
+            // Same spot: split along a direction fixed by the pair, so runs repeat exactly.
+            var angle = (ia * 2.399963f) + ib;
+            normal = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        var push = (reach - dist) * 0.5f;
+        _pos[ia] = NavigationWorld.TryMove(grid, pa, pa + new Vector3(normal.X * push, 0f, normal.Y * push));
+        _pos[ib] = NavigationWorld.TryMove(grid, pb, pb - new Vector3(normal.X * push, 0f, normal.Y * push));
+        NoteDrift(ia);
+        NoteDrift(ib);
+        return true;
+    }
+
+    /// <summary>Keeps, per bucket, how far any of its agents has moved from where it was filed.</summary>
+    private void NoteDrift(int i)
+    {
+        var p = _pos[i];
+        var f = _filedPos[i];
+        var moved = MathF.Max(MathF.Abs(p.X - f.X), MathF.Abs(p.Z - f.Z));
+        ref var drift = ref _bucketDrift[_bucketOf[i]];
+        drift = MathF.Max(drift, moved);
+    }
+
+    private static long CellKey(int x, int z) => ((long)x << 32) | (uint)z;
+
+    private int Bucket(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & _bucketMask;
+}
