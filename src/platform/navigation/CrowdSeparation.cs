@@ -30,6 +30,7 @@ internal sealed class CrowdSeparation
     private readonly int[] _bucketFill = new int[HashBuckets];
     private readonly float[] _bucketDrift = new float[HashBuckets];
     private int _bucketMask = MinBuckets - 1;
+    private int _rowShift = 5;
     private float _cell = MinCell;
     private float _maxRadius;
     private Vector3[] _pos = new Vector3[256];
@@ -94,7 +95,9 @@ internal sealed class CrowdSeparation
     private void FileByBucket(int n)
     {
         var cell = _cell;
-        _bucketMask = (int)Math.Min(HashBuckets, Math.Max(MinBuckets, BitOperations.RoundUpToPowerOf2((uint)n * 4))) - 1;
+        var buckets = (int)Math.Min(HashBuckets, Math.Max(MinBuckets, BitOperations.RoundUpToPowerOf2((uint)n * 4)));
+        _bucketMask = buckets - 1;
+        _rowShift = (BitOperations.Log2((uint)buckets) + 1) / 2;
         Array.Clear(_bucketStart, 0, _bucketMask + 2);
         Array.Clear(_bucketDrift, 0, _bucketMask + 1);
         for (var i = 0; i < n; i++)
@@ -231,5 +234,6 @@ internal sealed class CrowdSeparation
 
     private static long CellKey(int x, int z) => ((long)x << 32) | (uint)z;
 
-    private int Bucket(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & _bucketMask;
+    // The cells wrapped row by row onto the table: the three cells of a neighbouring row lie in adjacent buckets.
+    private int Bucket(int x, int z) => (int)(((uint)z << _rowShift) + (uint)x) & _bucketMask;
 }
