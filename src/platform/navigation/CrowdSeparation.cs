@@ -91,7 +91,10 @@ internal sealed class CrowdSeparation
         _filedCell = new long[size];
     }
 
-    /// <summary>Counting sort by bucket: <c>_bucketStart[b]</c> .. <c>_bucketStart[b + 1]</c> in the filed arrays.</summary>
+    /// <summary>
+    /// Counting sort by bucket: <c>_bucketStart[b]</c> .. <c>_bucketStart[b + 1]</c> in the filed arrays. A leaving
+    /// agent pushes and is pushed by nobody, so it is not filed.
+    /// </summary>
     private void FileByBucket(int n)
     {
         var cell = _cell;
@@ -102,6 +105,10 @@ internal sealed class CrowdSeparation
         Array.Clear(_bucketDrift, 0, _bucketMask + 1);
         for (var i = 0; i < n; i++)
         {
+            if (_leaving[i])
+            {
+                continue;
+            }
             var p = _pos[i];
             _filedPos[i] = p;
             var cx = (int)MathF.Floor(p.X / cell);
@@ -119,6 +126,10 @@ internal sealed class CrowdSeparation
         }
         for (var i = 0; i < n; i++)
         {
+            if (_leaving[i])
+            {
+                continue;
+            }
             // Filled from each bucket's end, so the highest index comes first.
             var slot = --_bucketFill[_bucketOf[i]];
             _filed[slot] = i;
@@ -131,40 +142,71 @@ internal sealed class CrowdSeparation
         var moved = false;
         for (var i = 0; i < n; i++)
         {
-            // A leaving agent pushes and is pushed by nobody.
-            if (_leaving[i])
+            if (!_leaving[i])
+            {
+                moved |= SeparateAgent(i, grid);
+            }
+        }
+        return moved;
+    }
+
+    /// <summary>Agent <paramref name="i"/> against the agents of higher index in the 3 x 3 cells around its own.</summary>
+    private bool SeparateAgent(int i, NavGrid grid)
+    {
+        var moved = false;
+        var reach = _radius[i] + _maxRadius;
+        for (var dz = -1; dz <= 1; dz++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                var cx = _cellX[i] + dx;
+                var cz = _cellZ[i] + dz;
+                var b = Bucket(cx, cz);
+                var start = _bucketStart[b];
+                var end = _bucketStart[b + 1];
+                if (start == end || ((dx | dz) != 0 && BeyondReach(i, dx, dz, reach, _bucketDrift[b])))
+                {
+                    continue;
+                }
+                moved |= SeparateInCell(i, start, end, CellKey(cx, cz), grid);
+            }
+        }
+        return moved;
+    }
+
+    /// <summary>Agent <paramref name="i"/> against the agents of higher index filed in one cell, highest first.</summary>
+    private bool SeparateInCell(int i, int start, int end, long key, NavGrid grid)
+    {
+        var filed = _filed;
+        var filedCell = _filedCell;
+        var pos = _pos;
+        var radius = _radius;
+        var p = pos[i];
+        var r = radius[i];
+        var moved = false;
+        for (var k = start; k < end; k++)
+        {
+            var j = filed[k];
+            if (j <= i)
+            {
+                break;
+            }
+            if (filedCell[k] != key)
             {
                 continue;
             }
-            var reach = _radius[i] + _maxRadius;
-            for (var dz = -1; dz <= 1; dz++)
+            var q = pos[j];
+            var d = new Vector2(p.X - q.X, p.Z - q.Z);
+            var reach = r + radius[j];
+            // The squared length written out: the same roundings as a dot product, done as plain arithmetic.
+            var dist2 = d.X * d.X + d.Y * d.Y;
+            if (dist2 >= reach * reach)
             {
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    var cx = _cellX[i] + dx;
-                    var cz = _cellZ[i] + dz;
-                    var b = Bucket(cx, cz);
-                    var start = _bucketStart[b];
-                    var end = _bucketStart[b + 1];
-                    if (start == end || ((dx | dz) != 0 && BeyondReach(i, dx, dz, reach, _bucketDrift[b])))
-                    {
-                        continue;
-                    }
-                    var key = CellKey(cx, cz);
-                    for (var k = start; k < end; k++)
-                    {
-                        var j = _filed[k];
-                        if (j <= i)
-                        {
-                            break;
-                        }
-                        if (_filedCell[k] == key)
-                        {
-                            moved |= PushApart(i, j, grid);
-                        }
-                    }
-                }
+                continue;
             }
+            PushApart(i, j, d, dist2, reach, grid);
+            moved = true;
+            p = pos[i];
         }
         return moved;
     }
@@ -187,21 +229,11 @@ internal sealed class CrowdSeparation
         return gx * gx + gz * gz >= reach * reach;
     }
 
-    private bool PushApart(int ia, int ib, NavGrid grid)
+    /// <summary>Moves two overlapping agents apart, half the overlap each; <paramref name="d"/> points from b to a.</summary>
+    private void PushApart(int ia, int ib, Vector2 d, float dist2, float reach, NavGrid grid)
     {
-        if (_leaving[ib])
-        {
-            return false;
-        }
         var pa = _pos[ia];
         var pb = _pos[ib];
-        var d = new Vector2(pa.X - pb.X, pa.Z - pb.Z);
-        var reach = _radius[ia] + _radius[ib];
-        var dist2 = d.LengthSquared();
-        if (dist2 >= reach * reach)
-        {
-            return false;
-        }
         var dist = MathF.Sqrt(dist2);
         Vector2 normal;
         if (dist > 1e-5f)
@@ -219,7 +251,6 @@ internal sealed class CrowdSeparation
         _pos[ib] = NavigationWorld.TryMove(grid, pb, pb - new Vector3(normal.X * push, 0f, normal.Y * push));
         NoteDrift(ia);
         NoteDrift(ib);
-        return true;
     }
 
     /// <summary>Keeps, per bucket, how far any of its agents has moved from where it was filed.</summary>
