@@ -33,6 +33,7 @@ internal sealed class CrowdSeparation
     private int _rowShift = 5;
     private float _cell = MinCell;
     private float _maxRadius;
+    private float _maxDrift;
     private Vector3[] _pos = new Vector3[256];
     private Vector3[] _filedPos = new Vector3[256];
     private float[] _radius = new float[256];
@@ -103,6 +104,7 @@ internal sealed class CrowdSeparation
         _rowShift = (BitOperations.Log2((uint)buckets) + 1) / 2;
         Array.Clear(_bucketStart, 0, _bucketMask + 2);
         Array.Clear(_bucketDrift, 0, _bucketMask + 1);
+        _maxDrift = 0f;
         for (var i = 0; i < n; i++)
         {
             if (_leaving[i])
@@ -150,28 +152,60 @@ internal sealed class CrowdSeparation
         return moved;
     }
 
-    /// <summary>Agent <paramref name="i"/> against the agents of higher index in the 3 x 3 cells around its own.</summary>
+    /// <summary>
+    /// Agent <paramref name="i"/> against the agents of higher index in the 3 x 3 cells around its own. A cell is
+    /// opened only when it may hold a neighbour within reach, judged first by how far any agent has drifted
+    /// this pass, then by how far its own bucket's agents have; only this agent's pushes move anyone meanwhile.
+    /// </summary>
     private bool SeparateAgent(int i, NavGrid grid)
     {
         var moved = false;
         var reach = _radius[i] + _maxRadius;
+        var reach2 = reach * reach;
+        var gaps = Gaps(i, _maxDrift);
         for (var dz = -1; dz <= 1; dz++)
         {
+            if (!gaps.RowMayReach(dz, reach2))
+            {
+                continue;
+            }
             for (var dx = -1; dx <= 1; dx++)
             {
+                if (!gaps.MayReach(dx, dz, reach2))
+                {
+                    continue;
+                }
                 var cx = _cellX[i] + dx;
                 var cz = _cellZ[i] + dz;
                 var b = Bucket(cx, cz);
                 var start = _bucketStart[b];
                 var end = _bucketStart[b + 1];
-                if (start == end || ((dx | dz) != 0 && BeyondReach(i, dx, dz, reach, _bucketDrift[b])))
+                if (start == end || ((dx | dz) != 0 && !Gaps(i, _bucketDrift[b]).MayReach(dx, dz, reach2)))
                 {
                     continue;
                 }
-                moved |= SeparateInCell(i, start, end, CellKey(cx, cz), grid);
+                if (SeparateInCell(i, start, end, CellKey(cx, cz), grid))
+                {
+                    moved = true;
+                    gaps = Gaps(i, _maxDrift);
+                }
             }
         }
         return moved;
+    }
+
+    /// <summary>
+    /// Agent <paramref name="i"/>'s gaps to the borders of the cell it was filed in, where it stands now, less the
+    /// rounding of the borders and of the overlap test and less how far its neighbours may have drifted.
+    /// </summary>
+    private CellGaps Gaps(int i, float drift)
+    {
+        var p = _pos[i];
+        var cell = _cell;
+        var slack = drift + BorderSlack + RelativeSlack * (MathF.Abs(p.X) + MathF.Abs(p.Z));
+        var x0 = _cellX[i] * cell;
+        var z0 = _cellZ[i] * cell;
+        return new CellGaps(p.X - x0 - slack, x0 + cell - p.X - slack, p.Z - z0 - slack, z0 + cell - p.Z - slack);
     }
 
     /// <summary>Agent <paramref name="i"/> against the agents of higher index filed in one cell, highest first.</summary>
@@ -211,24 +245,6 @@ internal sealed class CrowdSeparation
         return moved;
     }
 
-    /// <summary>
-    /// Whether no agent filed in the neighbouring cell (<paramref name="dx"/>, <paramref name="dz"/>) can be
-    /// within <paramref name="reach"/> of agent <paramref name="i"/> where it stands now, its neighbours having
-    /// moved at most <paramref name="drift"/> along either axis since they were filed. Never true for NaN.
-    /// </summary>
-    private bool BeyondReach(int i, int dx, int dz, float reach, float drift)
-    {
-        var p = _pos[i];
-        var cell = _cell;
-        var slack = drift + BorderSlack + RelativeSlack * (MathF.Abs(p.X) + MathF.Abs(p.Z));
-        var gx = dx == 0 ? 0f : dx < 0 ? p.X - _cellX[i] * cell : (_cellX[i] + 1) * cell - p.X;
-        var gz = dz == 0 ? 0f : dz < 0 ? p.Z - _cellZ[i] * cell : (_cellZ[i] + 1) * cell - p.Z;
-        // MathF.Max keeps a NaN, and a NaN compares false: such an agent is always paired.
-        gx = MathF.Max(0f, gx - slack);
-        gz = MathF.Max(0f, gz - slack);
-        return gx * gx + gz * gz >= reach * reach;
-    }
-
     /// <summary>Moves two overlapping agents apart, half the overlap each; <paramref name="d"/> points from b to a.</summary>
     private void PushApart(int ia, int ib, Vector2 d, float dist2, float reach, NavGrid grid)
     {
@@ -253,7 +269,7 @@ internal sealed class CrowdSeparation
         NoteDrift(ib);
     }
 
-    /// <summary>Keeps, per bucket, how far any of its agents has moved from where it was filed.</summary>
+    /// <summary>Keeps how far any agent, and any of a bucket's agents, has moved from where it was filed.</summary>
     private void NoteDrift(int i)
     {
         var p = _pos[i];
@@ -261,6 +277,7 @@ internal sealed class CrowdSeparation
         var moved = MathF.Max(MathF.Abs(p.X - f.X), MathF.Abs(p.Z - f.Z));
         ref var drift = ref _bucketDrift[_bucketOf[i]];
         drift = MathF.Max(drift, moved);
+        _maxDrift = MathF.Max(_maxDrift, moved);
     }
 
     private static long CellKey(int x, int z) => ((long)x << 32) | (uint)z;
