@@ -9,8 +9,8 @@ namespace Warcamp.Platform.Navigation;
 /// fixed order: by the first agent's index, then by neighbouring cell row by row, then by falling index.
 /// <para>
 /// A neighbouring cell that lies beyond the agent's reach is skipped: its agents may only have moved as far
-/// from where they were filed as the bucket's drift says, so none of them can overlap and skipping them
-/// changes nothing. Every pair that can overlap is still taken in the same order.
+/// from where they were filed as the farthest pushed agent of the pass, so none of them can overlap and
+/// skipping them changes nothing. Every pair that can overlap is still taken in the same order.
 /// </para>
 /// </summary>
 internal sealed class CrowdSeparation
@@ -28,7 +28,6 @@ internal sealed class CrowdSeparation
 
     private readonly int[] _bucketStart = new int[HashBuckets + 1];
     private readonly int[] _bucketFill = new int[HashBuckets];
-    private readonly float[] _bucketDrift = new float[HashBuckets];
     private int _bucketMask = MinBuckets - 1;
     private int _rowShift = 5;
     private float _cell = MinCell;
@@ -99,11 +98,10 @@ internal sealed class CrowdSeparation
     private void FileByBucket(int n)
     {
         var cell = _cell;
-        var buckets = (int)Math.Min(HashBuckets, Math.Max(MinBuckets, BitOperations.RoundUpToPowerOf2((uint)n * 4)));
+        var buckets = (int)Math.Min(HashBuckets, Math.Max(MinBuckets, BitOperations.RoundUpToPowerOf2((uint)n * 2)));
         _bucketMask = buckets - 1;
         _rowShift = (BitOperations.Log2((uint)buckets) + 1) / 2;
         Array.Clear(_bucketStart, 0, _bucketMask + 2);
-        Array.Clear(_bucketDrift, 0, _bucketMask + 1);
         _maxDrift = 0f;
         for (var i = 0; i < n; i++)
         {
@@ -154,8 +152,8 @@ internal sealed class CrowdSeparation
 
     /// <summary>
     /// Agent <paramref name="i"/> against the agents of higher index in the 3 x 3 cells around its own. A cell is
-    /// opened only when it may hold a neighbour within reach, judged first by how far any agent has drifted
-    /// this pass, then by how far its own bucket's agents have; only this agent's pushes move anyone meanwhile.
+    /// opened only when it may hold a neighbour within reach, allowing for how far any agent has drifted this
+    /// pass; only this agent's pushes move anyone meanwhile, and after one the gaps are taken afresh.
     /// </summary>
     private bool SeparateAgent(int i, NavGrid grid)
     {
@@ -180,7 +178,7 @@ internal sealed class CrowdSeparation
                 var b = Bucket(cx, cz);
                 var start = _bucketStart[b];
                 var end = _bucketStart[b + 1];
-                if (start == end || ((dx | dz) != 0 && !Gaps(i, _bucketDrift[b]).MayReach(dx, dz, reach2)))
+                if (start == end)
                 {
                     continue;
                 }
@@ -269,14 +267,12 @@ internal sealed class CrowdSeparation
         NoteDrift(ib);
     }
 
-    /// <summary>Keeps how far any agent, and any of a bucket's agents, has moved from where it was filed.</summary>
+    /// <summary>Keeps how far any agent has moved from where it was filed.</summary>
     private void NoteDrift(int i)
     {
         var p = _pos[i];
         var f = _filedPos[i];
         var moved = MathF.Max(MathF.Abs(p.X - f.X), MathF.Abs(p.Z - f.Z));
-        ref var drift = ref _bucketDrift[_bucketOf[i]];
-        drift = MathF.Max(drift, moved);
         _maxDrift = MathF.Max(_maxDrift, moved);
     }
 
