@@ -4,7 +4,8 @@ namespace Warcamp.Platform.Navigation;
 
 /// <summary>
 /// Pushes overlapping agents apart, half the overlap each, in up to three passes; only agents of neighbouring
-/// cells are compared. Works on the agents' positions copied into arrays once a tick, with the agents filed
+/// cells are compared. Works on the agents' positions copied into arrays once a tick (while each agent is
+/// stepped, so it is read where it is already at hand), with the agents filed
 /// by hash bucket in one contiguous array (highest index first within a bucket), so that pairs come in a
 /// fixed order: by the first agent's index, then by neighbouring cell row by row, then by falling index.
 /// <para>
@@ -33,6 +34,7 @@ internal sealed class CrowdSeparation
     private float _cell = MinCell;
     private float _maxRadius;
     private float _maxDrift;
+    private int _count;
     private Vector3[] _pos = new Vector3[256];
     private Vector3[] _filedPos = new Vector3[256];
     private float[] _radius = new float[256];
@@ -43,22 +45,30 @@ internal sealed class CrowdSeparation
     private int[] _filed = new int[256];
     private long[] _filedCell = new long[256];
 
-    public void Run(List<NavAgent> agents, NavGrid grid)
+    /// <summary>Starts a tick of <paramref name="count"/> agents, each then placed by its index.</summary>
+    public void Begin(int count)
     {
-        var n = agents.Count;
-        EnsureRoom(n);
-        var maxRadius = 0f;
-        for (var i = 0; i < n; i++)
-        {
-            var agent = agents[i];
-            _pos[i] = agent.SimPosition;
-            _radius[i] = agent.Radius;
-            _leaving[i] = agent.Leaving;
-            maxRadius = MathF.Max(maxRadius, _radius[i]);
-        }
-        _maxRadius = maxRadius;
+        EnsureRoom(count);
+        _count = count;
+        _maxRadius = 0f;
+    }
+
+    public void Place(int i, Vector3 position, float radius, bool leaving)
+    {
+        _pos[i] = position;
+        _radius[i] = radius;
+        _leaving[i] = leaving;
+        _maxRadius = MathF.Max(_maxRadius, radius);
+    }
+
+    /// <summary>Where agent <paramref name="i"/> stands after <see cref="Run"/>.</summary>
+    public Vector3 PositionOf(int i) => _pos[i];
+
+    public void Run(NavGrid grid)
+    {
+        var n = _count;
         // Neighbours are looked for in the 3 x 3 cells around an agent, so a cell must span the widest reach.
-        _cell = MathF.Max(MinCell, 2f * maxRadius);
+        _cell = MathF.Max(MinCell, 2f * _maxRadius);
         for (var pass = 0; pass < Passes; pass++)
         {
             FileByBucket(n);
@@ -66,10 +76,6 @@ internal sealed class CrowdSeparation
             {
                 break;
             }
-        }
-        for (var i = 0; i < n; i++)
-        {
-            agents[i].SimPosition = _pos[i];
         }
     }
 

@@ -259,17 +259,22 @@ public sealed class NavigationWorld
         }
         EnsureBuilt();
         _searchBudget = SearchesPerFrame;
-        for (var i = 0; i < _agents.Count; i++)
+        var n = _agents.Count;
+        _separation.Begin(n);
+        for (var i = 0; i < n; i++)
         {
             var agent = _agents[i];
             agent.BeginFrame();
             agent.UpdatePath(this);
             agent.Steer(dt, _grid);
+            _separation.Place(i, agent.SimPosition, agent.Radius, agent.Leaving);
         }
-        _separation.Run(_agents, _grid);
-        for (var i = 0; i < _agents.Count; i++)
+        _separation.Run(_grid);
+        for (var i = 0; i < n; i++)
         {
-            _agents[i].Commit(dt);
+            var agent = _agents[i];
+            agent.SimPosition = _separation.PositionOf(i);
+            agent.Commit(dt);
         }
     }
 

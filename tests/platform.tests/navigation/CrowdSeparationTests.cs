@@ -31,28 +31,35 @@ public class CrowdSeparationTests
         }
         world.Rebuild();
         var random = new Random(count);
-        var agents = new List<NavAgent>();
-        for (var i = 0; i < count; i++)
+        var start = new List<Vector3>();
+        var radii = new List<float>();
+        while (start.Count < count)
         {
             var p = new Vector3(x + (random.NextSingle() - 0.5f) * spread, 0f, z + (random.NextSingle() - 0.5f) * spread);
-            if (!world.IsWalkable(p))
+            if (world.IsWalkable(p))
             {
-                continue;
+                start.Add(p);
+                radii.Add(minRadius + random.NextSingle() * (maxRadius - minRadius));
             }
-            var agent = Agent($"a{i}", p, minRadius + random.NextSingle() * (maxRadius - minRadius));
-            agent.SimPosition = p;
-            agents.Add(agent);
         }
-        var expected = Model(agents.Select(a => a.SimPosition).ToArray(), agents.Select(a => a.Radius).ToArray(), world.Grid);
+        var expected = Model(start.ToArray(), radii.ToArray(), world.Grid);
 
-        new CrowdSeparation().Run(agents, world.Grid);
+        var separation = new CrowdSeparation();
+        separation.Begin(count);
+        for (var i = 0; i < count; i++)
+        {
+            // Every tenth is leaving: it stands where it is and nobody makes way for it.
+            separation.Place(i, start[i], radii[i], i % 10 == 9);
+        }
+        separation.Run(world.Grid);
 
-        Assert.Equal(expected, agents.Select(a => a.SimPosition).ToArray());
-        Assert.Contains(agents, a => a.SimPosition != a.Transform.Position);
+        Assert.Equal(expected, Enumerable.Range(0, count).Select(separation.PositionOf).ToArray());
+        Assert.Contains(Enumerable.Range(0, count), i => separation.PositionOf(i) != start[i]);
     }
 
     private static Vector3[] Model(Vector3[] pos, float[] radius, NavGrid grid)
     {
+        static bool Leaving(int i) => i % 10 == 9;
         var n = pos.Length;
         var cell = MathF.Max(2f, 2f * radius.Max());
         var cellX = new int[n];
@@ -73,7 +80,7 @@ public class CrowdSeparationTests
                     {
                         for (var j = n - 1; j > i; j--)
                         {
-                            if (cellX[j] == cellX[i] + dx && cellZ[j] == cellZ[i] + dz)
+                            if (cellX[j] == cellX[i] + dx && cellZ[j] == cellZ[i] + dz && !Leaving(i) && !Leaving(j))
                             {
                                 moved |= Push(pos, radius, i, j, grid);
                             }
