@@ -4,10 +4,10 @@ namespace Warcamp.Platform.Navigation;
 
 /// <summary>
 /// Pushes overlapping agents apart, half the overlap each, in up to three passes; only agents of neighbouring
-/// cells are compared. Works on the agents' positions copied into arrays once a tick (while each agent is
-/// stepped, so it is read where it is already at hand), with the agents filed
-/// by hash bucket in one contiguous array (highest index first within a bucket), so that pairs come in a
-/// fixed order: by the first agent's index, then by neighbouring cell row by row, then by falling index.
+/// cells are compared. Works on the agents' positions copied into arrays once a tick (as each agent is
+/// stepped, while it is at hand), with the agents filed by hash bucket in one contiguous array (highest index
+/// first within a bucket), so that pairs come in a fixed order: by the first agent's index, then by
+/// neighbouring cell row by row, then by falling index.
 /// <para>
 /// A neighbouring cell that lies beyond the agent's reach is skipped: its agents may only have moved as far
 /// from where they were filed as the farthest pushed agent of the pass, so none of them can overlap and
