@@ -283,18 +283,32 @@ public sealed class NavAgent : Component
     {
         _actualSpeed = FlatDistance(_position, _startPosition) / dt;
         HoldBackVelocity(dt);
-        if (_position != _startPosition)
-        {
-            var t = Transform;
-            t.Position = new Vector3(_position.X, t.Position.Y, _position.Z);
-        }
+        var moved = _position != _startPosition;
         // Turn towards where the agent steers, not where it drifts while braking or being pushed.
         var flat = new Vector3(_desiredVelocity.X, 0f, _desiredVelocity.Z);
-        if (_updateRotation && flat.LengthSquared() > 0.01f)
+        var turns = _updateRotation && flat.LengthSquared() > 0.01f;
+        if (!moved && !turns)
         {
-            var t = Transform;
-            var target = Rotations.LookRotation(flat);
-            t.Rotation = Rotations.RotateTowards(t.Rotation, target, _angularSpeed * dt);
+            return;
+        }
+        // Both read before either is written, while the transform is still up to date: moving does not change
+        // the rotation, so the values are those read after the move.
+        var t = Transform;
+        var position = moved ? new Vector3(_position.X, t.Position.Y, _position.Z) : default;
+        var rotation = turns ? Rotations.RotateTowards(t.Rotation, Rotations.LookRotation(flat), _angularSpeed * dt) : default;
+        if (moved && turns && t.Parent == null)
+        {
+            // One change instead of two: a root's world placement is its local one.
+            t.SetLocalPositionAndRotation(position, rotation);
+            return;
+        }
+        if (moved)
+        {
+            t.Position = position;
+        }
+        if (turns)
+        {
+            t.Rotation = rotation;
         }
     }
 

@@ -19,13 +19,6 @@ namespace Warcamp.Platform.Navigation;
 /// </summary>
 public sealed class NavigationWorld
 {
-    // Only agents of the very cell are paired, so the table's size changes no result: it grows with the crowd,
-    // so that the cells of a big one do not share buckets and a small one does not pay for an empty table.
-    private const int HashBuckets = 16384;
-    private const int MinBuckets = 1024;
-    private const float SeparationCell = 2f;
-    private const int SeparationPasses = 3;
-
     private readonly Engine _engine;
     private readonly NavGrid _grid = new();
     private readonly PathSearch _search = new();
@@ -33,17 +26,7 @@ public sealed class NavigationWorld
     private readonly List<BoxShape> _boxScratch = new();
     private readonly List<NavObstacle> _obstacleScratch = new();
     private readonly List<NavFloor> _floorScratch = new();
-    private readonly int[] _bucketStart = new int[HashBuckets + 1];
-    private readonly int[] _bucketFill = new int[HashBuckets];
-    private int _bucketMask = MinBuckets - 1;
-    private Vector3[] _pos = new Vector3[256];
-    private float[] _radius = new float[256];
-    private bool[] _leaving = new bool[256];
-    private int[] _cellX = new int[256];
-    private int[] _cellZ = new int[256];
-    private int[] _bucketOf = new int[256];
-    private int[] _filed = new int[256];
-    private long[] _filedCell = new long[256];
+    private readonly CrowdSeparation _separation = new();
     private Vector2 _explicitMin;
     private Vector2 _explicitMax;
     private bool _hasExplicitBounds;
@@ -276,164 +259,23 @@ public sealed class NavigationWorld
         }
         EnsureBuilt();
         _searchBudget = SearchesPerFrame;
-        for (var i = 0; i < _agents.Count; i++)
+        var n = _agents.Count;
+        _separation.Begin(n);
+        for (var i = 0; i < n; i++)
         {
             var agent = _agents[i];
             agent.BeginFrame();
             agent.UpdatePath(this);
             agent.Steer(dt, _grid);
+            _separation.Place(i, agent.SimPosition, agent.Radius, agent.Leaving);
         }
-        Separate();
-        for (var i = 0; i < _agents.Count; i++)
-        {
-            _agents[i].Commit(dt);
-        }
-    }
-
-    /// <summary>
-    /// Pushes overlapping agents apart, half the overlap each, in up to three passes; only neighbouring cells are
-    /// compared. Works on the agents' positions copied into arrays once a tick, with the agents filed by hash
-    /// bucket in one contiguous array (highest index first within a bucket), so that pairs come in a fixed order.
-    /// </summary>
-    private void Separate()
-    {
-        var n = _agents.Count;
-        EnsureSeparationRoom(n);
-        var maxRadius = 0f;
+        _separation.Run(_grid);
         for (var i = 0; i < n; i++)
         {
             var agent = _agents[i];
-            _pos[i] = agent.SimPosition;
-            _radius[i] = agent.Radius;
-            _leaving[i] = agent.Leaving;
-            maxRadius = MathF.Max(maxRadius, _radius[i]);
+            agent.SimPosition = _separation.PositionOf(i);
+            agent.Commit(dt);
         }
-        // Neighbours are looked for in the 3 x 3 cells around an agent, so a cell must span the widest reach.
-        var cell = MathF.Max(SeparationCell, 2f * maxRadius);
-        for (var pass = 0; pass < SeparationPasses; pass++)
-        {
-            FileByBucket(n, cell);
-            if (!SeparationPass(n))
-            {
-                break;
-            }
-        }
-        for (var i = 0; i < n; i++)
-        {
-            _agents[i].SimPosition = _pos[i];
-        }
-    }
-
-    private void EnsureSeparationRoom(int n)
-    {
-        if (_pos.Length >= n)
-        {
-            return;
-        }
-        var size = Math.Max(n, _pos.Length * 2);
-        _pos = new Vector3[size];
-        _radius = new float[size];
-        _leaving = new bool[size];
-        _cellX = new int[size];
-        _cellZ = new int[size];
-        _bucketOf = new int[size];
-        _filed = new int[size];
-        _filedCell = new long[size];
-    }
-
-    /// <summary>Counting sort by bucket: <c>_bucketStart[b]</c> .. <c>_bucketStart[b + 1]</c> in the filed arrays.</summary>
-    private void FileByBucket(int n, float cell)
-    {
-        _bucketMask = (int)Math.Min(HashBuckets, Math.Max(MinBuckets, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)n * 4))) - 1;
-        Array.Clear(_bucketStart, 0, _bucketMask + 2);
-        for (var i = 0; i < n; i++)
-        {
-            var p = _pos[i];
-            var cx = (int)MathF.Floor(p.X / cell);
-            var cz = (int)MathF.Floor(p.Z / cell);
-            _cellX[i] = cx;
-            _cellZ[i] = cz;
-            var b = Bucket(cx, cz);
-            _bucketOf[i] = b;
-            _bucketStart[b + 1]++;
-        }
-        for (var b = 0; b <= _bucketMask; b++)
-        {
-            _bucketStart[b + 1] += _bucketStart[b];
-            _bucketFill[b] = _bucketStart[b + 1];
-        }
-        for (var i = 0; i < n; i++)
-        {
-            // Filled from each bucket's end, so the highest index comes first.
-            var slot = --_bucketFill[_bucketOf[i]];
-            _filed[slot] = i;
-            _filedCell[slot] = CellKey(_cellX[i], _cellZ[i]);
-        }
-    }
-
-    private bool SeparationPass(int n)
-    {
-        var moved = false;
-        for (var i = 0; i < n; i++)
-        {
-            for (var dz = -1; dz <= 1; dz++)
-            {
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    var cx = _cellX[i] + dx;
-                    var cz = _cellZ[i] + dz;
-                    var b = Bucket(cx, cz);
-                    var key = CellKey(cx, cz);
-                    var end = _bucketStart[b + 1];
-                    for (var k = _bucketStart[b]; k < end; k++)
-                    {
-                        var j = _filed[k];
-                        if (j <= i)
-                        {
-                            break;
-                        }
-                        if (_filedCell[k] == key)
-                        {
-                            moved |= PushApart(i, j);
-                        }
-                    }
-                }
-            }
-        }
-        return moved;
-    }
-
-    private bool PushApart(int ia, int ib)
-    {
-        if (_leaving[ia] || _leaving[ib])
-        {
-            return false;
-        }
-        var pa = _pos[ia];
-        var pb = _pos[ib];
-        var d = new Vector2(pa.X - pb.X, pa.Z - pb.Z);
-        var reach = _radius[ia] + _radius[ib];
-        var dist2 = d.LengthSquared();
-        if (dist2 >= reach * reach)
-        {
-            return false;
-        }
-        var dist = MathF.Sqrt(dist2);
-        Vector2 normal;
-        if (dist > 1e-5f)
-        {
-            normal = d / dist;
-        }
-        else
-        {
-            // Same spot: split along a direction fixed by the pair, so runs repeat exactly.
-            var angle = (ia * 2.399963f) + ib;
-            normal = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        }
-        var push = (reach - dist) * 0.5f;
-        _pos[ia] = TryMove(_grid, pa, pa + new Vector3(normal.X * push, 0f, normal.Y * push));
-        _pos[ib] = TryMove(_grid, pb, pb - new Vector3(normal.X * push, 0f, normal.Y * push));
-        return true;
     }
 
     /// <summary>A move that never enters a blocked cell: slides along one axis when the full move is blocked.</summary>
@@ -460,10 +302,6 @@ public sealed class NavigationWorld
             _dirty = true;
         }
     }
-
-    private static long CellKey(int x, int z) => ((long)x << 32) | (uint)z;
-
-    private int Bucket(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & _bucketMask;
 
     private void GetFloor(out Vector2 min, out Vector2 max)
     {
