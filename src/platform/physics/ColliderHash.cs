@@ -7,11 +7,13 @@ namespace Warcamp.Platform.Physics;
 /// Cells map onto a fixed bucket table, so a rebuild reuses the same arrays; colliders too large for cells
 /// are kept in a short list every query looks at.
 /// <para>
-/// Two tiers share the table: the moving tier is rebuilt every step; the settled tier holds colliders that have
-/// stood still for a while and stays from step to step, so a level of buildings is not hashed again each step.
-/// Every entry carries a key (the collider's place in the world's list when it was filed) and a bucket's two
-/// lists are both kept highest key first, so walking them merged visits colliders in one order whatever tier
-/// they are in: the order of a single table rebuilt in list order.
+/// Two tiers: the moving tier, in the bucket table, is rebuilt every step; the settled tier holds colliders that
+/// have stood still for a while, in a grid of its own that stays from step to step, so a level of buildings is
+/// neither hashed again each step nor read by queries far from it. Every entry carries a key (the collider's place
+/// in the world's list when it was filed), and a query visits colliders in one order whatever tier they are in:
+/// the order of a single bucket table rebuilt in list order, walked cell by cell with each bucket highest key
+/// first. A settled collider's place in that walk is the first cell of the query whose bucket one of its own
+/// cells maps to; settled colliders found for a query are sorted by it and merged into the moving tier's walk.
 /// </para>
 /// </summary>
 internal sealed class ColliderHash
@@ -22,36 +24,37 @@ internal sealed class ColliderHash
     private readonly int[] _bucketHead = new int[BucketCount];
     private readonly int[] _bucketStamp = new int[BucketCount];
     private readonly List<Collider> _large = new();
-    private readonly int[] _settledHead = new int[BucketCount];
+    private readonly SettledColliderGrid _settled = new();
     private Collider[] _entryCollider = new Collider[1024];
     private int[] _entryNext = new int[1024];
     private int[] _entryKey = new int[1024];
     private int _entryCount;
     private int _build;
-    private Collider?[] _settledCollider = new Collider?[1024];
-    private int[] _settledNext = new int[1024];
-    private int[] _settledKey = new int[1024];
-    private int[] _settledEpoch = new int[1024];
-    private CellBox[] _settledCells = new CellBox[1024];
-    private int _settledCount;
-    private int _epoch;
 
-    // Per settling (epoch): still filed, and touched since; read without visiting the collider itself.
-    private bool[] _epochLive = new bool[1024];
-    private bool[] _epochTouched = new bool[1024];
+    // The cells of the query being run, in walk order, and the first place each bucket comes in it.
+    private int[] _scanX = new int[64];
+    private int[] _scanZ = new int[64];
+    private int[] _scanBucket = new int[64];
+    private int _scanCount;
+    private readonly int[] _orderStamp = new int[BucketCount];
+    private readonly int[] _orderPlace = new int[BucketCount];
+
+    // Settled colliders found for the query being run, by their place in the walk.
+    private long[] _foundOrder = new long[64];
+    private Collider[] _foundCollider = new Collider[64];
+    private int _foundCount;
 
     public ColliderHash(float cellSize)
     {
         CellSize = cellSize;
-        Array.Fill(_settledHead, -1);
     }
 
     public float CellSize { get; }
 
     /// <summary>Settled colliders taken out since the tier was last compacted.</summary>
-    public int SettledDead { get; private set; }
+    public int SettledDead => _settled.Dead;
 
-    public int SettledLive { get; private set; }
+    public int SettledLive => _settled.Live;
 
     /// <summary>Empties the moving tier; the settled tier stays.</summary>
     public void Clear()
@@ -63,16 +66,10 @@ internal sealed class ColliderHash
     }
 
     /// <summary>Empties the settled tier; its colliders are settled anew or go back to moving.</summary>
-    public void ClearSettled()
-    {
-        Array.Fill(_settledHead, -1);
-        Array.Clear(_settledCollider, 0, _settledCount);
-        _settledCount = 0;
-        Array.Clear(_epochLive, 0, Math.Min(_epoch + 1, _epochLive.Length));
-        _epoch = 0;
-        SettledDead = 0;
-        SettledLive = 0;
-    }
+    public void ClearSettled() => _settled.Clear();
+
+    /// <summary>Forgets the touches of colliders filed anew since; called after a rebuild.</summary>
+    public void PruneTouched() => _settled.PruneTouched();
 
     /// <summary>Files a collider in the moving tier; <paramref name="key"/> must exceed every key filed before in this build.</summary>
     public void Insert(Collider c, in Aabb bounds, int key)
@@ -92,7 +89,7 @@ internal sealed class ColliderHash
         }
     }
 
-    /// <summary>Files a collider in the settled tier, in key order; false (and nothing filed) when it is too large for cells.</summary>
+    /// <summary>Files a collider in the settled tier; false (and nothing filed) when it is too large for cells.</summary>
     public bool Settle(Collider c, in Aabb bounds, int key)
     {
         CellRange(bounds, out var x0, out var z0, out var x1, out var z1);
@@ -100,22 +97,7 @@ internal sealed class ColliderHash
         {
             return false;
         }
-        c.SettledEpoch = ++_epoch;
-        if (_epoch >= _epochLive.Length)
-        {
-            Array.Resize(ref _epochLive, _epochLive.Length * 2);
-            Array.Resize(ref _epochTouched, _epochTouched.Length * 2);
-        }
-        _epochLive[_epoch] = true;
-        _epochTouched[_epoch] = false;
-        for (var z = z0; z <= z1; z++)
-        {
-            for (var x = x0; x <= x1; x++)
-            {
-                AddSettled(Bucket(x, z), c, key, new CellBox(x0, z0, x1, z1));
-            }
-        }
-        SettledLive++;
+        c.SettledEpoch = _settled.Add(c, new CellBox(x0, z0, x1, z1), key);
         return true;
     }
 
@@ -124,57 +106,71 @@ internal sealed class ColliderHash
     {
         if (c.SettledEpoch != 0)
         {
-            _epochTouched[c.SettledEpoch] = true;
+            _settled.Touch(c.SettledEpoch);
         }
     }
 
-    public void ClearTouch(Collider c) => _epochTouched[c.SettledEpoch] = false;
+    public void ClearTouch(Collider c) => _settled.ClearTouch(c.SettledEpoch);
 
     /// <summary>Takes a collider out of the settled tier: its entries stay, skipped, until the tier is compacted.</summary>
     public void Unsettle(Collider c)
     {
-        _epochLive[c.SettledEpoch] = false;
+        _settled.Remove(c.SettledEpoch);
         c.SettledEpoch = 0;
-        SettledLive--;
-        SettledDead++;
     }
 
     /// <summary>Calls <paramref name="visit"/> once per collider whose cells meet the box (a superset of the real overlaps).</summary>
     public void Query<TVisitor>(in Aabb bounds, int stamp, ref TVisitor visit) where TVisitor : struct, IColliderVisitor
     {
         CellRange(bounds, out var x0, out var z0, out var x1, out var z1);
+        var range = new CellBox(x0, z0, x1, z1);
         var cells = (long)(x1 - x0 + 1) * (z1 - z0 + 1);
         if (cells > BucketCount)
         {
-            // A box wider than the table: every bucket at most once.
-            for (var b = 0; b < BucketCount; b++)
-            {
-                VisitBucket(b, stamp, ref visit, new CellBox(x0, z0, x1, z1));
-            }
+            // A box wider than the table: every bucket at most once, in table order.
+            FindSettledEverywhere(range, stamp);
+            Walk(BucketCount, everyBucket: true, stamp, ref visit);
         }
         else
         {
+            BeginPath();
             for (var z = z0; z <= z1; z++)
             {
                 for (var x = x0; x <= x1; x++)
                 {
-                    VisitBucket(Bucket(x, z), stamp, ref visit, new CellBox(x0, z0, x1, z1));
+                    AddPathCell(x, z);
                 }
             }
+            FindSettledOnPath(stamp);
+            Walk(_scanCount, everyBucket: false, stamp, ref visit);
         }
-        foreach (var c in _large)
-        {
-            if (c.QueryStamp != stamp)
-            {
-                c.QueryStamp = stamp;
-                visit.Visit(c);
-            }
-        }
+        QueryLarge(stamp, ref visit);
     }
 
-    /// <summary>Visits the colliders of one cell (and the large ones) for ray marching.</summary>
-    public void QueryCell<TVisitor>(int x, int z, int stamp, ref TVisitor visit) where TVisitor : struct, IColliderVisitor =>
-        VisitBucket(Bucket(x, z), stamp, ref visit, CellBox.Everywhere);
+    /// <summary>Starts a path of cells (a ray's) for <see cref="QueryPath"/>.</summary>
+    public void BeginPath() => _scanCount = 0;
+
+    public void AddPathCell(int x, int z)
+    {
+        if (_scanCount == _scanX.Length)
+        {
+            var size = _scanCount * 2;
+            Array.Resize(ref _scanX, size);
+            Array.Resize(ref _scanZ, size);
+            Array.Resize(ref _scanBucket, size);
+        }
+        _scanX[_scanCount] = x;
+        _scanZ[_scanCount] = z;
+        _scanBucket[_scanCount] = Bucket(x, z);
+        _scanCount++;
+    }
+
+    /// <summary>Visits the colliders of the path's cells, cell by cell, each once (the large ones are not included).</summary>
+    public void QueryPath<TVisitor>(int stamp, ref TVisitor visit) where TVisitor : struct, IColliderVisitor
+    {
+        FindSettledOnPath(stamp);
+        Walk(_scanCount, everyBucket: false, stamp, ref visit);
+    }
 
     public void QueryLarge<TVisitor>(int stamp, ref TVisitor visit) where TVisitor : struct, IColliderVisitor
     {
@@ -191,47 +187,164 @@ internal sealed class ColliderHash
     public int CellOf(float v) => (int)MathF.Floor(v / CellSize);
 
     /// <summary>
-    /// The colliders listed in one bucket, both tiers merged highest key first. A settled collider untouched since
-    /// it was filed and whose cells miss <paramref name="range"/> cannot meet the query and is passed over: other
-    /// cells share its bucket, and a level of buildings fills every bucket.
+    /// Walks the moving tier's buckets in order, each highest key first, and sends the settled colliders found
+    /// before each moving one that comes after them.
     /// </summary>
-    private void VisitBucket<TVisitor>(int bucket, int stamp, ref TVisitor visit, CellBox range) where TVisitor : struct, IColliderVisitor
+    private void Walk<TVisitor>(int places, bool everyBucket, int stamp, ref TVisitor visit) where TVisitor : struct, IColliderVisitor
     {
-        var e = _bucketStamp[bucket] == _build ? _bucketHead[bucket] : -1;
-        var s = NextLiveSettled(_settledHead[bucket]);
-        while (e >= 0 || s >= 0)
+        var next = 0;
+        for (var i = 0; i < places; i++)
         {
-            Collider c;
-            if (s < 0 || (e >= 0 && _entryKey[e] > _settledKey[s]))
+            var bucket = everyBucket ? i : _scanBucket[i];
+            var place = (long)i << 32;
+            next = SendSettledBefore(place, next, ref visit);
+            if (_bucketStamp[bucket] != _build)
             {
-                c = _entryCollider[e];
-                e = _entryNext[e];
+                continue;
             }
-            else
+            for (var e = _bucketHead[bucket]; e >= 0; e = _entryNext[e])
             {
-                var entry = s;
-                s = NextLiveSettled(_settledNext[s]);
-                if (!_settledCells[entry].Meets(range) && !_epochTouched[_settledEpoch[entry]])
+                var c = _entryCollider[e];
+                if (c.QueryStamp == stamp)
                 {
                     continue;
                 }
-                c = _settledCollider[entry]!;
-            }
-            if (c.QueryStamp != stamp)
-            {
+                next = SendSettledBefore(place | Rank(_entryKey[e]), next, ref visit);
                 c.QueryStamp = stamp;
                 visit.Visit(c);
             }
         }
+        SendSettledBefore(long.MaxValue, next, ref visit);
     }
 
-    private int NextLiveSettled(int s)
+    private int SendSettledBefore<TVisitor>(long order, int next, ref TVisitor visit) where TVisitor : struct, IColliderVisitor
     {
-        while (s >= 0 && !_epochLive[_settledEpoch[s]])
+        while (next < _foundCount && _foundOrder[next] < order)
         {
-            s = _settledNext[s];
+            visit.Visit(_foundCollider[next++]);
         }
-        return s;
+        return next;
+    }
+
+    // Higher keys first within a place.
+    private static long Rank(int key) => (uint)(int.MaxValue - key);
+
+    /// <summary>
+    /// The settled colliders listed in the path's cells, and those touched since they were filed wherever a cell
+    /// of theirs shares a bucket with the path's: as a single table would list them, whose buckets mix cells.
+    /// </summary>
+    private void FindSettledOnPath(int stamp)
+    {
+        _foundCount = 0;
+        if (_settled.Live == 0)
+        {
+            return;
+        }
+        for (var i = 0; i < _scanCount; i++)
+        {
+            var b = _scanBucket[i];
+            if (_orderStamp[b] != stamp)
+            {
+                _orderStamp[b] = stamp;
+                _orderPlace[b] = i;
+            }
+        }
+        for (var i = 0; i < _scanCount; i++)
+        {
+            for (var e = _settled.FirstEntry(_scanX[i], _scanZ[i]); e >= 0; e = _settled.NextEntry(e))
+            {
+                FindSettled(_settled.RecordOf(e), stamp, everyBucket: false);
+            }
+        }
+        FindTouched(stamp, everyBucket: false);
+        SortFound();
+    }
+
+    /// <summary>For a query over every bucket: the settled colliders whose cells meet the range, and those touched.</summary>
+    private void FindSettledEverywhere(CellBox range, int stamp)
+    {
+        _foundCount = 0;
+        if (_settled.Live == 0)
+        {
+            return;
+        }
+        for (var r = 1; r <= _settled.RecordCount; r++)
+        {
+            if (_settled.IsLive(r) && _settled.CellsOf(r).Meets(range))
+            {
+                FindSettled(r, stamp, everyBucket: true);
+            }
+        }
+        FindTouched(stamp, everyBucket: true);
+        SortFound();
+    }
+
+    private void FindTouched(int stamp, bool everyBucket)
+    {
+        var touched = _settled.TouchedRecords;
+        for (var i = 0; i < touched.Count; i++)
+        {
+            if (_settled.IsTouched(touched[i]))
+            {
+                FindSettled(touched[i], stamp, everyBucket);
+            }
+        }
+    }
+
+    private void FindSettled(int record, int stamp, bool everyBucket)
+    {
+        if (!_settled.IsLive(record))
+        {
+            return;
+        }
+        var c = _settled.ColliderOf(record);
+        if (c.QueryStamp == stamp)
+        {
+            return;
+        }
+        var place = FirstPlace(_settled.CellsOf(record), stamp, everyBucket);
+        if (place < 0)
+        {
+            return;
+        }
+        c.QueryStamp = stamp;
+        if (_foundCount == _foundOrder.Length)
+        {
+            Array.Resize(ref _foundOrder, _foundCount * 2);
+            Array.Resize(ref _foundCollider, _foundCount * 2);
+        }
+        _foundOrder[_foundCount] = ((long)place << 32) | Rank(_settled.KeyOf(record));
+        _foundCollider[_foundCount++] = c;
+    }
+
+    /// <summary>The first place in the walk whose bucket one of the cells maps to, or -1 when none does.</summary>
+    private int FirstPlace(CellBox cells, int stamp, bool everyBucket)
+    {
+        var first = int.MaxValue;
+        for (var z = cells.Z0; z <= cells.Z1; z++)
+        {
+            for (var x = cells.X0; x <= cells.X1; x++)
+            {
+                var b = Bucket(x, z);
+                if (everyBucket)
+                {
+                    first = Math.Min(first, b);
+                }
+                else if (_orderStamp[b] == stamp)
+                {
+                    first = Math.Min(first, _orderPlace[b]);
+                }
+            }
+        }
+        return first == int.MaxValue ? -1 : first;
+    }
+
+    private void SortFound()
+    {
+        if (_foundCount > 1)
+        {
+            Array.Sort(_foundOrder, _foundCollider, 0, _foundCount);
+        }
     }
 
     private void CellRange(in Aabb b, out int x0, out int z0, out int x1, out int z1)
@@ -262,38 +375,5 @@ internal sealed class ColliderHash
         _entryNext[_entryCount] = _bucketHead[bucket];
         _bucketHead[bucket] = _entryCount;
         _entryCount++;
-    }
-
-    /// <summary>Links an entry into a settled bucket list after every entry of a higher key.</summary>
-    private void AddSettled(int bucket, Collider c, int key, CellBox cells)
-    {
-        if (_settledCount == _settledCollider.Length)
-        {
-            var size = _settledCount * 2;
-            Array.Resize(ref _settledCollider, size);
-            Array.Resize(ref _settledNext, size);
-            Array.Resize(ref _settledKey, size);
-            Array.Resize(ref _settledEpoch, size);
-            Array.Resize(ref _settledCells, size);
-        }
-        var entry = _settledCount++;
-        _settledCollider[entry] = c;
-        _settledKey[entry] = key;
-        _settledEpoch[entry] = c.SettledEpoch;
-        _settledCells[entry] = cells;
-        var head = _settledHead[bucket];
-        if (head < 0 || _settledKey[head] < key)
-        {
-            _settledNext[entry] = head;
-            _settledHead[bucket] = entry;
-            return;
-        }
-        var at = head;
-        while (_settledNext[at] >= 0 && _settledKey[_settledNext[at]] > key)
-        {
-            at = _settledNext[at];
-        }
-        _settledNext[entry] = _settledNext[at];
-        _settledNext[at] = entry;
     }
 }

@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
             }
         }
         _nextHashKey = _colliders.Count;
+        _hash.PruneTouched();
     }
 
     /// <summary>
