@@ -41,7 +41,7 @@ internal sealed class ColliderHash
 
     // Settled colliders found for the query being run, by their place in the walk.
     private long[] _foundOrder = new long[64];
-    private Collider[] _foundCollider = new Collider[64];
+    private int[] _foundRecord = new int[64];
     private int _foundCount;
 
     public ColliderHash(float cellSize)
@@ -89,15 +89,18 @@ internal sealed class ColliderHash
         }
     }
 
-    /// <summary>Files a collider in the settled tier; false (and nothing filed) when it is too large for cells.</summary>
-    public bool Settle(Collider c, in Aabb bounds, int key)
+    /// <summary>
+    /// Files a collider in the settled tier, in the cells of its bounds grown by <paramref name="margin"/>; false
+    /// (and nothing filed) when it is too large for cells.
+    /// </summary>
+    public bool Settle(Collider c, in Aabb bounds, float margin, int key)
     {
-        CellRange(bounds, out var x0, out var z0, out var x1, out var z1);
+        CellRange(bounds.Expanded(margin), out var x0, out var z0, out var x1, out var z1);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
         {
             return false;
         }
-        c.SettledEpoch = _settled.Add(c, new CellBox(x0, z0, x1, z1), key);
+        c.SettledEpoch = _settled.Add(c, bounds, new CellBox(x0, z0, x1, z1), key);
         return true;
     }
 
@@ -217,11 +220,20 @@ internal sealed class ColliderHash
         SendSettledBefore(long.MaxValue, next, ref visit);
     }
 
+    /// <summary>Sends the settled colliders found that come before <paramref name="order"/>; those untouched with the bounds they were filed with.</summary>
     private int SendSettledBefore<TVisitor>(long order, int next, ref TVisitor visit) where TVisitor : struct, IColliderVisitor
     {
         while (next < _foundCount && _foundOrder[next] < order)
         {
-            visit.Visit(_foundCollider[next++]);
+            ref var r = ref _settled.RecordAt(_foundRecord[next++]);
+            if (r.Touched)
+            {
+                visit.Visit(r.Collider);
+            }
+            else
+            {
+                visit.VisitSettled(r.Collider, r.Bounds);
+            }
         }
         return next;
     }
@@ -253,14 +265,28 @@ internal sealed class ColliderHash
         {
             for (var e = _settled.FirstEntry(_scanX[i], _scanZ[i]); e >= 0; e = _settled.NextEntry(e))
             {
-                FindSettled(_settled.RecordOf(e), stamp, everyBucket: false);
+                var record = _settled.RecordOf(e);
+                ref var r = ref _settled.RecordAt(record);
+                if (r.Live && r.Stamp != stamp)
+                {
+                    // Found first in cell i: it comes there unless a cell of its own shares a bucket with an earlier one.
+                    Found(record, stamp, i == 0 ? 0 : Math.Min(i, FirstPlace(r.Cells, stamp)));
+                }
             }
         }
-        FindTouched(stamp, everyBucket: false);
+        var touched = _settled.TouchedRecords;
+        for (var i = 0; i < touched.Count; i++)
+        {
+            ref var r = ref _settled.RecordAt(touched[i]);
+            if (r.Live && r.Touched && r.Stamp != stamp)
+            {
+                Found(touched[i], stamp, FirstPlace(r.Cells, stamp));
+            }
+        }
         SortFound();
     }
 
-    /// <summary>For a query over every bucket: the settled colliders whose cells meet the range, and those touched.</summary>
+    /// <summary>For a query over every bucket: the settled colliders whose cells meet the range, and those touched, by their first bucket.</summary>
     private void FindSettledEverywhere(CellBox range, int stamp)
     {
         _foundCount = 0;
@@ -268,57 +294,35 @@ internal sealed class ColliderHash
         {
             return;
         }
-        for (var r = 1; r <= _settled.RecordCount; r++)
+        for (var record = 1; record <= _settled.RecordCount; record++)
         {
-            if (_settled.IsLive(r) && _settled.CellsOf(r).Meets(range))
+            ref var r = ref _settled.RecordAt(record);
+            if (r.Live && (r.Touched || r.Cells.Meets(range)))
             {
-                FindSettled(r, stamp, everyBucket: true);
+                Found(record, stamp, FirstBucket(r.Cells));
             }
         }
-        FindTouched(stamp, everyBucket: true);
         SortFound();
     }
 
-    private void FindTouched(int stamp, bool everyBucket)
+    private void Found(int record, int stamp, int place)
     {
-        var touched = _settled.TouchedRecords;
-        for (var i = 0; i < touched.Count; i++)
-        {
-            if (_settled.IsTouched(touched[i]))
-            {
-                FindSettled(touched[i], stamp, everyBucket);
-            }
-        }
-    }
-
-    private void FindSettled(int record, int stamp, bool everyBucket)
-    {
-        if (!_settled.IsLive(record))
+        if (place == int.MaxValue)
         {
             return;
         }
-        var c = _settled.ColliderOf(record);
-        if (c.QueryStamp == stamp)
-        {
-            return;
-        }
-        var place = FirstPlace(_settled.CellsOf(record), stamp, everyBucket);
-        if (place < 0)
-        {
-            return;
-        }
-        c.QueryStamp = stamp;
+        _settled.RecordAt(record).Stamp = stamp;
         if (_foundCount == _foundOrder.Length)
         {
             Array.Resize(ref _foundOrder, _foundCount * 2);
-            Array.Resize(ref _foundCollider, _foundCount * 2);
+            Array.Resize(ref _foundRecord, _foundCount * 2);
         }
-        _foundOrder[_foundCount] = ((long)place << 32) | Rank(_settled.KeyOf(record));
-        _foundCollider[_foundCount++] = c;
+        _foundOrder[_foundCount] = ((long)place << 32) | Rank(_settled.RecordAt(record).Key);
+        _foundRecord[_foundCount++] = record;
     }
 
-    /// <summary>The first place in the walk whose bucket one of the cells maps to, or -1 when none does.</summary>
-    private int FirstPlace(CellBox cells, int stamp, bool everyBucket)
+    /// <summary>The first place in the path whose bucket one of the cells maps to, or int.MaxValue when none does.</summary>
+    private int FirstPlace(CellBox cells, int stamp)
     {
         var first = int.MaxValue;
         for (var z = cells.Z0; z <= cells.Z1; z++)
@@ -326,24 +330,49 @@ internal sealed class ColliderHash
             for (var x = cells.X0; x <= cells.X1; x++)
             {
                 var b = Bucket(x, z);
-                if (everyBucket)
+                if (_orderStamp[b] == stamp && _orderPlace[b] < first)
                 {
-                    first = Math.Min(first, b);
-                }
-                else if (_orderStamp[b] == stamp)
-                {
-                    first = Math.Min(first, _orderPlace[b]);
+                    first = _orderPlace[b];
                 }
             }
         }
-        return first == int.MaxValue ? -1 : first;
+        return first;
     }
 
+    private static int FirstBucket(CellBox cells)
+    {
+        var first = int.MaxValue;
+        for (var z = cells.Z0; z <= cells.Z1; z++)
+        {
+            for (var x = cells.X0; x <= cells.X1; x++)
+            {
+                first = Math.Min(first, Bucket(x, z));
+            }
+        }
+        return first;
+    }
+
+    /// <summary>By place, then key: an insertion sort, as a query finds a handful.</summary>
     private void SortFound()
     {
-        if (_foundCount > 1)
+        if (_foundCount > 16)
         {
-            Array.Sort(_foundOrder, _foundCollider, 0, _foundCount);
+            Array.Sort(_foundOrder, _foundRecord, 0, _foundCount);
+            return;
+        }
+        for (var i = 1; i < _foundCount; i++)
+        {
+            var order = _foundOrder[i];
+            var record = _foundRecord[i];
+            var j = i - 1;
+            while (j >= 0 && _foundOrder[j] > order)
+            {
+                _foundOrder[j + 1] = _foundOrder[j];
+                _foundRecord[j + 1] = _foundRecord[j];
+                j--;
+            }
+            _foundOrder[j + 1] = order;
+            _foundRecord[j + 1] = record;
         }
     }
 

@@ -4,4 +4,7 @@ namespace Warcamp.Platform.Physics;
 internal interface IColliderVisitor
 {
     void Visit(Collider collider);
+
+    /// <summary>A settled collider unchanged since it was filed: <paramref name="bounds"/> are its bounds, read without visiting it.</summary>
+    void VisitSettled(Collider collider, in Aabb bounds);
 }

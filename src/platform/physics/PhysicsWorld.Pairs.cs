@@ -50,7 +50,7 @@ public sealed partial class PhysicsWorld
             if (!changed && c.AttachedBody == null)
             {
                 // Still in place: filed again only when the tier is compacted.
-                if (!compacting || _hash.Settle(c, bounds.Expanded(HashMargin), slot))
+                if (!compacting || _hash.Settle(c, bounds, HashMargin, slot))
                 {
                     _hash.ClearTouch(c);
                     _quiet[slot] = true;
@@ -60,7 +60,7 @@ public sealed partial class PhysicsWorld
             Unsettle(c);
         }
         c.StillBuilds = changed ? 0 : c.StillBuilds + 1;
-        if (c.StillBuilds >= SettleAfter && c.AttachedBody == null && CanWatch(c) && _hash.Settle(c, bounds.Expanded(HashMargin), slot))
+        if (c.StillBuilds >= SettleAfter && c.AttachedBody == null && CanWatch(c) && _hash.Settle(c, bounds, HashMargin, slot))
         {
             c.Transform.Watcher = c;
             _quiet[slot] = true;
@@ -249,5 +249,14 @@ public sealed partial class PhysicsWorld
         }
 
         public void Visit(Collider collider) => _world.ConsiderPair(_source, collider);
+
+        // A building the source does not reach is passed over unread: the pair would end at the bounds test.
+        public void VisitSettled(Collider collider, in Aabb bounds)
+        {
+            if (_source.Bounds.Intersects(bounds))
+            {
+                _world.ConsiderPair(_source, collider);
+            }
+        }
     }
 }

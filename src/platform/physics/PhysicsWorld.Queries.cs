@@ -218,6 +218,8 @@ public sealed partial class PhysicsWorld
                 _results.Add(new RayHit(c, _origin + _dir * distance, normal, distance));
             }
         }
+
+        public void VisitSettled(Collider c, in Aabb bounds) => Visit(c);
     }
 
     private readonly struct OverlapVisitor : IColliderVisitor
@@ -246,6 +248,14 @@ public sealed partial class PhysicsWorld
             if (c.Bounds.Intersects(_bounds) && ShapeMath.Overlap(_probe, c, out _, out _, out _))
             {
                 _results.Add(c);
+            }
+        }
+
+        public void VisitSettled(Collider c, in Aabb bounds)
+        {
+            if (bounds.Intersects(_bounds))
+            {
+                Visit(c);
             }
         }
     }

@@ -24,12 +24,8 @@ internal sealed class SettledColliderGrid
     private int[] _entryNext = new int[1024];
     private int _entryCount;
 
-    // By record; record 0 is never used.
-    private Collider?[] _collider = new Collider?[256];
-    private int[] _key = new int[256];
-    private CellBox[] _cells = new CellBox[256];
-    private bool[] _live = new bool[256];
-    private bool[] _touched = new bool[256];
+    // By record; record 0 is never used. One struct a record, so a query reads one place per collider found.
+    private Record[] _records = new Record[256];
     private int _recordCount;
     private readonly List<int> _touchedRecords = new();
 
@@ -49,33 +45,22 @@ internal sealed class SettledColliderGrid
         Array.Fill(_cellKey, NoCell);
         _cellCount = 0;
         _entryCount = 0;
-        Array.Clear(_collider, 0, _recordCount + 1);
-        Array.Clear(_live, 0, _recordCount + 1);
-        Array.Clear(_touched, 0, _recordCount + 1);
+        Array.Clear(_records, 0, _recordCount + 1);
         _recordCount = 0;
         _touchedRecords.Clear();
         Live = 0;
         Dead = 0;
     }
 
-    /// <summary>Files a collider in every cell of <paramref name="cells"/>; returns its record.</summary>
-    public int Add(Collider c, CellBox cells, int key)
+    /// <summary>Files a collider with its bounds in every cell of <paramref name="cells"/>; returns its record.</summary>
+    public int Add(Collider c, in Aabb bounds, CellBox cells, int key)
     {
         var record = ++_recordCount;
-        if (record == _collider.Length)
+        if (record == _records.Length)
         {
-            var size = record * 2;
-            Array.Resize(ref _collider, size);
-            Array.Resize(ref _key, size);
-            Array.Resize(ref _cells, size);
-            Array.Resize(ref _live, size);
-            Array.Resize(ref _touched, size);
+            Array.Resize(ref _records, record * 2);
         }
-        _collider[record] = c;
-        _key[record] = key;
-        _cells[record] = cells;
-        _live[record] = true;
-        _touched[record] = false;
+        _records[record] = new Record { Collider = c, Bounds = bounds, Cells = cells, Key = key, Live = true };
         for (var z = cells.Z0; z <= cells.Z1; z++)
         {
             for (var x = cells.X0; x <= cells.X1; x++)
@@ -89,46 +74,39 @@ internal sealed class SettledColliderGrid
 
     public void Remove(int record)
     {
-        _live[record] = false;
+        _records[record].Live = false;
         Live--;
         Dead++;
     }
 
     public void Touch(int record)
     {
-        if (!_touched[record])
+        ref var r = ref _records[record];
+        if (!r.Touched)
         {
-            _touched[record] = true;
+            r.Touched = true;
             _touchedRecords.Add(record);
         }
     }
 
-    public void ClearTouch(int record) => _touched[record] = false;
+    public void ClearTouch(int record) => _records[record].Touched = false;
 
     /// <summary>Drops the records no longer touched and live from <see cref="TouchedRecords"/>.</summary>
     public void PruneTouched()
     {
         for (var i = _touchedRecords.Count - 1; i >= 0; i--)
         {
-            var r = _touchedRecords[i];
-            if (!_live[r] || !_touched[r])
+            ref var r = ref _records[_touchedRecords[i]];
+            if (!r.Live || !r.Touched)
             {
-                _touched[r] = false;
+                r.Touched = false;
                 _touchedRecords[i] = _touchedRecords[^1];
                 _touchedRecords.RemoveAt(_touchedRecords.Count - 1);
             }
         }
     }
 
-    public bool IsLive(int record) => _live[record];
-
-    public bool IsTouched(int record) => _touched[record];
-
-    public Collider ColliderOf(int record) => _collider[record]!;
-
-    public int KeyOf(int record) => _key[record];
-
-    public CellBox CellsOf(int record) => _cells[record];
+    public ref Record RecordAt(int record) => ref _records[record];
 
     /// <summary>The first entry listed in a cell, or -1.</summary>
     public int FirstEntry(int x, int z)
@@ -140,6 +118,22 @@ internal sealed class SettledColliderGrid
     public int NextEntry(int entry) => _entryNext[entry];
 
     public int RecordOf(int entry) => _entryRecord[entry];
+
+    /// <summary>One settling of a collider.</summary>
+    internal struct Record
+    {
+        public Collider Collider;
+
+        /// <summary>The collider's bounds when filed: its bounds still, until it is touched.</summary>
+        public Aabb Bounds;
+        public CellBox Cells;
+        public int Key;
+
+        /// <summary>The last query that found it.</summary>
+        public int Stamp;
+        public bool Live;
+        public bool Touched;
+    }
 
     private void AddEntry(int slot, int record)
     {
