@@ -25,9 +25,7 @@ internal sealed class ColliderHash
     private readonly int[] _bucketStamp = new int[BucketCount];
     private readonly List<Collider> _large = new();
     private readonly SettledColliderGrid _settled = new();
-    private Collider[] _entryCollider = new Collider[1024];
-    private int[] _entryNext = new int[1024];
-    private int[] _entryKey = new int[1024];
+    private Entry[] _entries = new Entry[1024];
     private int _entryCount;
     private int _build;
 
@@ -60,7 +58,7 @@ internal sealed class ColliderHash
     public void Clear()
     {
         _build++;
-        Array.Clear(_entryCollider, 0, _entryCount);
+        Array.Clear(_entries, 0, _entryCount);
         _entryCount = 0;
         _large.Clear();
     }
@@ -205,14 +203,14 @@ internal sealed class ColliderHash
             {
                 continue;
             }
-            for (var e = _bucketHead[bucket]; e >= 0; e = _entryNext[e])
+            for (var e = _bucketHead[bucket]; e >= 0; e = _entries[e].Next)
             {
-                var c = _entryCollider[e];
+                var c = _entries[e].Collider;
                 if (c.QueryStamp == stamp)
                 {
                     continue;
                 }
-                next = SendSettledBefore(place | Rank(_entryKey[e]), next, ref visit);
+                next = SendSettledBefore(place | Rank(_entries[e].Key), next, ref visit);
                 c.QueryStamp = stamp;
                 visit.Visit(c);
             }
@@ -388,21 +386,25 @@ internal sealed class ColliderHash
 
     private void Add(int bucket, Collider c, int key)
     {
-        if (_entryCount == _entryCollider.Length)
+        if (_entryCount == _entries.Length)
         {
-            Array.Resize(ref _entryCollider, _entryCount * 2);
-            Array.Resize(ref _entryNext, _entryCount * 2);
-            Array.Resize(ref _entryKey, _entryCount * 2);
+            Array.Resize(ref _entries, _entryCount * 2);
         }
-        _entryKey[_entryCount] = key;
         if (_bucketStamp[bucket] != _build)
         {
             _bucketStamp[bucket] = _build;
             _bucketHead[bucket] = -1;
         }
-        _entryCollider[_entryCount] = c;
-        _entryNext[_entryCount] = _bucketHead[bucket];
+        // A struct, not a collider array: storing into one needs no type check.
+        _entries[_entryCount] = new Entry { Collider = c, Next = _bucketHead[bucket], Key = key };
         _bucketHead[bucket] = _entryCount;
         _entryCount++;
+    }
+
+    private struct Entry
+    {
+        public Collider Collider;
+        public int Next;
+        public int Key;
     }
 }

@@ -15,12 +15,8 @@ public sealed partial class PhysicsWorld
         {
             list.Clear();
         }
-        for (var i = 0; i < _colliders.Count; i++)
+        foreach (var i in _quiet.Active())
         {
-            if (_quiet[i])
-            {
-                continue;
-            }
             var c = _colliders[i];
             // Looked for again only after a body came or went or an object changed parent.
             if (c.AttachedBody is { } body)

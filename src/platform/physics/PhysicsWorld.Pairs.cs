@@ -22,11 +22,18 @@ public sealed partial class PhysicsWorld
         {
             _hash.ClearSettled();
         }
-        for (var i = 0; i < _colliders.Count; i++)
+        if (compact)
         {
-            if (!_quiet[i] || compact)
+            for (var i = 0; i < _colliders.Count; i++)
             {
-                File(_colliders[i], i, compact);
+                File(_colliders[i], i, compacting: true);
+            }
+        }
+        else
+        {
+            foreach (var i in _quiet.Active())
+            {
+                File(_colliders[i], i, compacting: false);
             }
         }
         _nextHashKey = _colliders.Count;
@@ -53,7 +60,7 @@ public sealed partial class PhysicsWorld
                 if (!compacting || _hash.Settle(c, bounds, HashMargin, slot))
                 {
                     _hash.ClearTouch(c);
-                    _quiet[slot] = true;
+                    _quiet.Set(slot, true);
                     return;
                 }
             }
@@ -63,7 +70,7 @@ public sealed partial class PhysicsWorld
         if (c.StillBuilds >= SettleAfter && c.AttachedBody == null && CanWatch(c) && _hash.Settle(c, bounds, HashMargin, slot))
         {
             c.Transform.Watcher = c;
-            _quiet[slot] = true;
+            _quiet.Set(slot, true);
             return;
         }
         _hash.Insert(c, bounds.Expanded(HashMargin), slot);
@@ -83,7 +90,7 @@ public sealed partial class PhysicsWorld
         _hash.Touch(c);
         if (c.SlotIndex >= 0)
         {
-            _quiet[c.SlotIndex] = false;
+            _quiet.Set(c.SlotIndex, false);
         }
     }
 
@@ -112,7 +119,7 @@ public sealed partial class PhysicsWorld
     {
         if (c.SlotIndex >= 0)
         {
-            _quiet[c.SlotIndex] = false;
+            _quiet.Set(c.SlotIndex, false);
         }
         _hash.Unsettle(c);
         if (ReferenceEquals(c.Transform.Watcher, c))
@@ -124,12 +131,8 @@ public sealed partial class PhysicsWorld
     private void FindContacts()
     {
         _events.Clear();
-        for (var i = 0; i < _colliders.Count; i++)
+        foreach (var i in _quiet.Active())
         {
-            if (_quiet[i])
-            {
-                continue;
-            }
             var source = _colliders[i];
             if (source.AttachedBody == null)
             {

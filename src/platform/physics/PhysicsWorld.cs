@@ -59,8 +59,7 @@ public sealed partial class PhysicsWorld
     private bool _hashDirty = true;
     private int _nextHashKey;
 
-    // By list place: a settled collider untouched since it was filed, which the step's loops pass over unread.
-    private bool[] _quiet = new bool[256];
+    private readonly QuietSlots _quiet = new();
     private long _hashFrame = -1;
 
     public PhysicsWorld(Engine engine)
@@ -128,11 +127,8 @@ public sealed partial class PhysicsWorld
         c.SlotIndex = _colliders.Count;
         _colliders.Add(c);
         LendContactList(c);
-        if (_quiet.Length < _colliders.Count)
-        {
-            Array.Resize(ref _quiet, _colliders.Count * 2);
-        }
-        _quiet[c.SlotIndex] = false;
+        _quiet.Resize(_colliders.Count);
+        _quiet.Set(c.SlotIndex, false);
         c.ResolveBody();
         if (!_hashDirty)
         {
@@ -153,8 +149,9 @@ public sealed partial class PhysicsWorld
         last.SlotIndex = c.SlotIndex;
         _colliders.RemoveAt(_colliders.Count - 1);
         // A settled collider moved to another place in the list is filed anew at the next rebuild.
-        _quiet[_colliders.Count] = false;
-        _quiet[last.SlotIndex] = false;
+        _quiet.Set(_colliders.Count, false);
+        _quiet.Set(last.SlotIndex, false);
+        _quiet.Resize(_colliders.Count);
         TouchSettled(last);
         c.SlotIndex = -1;
         c.HashedSlot = -1;
