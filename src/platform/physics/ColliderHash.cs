@@ -98,7 +98,8 @@ internal sealed class ColliderHash
         {
             return false;
         }
-        c.SettledEpoch = _settled.Add(c, bounds, new CellBox(x0, z0, x1, z1), key);
+        var cells = new CellBox(x0, z0, x1, z1);
+        c.SettledEpoch = _settled.Add(c, bounds, cells, BucketsOf(cells), key);
         return true;
     }
 
@@ -250,13 +251,17 @@ internal sealed class ColliderHash
         {
             return;
         }
-        for (var i = 0; i < _scanCount; i++)
+        var touched = _settled.TouchedRecords;
+        if (_scanCount > 1 || touched.Count > 0)
         {
-            var b = _scanBucket[i];
-            if (_orderStamp[b] != stamp)
+            for (var i = 0; i < _scanCount; i++)
             {
-                _orderStamp[b] = stamp;
-                _orderPlace[b] = i;
+                var b = _scanBucket[i];
+                if (_orderStamp[b] != stamp)
+                {
+                    _orderStamp[b] = stamp;
+                    _orderPlace[b] = i;
+                }
             }
         }
         for (var i = 0; i < _scanCount; i++)
@@ -268,11 +273,10 @@ internal sealed class ColliderHash
                 if (r.Live && r.Stamp != stamp)
                 {
                     // Found first in cell i: it comes there unless a cell of its own shares a bucket with an earlier one.
-                    Found(record, stamp, i == 0 ? 0 : Math.Min(i, FirstPlace(r.Cells, stamp)));
+                    Found(record, stamp, i == 0 || !SharesEarlierBucket(r.Buckets, i) ? i : FirstPlace(r.Cells, stamp));
                 }
             }
         }
-        var touched = _settled.TouchedRecords;
         for (var i = 0; i < touched.Count; i++)
         {
             ref var r = ref _settled.RecordAt(touched[i]);
@@ -283,6 +287,35 @@ internal sealed class ColliderHash
         }
         SortFound();
     }
+
+    /// <summary>Whether one of the path's first <paramref name="places"/> buckets may be among a record's (a filter: false is sure).</summary>
+    private bool SharesEarlierBucket(ulong buckets, int places)
+    {
+        for (var j = 0; j < places; j++)
+        {
+            if ((buckets & BucketBit(_scanBucket[j])) != 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The buckets of a box of cells folded into 64 bits, to rule out cheaply that it shares one.</summary>
+    public static ulong BucketsOf(CellBox cells)
+    {
+        var bits = 0UL;
+        for (var z = cells.Z0; z <= cells.Z1; z++)
+        {
+            for (var x = cells.X0; x <= cells.X1; x++)
+            {
+                bits |= BucketBit(Bucket(x, z));
+            }
+        }
+        return bits;
+    }
+
+    private static ulong BucketBit(int bucket) => 1UL << (bucket & 63);
 
     /// <summary>For a query over every bucket: the settled colliders whose cells meet the range, and those touched, by their first bucket.</summary>
     private void FindSettledEverywhere(CellBox range, int stamp)

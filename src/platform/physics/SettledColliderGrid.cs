@@ -53,14 +53,14 @@ internal sealed class SettledColliderGrid
     }
 
     /// <summary>Files a collider with its bounds in every cell of <paramref name="cells"/>; returns its record.</summary>
-    public int Add(Collider c, in Aabb bounds, CellBox cells, int key)
+    public int Add(Collider c, in Aabb bounds, CellBox cells, ulong buckets, int key)
     {
         var record = ++_recordCount;
         if (record == _records.Length)
         {
             Array.Resize(ref _records, record * 2);
         }
-        _records[record] = new Record { Collider = c, Bounds = bounds, Cells = cells, Key = key, Live = true };
+        _records[record] = new Record { Collider = c, Bounds = bounds, Cells = cells, Buckets = buckets, Key = key, Live = true };
         for (var z = cells.Z0; z <= cells.Z1; z++)
         {
             for (var x = cells.X0; x <= cells.X1; x++)
@@ -127,6 +127,9 @@ internal sealed class SettledColliderGrid
         /// <summary>The collider's bounds when filed: its bounds still, until it is touched.</summary>
         public Aabb Bounds;
         public CellBox Cells;
+
+        /// <summary>The order buckets of its cells, folded (see <see cref="ColliderHash.BucketsOf"/>).</summary>
+        public ulong Buckets;
         public int Key;
 
         /// <summary>The last query that found it.</summary>
