@@ -12,13 +12,7 @@ namespace Warcamp.Platform.Physics;
 /// </summary>
 internal sealed class SettledColliderGrid
 {
-    private const long NoCell = long.MinValue;
-
-    // Open addressing from a cell to the head of its list.
-    private long[] _cellKey = NewCellKeys(1024);
-    private int[] _cellHead = new int[1024];
-    private int _cellShift = 64 - 10;
-    private int _cellCount;
+    private readonly CellHeads _heads = new();
 
     private int[] _entryRecord = new int[1024];
     private int[] _entryNext = new int[1024];
@@ -42,8 +36,7 @@ internal sealed class SettledColliderGrid
 
     public void Clear()
     {
-        Array.Fill(_cellKey, NoCell);
-        _cellCount = 0;
+        _heads.Clear();
         _entryCount = 0;
         Array.Clear(_records, 0, _recordCount + 1);
         _recordCount = 0;
@@ -61,11 +54,12 @@ internal sealed class SettledColliderGrid
             Array.Resize(ref _records, record * 2);
         }
         _records[record] = new Record { Collider = c, Bounds = bounds, Cells = cells, Buckets = buckets, Key = key, Live = true };
+        _heads.Reserve(cells, _entryCount + (cells.X1 - cells.X0 + 1) * (cells.Z1 - cells.Z0 + 1));
         for (var z = cells.Z0; z <= cells.Z1; z++)
         {
             for (var x = cells.X0; x <= cells.X1; x++)
             {
-                AddEntry(CellSlot(x, z, insert: true), record);
+                AddEntry(ref _heads.Head(x, z), record);
             }
         }
         Live++;
@@ -109,11 +103,7 @@ internal sealed class SettledColliderGrid
     public ref Record RecordAt(int record) => ref _records[record];
 
     /// <summary>The first entry listed in a cell, or -1.</summary>
-    public int FirstEntry(int x, int z)
-    {
-        var slot = CellSlot(x, z, insert: false);
-        return slot < 0 ? -1 : _cellHead[slot];
-    }
+    public int FirstEntry(int x, int z) => _heads.Find(x, z);
 
     public int NextEntry(int entry) => _entryNext[entry];
 
@@ -138,7 +128,7 @@ internal sealed class SettledColliderGrid
         public bool Touched;
     }
 
-    private void AddEntry(int slot, int record)
+    private void AddEntry(ref int head, int record)
     {
         if (_entryCount == _entryRecord.Length)
         {
@@ -146,72 +136,7 @@ internal sealed class SettledColliderGrid
             Array.Resize(ref _entryNext, _entryCount * 2);
         }
         _entryRecord[_entryCount] = record;
-        _entryNext[_entryCount] = _cellHead[slot];
-        _cellHead[slot] = _entryCount++;
-    }
-
-    /// <summary>The table slot of a cell; with <paramref name="insert"/>, a missing cell is added, else -1.</summary>
-    private int CellSlot(int x, int z, bool insert)
-    {
-        var key = ((long)x << 32) | (uint)z;
-        var mask = _cellKey.Length - 1;
-        var slot = (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> _cellShift);
-        while (true)
-        {
-            var at = _cellKey[slot];
-            if (at == key)
-            {
-                return slot;
-            }
-            if (at == NoCell)
-            {
-                break;
-            }
-            slot = (slot + 1) & mask;
-        }
-        if (!insert)
-        {
-            return -1;
-        }
-        if ((_cellCount + 1) * 2 > _cellKey.Length)
-        {
-            Grow();
-            return CellSlot(x, z, insert);
-        }
-        _cellKey[slot] = key;
-        _cellHead[slot] = -1;
-        _cellCount++;
-        return slot;
-    }
-
-    private void Grow()
-    {
-        var keys = _cellKey;
-        var heads = _cellHead;
-        _cellKey = NewCellKeys(keys.Length * 2);
-        _cellHead = new int[keys.Length * 2];
-        _cellShift--;
-        var mask = _cellKey.Length - 1;
-        for (var i = 0; i < keys.Length; i++)
-        {
-            if (keys[i] == NoCell)
-            {
-                continue;
-            }
-            var slot = (int)(((ulong)keys[i] * 0x9E3779B97F4A7C15UL) >> _cellShift);
-            while (_cellKey[slot] != NoCell)
-            {
-                slot = (slot + 1) & mask;
-            }
-            _cellKey[slot] = keys[i];
-            _cellHead[slot] = heads[i];
-        }
-    }
-
-    private static long[] NewCellKeys(int size)
-    {
-        var keys = new long[size];
-        Array.Fill(keys, NoCell);
-        return keys;
+        _entryNext[_entryCount] = head;
+        head = _entryCount++;
     }
 }
