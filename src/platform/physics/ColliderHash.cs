@@ -42,6 +42,13 @@ internal sealed class ColliderHash
     private int[] _foundRecord = new int[64];
     private int _foundCount;
 
+    // Settled colliders of the query's cells that miss its box, with the cell each was found in: passed over
+    // unless the visitor's reach changes during the walk (see IColliderVisitor.WithinQueryBox).
+    private int[] _farRecord = new int[64];
+    private int[] _farCell = new int[64];
+    private int _farCount;
+    private bool _orderFilled;
+
     public ColliderHash(float cellSize)
     {
         CellSize = cellSize;
@@ -143,7 +150,7 @@ internal sealed class ColliderHash
                     AddPathCell(x, z);
                 }
             }
-            FindSettledOnPath(stamp);
+            FindSettledOnPath(stamp, bounds, visit.WithinQueryBox);
             Walk(_scanCount, everyBucket: false, stamp, ref visit);
         }
         QueryLarge(stamp, ref visit);
@@ -170,7 +177,7 @@ internal sealed class ColliderHash
     /// <summary>Visits the colliders of the path's cells, cell by cell, each once (the large ones are not included).</summary>
     public void QueryPath<TVisitor>(int stamp, ref TVisitor visit) where TVisitor : struct, IColliderVisitor
     {
-        FindSettledOnPath(stamp);
+        FindSettledOnPath(stamp, default, passOverFar: false);
         Walk(_scanCount, everyBucket: false, stamp, ref visit);
     }
 
@@ -199,7 +206,7 @@ internal sealed class ColliderHash
         {
             var bucket = everyBucket ? i : _scanBucket[i];
             var place = (long)i << 32;
-            next = SendSettledBefore(place, next, ref visit);
+            next = SendSettledBefore(place, next, ref visit, stamp);
             if (_bucketStamp[bucket] != _build)
             {
                 continue;
@@ -211,19 +218,25 @@ internal sealed class ColliderHash
                 {
                     continue;
                 }
-                next = SendSettledBefore(place | Rank(_entries[e].Key), next, ref visit);
+                var order = place | Rank(_entries[e].Key);
+                next = SendSettledBefore(order, next, ref visit, stamp);
                 c.QueryStamp = stamp;
                 visit.Visit(c);
+                if (_farCount > 0 && !visit.WithinQueryBox)
+                {
+                    TakeInFar(order, next, stamp);
+                }
             }
         }
-        SendSettledBefore(long.MaxValue, next, ref visit);
+        SendSettledBefore(long.MaxValue, next, ref visit, stamp);
     }
 
     /// <summary>Sends the settled colliders found that come before <paramref name="order"/>; those untouched with the bounds they were filed with.</summary>
-    private int SendSettledBefore<TVisitor>(long order, int next, ref TVisitor visit) where TVisitor : struct, IColliderVisitor
+    private int SendSettledBefore<TVisitor>(long order, int next, ref TVisitor visit, int stamp) where TVisitor : struct, IColliderVisitor
     {
         while (next < _foundCount && _foundOrder[next] < order)
         {
+            var sent = _foundOrder[next];
             ref var r = ref _settled.RecordAt(_foundRecord[next++]);
             if (r.Touched)
             {
@@ -232,6 +245,10 @@ internal sealed class ColliderHash
             else
             {
                 visit.VisitSettled(r.Collider, r.Bounds);
+            }
+            if (_farCount > 0 && !visit.WithinQueryBox)
+            {
+                TakeInFar(sent, next, stamp);
             }
         }
         return next;
@@ -244,9 +261,11 @@ internal sealed class ColliderHash
     /// The settled colliders listed in the path's cells, and those touched since they were filed wherever a cell
     /// of theirs shares a bucket with the path's: as a single table would list them, whose buckets mix cells.
     /// </summary>
-    private void FindSettledOnPath(int stamp)
+    private void FindSettledOnPath(int stamp, in Aabb box, bool passOverFar)
     {
         _foundCount = 0;
+        _farCount = 0;
+        _orderFilled = false;
         if (_settled.Live == 0)
         {
             return;
@@ -254,15 +273,7 @@ internal sealed class ColliderHash
         var touched = _settled.TouchedRecords;
         if (_scanCount > 1 || touched.Count > 0)
         {
-            for (var i = 0; i < _scanCount; i++)
-            {
-                var b = _scanBucket[i];
-                if (_orderStamp[b] != stamp)
-                {
-                    _orderStamp[b] = stamp;
-                    _orderPlace[b] = i;
-                }
-            }
+            FillOrder(stamp);
         }
         for (var i = 0; i < _scanCount; i++)
         {
@@ -270,10 +281,17 @@ internal sealed class ColliderHash
             {
                 var record = _settled.RecordOf(e);
                 ref var r = ref _settled.RecordAt(record);
-                if (r.Live && r.Stamp != stamp)
+                if (!r.Live || r.Stamp == stamp)
                 {
-                    // Found first in cell i: it comes there unless a cell of its own shares a bucket with an earlier one.
-                    Found(record, stamp, i == 0 || !SharesEarlierBucket(r.Buckets, i) ? i : FirstPlace(r.Cells, stamp));
+                    continue;
+                }
+                if (passOverFar && !r.Touched && !r.Bounds.Intersects(box))
+                {
+                    Far(record, i, stamp);
+                }
+                else
+                {
+                    Found(record, stamp, PlaceOf(ref r, i, stamp));
                 }
             }
         }
@@ -285,7 +303,61 @@ internal sealed class ColliderHash
                 Found(touched[i], stamp, FirstPlace(r.Cells, stamp));
             }
         }
-        SortFound();
+        SortFound(0);
+    }
+
+    private void FillOrder(int stamp)
+    {
+        _orderFilled = true;
+        for (var i = 0; i < _scanCount; i++)
+        {
+            var b = _scanBucket[i];
+            if (_orderStamp[b] != stamp)
+            {
+                _orderStamp[b] = stamp;
+                _orderPlace[b] = i;
+            }
+        }
+    }
+
+    /// <summary>Found first in cell <paramref name="cell"/>: it comes there unless a cell of its own shares a bucket with an earlier one.</summary>
+    private int PlaceOf(ref SettledColliderGrid.Record r, int cell, int stamp) =>
+        cell == 0 || !SharesEarlierBucket(r.Buckets, cell) ? cell : FirstPlace(r.Cells, stamp);
+
+    private void Far(int record, int cell, int stamp)
+    {
+        _settled.RecordAt(record).Stamp = stamp;
+        if (_farCount == _farRecord.Length)
+        {
+            Array.Resize(ref _farRecord, _farCount * 2);
+            Array.Resize(ref _farCell, _farCount * 2);
+        }
+        _farRecord[_farCount] = record;
+        _farCell[_farCount++] = cell;
+    }
+
+    /// <summary>
+    /// The visitor's reach changed after the candidate at <paramref name="after"/>: the colliders passed over that
+    /// come later join the ones still to send; those that came before were out of reach when their turn came.
+    /// </summary>
+    private void TakeInFar(long after, int next, int stamp)
+    {
+        if (!_orderFilled)
+        {
+            FillOrder(stamp);
+        }
+        var far = _farCount;
+        _farCount = 0;
+        for (var k = 0; k < far; k++)
+        {
+            ref var r = ref _settled.RecordAt(_farRecord[k]);
+            var order = ((long)PlaceOf(ref r, _farCell[k], stamp) << 32) | Rank(r.Key);
+            if (order > after)
+            {
+                Add(order, _farRecord[k]);
+            }
+        }
+        SortFound(next);
     }
 
     /// <summary>Whether one of the path's first <paramref name="places"/> buckets may be among a record's (a filter: false is sure).</summary>
@@ -321,6 +393,7 @@ internal sealed class ColliderHash
     private void FindSettledEverywhere(CellBox range, int stamp)
     {
         _foundCount = 0;
+        _farCount = 0;
         if (_settled.Live == 0)
         {
             return;
@@ -333,7 +406,7 @@ internal sealed class ColliderHash
                 Found(record, stamp, FirstBucket(r.Cells));
             }
         }
-        SortFound();
+        SortFound(0);
     }
 
     private void Found(int record, int stamp, int place)
@@ -343,12 +416,17 @@ internal sealed class ColliderHash
             return;
         }
         _settled.RecordAt(record).Stamp = stamp;
+        Add(((long)place << 32) | Rank(_settled.RecordAt(record).Key), record);
+    }
+
+    private void Add(long order, int record)
+    {
         if (_foundCount == _foundOrder.Length)
         {
             Array.Resize(ref _foundOrder, _foundCount * 2);
             Array.Resize(ref _foundRecord, _foundCount * 2);
         }
-        _foundOrder[_foundCount] = ((long)place << 32) | Rank(_settled.RecordAt(record).Key);
+        _foundOrder[_foundCount] = order;
         _foundRecord[_foundCount++] = record;
     }
 
@@ -383,20 +461,20 @@ internal sealed class ColliderHash
         return first;
     }
 
-    /// <summary>By place, then key: an insertion sort, as a query finds a handful.</summary>
-    private void SortFound()
+    /// <summary>By place, then key, from <paramref name="from"/> on: an insertion sort, as a query finds a handful.</summary>
+    private void SortFound(int from)
     {
-        if (_foundCount > 16)
+        if (_foundCount - from > 16)
         {
-            Array.Sort(_foundOrder, _foundRecord, 0, _foundCount);
+            Array.Sort(_foundOrder, _foundRecord, from, _foundCount - from);
             return;
         }
-        for (var i = 1; i < _foundCount; i++)
+        for (var i = from + 1; i < _foundCount; i++)
         {
             var order = _foundOrder[i];
             var record = _foundRecord[i];
             var j = i - 1;
-            while (j >= 0 && _foundOrder[j] > order)
+            while (j >= from && _foundOrder[j] > order)
             {
                 _foundOrder[j + 1] = _foundOrder[j];
                 _foundRecord[j + 1] = _foundRecord[j];

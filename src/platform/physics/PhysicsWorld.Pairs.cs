@@ -198,6 +198,7 @@ public sealed partial class PhysicsWorld
         }
         if (!trigger)
         {
+            _pushes++;
             Separate(bs, bc, dynamicS, dynamicC, normal, depth);
         }
     }
@@ -244,12 +245,17 @@ public sealed partial class PhysicsWorld
     {
         private readonly PhysicsWorld _world;
         private readonly Collider _source;
+        private readonly int _pushes;
 
         public PairVisitor(PhysicsWorld world, Collider source)
         {
             _world = world;
             _source = source;
+            _pushes = world._pushes;
         }
+
+        // The source keeps the bounds the query was asked with until a push moves a body.
+        public bool WithinQueryBox => _world._pushes == _pushes;
 
         public void Visit(Collider collider) => _world.ConsiderPair(_source, collider);
 

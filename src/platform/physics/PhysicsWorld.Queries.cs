@@ -220,6 +220,8 @@ public sealed partial class PhysicsWorld
         }
 
         public void VisitSettled(Collider c, in Aabb bounds) => Visit(c);
+
+        public bool WithinQueryBox => false;
     }
 
     private readonly struct OverlapVisitor : IColliderVisitor
@@ -258,5 +260,7 @@ public sealed partial class PhysicsWorld
                 Visit(c);
             }
         }
+
+        public bool WithinQueryBox => true;
     }
 }

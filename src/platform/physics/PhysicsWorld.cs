@@ -59,6 +59,9 @@ public sealed partial class PhysicsWorld
     private bool _hashDirty = true;
     private int _nextHashKey;
 
+    // Counts the pushes that may have moved a body, so a walk can tell its source still has the bounds it began with.
+    private int _pushes;
+
     private readonly QuietSlots _quiet = new();
     private long _hashFrame = -1;
 
