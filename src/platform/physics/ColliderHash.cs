@@ -42,11 +42,10 @@ internal sealed class ColliderHash
     private int[] _foundRecord = new int[64];
     private int _foundCount;
 
-    // Settled colliders of the query's cells that miss its box, with the cell each was found in: passed over
-    // unless the visitor's reach changes during the walk (see IColliderVisitor.WithinQueryBox).
-    private int[] _farRecord = new int[64];
-    private int[] _farCell = new int[64];
-    private int _farCount;
+    // Settled colliders of the query's cells that miss its box are passed over unless the visitor's reach
+    // changes during the walk (see IColliderVisitor.WithinQueryBox); then the cells are read again for them.
+    private Aabb _farBox;
+    private bool _passedOver;
     private bool _orderFilled;
 
     public ColliderHash(float cellSize)
@@ -222,9 +221,9 @@ internal sealed class ColliderHash
                 next = SendSettledBefore(order, next, ref visit, stamp);
                 c.QueryStamp = stamp;
                 visit.Visit(c);
-                if (_farCount > 0 && !visit.WithinQueryBox)
+                if (_passedOver && !visit.WithinQueryBox)
                 {
-                    TakeInFar(order, next, stamp);
+                    TakeInPassedOver(order, next, stamp);
                 }
             }
         }
@@ -246,9 +245,9 @@ internal sealed class ColliderHash
             {
                 visit.VisitSettled(r.Collider, r.Bounds);
             }
-            if (_farCount > 0 && !visit.WithinQueryBox)
+            if (_passedOver && !visit.WithinQueryBox)
             {
-                TakeInFar(sent, next, stamp);
+                TakeInPassedOver(sent, next, stamp);
             }
         }
         return next;
@@ -264,7 +263,7 @@ internal sealed class ColliderHash
     private void FindSettledOnPath(int stamp, in Aabb box, bool passOverFar)
     {
         _foundCount = 0;
-        _farCount = 0;
+        _passedOver = false;
         _orderFilled = false;
         if (_settled.Live == 0)
         {
@@ -275,23 +274,24 @@ internal sealed class ColliderHash
         {
             FillOrder(stamp);
         }
+        // A touched collider's filed bounds may be stale: then nothing is passed over.
+        passOverFar &= touched.Count == 0;
+        _farBox = box;
         for (var i = 0; i < _scanCount; i++)
         {
-            for (var e = _settled.FirstEntry(_scanX[i], _scanZ[i]); e >= 0; e = _settled.NextEntry(e))
+            for (var e = _settled.FirstEntry(_scanX[i], _scanZ[i]); e >= 0;)
             {
-                var record = _settled.RecordOf(e);
-                ref var r = ref _settled.RecordAt(record);
-                if (!r.Live || r.Stamp == stamp)
+                ref readonly var entry = ref _settled.EntryAt(e);
+                e = entry.Next;
+                if (passOverFar && !entry.Meets(box))
                 {
+                    _passedOver = true;
                     continue;
                 }
-                if (passOverFar && !r.Touched && !r.Bounds.Intersects(box))
+                ref var r = ref _settled.RecordAt(entry.Record);
+                if (r.Live && r.Stamp != stamp)
                 {
-                    Far(record, i, stamp);
-                }
-                else
-                {
-                    Found(record, stamp, PlaceOf(ref r, i, stamp));
+                    Found(entry.Record, stamp, PlaceOf(ref r, i, stamp));
                 }
             }
         }
@@ -324,37 +324,34 @@ internal sealed class ColliderHash
     private int PlaceOf(ref SettledColliderGrid.Record r, int cell, int stamp) =>
         cell == 0 || !SharesEarlierBucket(r.Buckets, cell) ? cell : FirstPlace(r.Cells, stamp);
 
-    private void Far(int record, int cell, int stamp)
-    {
-        _settled.RecordAt(record).Stamp = stamp;
-        if (_farCount == _farRecord.Length)
-        {
-            Array.Resize(ref _farRecord, _farCount * 2);
-            Array.Resize(ref _farCell, _farCount * 2);
-        }
-        _farRecord[_farCount] = record;
-        _farCell[_farCount++] = cell;
-    }
-
     /// <summary>
     /// The visitor's reach changed after the candidate at <paramref name="after"/>: the colliders passed over that
     /// come later join the ones still to send; those that came before were out of reach when their turn came.
     /// </summary>
-    private void TakeInFar(long after, int next, int stamp)
+    private void TakeInPassedOver(long after, int next, int stamp)
     {
+        _passedOver = false;
         if (!_orderFilled)
         {
             FillOrder(stamp);
         }
-        var far = _farCount;
-        _farCount = 0;
-        for (var k = 0; k < far; k++)
+        for (var i = 0; i < _scanCount; i++)
         {
-            ref var r = ref _settled.RecordAt(_farRecord[k]);
-            var order = ((long)PlaceOf(ref r, _farCell[k], stamp) << 32) | Rank(r.Key);
-            if (order > after)
+            for (var e = _settled.FirstEntry(_scanX[i], _scanZ[i]); e >= 0;)
             {
-                Add(order, _farRecord[k]);
+                ref readonly var entry = ref _settled.EntryAt(e);
+                e = entry.Next;
+                ref var r = ref _settled.RecordAt(entry.Record);
+                if (entry.Meets(_farBox) || !r.Live || r.Stamp == stamp)
+                {
+                    continue;
+                }
+                r.Stamp = stamp;
+                var order = ((long)PlaceOf(ref r, i, stamp) << 32) | Rank(r.Key);
+                if (order > after)
+                {
+                    Add(order, entry.Record);
+                }
             }
         }
         SortFound(next);
@@ -393,7 +390,7 @@ internal sealed class ColliderHash
     private void FindSettledEverywhere(CellBox range, int stamp)
     {
         _foundCount = 0;
-        _farCount = 0;
+        _passedOver = false;
         if (_settled.Live == 0)
         {
             return;

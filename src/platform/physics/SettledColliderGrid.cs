@@ -14,8 +14,7 @@ internal sealed class SettledColliderGrid
 {
     private readonly CellHeads _heads = new();
 
-    private int[] _entryRecord = new int[1024];
-    private int[] _entryNext = new int[1024];
+    private Entry[] _entries = new Entry[1024];
     private int _entryCount;
 
     // By record; record 0 is never used. One struct a record, so a query reads one place per collider found.
@@ -59,7 +58,7 @@ internal sealed class SettledColliderGrid
         {
             for (var x = cells.X0; x <= cells.X1; x++)
             {
-                AddEntry(ref _heads.Head(x, z), record);
+                AddEntry(ref _heads.Head(x, z), record, bounds);
             }
         }
         Live++;
@@ -105,9 +104,20 @@ internal sealed class SettledColliderGrid
     /// <summary>The first entry listed in a cell, or -1.</summary>
     public int FirstEntry(int x, int z) => _heads.Find(x, z);
 
-    public int NextEntry(int entry) => _entryNext[entry];
+    public ref readonly Entry EntryAt(int entry) => ref _entries[entry];
 
-    public int RecordOf(int entry) => _entryRecord[entry];
+    /// <summary>A record listed in a cell, with the ground-plane extent of its bounds, so a query can pass it over without reading the record.</summary>
+    internal struct Entry
+    {
+        public int Record;
+        public int Next;
+        public float MinX;
+        public float MinZ;
+        public float MaxX;
+        public float MaxZ;
+
+        public readonly bool Meets(in Aabb box) => MinX <= box.Max.X && MaxX >= box.Min.X && MinZ <= box.Max.Z && MaxZ >= box.Min.Z;
+    }
 
     /// <summary>One settling of a collider.</summary>
     internal struct Record
@@ -128,15 +138,21 @@ internal sealed class SettledColliderGrid
         public bool Touched;
     }
 
-    private void AddEntry(ref int head, int record)
+    private void AddEntry(ref int head, int record, in Aabb bounds)
     {
-        if (_entryCount == _entryRecord.Length)
+        if (_entryCount == _entries.Length)
         {
-            Array.Resize(ref _entryRecord, _entryCount * 2);
-            Array.Resize(ref _entryNext, _entryCount * 2);
+            Array.Resize(ref _entries, _entryCount * 2);
         }
-        _entryRecord[_entryCount] = record;
-        _entryNext[_entryCount] = head;
+        _entries[_entryCount] = new Entry
+        {
+            Record = record,
+            Next = head,
+            MinX = bounds.Min.X,
+            MinZ = bounds.Min.Z,
+            MaxX = bounds.Max.X,
+            MaxZ = bounds.Max.Z,
+        };
         head = _entryCount++;
     }
 }
