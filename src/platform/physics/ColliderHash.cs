@@ -48,12 +48,16 @@ internal sealed class ColliderHash
     private bool _passedOver;
     private bool _orderFilled;
 
-    public ColliderHash(float cellSize)
+    public ColliderHash(float cellSize, float margin)
     {
         CellSize = cellSize;
+        Margin = margin;
     }
 
     public float CellSize { get; }
+
+    /// <summary>How far past its bounds a settled collider is filed, so small moves within a frame stay in its cells.</summary>
+    public float Margin { get; }
 
     /// <summary>Settled colliders taken out since the tier was last compacted.</summary>
     public int SettledDead => _settled.Dead;
@@ -94,12 +98,12 @@ internal sealed class ColliderHash
     }
 
     /// <summary>
-    /// Files a collider in the settled tier, in the cells of its bounds grown by <paramref name="margin"/>; false
+    /// Files a collider in the settled tier, in the cells of its bounds grown by <see cref="Margin"/>; false
     /// (and nothing filed) when it is too large for cells.
     /// </summary>
-    public bool Settle(Collider c, in Aabb bounds, float margin, int key)
+    public bool Settle(Collider c, in Aabb bounds, int key)
     {
-        CellRange(bounds.Expanded(margin), out var x0, out var z0, out var x1, out var z1);
+        CellRange(bounds.Expanded(Margin), out var x0, out var z0, out var x1, out var z1);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
         {
             return false;
@@ -123,8 +127,11 @@ internal sealed class ColliderHash
     /// <summary>Takes a collider out of the settled tier: its entries stay, skipped, until the tier is compacted.</summary>
     public void Unsettle(Collider c)
     {
-        _settled.Remove(c.SettledEpoch);
-        c.SettledEpoch = 0;
+        if (c.SettledEpoch != 0)
+        {
+            _settled.Remove(c.SettledEpoch);
+            c.SettledEpoch = 0;
+        }
     }
 
     /// <summary>Calls <paramref name="visit"/> once per collider whose cells meet the box (a superset of the real overlaps).</summary>
@@ -300,10 +307,26 @@ internal sealed class ColliderHash
             ref var r = ref _settled.RecordAt(touched[i]);
             if (r.Live && r.Touched && r.Stamp != stamp)
             {
-                Found(touched[i], stamp, FirstPlace(r.Cells, stamp));
+                Found(touched[i], stamp, TouchedPlace(ref r, stamp));
             }
         }
         SortFound(0);
+    }
+
+    /// <summary>
+    /// A collider touched since it was filed comes where its filed cells put it; moved out of reach of them, it
+    /// comes where its cells are now, as it will once filed again, so a query made right after a move finds it.
+    /// </summary>
+    private int TouchedPlace(ref SettledColliderGrid.Record r, int stamp)
+    {
+        var place = FirstPlace(r.Cells, stamp);
+        if (place != int.MaxValue)
+        {
+            return place;
+        }
+        CellRange(r.Collider.Bounds.Expanded(Margin), out var x0, out var z0, out var x1, out var z1);
+        // Grown too large for cells: it would be filed with the large ones, which every query looks at.
+        return (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider ? 0 : FirstPlace(new CellBox(x0, z0, x1, z1), stamp);
     }
 
     private void FillOrder(int stamp)

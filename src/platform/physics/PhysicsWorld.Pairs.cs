@@ -54,20 +54,22 @@ public sealed partial class PhysicsWorld
         c.HashedSlot = slot;
         if (c.SettledEpoch != 0)
         {
-            if (!changed && c.AttachedBody == null)
+            if (compacting)
             {
-                // Still in place: filed again only when the tier is compacted.
-                if (!compacting || _hash.Settle(c, bounds, HashMargin, slot))
-                {
-                    _hash.ClearTouch(c);
-                    _quiet.Set(slot, true);
-                    return;
-                }
+                // Its record went with the emptied tier: taking it out again would take out another's.
+                c.SettledEpoch = 0;
+            }
+            // Still in place: filed again only when the tier is compacted.
+            if (!changed && c.AttachedBody == null && (c.SettledEpoch != 0 || _hash.Settle(c, bounds, slot)))
+            {
+                _hash.ClearTouch(c);
+                _quiet.Set(slot, true);
+                return;
             }
             Unsettle(c);
         }
         c.StillBuilds = changed ? 0 : c.StillBuilds + 1;
-        if (c.StillBuilds >= SettleAfter && c.AttachedBody == null && CanWatch(c) && _hash.Settle(c, bounds, HashMargin, slot))
+        if (c.StillBuilds >= SettleAfter && c.AttachedBody == null && CanWatch(c) && _hash.Settle(c, bounds, slot))
         {
             c.Transform.Watcher = c;
             _quiet.Set(slot, true);

@@ -68,7 +68,7 @@ public sealed partial class PhysicsWorld
     public PhysicsWorld(Engine engine)
     {
         _engine = engine;
-        _hash = new ColliderHash(2f);
+        _hash = new ColliderHash(2f, HashMargin);
         engine.AddFrameHook(FramePhase.PhysicsStep, Step);
         // A collider moved under another object may belong to another body.
         engine.Lifecycle.OnReparented += obj =>
