@@ -29,17 +29,18 @@ internal sealed class ColliderHash
     private int _entryCount;
     private int _build;
 
-    // The cells of the query being run, in walk order, and the first place each bucket comes in it.
-    private int[] _scanX = new int[64];
-    private int[] _scanZ = new int[64];
-    private int[] _scanBucket = new int[64];
+    // The cells of the query being run, in walk order, and the first place each bucket comes in it. Room for
+    // the widest box walked cell by cell from the start, so queries do not grow them as a battle goes on.
+    private int[] _scanX = new int[BucketCount];
+    private int[] _scanZ = new int[BucketCount];
+    private int[] _scanBucket = new int[BucketCount];
     private int _scanCount;
     private readonly int[] _orderStamp = new int[BucketCount];
     private readonly int[] _orderPlace = new int[BucketCount];
 
     // Settled colliders found for the query being run, by their place in the walk.
-    private long[] _foundOrder = new long[64];
-    private int[] _foundRecord = new int[64];
+    private long[] _foundOrder = new long[256];
+    private int[] _foundRecord = new int[256];
     private int _foundCount;
 
     // Settled colliders of the query's cells that miss its box are passed over unless the visitor's reach
