@@ -59,6 +59,10 @@ public sealed partial class PhysicsWorld
     private bool _hashDirty = true;
     private int _nextHashKey;
 
+    // The body and list versions the colliders of each body were last listed at.
+    private int _preparedBodies = -1;
+    private int _preparedActive = -1;
+
     // Counts the pushes that may have moved a body, so a walk can tell its source still has the bounds it began with.
     private int _pushes;
 

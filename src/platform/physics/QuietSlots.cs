@@ -34,12 +34,16 @@ internal sealed class QuietSlots
         _dirty = true;
     }
 
+    /// <summary>Grows whenever the list of places not quiet is made again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The places not quiet, lowest first; valid until the next change.</summary>
     public ReadOnlySpan<int> Active()
     {
         if (_dirty)
         {
             _dirty = false;
+            Version++;
             _activeCount = 0;
             for (var i = 0; i < _count; i++)
             {
