@@ -128,7 +128,7 @@ internal sealed class SettledColliderGrid
         public Aabb Bounds;
         public CellBox Cells;
 
-        /// <summary>The order buckets of its cells, folded (see <see cref="ColliderHash.BucketsOf"/>).</summary>
+        /// <summary>The order buckets of its cells, folded (see <see cref="QueryCells.BucketsOf"/>).</summary>
         public ulong Buckets;
         public int Key;
 
