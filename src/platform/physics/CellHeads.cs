@@ -39,10 +39,13 @@ internal sealed class CellHeads
         {
             return;
         }
-        var x0 = Math.Min(cells.X0, _width == 0 ? cells.X0 : _x0) - Pad;
-        var z0 = Math.Min(cells.Z0, _depth == 0 ? cells.Z0 : _z0) - Pad;
-        var x1 = Math.Max(cells.X1, _width == 0 ? cells.X1 : _x0 + _width - 1) + Pad;
-        var z1 = Math.Max(cells.Z1, _depth == 0 ? cells.Z1 : _z0 + _depth - 1) + Pad;
+        // Grown by half again on each side, so a level that spreads out (the fallen of a battle) regrows it a few times only.
+        var padX = Math.Max(Pad, _width / 2);
+        var padZ = Math.Max(Pad, _depth / 2);
+        var x0 = Math.Min(cells.X0, _width == 0 ? cells.X0 : _x0) - padX;
+        var z0 = Math.Min(cells.Z0, _depth == 0 ? cells.Z0 : _z0) - padZ;
+        var x1 = Math.Max(cells.X1, _width == 0 ? cells.X1 : _x0 + _width - 1) + padX;
+        var z1 = Math.Max(cells.Z1, _depth == 0 ? cells.Z1 : _z0 + _depth - 1) + padZ;
         var area = (long)(x1 - x0 + 1) * (z1 - z0 + 1);
         if (area > Math.Max(MinDenseArea, 8L * entries))
         {

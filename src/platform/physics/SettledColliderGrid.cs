@@ -20,7 +20,8 @@ internal sealed class SettledColliderGrid
     // By record; record 0 is never used. One struct a record, so a query reads one place per collider found.
     private Record[] _records = new Record[256];
     private int _recordCount;
-    private readonly List<int> _touchedRecords = new();
+    // A record is listed at most once between two rebuilds, so room for every record means it never grows mid-frame.
+    private readonly List<int> _touchedRecords = new(256);
 
     public int Live { get; private set; }
 
@@ -51,6 +52,7 @@ internal sealed class SettledColliderGrid
         if (record == _records.Length)
         {
             Array.Resize(ref _records, record * 2);
+            _touchedRecords.Capacity = record * 2;
         }
         _records[record] = new Record { Collider = c, Bounds = bounds, Cells = cells, Buckets = buckets, Key = key, Live = true };
         _heads.Reserve(cells, _entryCount + (cells.X1 - cells.X0 + 1) * (cells.Z1 - cells.Z0 + 1));
