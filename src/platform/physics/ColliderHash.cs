@@ -7,116 +7,101 @@ namespace Warcamp.Platform.Physics;
 /// Cells map onto a fixed bucket table, so a rebuild reuses the same arrays; colliders too large for cells
 /// are kept in a short list every query looks at.
 /// <para>
-/// Two tiers share the table: the moving tier is rebuilt every step; the settled tier holds colliders that have
-/// stood still for a while and stays from step to step, so a level of buildings is not hashed again each step.
-/// Every entry carries a key (the collider's place in the world's list when it was filed) and a bucket's two
-/// lists are both kept highest key first, so walking them merged visits colliders in one order whatever tier
-/// they are in: the order of a single table rebuilt in list order.
+/// Two tiers: the moving tier, in the bucket table, is rebuilt every step; the settled tier holds colliders that
+/// have stood still for a while, in a grid of its own that stays from step to step, so a level of buildings is
+/// neither hashed again each step nor read by queries far from it. Every entry carries a key (the collider's place
+/// in the world's list when it was filed), and a query visits colliders in one order whatever tier they are in:
+/// the order of a single bucket table rebuilt in list order, walked cell by cell with each bucket highest key
+/// first. A settled collider's place in that walk is the first cell of the query whose bucket one of its own
+/// cells maps to; settled colliders found for a query are sorted by it and merged into the moving tier's walk.
 /// </para>
 /// </summary>
 internal sealed class ColliderHash
 {
-    private const int BucketCount = 4096;
+    /// <summary>The buckets of the moving tier's table; a query's order is that of this table's walk.</summary>
+    public const int BucketCount = 4096;
     private const int MaxCellsPerCollider = 256;
 
     private readonly int[] _bucketHead = new int[BucketCount];
     private readonly int[] _bucketStamp = new int[BucketCount];
     private readonly List<Collider> _large = new();
-    private readonly int[] _settledHead = new int[BucketCount];
-    private Collider[] _entryCollider = new Collider[1024];
-    private int[] _entryNext = new int[1024];
-    private int[] _entryKey = new int[1024];
+    private readonly SettledColliderGrid _settled = new();
+    private readonly QueryCells _cells = new();
+    private readonly SettledCandidates _found;
+    private Entry[] _entries = new Entry[1024];
     private int _entryCount;
     private int _build;
-    private Collider?[] _settledCollider = new Collider?[1024];
-    private int[] _settledNext = new int[1024];
-    private int[] _settledKey = new int[1024];
-    private int[] _settledEpoch = new int[1024];
-    private CellBox[] _settledCells = new CellBox[1024];
-    private int _settledCount;
-    private int _epoch;
 
-    // Per settling (epoch): still filed, and touched since; read without visiting the collider itself.
-    private bool[] _epochLive = new bool[1024];
-    private bool[] _epochTouched = new bool[1024];
-
-    public ColliderHash(float cellSize)
+    public ColliderHash(float cellSize, float margin)
     {
         CellSize = cellSize;
-        Array.Fill(_settledHead, -1);
+        Margin = margin;
+        _found = new SettledCandidates(_settled, _cells, this);
     }
 
     public float CellSize { get; }
 
-    /// <summary>Settled colliders taken out since the tier was last compacted.</summary>
-    public int SettledDead { get; private set; }
+    /// <summary>How far past its bounds a settled collider is filed, so small moves within a frame stay in its cells.</summary>
+    public float Margin { get; }
 
-    public int SettledLive { get; private set; }
+    /// <summary>Settled colliders taken out since the tier was last compacted.</summary>
+    public int SettledDead => _settled.Dead;
+
+    public int SettledLive => _settled.Live;
 
     /// <summary>Empties the moving tier; the settled tier stays.</summary>
     public void Clear()
     {
         _build++;
-        Array.Clear(_entryCollider, 0, _entryCount);
+        Array.Clear(_entries, 0, _entryCount);
         _entryCount = 0;
         _large.Clear();
     }
 
     /// <summary>Empties the settled tier; its colliders are settled anew or go back to moving.</summary>
-    public void ClearSettled()
-    {
-        Array.Fill(_settledHead, -1);
-        Array.Clear(_settledCollider, 0, _settledCount);
-        _settledCount = 0;
-        Array.Clear(_epochLive, 0, Math.Min(_epoch + 1, _epochLive.Length));
-        _epoch = 0;
-        SettledDead = 0;
-        SettledLive = 0;
-    }
+    public void ClearSettled() => _settled.Clear();
+
+    /// <summary>Forgets the touches of colliders filed anew since; called after a rebuild.</summary>
+    public void PruneTouched() => _settled.PruneTouched();
 
     /// <summary>Files a collider in the moving tier; <paramref name="key"/> must exceed every key filed before in this build.</summary>
     public void Insert(Collider c, in Aabb bounds, int key)
     {
-        CellRange(bounds, out var x0, out var z0, out var x1, out var z1);
-        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
+        if (!CellsOf(bounds, out var cells))
         {
             _large.Add(c);
             return;
         }
-        for (var z = z0; z <= z1; z++)
+        for (var z = cells.Z0; z <= cells.Z1; z++)
         {
-            for (var x = x0; x <= x1; x++)
+            for (var x = cells.X0; x <= cells.X1; x++)
             {
                 Add(Bucket(x, z), c, key);
             }
         }
     }
 
-    /// <summary>Files a collider in the settled tier, in key order; false (and nothing filed) when it is too large for cells.</summary>
+    /// <summary>
+    /// Files a collider in the settled tier, in the cells of its bounds grown by <see cref="Margin"/>; false
+    /// (and nothing filed) when it is too large for cells.
+    /// </summary>
     public bool Settle(Collider c, in Aabb bounds, int key)
     {
-        CellRange(bounds, out var x0, out var z0, out var x1, out var z1);
-        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
+        if (!CellsOf(bounds.Expanded(Margin), out var cells))
         {
             return false;
         }
-        c.SettledEpoch = ++_epoch;
-        if (_epoch >= _epochLive.Length)
-        {
-            Array.Resize(ref _epochLive, _epochLive.Length * 2);
-            Array.Resize(ref _epochTouched, _epochTouched.Length * 2);
-        }
-        _epochLive[_epoch] = true;
-        _epochTouched[_epoch] = false;
-        for (var z = z0; z <= z1; z++)
-        {
-            for (var x = x0; x <= x1; x++)
-            {
-                AddSettled(Bucket(x, z), c, key, new CellBox(x0, z0, x1, z1));
-            }
-        }
-        SettledLive++;
+        c.SettledEpoch = _settled.Add(c, bounds, cells, QueryCells.BucketsOf(cells), key);
         return true;
+    }
+
+    /// <summary>Makes room for a still collider that joined, so that settling later allocates nothing.</summary>
+    public void ReserveSettled(in Aabb bounds)
+    {
+        if (CellsOf(bounds.Expanded(Margin), out var cells))
+        {
+            _settled.Reserve(cells);
+        }
     }
 
     /// <summary>A settled collider moved or changed shape: until it is filed again, queries must look at it.</summary>
@@ -124,57 +109,59 @@ internal sealed class ColliderHash
     {
         if (c.SettledEpoch != 0)
         {
-            _epochTouched[c.SettledEpoch] = true;
+            _settled.Touch(c.SettledEpoch);
         }
     }
 
-    public void ClearTouch(Collider c) => _epochTouched[c.SettledEpoch] = false;
+    public void ClearTouch(Collider c) => _settled.ClearTouch(c.SettledEpoch);
 
     /// <summary>Takes a collider out of the settled tier: its entries stay, skipped, until the tier is compacted.</summary>
     public void Unsettle(Collider c)
     {
-        _epochLive[c.SettledEpoch] = false;
-        c.SettledEpoch = 0;
-        SettledLive--;
-        SettledDead++;
+        if (c.SettledEpoch != 0)
+        {
+            _settled.Remove(c.SettledEpoch);
+            c.SettledEpoch = 0;
+        }
     }
 
     /// <summary>Calls <paramref name="visit"/> once per collider whose cells meet the box (a superset of the real overlaps).</summary>
     public void Query<TVisitor>(in Aabb bounds, int stamp, ref TVisitor visit) where TVisitor : struct, IColliderVisitor
     {
         CellRange(bounds, out var x0, out var z0, out var x1, out var z1);
-        var cells = (long)(x1 - x0 + 1) * (z1 - z0 + 1);
-        if (cells > BucketCount)
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > BucketCount)
         {
-            // A box wider than the table: every bucket at most once.
-            for (var b = 0; b < BucketCount; b++)
-            {
-                VisitBucket(b, stamp, ref visit, new CellBox(x0, z0, x1, z1));
-            }
+            // A box wider than the table: every bucket at most once, in table order.
+            _found.FindEverywhere(new CellBox(x0, z0, x1, z1), stamp);
+            Walk(BucketCount, everyBucket: true, stamp, ref visit);
         }
         else
         {
+            BeginPath();
             for (var z = z0; z <= z1; z++)
             {
                 for (var x = x0; x <= x1; x++)
                 {
-                    VisitBucket(Bucket(x, z), stamp, ref visit, new CellBox(x0, z0, x1, z1));
+                    _cells.Add(x, z);
                 }
             }
+            _found.FindInCells(stamp, bounds, visit.WithinQueryBox);
+            Walk(_cells.Count, everyBucket: false, stamp, ref visit);
         }
-        foreach (var c in _large)
-        {
-            if (c.QueryStamp != stamp)
-            {
-                c.QueryStamp = stamp;
-                visit.Visit(c);
-            }
-        }
+        QueryLarge(stamp, ref visit);
     }
 
-    /// <summary>Visits the colliders of one cell (and the large ones) for ray marching.</summary>
-    public void QueryCell<TVisitor>(int x, int z, int stamp, ref TVisitor visit) where TVisitor : struct, IColliderVisitor =>
-        VisitBucket(Bucket(x, z), stamp, ref visit, CellBox.Everywhere);
+    /// <summary>Starts a path of cells (a ray's) for <see cref="QueryPath"/>.</summary>
+    public void BeginPath() => _cells.Clear();
+
+    public void AddPathCell(int x, int z) => _cells.Add(x, z);
+
+    /// <summary>Visits the colliders of the path's cells, cell by cell, each once (the large ones are not included).</summary>
+    public void QueryPath<TVisitor>(int stamp, ref TVisitor visit) where TVisitor : struct, IColliderVisitor
+    {
+        _found.FindInCells(stamp, default, passOverFar: false);
+        Walk(_cells.Count, everyBucket: false, stamp, ref visit);
+    }
 
     public void QueryLarge<TVisitor>(int stamp, ref TVisitor visit) where TVisitor : struct, IColliderVisitor
     {
@@ -190,48 +177,45 @@ internal sealed class ColliderHash
 
     public int CellOf(float v) => (int)MathF.Floor(v / CellSize);
 
-    /// <summary>
-    /// The colliders listed in one bucket, both tiers merged highest key first. A settled collider untouched since
-    /// it was filed and whose cells miss <paramref name="range"/> cannot meet the query and is passed over: other
-    /// cells share its bucket, and a level of buildings fills every bucket.
-    /// </summary>
-    private void VisitBucket<TVisitor>(int bucket, int stamp, ref TVisitor visit, CellBox range) where TVisitor : struct, IColliderVisitor
+    /// <summary>The cells of a box; false when they are too many for one collider (it goes with the large ones).</summary>
+    public bool CellsOf(in Aabb bounds, out CellBox cells)
     {
-        var e = _bucketStamp[bucket] == _build ? _bucketHead[bucket] : -1;
-        var s = NextLiveSettled(_settledHead[bucket]);
-        while (e >= 0 || s >= 0)
+        CellRange(bounds, out var x0, out var z0, out var x1, out var z1);
+        cells = new CellBox(x0, z0, x1, z1);
+        return (long)(x1 - x0 + 1) * (z1 - z0 + 1) <= MaxCellsPerCollider;
+    }
+
+    public static int Bucket(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & (BucketCount - 1);
+
+    /// <summary>
+    /// Walks the moving tier's buckets in order, each highest key first, and sends the settled colliders found
+    /// before each moving one that comes after them.
+    /// </summary>
+    private void Walk<TVisitor>(int places, bool everyBucket, int stamp, ref TVisitor visit) where TVisitor : struct, IColliderVisitor
+    {
+        for (var i = 0; i < places; i++)
         {
-            Collider c;
-            if (s < 0 || (e >= 0 && _entryKey[e] > _settledKey[s]))
+            var bucket = everyBucket ? i : _cells.BucketAt(i);
+            _found.SendBefore(SettledCandidates.Order(i, int.MaxValue), stamp, ref visit);
+            if (_bucketStamp[bucket] != _build)
             {
-                c = _entryCollider[e];
-                e = _entryNext[e];
+                continue;
             }
-            else
+            for (var e = _bucketHead[bucket]; e >= 0; e = _entries[e].Next)
             {
-                var entry = s;
-                s = NextLiveSettled(_settledNext[s]);
-                if (!_settledCells[entry].Meets(range) && !_epochTouched[_settledEpoch[entry]])
+                var c = _entries[e].Collider;
+                if (c.QueryStamp == stamp)
                 {
                     continue;
                 }
-                c = _settledCollider[entry]!;
-            }
-            if (c.QueryStamp != stamp)
-            {
+                var order = SettledCandidates.Order(i, _entries[e].Key);
+                _found.SendBefore(order, stamp, ref visit);
                 c.QueryStamp = stamp;
                 visit.Visit(c);
+                _found.AfterVisit(order, stamp, ref visit);
             }
         }
-    }
-
-    private int NextLiveSettled(int s)
-    {
-        while (s >= 0 && !_epochLive[_settledEpoch[s]])
-        {
-            s = _settledNext[s];
-        }
-        return s;
+        _found.SendBefore(long.MaxValue, stamp, ref visit);
     }
 
     private void CellRange(in Aabb b, out int x0, out int z0, out int x1, out int z1)
@@ -242,58 +226,27 @@ internal sealed class ColliderHash
         z1 = CellOf(Math.Min(b.Max.Z, 1e6f));
     }
 
-    private static int Bucket(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & (BucketCount - 1);
-
     private void Add(int bucket, Collider c, int key)
     {
-        if (_entryCount == _entryCollider.Length)
+        if (_entryCount == _entries.Length)
         {
-            Array.Resize(ref _entryCollider, _entryCount * 2);
-            Array.Resize(ref _entryNext, _entryCount * 2);
-            Array.Resize(ref _entryKey, _entryCount * 2);
+            Array.Resize(ref _entries, _entryCount * 2);
         }
-        _entryKey[_entryCount] = key;
         if (_bucketStamp[bucket] != _build)
         {
             _bucketStamp[bucket] = _build;
             _bucketHead[bucket] = -1;
         }
-        _entryCollider[_entryCount] = c;
-        _entryNext[_entryCount] = _bucketHead[bucket];
+        // A struct, not a collider array: storing into one needs no type check.
+        _entries[_entryCount] = new Entry { Collider = c, Next = _bucketHead[bucket], Key = key };
         _bucketHead[bucket] = _entryCount;
         _entryCount++;
     }
 
-    /// <summary>Links an entry into a settled bucket list after every entry of a higher key.</summary>
-    private void AddSettled(int bucket, Collider c, int key, CellBox cells)
+    private struct Entry
     {
-        if (_settledCount == _settledCollider.Length)
-        {
-            var size = _settledCount * 2;
-            Array.Resize(ref _settledCollider, size);
-            Array.Resize(ref _settledNext, size);
-            Array.Resize(ref _settledKey, size);
-            Array.Resize(ref _settledEpoch, size);
-            Array.Resize(ref _settledCells, size);
-        }
-        var entry = _settledCount++;
-        _settledCollider[entry] = c;
-        _settledKey[entry] = key;
-        _settledEpoch[entry] = c.SettledEpoch;
-        _settledCells[entry] = cells;
-        var head = _settledHead[bucket];
-        if (head < 0 || _settledKey[head] < key)
-        {
-            _settledNext[entry] = head;
-            _settledHead[bucket] = entry;
-            return;
-        }
-        var at = head;
-        while (_settledNext[at] >= 0 && _settledKey[_settledNext[at]] > key)
-        {
-            at = _settledNext[at];
-        }
-        _settledNext[entry] = _settledNext[at];
-        _settledNext[at] = entry;
+        public Collider Collider;
+        public int Next;
+        public int Key;
     }
 }

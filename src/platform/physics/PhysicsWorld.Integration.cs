@@ -11,16 +11,20 @@ public sealed partial class PhysicsWorld
 
     private void PrepareColliders()
     {
+        // The lists hold the same colliders in the same order until a collider or a body comes or goes, or an object changes parent.
+        var active = _quiet.Active();
+        if (_preparedBodies == _bodyVersion && _preparedActive == _quiet.Version)
+        {
+            return;
+        }
+        _preparedBodies = _bodyVersion;
+        _preparedActive = _quiet.Version;
         foreach (var list in _bodyColliders.Values)
         {
             list.Clear();
         }
-        for (var i = 0; i < _colliders.Count; i++)
+        foreach (var i in active)
         {
-            if (_quiet[i])
-            {
-                continue;
-            }
             var c = _colliders[i];
             // Looked for again only after a body came or went or an object changed parent.
             if (c.AttachedBody is { } body)

@@ -22,14 +22,22 @@ public sealed partial class PhysicsWorld
         {
             _hash.ClearSettled();
         }
-        for (var i = 0; i < _colliders.Count; i++)
+        if (compact)
         {
-            if (!_quiet[i] || compact)
+            for (var i = 0; i < _colliders.Count; i++)
             {
-                File(_colliders[i], i, compact);
+                File(_colliders[i], i, compacting: true);
+            }
+        }
+        else
+        {
+            foreach (var i in _quiet.Active())
+            {
+                File(_colliders[i], i, compacting: false);
             }
         }
         _nextHashKey = _colliders.Count;
+        _hash.PruneTouched();
     }
 
     /// <summary>
@@ -46,23 +54,25 @@ public sealed partial class PhysicsWorld
         c.HashedSlot = slot;
         if (c.SettledEpoch != 0)
         {
-            if (!changed && c.AttachedBody == null)
+            if (compacting)
             {
-                // Still in place: filed again only when the tier is compacted.
-                if (!compacting || _hash.Settle(c, bounds.Expanded(HashMargin), slot))
-                {
-                    _hash.ClearTouch(c);
-                    _quiet[slot] = true;
-                    return;
-                }
+                // Its record went with the emptied tier: taking it out again would take out another's.
+                c.SettledEpoch = 0;
+            }
+            // Still in place: filed again only when the tier is compacted.
+            if (!changed && c.AttachedBody == null && (c.SettledEpoch != 0 || _hash.Settle(c, bounds, slot)))
+            {
+                _hash.ClearTouch(c);
+                _quiet.Set(slot, true);
+                return;
             }
             Unsettle(c);
         }
         c.StillBuilds = changed ? 0 : c.StillBuilds + 1;
-        if (c.StillBuilds >= SettleAfter && c.AttachedBody == null && CanWatch(c) && _hash.Settle(c, bounds.Expanded(HashMargin), slot))
+        if (c.StillBuilds >= SettleAfter && c.AttachedBody == null && CanWatch(c) && _hash.Settle(c, bounds, slot))
         {
             c.Transform.Watcher = c;
-            _quiet[slot] = true;
+            _quiet.Set(slot, true);
             return;
         }
         _hash.Insert(c, bounds.Expanded(HashMargin), slot);
@@ -82,7 +92,7 @@ public sealed partial class PhysicsWorld
         _hash.Touch(c);
         if (c.SlotIndex >= 0)
         {
-            _quiet[c.SlotIndex] = false;
+            _quiet.Set(c.SlotIndex, false);
         }
     }
 
@@ -111,7 +121,7 @@ public sealed partial class PhysicsWorld
     {
         if (c.SlotIndex >= 0)
         {
-            _quiet[c.SlotIndex] = false;
+            _quiet.Set(c.SlotIndex, false);
         }
         _hash.Unsettle(c);
         if (ReferenceEquals(c.Transform.Watcher, c))
@@ -123,12 +133,8 @@ public sealed partial class PhysicsWorld
     private void FindContacts()
     {
         _events.Clear();
-        for (var i = 0; i < _colliders.Count; i++)
+        foreach (var i in _quiet.Active())
         {
-            if (_quiet[i])
-            {
-                continue;
-            }
             var source = _colliders[i];
             if (source.AttachedBody == null)
             {
@@ -193,6 +199,7 @@ public sealed partial class PhysicsWorld
         }
         if (!trigger)
         {
+            _pushes++;
             Separate(bs, bc, dynamicS, dynamicC, normal, depth);
         }
     }
@@ -239,13 +246,27 @@ public sealed partial class PhysicsWorld
     {
         private readonly PhysicsWorld _world;
         private readonly Collider _source;
+        private readonly int _pushes;
 
         public PairVisitor(PhysicsWorld world, Collider source)
         {
             _world = world;
             _source = source;
+            _pushes = world._pushes;
         }
 
+        // The source keeps the bounds the query was asked with until a push moves a body.
+        public bool WithinQueryBox => _world._pushes == _pushes;
+
         public void Visit(Collider collider) => _world.ConsiderPair(_source, collider);
+
+        // A building the source does not reach is passed over unread: the pair would end at the bounds test.
+        public void VisitSettled(Collider collider, in Aabb bounds)
+        {
+            if (_source.Bounds.Intersects(bounds))
+            {
+                _world.ConsiderPair(_source, collider);
+            }
+        }
     }
 }

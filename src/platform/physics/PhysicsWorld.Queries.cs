@@ -159,9 +159,10 @@ public sealed partial class PhysicsWorld
         var nextX = MathF.Abs(dir.X) > 1e-9f ? ((stepX > 0 ? (x + 1) * size : x * size) - origin.X) / dir.X : float.MaxValue;
         var nextZ = MathF.Abs(dir.Z) > 1e-9f ? ((stepZ > 0 ? (z + 1) * size : z * size) - origin.Z) / dir.Z : float.MaxValue;
         var guard = Math.Abs(endX - x) + Math.Abs(endZ - z) + 2;
+        _hash.BeginPath();
         for (var i = 0; i < guard; i++)
         {
-            _hash.QueryCell(x, z, stamp, ref visitor);
+            _hash.AddPathCell(x, z);
             if (x == endX && z == endZ)
             {
                 break;
@@ -177,6 +178,7 @@ public sealed partial class PhysicsWorld
                 nextZ += deltaZ;
             }
         }
+        _hash.QueryPath(stamp, ref visitor);
     }
 
     private readonly struct RayVisitor : IColliderVisitor
@@ -216,6 +218,10 @@ public sealed partial class PhysicsWorld
                 _results.Add(new RayHit(c, _origin + _dir * distance, normal, distance));
             }
         }
+
+        public void VisitSettled(Collider c, in Aabb bounds) => Visit(c);
+
+        public bool WithinQueryBox => false;
     }
 
     private readonly struct OverlapVisitor : IColliderVisitor
@@ -246,5 +252,15 @@ public sealed partial class PhysicsWorld
                 _results.Add(c);
             }
         }
+
+        public void VisitSettled(Collider c, in Aabb bounds)
+        {
+            if (bounds.Intersects(_bounds))
+            {
+                Visit(c);
+            }
+        }
+
+        public bool WithinQueryBox => true;
     }
 }

@@ -55,14 +55,20 @@ public sealed partial class PhysicsWorld
     private bool _hashDirty = true;
     private int _nextHashKey;
 
-    // By list place: a settled collider untouched since it was filed, which the step's loops pass over unread.
-    private bool[] _quiet = new bool[256];
+    // The body and list versions the colliders of each body were last listed at.
+    private int _preparedBodies = -1;
+    private int _preparedActive = -1;
+
+    // Counts the pushes that may have moved a body, so a walk can tell its source still has the bounds it began with.
+    private int _pushes;
+
+    private readonly QuietSlots _quiet = new();
     private long _hashFrame = -1;
 
     public PhysicsWorld(Engine engine)
     {
         _engine = engine;
-        _hash = new ColliderHash(2f);
+        _hash = new ColliderHash(2f, HashMargin);
         engine.AddFrameHook(FramePhase.PhysicsStep, Step);
         // A collider moved under another object may belong to another body.
         engine.Lifecycle.OnReparented += obj =>
@@ -124,13 +130,14 @@ public sealed partial class PhysicsWorld
         c.SlotIndex = _colliders.Count;
         _colliders.Add(c);
         ReserveContacts();
-        if (_quiet.Length < _colliders.Count)
-        {
-            Array.Resize(ref _quiet, _colliders.Count * 2);
-        }
-        _quiet[c.SlotIndex] = false;
+        _quiet.Resize(_colliders.Count);
+        _quiet.Set(c.SlotIndex, false);
         c.ResolveBody();
         ReserveDeliveryRoom(c);
+        if (c.AttachedBody == null)
+        {
+            _hash.ReserveSettled(c.Bounds);
+        }
         if (!_hashDirty)
         {
             // Joins between rebuilds come first in their cells, the newest first.
@@ -150,8 +157,9 @@ public sealed partial class PhysicsWorld
         last.SlotIndex = c.SlotIndex;
         _colliders.RemoveAt(_colliders.Count - 1);
         // A settled collider moved to another place in the list is filed anew at the next rebuild.
-        _quiet[_colliders.Count] = false;
-        _quiet[last.SlotIndex] = false;
+        _quiet.Set(_colliders.Count, false);
+        _quiet.Set(last.SlotIndex, false);
+        _quiet.Resize(_colliders.Count);
         TouchSettled(last);
         c.SlotIndex = -1;
         c.HashedSlot = -1;

@@ -5,6 +5,7 @@ using static Warcamp.Platform.Tests.Physics.PhysicsFixture;
 
 namespace Warcamp.Platform.Tests.Physics;
 
+[Collection(AllocationMeasurement.Name)]
 public class SteadyStateTests
 {
     [Fact]
@@ -98,6 +99,55 @@ public class SteadyStateTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(touched >= 80, $"only {touched} contacts at once");
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>
+    /// Walkers crossing a settled town, a crate pushed against a house and wide queries over the town: the steps
+    /// and the queries allocate nothing once the town has settled.
+    /// </summary>
+    [Fact]
+    public void Steps_and_queries_over_a_settled_town_allocate_nothing()
+    {
+        var f = new PhysicsFixture();
+        for (var i = 0; i < 400; i++)
+        {
+            Box("house" + i, new Vector3(i % 20 * 3f, 1f, i / 20 * 3f), new Vector3(2f, 2f, 2f));
+        }
+        var walkers = new List<PhysicsBody>();
+        for (var i = 0; i < 60; i++)
+        {
+            walkers.Add(Body(Sphere("walker" + i, new Vector3(1.5f + i % 19 * 3f, 1f, i / 19 * 3f), 0.3f, trigger: i % 2 == 0), kinematic: true));
+        }
+        var crate = Body(Box("crate", new Vector3(1.5f, 1f, 30f), new Vector3(0.8f)), kinematic: false);
+        var found = new List<Collider>();
+        var hits = new List<RayHit>();
+        void Step(int k)
+        {
+            foreach (var w in walkers)
+            {
+                w.Transform.Position += new Vector3(0f, 0f, k % 80 < 40 ? 0.1f : -0.1f);
+            }
+            crate.Velocity = new Vector3(-1f, 0f, 0f);
+            f.World.Step(GameTime.DefaultFixedDeltaTime);
+            f.World.OverlapSphere(new Vector3(30f, 1f, 30f), 20f, found);
+            f.World.OverlapBox(new Vector3(10f, 1f, 10f), new Vector3(4f, 1f, 4f), Quaternion.Identity, found);
+            f.World.RaycastAll(new Ray(new Vector3(-1f, 1f, 1f), new Vector3(1f, 0f, 0.9f)), hits, 80f);
+        }
+        for (var k = 0; k < 200; k++)
+        {
+            Step(k);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var k = 0; k < 80; k++)
+        {
+            Step(k);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(found.Count > 0 && hits.Count > 16);
+        Assert.True(f.World.ContactCount > 0);
         Assert.Equal(0, allocated);
     }
 
