@@ -5,10 +5,10 @@ using Warcamp.Platform.Rendering;
 namespace Warcamp.Desktop.Rendering;
 
 /// <summary>
-/// The GPU meshes of the primitive shapes, each with the matrix that brings raylib's generated shape to our
-/// unit size and centre. A capsule is drawn as a cylinder with two sphere caps. Round shapes come in two levels
-/// of detail: the fine one for shapes large on screen, a coarse one (a quarter of the triangles) for small ones.
-/// The torus is drawn as a flat ring, the way content uses it (laid on the ground).
+/// The GPU meshes of the primitive shapes (indexed, so each corner is shaded once), each with the matrix that
+/// brings the generated shape to our unit size and centre. A capsule is drawn as a cylinder with two sphere caps.
+/// Round shapes come in two levels of detail: the fine one for shapes large on screen, a coarse one (a quarter of
+/// the triangles) for small ones. The torus is drawn as a flat ring, the way content uses it (laid on the ground).
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
@@ -19,21 +19,22 @@ internal sealed class MeshLibrary : IDisposable
 
     public MeshLibrary()
     {
-        Add(PrimitiveMesh.Cube, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity, 0.5f);
-        Add(PrimitiveMesh.Sphere, Raylib.GenMeshSphere(0.5f, 12, 16), Matrix4x4.Identity, 0.5f);
-        Add(PrimitiveMesh.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0, -0.5f, 0), 0f);
-        Add(PrimitiveMesh.Cone, Raylib.GenMeshCone(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0, -0.5f, 0), 0f);
-        Add(PrimitiveMesh.Capsule, Raylib.GenMeshCylinder(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0, -0.5f, 0), 0f);
-        Add(PrimitiveMesh.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity, 0.5f);
+        Add(PrimitiveMesh.Cube, ShapeGeometry.Cube(), Matrix4x4.Identity, 0.5f);
+        Add(PrimitiveMesh.Sphere, ShapeGeometry.Sphere(12, 16), Matrix4x4.Identity, 0.5f);
+        Add(PrimitiveMesh.Cylinder, ShapeGeometry.Cylinder(16), Matrix4x4.CreateTranslation(0, -0.5f, 0), 0f);
+        Add(PrimitiveMesh.Cone, ShapeGeometry.Cone(16), Matrix4x4.CreateTranslation(0, -0.5f, 0), 0f);
+        Add(PrimitiveMesh.Plane, ShapeGeometry.Plane(), Matrix4x4.Identity, 0.5f);
         // A quad stands in the x-y plane and faces -z, towards a camera in front of it.
-        Add(PrimitiveMesh.Quad, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.CreateRotationX(-MathF.PI / 2f), 0.5f);
-        Add(PrimitiveMesh.Torus, FlatRing.Generate(32), Matrix4x4.Identity, 0.5f);
+        Add(PrimitiveMesh.Quad, ShapeGeometry.Plane(), Matrix4x4.CreateRotationX(-MathF.PI / 2f), 0.5f);
+        Add(PrimitiveMesh.Torus, ShapeGeometry.Ring(32), Matrix4x4.Identity, 0.5f);
+        _meshes[(int)PrimitiveMesh.Capsule] = _meshes[(int)PrimitiveMesh.Cylinder];
+        _base[(int)PrimitiveMesh.Capsule] = _base[(int)PrimitiveMesh.Cylinder];
         Array.Copy(_meshes, _coarse, _meshes.Length);
-        _coarse[(int)PrimitiveMesh.Sphere] = Raylib.GenMeshSphere(0.5f, 6, 8);
-        _coarse[(int)PrimitiveMesh.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 8);
-        _coarse[(int)PrimitiveMesh.Cone] = Raylib.GenMeshCone(0.5f, 1f, 8);
+        _coarse[(int)PrimitiveMesh.Sphere] = MeshUpload.Upload(ShapeGeometry.Sphere(6, 8));
+        _coarse[(int)PrimitiveMesh.Cylinder] = MeshUpload.Upload(ShapeGeometry.Cylinder(8));
+        _coarse[(int)PrimitiveMesh.Cone] = MeshUpload.Upload(ShapeGeometry.Cone(8));
         _coarse[(int)PrimitiveMesh.Capsule] = _coarse[(int)PrimitiveMesh.Cylinder];
-        _coarse[(int)PrimitiveMesh.Torus] = FlatRing.Generate(12);
+        _coarse[(int)PrimitiveMesh.Torus] = MeshUpload.Upload(ShapeGeometry.Ring(12));
     }
 
     public Mesh Get(PrimitiveMesh mesh) => _meshes[(int)mesh];
@@ -62,9 +63,9 @@ internal sealed class MeshLibrary : IDisposable
         }
     }
 
-    private void Add(PrimitiveMesh kind, Mesh mesh, Matrix4x4 baseMatrix, float yOffset)
+    private void Add(PrimitiveMesh kind, MeshGeometry geometry, Matrix4x4 baseMatrix, float yOffset)
     {
-        _meshes[(int)kind] = mesh;
+        _meshes[(int)kind] = MeshUpload.Upload(geometry);
         _base[(int)kind] = baseMatrix;
         _localYOffset[(int)kind] = yOffset;
     }
