@@ -39,6 +39,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RenderStats _stats = new();
     private ViewVolume _view;
 
+    // The endless field's batch, drawn after the other opaque shapes: it lies below them all, so its pixels hidden
+    // behind units fail the depth test before they are shaded, which on a software rasteriser is most of their cost.
+    private BatchKey? _field;
+
     public SceneRenderer()
     {
         if (!_lit.Valid || !_patterned.Valid || !_shadow.Valid)
@@ -122,10 +126,12 @@ internal sealed class SceneRenderer : IDisposable
             b.Clear();
         }
         _shadows.Clear();
+        _field = null;
         if (settings.DrawGround)
         {
             var ground = Matrix4x4.CreateScale(GroundSize, 1f, GroundSize) * Matrix4x4.CreateTranslation(0f, GroundDepth, 0f);
-            AddInstance(new BatchKey(PrimitiveMesh.Plane, MaterialShading.Lit, settings.GroundColor, 0f, 0f, 1f), Matrix4x4.Identity, ground);
+            _field = new BatchKey(PrimitiveMesh.Plane, MaterialShading.Lit, settings.GroundColor, 0f, 0f, 1f);
+            AddInstance(_field.Value, Matrix4x4.Identity, ground);
         }
         engine.FindAll(_renderers);
         foreach (var r in _renderers)
@@ -220,6 +226,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawBatches(List<InstanceBatch> batches)
     {
         _transparent.Clear();
+        InstanceBatch? field = null;
         foreach (var b in batches)
         {
             if (b.Count == 0)
@@ -231,7 +238,16 @@ internal sealed class SceneRenderer : IDisposable
                 _transparent.Add(b);
                 continue;
             }
+            if (b.Key == _field)
+            {
+                field = b;
+                continue;
+            }
             DrawBatch(b);
+        }
+        if (field != null)
+        {
+            DrawBatch(field);
         }
     }
 
