@@ -5,44 +5,43 @@ using Warcamp.Platform.Rendering;
 namespace Warcamp.Desktop.Rendering;
 
 /// <summary>
-/// The GPU meshes of the primitive shapes, each with the matrix that brings raylib's generated shape to our
-/// unit size and centre. A capsule is drawn as a cylinder with two sphere caps. Round shapes come in two levels
-/// of detail: the fine one for shapes large on screen, a coarse one (a quarter of the triangles) for small ones.
-/// The torus is drawn as a flat ring, the way content uses it (laid on the ground).
+/// The GPU meshes of the primitive shapes (indexed, so each corner is shaded once), each with the matrix that
+/// brings the generated shape to our unit size and centre. A capsule is drawn as a cylinder with two sphere caps.
+/// Round shapes come in four levels of detail (<see cref="DetailLevels"/>), from 16 slices around for shapes large
+/// on screen down to 4 for specks of a few pixels. The torus is drawn as a flat ring, the way content uses it (laid on the ground).
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
-    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveMesh>().Length];
-    private readonly Mesh[] _coarse = new Mesh[Enum.GetValues<PrimitiveMesh>().Length];
-    private readonly Matrix4x4[] _base = new Matrix4x4[Enum.GetValues<PrimitiveMesh>().Length];
-    private readonly float[] _localYOffset = new float[Enum.GetValues<PrimitiveMesh>().Length];
+    private static readonly int s_kinds = Enum.GetValues<PrimitiveMesh>().Length;
+
+    // Slices around (rings pole to pole for spheres, segments for rings) of each level, finest first.
+    private static readonly (int Slices, int Rings, int RingSegments)[] s_levels = [(16, 12, 32), (8, 6, 12), (6, 4, 8), (4, 3, 6)];
+
+    private readonly Mesh[,] _meshes = new Mesh[s_levels.Length, s_kinds];
+    private readonly Matrix4x4[] _base = new Matrix4x4[s_kinds];
+    private readonly float[] _localYOffset = new float[s_kinds];
 
     public MeshLibrary()
     {
-        Add(PrimitiveMesh.Cube, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity, 0.5f);
-        Add(PrimitiveMesh.Sphere, Raylib.GenMeshSphere(0.5f, 12, 16), Matrix4x4.Identity, 0.5f);
-        Add(PrimitiveMesh.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0, -0.5f, 0), 0f);
-        Add(PrimitiveMesh.Cone, Raylib.GenMeshCone(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0, -0.5f, 0), 0f);
-        Add(PrimitiveMesh.Capsule, Raylib.GenMeshCylinder(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0, -0.5f, 0), 0f);
-        Add(PrimitiveMesh.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity, 0.5f);
+        Add(PrimitiveMesh.Cube, _ => ShapeGeometry.Cube(), Matrix4x4.Identity, 0.5f);
+        Add(PrimitiveMesh.Sphere, l => ShapeGeometry.Sphere(l.Rings, l.Slices), Matrix4x4.Identity, 0.5f);
+        Add(PrimitiveMesh.Cylinder, l => ShapeGeometry.Cylinder(l.Slices), Matrix4x4.CreateTranslation(0, -0.5f, 0), 0f);
+        Add(PrimitiveMesh.Cone, l => ShapeGeometry.Cone(l.Slices), Matrix4x4.CreateTranslation(0, -0.5f, 0), 0f);
+        Add(PrimitiveMesh.Plane, _ => ShapeGeometry.Plane(), Matrix4x4.Identity, 0.5f);
         // A quad stands in the x-y plane and faces -z, towards a camera in front of it.
-        Add(PrimitiveMesh.Quad, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.CreateRotationX(-MathF.PI / 2f), 0.5f);
-        Add(PrimitiveMesh.Torus, FlatRing.Generate(32), Matrix4x4.Identity, 0.5f);
-        Array.Copy(_meshes, _coarse, _meshes.Length);
-        _coarse[(int)PrimitiveMesh.Sphere] = Raylib.GenMeshSphere(0.5f, 6, 8);
-        _coarse[(int)PrimitiveMesh.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 8);
-        _coarse[(int)PrimitiveMesh.Cone] = Raylib.GenMeshCone(0.5f, 1f, 8);
-        _coarse[(int)PrimitiveMesh.Capsule] = _coarse[(int)PrimitiveMesh.Cylinder];
-        _coarse[(int)PrimitiveMesh.Torus] = FlatRing.Generate(12);
+        Add(PrimitiveMesh.Quad, _ => ShapeGeometry.Plane(), Matrix4x4.CreateRotationX(-MathF.PI / 2f), 0.5f);
+        Add(PrimitiveMesh.Torus, l => ShapeGeometry.Ring(l.RingSegments), Matrix4x4.Identity, 0.5f);
+        // The capsule's body is the cylinder; its caps are drawn as spheres.
+        for (var level = 0; level < s_levels.Length; level++)
+        {
+            _meshes[level, (int)PrimitiveMesh.Capsule] = _meshes[level, (int)PrimitiveMesh.Cylinder];
+        }
+        _base[(int)PrimitiveMesh.Capsule] = _base[(int)PrimitiveMesh.Cylinder];
     }
 
-    public Mesh Get(PrimitiveMesh mesh) => _meshes[(int)mesh];
+    public Mesh Get(PrimitiveMesh mesh, ShapeDetail detail = ShapeDetail.Fine) => _meshes[(int)detail, (int)mesh];
 
-    public Mesh Get(PrimitiveMesh mesh, bool coarse) => coarse ? _coarse[(int)mesh] : _meshes[(int)mesh];
-
-    public Mesh Sphere => _meshes[(int)PrimitiveMesh.Sphere];
-
-    public Mesh Plane => _meshes[(int)PrimitiveMesh.Plane];
+    public Mesh Plane => Get(PrimitiveMesh.Plane);
 
     /// <summary>Maps the generated shape into our unit shape (row-vector convention: applied before the model matrix).</summary>
     public Matrix4x4 BaseMatrix(PrimitiveMesh mesh) => _base[(int)mesh];
@@ -53,7 +52,7 @@ internal sealed class MeshLibrary : IDisposable
     public void Dispose()
     {
         var unloaded = new HashSet<uint>();
-        foreach (var m in _meshes.Concat(_coarse))
+        foreach (var m in _meshes)
         {
             if (unloaded.Add(m.VaoId))
             {
@@ -62,9 +61,14 @@ internal sealed class MeshLibrary : IDisposable
         }
     }
 
-    private void Add(PrimitiveMesh kind, Mesh mesh, Matrix4x4 baseMatrix, float yOffset)
+    /// <summary>Uploads the shape at each level; a shape without levels is uploaded once and shared by all.</summary>
+    private void Add(PrimitiveMesh kind, Func<(int Slices, int Rings, int RingSegments), MeshGeometry> build, Matrix4x4 baseMatrix, float yOffset)
     {
-        _meshes[(int)kind] = mesh;
+        var round = kind is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder or PrimitiveMesh.Cone or PrimitiveMesh.Torus;
+        for (var level = 0; level < s_levels.Length; level++)
+        {
+            _meshes[level, (int)kind] = level == 0 || round ? MeshUpload.Upload(build(s_levels[level])) : _meshes[0, (int)kind];
+        }
         _base[(int)kind] = baseMatrix;
         _localYOffset[(int)kind] = yOffset;
     }

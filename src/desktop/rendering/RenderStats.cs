@@ -9,6 +9,9 @@ internal sealed class RenderStats
 
     public int Batches { get; set; }
 
+    /// <summary>Triangles sent to be drawn, before the back faces are dropped.</summary>
+    public int Triangles { get; set; }
+
     /// <summary>Shapes left out because they lie outside the camera's view.</summary>
     public int Culled { get; set; }
 
@@ -18,5 +21,6 @@ internal sealed class RenderStats
         DrawCalls = 0;
         Instances = 0;
         Batches = 0;
+        Triangles = 0;
     }
 }

@@ -22,11 +22,9 @@ internal sealed class SceneRenderer : IDisposable
     private const string FillProperty = "_FillAmount";
     private const float FillSteps = 64f;
 
-    // Shapes narrower than this on screen are drawn coarse; at that size the two levels look alike.
-    private const float CoarseBelowPixels = 28f;
-
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _lit = new(ShaderSources.InstancedVertex, ShaderSources.LitFragment);
+    private readonly LitShader _patterned = new(ShaderSources.InstancedVertex, ShaderSources.PatternedFragment);
     private readonly LitShader _shadow = new(ShaderSources.InstancedVertex, ShaderSources.ShadowFragment);
     private readonly Dictionary<BatchKey, InstanceBatch> _batchByKey = new();
     private readonly List<InstanceBatch> _batches = new();
@@ -41,9 +39,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RenderStats _stats = new();
     private ViewVolume _view;
 
+    // The endless field's batch, drawn after the other opaque shapes: it lies below them all, so its pixels hidden
+    // behind units fail the depth test before they are shaded, which on a software rasteriser is most of their cost.
+    private BatchKey? _field;
+
     public SceneRenderer()
     {
-        if (!_lit.Valid || !_shadow.Valid)
+        if (!_lit.Valid || !_patterned.Valid || !_shadow.Valid)
         {
             throw new InvalidOperationException("The 3D shaders did not compile or lack the instanceTransform attribute");
         }
@@ -89,6 +91,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _lit.Dispose();
+        _patterned.Dispose();
         _shadow.Dispose();
         _meshes.Dispose();
     }
@@ -123,10 +126,12 @@ internal sealed class SceneRenderer : IDisposable
             b.Clear();
         }
         _shadows.Clear();
+        _field = null;
         if (settings.DrawGround)
         {
             var ground = Matrix4x4.CreateScale(GroundSize, 1f, GroundSize) * Matrix4x4.CreateTranslation(0f, GroundDepth, 0f);
-            AddInstance(new BatchKey(PrimitiveMesh.Plane, MaterialShading.Lit, settings.GroundColor, 0f, 0f, 1f), Matrix4x4.Identity, ground);
+            _field = new BatchKey(PrimitiveMesh.Plane, MaterialShading.Lit, settings.GroundColor, 0f, 0f, 1f);
+            AddInstance(_field.Value, Matrix4x4.Identity, ground);
         }
         engine.FindAll(_renderers);
         foreach (var r in _renderers)
@@ -162,19 +167,19 @@ internal sealed class SceneRenderer : IDisposable
         var scale = MathF.Sqrt(MathF.Max(MathF.Max(AxisLength2(world.M11, world.M12, world.M13), AxisLength2(world.M21, world.M22, world.M23)),
             AxisLength2(world.M31, world.M32, world.M33)));
         var radius = scale * (r.Mesh == PrimitiveMesh.Capsule ? 1.5f : 0.87f);
-        if (!_view.Sees(world.Translation, radius, out var pixels))
+        if (!_view.Sees(world.Translation, radius, out var pixelsPerUnit))
         {
             _stats.Culled++;
             return;
         }
-        var coarse = pixels < CoarseBelowPixels;
+        var detail = DetailLevels.Choose(r.Mesh, world, pixelsPerUnit);
         if (r.Mesh == PrimitiveMesh.Capsule)
         {
-            var sphere = new BatchKey(PrimitiveMesh.Sphere, shading, color, emission, fill, pattern, coarse);
+            var sphere = new BatchKey(PrimitiveMesh.Sphere, shading, color, emission, fill, pattern, detail);
             AddInstance(sphere, Matrix4x4.CreateTranslation(0, 0.5f, 0), world);
             AddInstance(sphere, Matrix4x4.CreateTranslation(0, -0.5f, 0), world);
         }
-        AddInstance(new BatchKey(r.Mesh, shading, color, emission, fill, pattern, coarse), _meshes.BaseMatrix(r.Mesh), world);
+        AddInstance(new BatchKey(r.Mesh, shading, color, emission, fill, pattern, detail), _meshes.BaseMatrix(r.Mesh), world);
     }
 
     /// <summary>
@@ -204,13 +209,16 @@ internal sealed class SceneRenderer : IDisposable
         var dir = light != null ? light.Transform.Forward : Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
         var lightColor = light != null ? Rgb(light.Color) * light.Intensity : new Vector3(1f, 0.96f, 0.9f);
         var ambient = Rgb(light?.Ambient ?? settings.Ambient);
-        _lit.Set(_lit.LightDir, Vector3.Normalize(Handedness.ToGl(dir)));
-        _lit.Set(_lit.LightColor, lightColor);
-        _lit.Set(_lit.Ambient, ambient);
-        _lit.Set(_lit.ViewPos, glViewPos);
-        _lit.Set(_lit.FogColor, Rgb(camera.BackgroundColor));
-        _lit.Set(_lit.FogStart, settings.FogStart);
-        _lit.Set(_lit.FogEnd, settings.FogEnd);
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _patterned])
+        {
+            shader.Set(shader.LightDir, Vector3.Normalize(Handedness.ToGl(dir)));
+            shader.Set(shader.LightColor, lightColor);
+            shader.Set(shader.Ambient, ambient);
+            shader.Set(shader.ViewPos, glViewPos);
+            shader.Set(shader.FogColor, Rgb(camera.BackgroundColor));
+            shader.Set(shader.FogStart, settings.FogStart);
+            shader.Set(shader.FogEnd, settings.FogEnd);
+        }
     }
 
     private static Vector3 Rgb(GameColor c) => new(c.R, c.G, c.B);
@@ -218,6 +226,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawBatches(List<InstanceBatch> batches)
     {
         _transparent.Clear();
+        InstanceBatch? field = null;
         foreach (var b in batches)
         {
             if (b.Count == 0)
@@ -229,7 +238,16 @@ internal sealed class SceneRenderer : IDisposable
                 _transparent.Add(b);
                 continue;
             }
+            if (b.Key == _field)
+            {
+                field = b;
+                continue;
+            }
             DrawBatch(b);
+        }
+        if (field != null)
+        {
+            DrawBatch(field);
         }
     }
 
@@ -250,20 +268,23 @@ internal sealed class SceneRenderer : IDisposable
     private unsafe void DrawBatch(InstanceBatch b)
     {
         var k = b.Key;
-        _lit.SetColor(k.Color.ToRaylib());
-        _lit.Set(_lit.Emission, k.Emission);
-        _lit.Set(_lit.Unlit, k.Shading is MaterialShading.Unlit or MaterialShading.Transparent ? 1f : 0f);
-        _lit.Set(_lit.Pattern, k.Pattern);
-        _lit.Set(_lit.FillMode, k.Shading == MaterialShading.Fill ? 1f : 0f);
-        _lit.Set(_lit.FillAmount, k.Fill);
-        _lit.Set(_lit.LocalYOffset, _meshes.LocalYOffset(k.Mesh == PrimitiveMesh.Capsule ? PrimitiveMesh.Cylinder : k.Mesh));
+        var shader = k.Pattern > 0f ? _patterned : _lit;
+        shader.SetColor(k.Color.ToRaylib());
+        shader.Set(shader.Emission, k.Emission);
+        shader.Set(shader.Unlit, k.Shading is MaterialShading.Unlit or MaterialShading.Transparent ? 1f : 0f);
+        shader.Set(shader.Pattern, k.Pattern);
+        shader.Set(shader.FillMode, k.Shading == MaterialShading.Fill ? 1f : 0f);
+        shader.Set(shader.FillAmount, k.Fill);
+        shader.Set(shader.LocalYOffset, _meshes.LocalYOffset(k.Mesh == PrimitiveMesh.Capsule ? PrimitiveMesh.Cylinder : k.Mesh));
+        var mesh = _meshes.Get(k.Mesh, k.Detail);
         fixed (Matrix4x4* m = b.Matrices)
         {
-            Raylib.DrawMeshInstanced(_meshes.Get(k.Mesh, k.Coarse), _lit.Material, m, b.Count);
+            Raylib.DrawMeshInstanced(mesh, shader.Material, m, b.Count);
         }
         _stats.DrawCalls++;
         _stats.Batches++;
         _stats.Instances += b.Count;
+        _stats.Triangles += b.Count * mesh.TriangleCount;
     }
 
     private unsafe void DrawShadows()
@@ -281,6 +302,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         _stats.DrawCalls++;
         _stats.Instances += _shadows.Count;
+        _stats.Triangles += _shadows.Count * _meshes.Plane.TriangleCount;
     }
 
     private void DrawEffects(Engine engine, Camera3D cam)

@@ -32,10 +32,18 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Directional light, hemispheric ambient, optional grass pattern, distance fog.</summary>
-    public const string LitFragment =
+    /// <summary>Directional light, hemispheric ambient, distance fog.</summary>
+    public const string LitFragment = "#version 330\n" + LitFragmentBody;
+
+    /// <summary>
+    /// The same with the grass pattern, for the surfaces that carry one. It is a program of its own because the
+    /// software rasteriser works out both sides of a branch: in one program, every unit's pixels would pay for the
+    /// pattern's noise.
+    /// </summary>
+    public const string PatternedFragment = "#version 330\n#define PATTERN\n" + LitFragmentBody;
+
+    private const string LitFragmentBody =
         """
-        #version 330
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec2 fragUv;
@@ -50,11 +58,12 @@ internal static class ShaderSources
         uniform float fogEnd;
         uniform float emission;
         uniform float unlit;
-        uniform float pattern;
         uniform float fillAmount;
         uniform float fillMode;
         out vec4 finalColor;
 
+        #ifdef PATTERN
+        uniform float pattern;
         float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
         float noise(vec2 p)
         {
@@ -62,10 +71,12 @@ internal static class ShaderSources
             vec2 u = f * f * (3.0 - 2.0 * f);
             return mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
         }
+        #endif
 
         void main()
         {
             vec3 base = colDiffuse.rgb;
+            #ifdef PATTERN
             if (pattern > 0.0)
             {
                 vec2 p = fragWorld.xz;
@@ -73,6 +84,7 @@ internal static class ShaderSources
                 float tufts = noise(p * 1.7 + 5.0);
                 base *= mix(1.0, 0.9 + 0.16 * patches + 0.05 * (tufts - 0.5), pattern);
             }
+            #endif
             if (fillMode > 0.5 && fragLocalY > fillAmount)
             {
                 base *= 0.45;

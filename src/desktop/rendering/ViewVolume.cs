@@ -40,12 +40,15 @@ internal readonly struct ViewVolume
 
     public static ViewVolume Of(GameCamera camera, float aspect, int screenHeight) => new(camera, aspect, screenHeight);
 
-    /// <summary>Whether a sphere is at least partly in view, and its diameter on screen in pixels.</summary>
-    public bool Sees(Vector3 center, float radius, out float pixels)
+    /// <summary>
+    /// Whether a sphere is at least partly in view, and how many pixels a world unit spans on screen at its centre's
+    /// depth (endless for a sphere the camera is inside).
+    /// </summary>
+    public bool Sees(Vector3 center, float radius, out float pixelsPerUnit)
     {
         var v = center - _position;
         var depth = Vector3.Dot(v, _forward);
-        pixels = float.MaxValue;
+        pixelsPerUnit = float.MaxValue;
         if (depth + radius < _near || depth - radius > _far)
         {
             return false;
@@ -57,7 +60,7 @@ internal readonly struct ViewVolume
         }
         if (depth > radius)
         {
-            pixels = 2f * radius / depth * _pixelsPerUnit;
+            pixelsPerUnit = _pixelsPerUnit / depth;
         }
         return true;
     }

@@ -13,9 +13,11 @@ internal sealed class StressTimes
     private readonly List<double> _update = new(Capacity);
     private readonly List<double> _draw = new(Capacity);
     private int _mostDrawCalls;
+    private int _mostTriangles;
 
-    public void Add(double frameMs, double updateMs, double drawMs, int drawCalls)
+    public void Add(double frameMs, double updateMs, double drawMs, int drawCalls, int triangles)
     {
+        _mostTriangles = Math.Max(_mostTriangles, triangles);
         _frame.Add(frameMs);
         _update.Add(updateMs);
         _draw.Add(drawMs);
@@ -27,7 +29,7 @@ internal sealed class StressTimes
             $"stress n={units} frames={_frame.Count} frame_median_ms={Percentile(_frame, 50):F1} frame_p95_ms={Percentile(_frame, 95):F1} " +
             $"update_median_ms={Percentile(_update, 50):F2} update_p95_ms={Percentile(_update, 95):F2} " +
             $"draw_median_ms={Percentile(_draw, 50):F1} draw_p95_ms={Percentile(_draw, 95):F1} " +
-            $"most_draw_calls={_mostDrawCalls} " +
+            $"most_draw_calls={_mostDrawCalls} most_triangles={_mostTriangles} " +
             $"left={battle.PlayerUnits}-{battle.EnemyUnits}");
 
     /// <summary>The nearest-rank percentile (the bench reduces its frames the same way), 0 with no frame.</summary>

@@ -94,7 +94,7 @@ public static class StressWindow
             var drawn = Stopwatch.GetTimestamp();
             if (++frame > WarmupFrames)
             {
-                times.Add(Millis(start, drawn), Millis(start, updated), Millis(updated, drawn), renderer.Stats.DrawCalls + ui.DrawCalls);
+                times.Add(Millis(start, drawn), Millis(start, updated), Millis(updated, drawn), renderer.Stats.DrawCalls + ui.DrawCalls, renderer.Stats.Triangles);
             }
         }
         return times;

@@ -1,0 +1,10 @@
+namespace Warcamp.Desktop.Rendering;
+
+/// <summary>How finely a round shape is divided, chosen by its size on screen.</summary>
+public enum ShapeDetail
+{
+    Fine,
+    Coarse,
+    Tiny,
+    Speck,
+}
