@@ -19,6 +19,13 @@ internal static class DetailLevels
     /// <summary>... and narrower than this, a speck (4 slices).</summary>
     public const float SpeckBelowPixels = 4f;
 
+    /// <summary>
+    /// A flat ring keeps its finest level (32 segments) from this width up. Its coarser levels (12, 8, 6) hold the
+    /// outline within half a pixel up to about twice the widths of the solid shapes' levels, so all its thresholds are
+    /// those scaled by this over <see cref="CoarseBelowPixels"/>: 30, 15 and 7.5 pixels.
+    /// </summary>
+    public const float RingFineFromPixels = 30f;
+
     // The ring's outer edge is 1.25 wide at scale 1; the other round shapes are 1 wide.
     private const float RingWidth = 1.25f;
 
@@ -44,8 +51,16 @@ internal static class DetailLevels
     {
         var width = RoundWidth(mesh, world);
         // Shapes without levels keep one, so their instances stay in one batch.
-        return width > 0f ? For(width * pixelsPerUnit) : ShapeDetail.Fine;
+        if (width <= 0f)
+        {
+            return ShapeDetail.Fine;
+        }
+        var pixels = width * pixelsPerUnit;
+        return mesh == PrimitiveMesh.Torus ? ForRing(pixels) : For(pixels);
     }
+
+    /// <summary>The level of a flat ring whose outer edge is this many pixels wide.</summary>
+    public static ShapeDetail ForRing(float pixels) => For(pixels * (CoarseBelowPixels / RingFineFromPixels));
 
     public static ShapeDetail For(float pixels) => pixels switch
     {

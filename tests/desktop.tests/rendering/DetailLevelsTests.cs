@@ -20,6 +20,33 @@ public class DetailLevelsTests
         Assert.Equal(expected, DetailLevels.For(pixels));
     }
 
+    [Theory]
+    [InlineData(120f, ShapeDetail.Fine)]
+    [InlineData(30f, ShapeDetail.Fine)]
+    // A ring of 16 to 30 pixels is as round to the eye with 12 segments as with 32.
+    [InlineData(29.9f, ShapeDetail.Coarse)]
+    [InlineData(16f, ShapeDetail.Coarse)]
+    [InlineData(15f, ShapeDetail.Coarse)]
+    [InlineData(14.9f, ShapeDetail.Tiny)]
+    [InlineData(7.5f, ShapeDetail.Tiny)]
+    [InlineData(7.4f, ShapeDetail.Speck)]
+    public void A_ring_changes_level_at_its_own_widths(float pixels, ShapeDetail expected)
+    {
+        Assert.Equal(expected, DetailLevels.ForRing(pixels));
+    }
+
+    [Theory]
+    [InlineData(PrimitiveMesh.Torus, 20f, ShapeDetail.Coarse)]
+    [InlineData(PrimitiveMesh.Sphere, 20f, ShapeDetail.Fine)]
+    [InlineData(PrimitiveMesh.Torus, 40f, ShapeDetail.Fine)]
+    public void A_units_ring_is_chosen_by_the_ring_levels(PrimitiveMesh mesh, float pixelsPerUnit, ShapeDetail expected)
+    {
+        // A unit's ring laid flat, one unit across its outer edge, seen at this many pixels a unit.
+        var world = mesh == PrimitiveMesh.Torus ? World(new Vector3(0.8f, 0.8f, 0.2f), new Vector3(90f, 0f, 0f), Vector3.Zero) : World(Vector3.One, Vector3.Zero, Vector3.Zero);
+
+        Assert.Equal(expected, DetailLevels.Choose(mesh, world, pixelsPerUnit));
+    }
+
     public static TheoryData<PrimitiveMesh, Vector3, Vector3, float> Widths => new()
     {
         // A spear shaft: long, but as narrow on screen as it is thick, however it is turned.
