@@ -10,24 +10,39 @@ namespace Warcamp.Desktop.Rendering;
 /// </summary>
 internal static class DetailLevels
 {
-    /// <summary>Round outlines narrower than this many pixels are drawn coarse (8 slices in place of 16).</summary>
+    /// <summary>Round outlines at least this many pixels wide are drawn fine (16 slices, a ring 32 segments).</summary>
+    public const float FineFromPixels = 30f;
+
+    /// <summary>... narrower than <see cref="FineFromPixels"/>, medium (12 slices) ...</summary>
     public const float CoarseBelowPixels = 16f;
 
-    /// <summary>... narrower than this, tiny (6 slices) ...</summary>
+    /// <summary>... narrower than this, coarse (8 slices) ...</summary>
     public const float TinyBelowPixels = 8f;
 
-    /// <summary>... and narrower than this, a speck (4 slices).</summary>
+    /// <summary>... narrower than this, tiny (6 slices), and below this a speck (4 slices).</summary>
     public const float SpeckBelowPixels = 4f;
-
-    /// <summary>
-    /// A flat ring keeps its finest level (32 segments) from this width up. Its coarser levels (12, 8, 6) hold the
-    /// outline within half a pixel up to about twice the widths of the solid shapes' levels, so all its thresholds are
-    /// those scaled by this over <see cref="CoarseBelowPixels"/>: 30, 15 and 7.5 pixels.
-    /// </summary>
-    public const float RingFineFromPixels = 30f;
 
     // The ring's outer edge is 1.25 wide at scale 1; the other round shapes are 1 wide.
     private const float RingWidth = 1.25f;
+
+    // Finest first, in the order of ShapeDetail. A sphere's bands step no finer than its slices do, so its profile
+    // from the side is as round as its outline from above. The fine level keeps its old 12 bands: the picture of
+    // shapes large on screen stays as it was.
+    private static readonly ShapeDivisions[] s_divisions = [new(16, 12, 32), new(12, 6, 12), new(8, 4, 8), new(6, 3, 6), new(4, 2, 4)];
+
+    public static int LevelCount => s_divisions.Length;
+
+    public static ShapeDivisions Divisions(ShapeDetail detail) => s_divisions[(int)detail];
+
+    /// <summary>The widest round outline, in pixels, drawn at a level; fine has no bound.</summary>
+    public static float WidestPixels(ShapeDetail detail) => detail switch
+    {
+        ShapeDetail.Fine => float.PositiveInfinity,
+        ShapeDetail.Medium => FineFromPixels,
+        ShapeDetail.Coarse => CoarseBelowPixels,
+        ShapeDetail.Tiny => TinyBelowPixels,
+        _ => SpeckBelowPixels,
+    };
 
     /// <summary>The width in world units of the shape's round outline under its world matrix; 0 for shapes without levels.</summary>
     public static float RoundWidth(PrimitiveMesh mesh, in Matrix4x4 world)
@@ -51,22 +66,15 @@ internal static class DetailLevels
     {
         var width = RoundWidth(mesh, world);
         // Shapes without levels keep one, so their instances stay in one batch.
-        if (width <= 0f)
-        {
-            return ShapeDetail.Fine;
-        }
-        var pixels = width * pixelsPerUnit;
-        return mesh == PrimitiveMesh.Torus ? ForRing(pixels) : For(pixels);
+        return width > 0f ? For(width * pixelsPerUnit) : ShapeDetail.Fine;
     }
-
-    /// <summary>The level of a flat ring whose outer edge is this many pixels wide.</summary>
-    public static ShapeDetail ForRing(float pixels) => For(pixels * (CoarseBelowPixels / RingFineFromPixels));
 
     public static ShapeDetail For(float pixels) => pixels switch
     {
         < SpeckBelowPixels => ShapeDetail.Speck,
         < TinyBelowPixels => ShapeDetail.Tiny,
         < CoarseBelowPixels => ShapeDetail.Coarse,
+        < FineFromPixels => ShapeDetail.Medium,
         _ => ShapeDetail.Fine,
     };
 

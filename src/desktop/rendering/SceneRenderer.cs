@@ -289,8 +289,8 @@ internal sealed class SceneRenderer : IDisposable
         _stats.Triangles += b.Count * mesh.TriangleCount;
     }
 
-    /// <summary>Shapes at a coarse level are small on screen, where light worked out at the corners looks the same.</summary>
-    private LitShader ShaderFor(in BatchKey k) => k.Pattern > 0f ? _patterned : k.Detail == ShapeDetail.Fine ? _lit : _vertexLit;
+    /// <summary>Shapes under 16 pixels across are small on screen, where light worked out at the corners looks the same.</summary>
+    private LitShader ShaderFor(in BatchKey k) => k.Pattern > 0f ? _patterned : k.Detail >= ShapeDetail.Coarse ? _vertexLit : _lit;
 
     private unsafe void DrawShadows()
     {

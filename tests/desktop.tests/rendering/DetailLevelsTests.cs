@@ -8,7 +8,9 @@ public class DetailLevelsTests
 {
     [Theory]
     [InlineData(400f, ShapeDetail.Fine)]
-    [InlineData(16f, ShapeDetail.Fine)]
+    [InlineData(30f, ShapeDetail.Fine)]
+    [InlineData(29.9f, ShapeDetail.Medium)]
+    [InlineData(16f, ShapeDetail.Medium)]
     [InlineData(15.9f, ShapeDetail.Coarse)]
     [InlineData(8f, ShapeDetail.Coarse)]
     [InlineData(7.9f, ShapeDetail.Tiny)]
@@ -20,31 +22,32 @@ public class DetailLevelsTests
         Assert.Equal(expected, DetailLevels.For(pixels));
     }
 
+    public static TheoryData<ShapeDetail> CoarserLevels => new() { ShapeDetail.Medium, ShapeDetail.Coarse, ShapeDetail.Tiny, ShapeDetail.Speck };
+
     [Theory]
-    [InlineData(120f, ShapeDetail.Fine)]
-    [InlineData(30f, ShapeDetail.Fine)]
-    // A ring of 16 to 30 pixels is as round to the eye with 12 segments as with 32.
-    [InlineData(29.9f, ShapeDetail.Coarse)]
-    [InlineData(16f, ShapeDetail.Coarse)]
-    [InlineData(15f, ShapeDetail.Coarse)]
-    [InlineData(14.9f, ShapeDetail.Tiny)]
-    [InlineData(7.5f, ShapeDetail.Tiny)]
-    [InlineData(7.4f, ShapeDetail.Speck)]
-    public void A_ring_changes_level_at_its_own_widths(float pixels, ShapeDetail expected)
+    [MemberData(nameof(CoarserLevels))]
+    public void Every_level_keeps_its_widest_outlines_within_about_half_a_pixel_of_a_circle(ShapeDetail detail)
     {
-        Assert.Equal(expected, DetailLevels.ForRing(pixels));
+        var widest = DetailLevels.WidestPixels(detail);
+        var d = DetailLevels.Divisions(detail);
+
+        // A polygon of n sides strays from its circle by r(1 - cos(pi/n)); a sphere's bands span half a turn.
+        Assert.InRange(Stray(widest, d.Slices), 0f, 0.65f);
+        Assert.InRange(Stray(widest, 2 * d.Rings), 0f, 0.65f);
+        Assert.InRange(Stray(widest, d.RingSegments), 0f, 0.65f);
     }
 
     [Theory]
-    [InlineData(PrimitiveMesh.Torus, 20f, ShapeDetail.Coarse)]
-    [InlineData(PrimitiveMesh.Sphere, 20f, ShapeDetail.Fine)]
+    [InlineData(PrimitiveMesh.Torus, 20f, ShapeDetail.Medium)]
     [InlineData(PrimitiveMesh.Torus, 40f, ShapeDetail.Fine)]
-    public void A_units_ring_is_chosen_by_the_ring_levels(PrimitiveMesh mesh, float pixelsPerUnit, ShapeDetail expected)
+    [InlineData(PrimitiveMesh.Torus, 10f, ShapeDetail.Coarse)]
+    public void A_units_ring_loses_segments_only_below_30_pixels(PrimitiveMesh mesh, float pixelsPerUnit, ShapeDetail expected)
     {
         // A unit's ring laid flat, one unit across its outer edge, seen at this many pixels a unit.
-        var world = mesh == PrimitiveMesh.Torus ? World(new Vector3(0.8f, 0.8f, 0.2f), new Vector3(90f, 0f, 0f), Vector3.Zero) : World(Vector3.One, Vector3.Zero, Vector3.Zero);
+        var world = World(new Vector3(0.8f, 0.8f, 0.2f), new Vector3(90f, 0f, 0f), Vector3.Zero);
 
         Assert.Equal(expected, DetailLevels.Choose(mesh, world, pixelsPerUnit));
+        Assert.Equal(expected != ShapeDetail.Fine, DetailLevels.Divisions(expected).RingSegments < 32);
     }
 
     public static TheoryData<PrimitiveMesh, Vector3, Vector3, float> Widths => new()
@@ -82,6 +85,7 @@ public class DetailLevelsTests
 
     [Theory]
     [InlineData(200f, ShapeDetail.Fine)]
+    [InlineData(100f, ShapeDetail.Medium)]
     [InlineData(60f, ShapeDetail.Coarse)]
     [InlineData(30f, ShapeDetail.Tiny)]
     [InlineData(10f, ShapeDetail.Speck)]
@@ -91,6 +95,8 @@ public class DetailLevelsTests
 
         Assert.Equal(expected, DetailLevels.Choose(PrimitiveMesh.Sphere, head, pixelsPerUnit));
     }
+
+    private static float Stray(float widthPixels, int sides) => widthPixels / 2f * (1f - MathF.Cos(MathF.PI / sides));
 
     private static Matrix4x4 World(Vector3 scale, Vector3 degrees, Vector3 position) =>
         Matrix4x4.CreateScale(scale) *
