@@ -289,8 +289,11 @@ internal sealed class SceneRenderer : IDisposable
         _stats.Triangles += b.Count * mesh.TriangleCount;
     }
 
-    /// <summary>Shapes under 16 pixels across are small on screen, where light worked out at the corners looks the same.</summary>
-    private LitShader ShaderFor(in BatchKey k) => k.Pattern > 0f ? _patterned : k.Detail >= ShapeDetail.Coarse ? _vertexLit : _lit;
+    /// <summary>
+    /// Shapes under 8 pixels across (a hand, a shaft, a far head) are lit at their corners, which looks the same at
+    /// that size; larger ones keep the light of each pixel, which a 14-pixel head still shows.
+    /// </summary>
+    private LitShader ShaderFor(in BatchKey k) => k.Pattern > 0f ? _patterned : k.Detail >= ShapeDetail.Tiny ? _vertexLit : _lit;
 
     private unsafe void DrawShadows()
     {

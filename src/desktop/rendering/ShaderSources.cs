@@ -33,7 +33,7 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// The same light and fog worked out once a corner, for shapes drawn at a coarse level (small on screen): a pixel
+    /// The same light and fog worked out once a corner, for shapes a few pixels across: a pixel
     /// then only blends its corners' colours, where the software rasteriser would otherwise light every pixel.
     /// </summary>
     public const string VertexLitVertex =

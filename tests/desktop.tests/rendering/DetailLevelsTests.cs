@@ -41,9 +41,12 @@ public class DetailLevelsTests
     [InlineData(PrimitiveMesh.Torus, 20f, ShapeDetail.Medium)]
     [InlineData(PrimitiveMesh.Torus, 40f, ShapeDetail.Fine)]
     [InlineData(PrimitiveMesh.Torus, 10f, ShapeDetail.Coarse)]
-    public void A_units_ring_loses_segments_only_below_30_pixels(PrimitiveMesh mesh, float pixelsPerUnit, ShapeDetail expected)
+    [InlineData(PrimitiveMesh.Sphere, 20f, ShapeDetail.Fine)]
+    [InlineData(PrimitiveMesh.Cylinder, 20f, ShapeDetail.Fine)]
+    [InlineData(PrimitiveMesh.Sphere, 10f, ShapeDetail.Coarse)]
+    public void Only_a_ring_loses_segments_between_16_and_30_pixels(PrimitiveMesh mesh, float pixelsPerUnit, ShapeDetail expected)
     {
-        // A unit's ring laid flat, one unit across its outer edge, seen at this many pixels a unit.
+        // A unit's ring laid flat, one unit across its outer edge, seen at this many pixels a unit (the solids 0.8 wide).
         var world = World(new Vector3(0.8f, 0.8f, 0.2f), new Vector3(90f, 0f, 0f), Vector3.Zero);
 
         Assert.Equal(expected, DetailLevels.Choose(mesh, world, pixelsPerUnit));
@@ -85,7 +88,8 @@ public class DetailLevelsTests
 
     [Theory]
     [InlineData(200f, ShapeDetail.Fine)]
-    [InlineData(100f, ShapeDetail.Medium)]
+    // 25 pixels across: a head is still seen whole at normal army sizes.
+    [InlineData(100f, ShapeDetail.Fine)]
     [InlineData(60f, ShapeDetail.Coarse)]
     [InlineData(30f, ShapeDetail.Tiny)]
     [InlineData(10f, ShapeDetail.Speck)]
