@@ -7,17 +7,14 @@ namespace Warcamp.Desktop.Rendering;
 /// <summary>
 /// The GPU meshes of the primitive shapes (indexed, so each corner is shaded once), each with the matrix that
 /// brings the generated shape to our unit size and centre. A capsule is drawn as a cylinder with two sphere caps.
-/// Round shapes come in four levels of detail (<see cref="DetailLevels"/>), from 16 slices around for shapes large
+/// Round shapes come in five levels of detail (<see cref="DetailLevels"/>), from 16 slices around for shapes large
 /// on screen down to 4 for specks of a few pixels. The torus is drawn as a flat ring, the way content uses it (laid on the ground).
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
     private static readonly int s_kinds = Enum.GetValues<PrimitiveMesh>().Length;
 
-    // Slices around (rings pole to pole for spheres, segments for rings) of each level, finest first.
-    private static readonly (int Slices, int Rings, int RingSegments)[] s_levels = [(16, 12, 32), (8, 6, 12), (6, 4, 8), (4, 3, 6)];
-
-    private readonly Mesh[,] _meshes = new Mesh[s_levels.Length, s_kinds];
+    private readonly Mesh[,] _meshes = new Mesh[DetailLevels.LevelCount, s_kinds];
     private readonly Matrix4x4[] _base = new Matrix4x4[s_kinds];
     private readonly float[] _localYOffset = new float[s_kinds];
 
@@ -32,7 +29,7 @@ internal sealed class MeshLibrary : IDisposable
         Add(PrimitiveMesh.Quad, _ => ShapeGeometry.Plane(), Matrix4x4.CreateRotationX(-MathF.PI / 2f), 0.5f);
         Add(PrimitiveMesh.Torus, l => ShapeGeometry.Ring(l.RingSegments), Matrix4x4.Identity, 0.5f);
         // The capsule's body is the cylinder; its caps are drawn as spheres.
-        for (var level = 0; level < s_levels.Length; level++)
+        for (var level = 0; level < DetailLevels.LevelCount; level++)
         {
             _meshes[level, (int)PrimitiveMesh.Capsule] = _meshes[level, (int)PrimitiveMesh.Cylinder];
         }
@@ -62,12 +59,12 @@ internal sealed class MeshLibrary : IDisposable
     }
 
     /// <summary>Uploads the shape at each level; a shape without levels is uploaded once and shared by all.</summary>
-    private void Add(PrimitiveMesh kind, Func<(int Slices, int Rings, int RingSegments), MeshGeometry> build, Matrix4x4 baseMatrix, float yOffset)
+    private void Add(PrimitiveMesh kind, Func<ShapeDivisions, MeshGeometry> build, Matrix4x4 baseMatrix, float yOffset)
     {
         var round = kind is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder or PrimitiveMesh.Cone or PrimitiveMesh.Torus;
-        for (var level = 0; level < s_levels.Length; level++)
+        for (var level = 0; level < DetailLevels.LevelCount; level++)
         {
-            _meshes[level, (int)kind] = level == 0 || round ? MeshUpload.Upload(build(s_levels[level])) : _meshes[0, (int)kind];
+            _meshes[level, (int)kind] = level == 0 || round ? MeshUpload.Upload(build(DetailLevels.Divisions((ShapeDetail)level))) : _meshes[0, (int)kind];
         }
         _base[(int)kind] = baseMatrix;
         _localYOffset[(int)kind] = yOffset;

@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _lit = new(ShaderSources.InstancedVertex, ShaderSources.LitFragment);
     private readonly LitShader _patterned = new(ShaderSources.InstancedVertex, ShaderSources.PatternedFragment);
+    private readonly LitShader _vertexLit = new(ShaderSources.VertexLitVertex, ShaderSources.VertexLitFragment);
     private readonly LitShader _shadow = new(ShaderSources.InstancedVertex, ShaderSources.ShadowFragment);
     private readonly Dictionary<BatchKey, InstanceBatch> _batchByKey = new();
     private readonly List<InstanceBatch> _batches = new();
@@ -45,7 +46,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        if (!_lit.Valid || !_patterned.Valid || !_shadow.Valid)
+        if (!_lit.Valid || !_patterned.Valid || !_vertexLit.Valid || !_shadow.Valid)
         {
             throw new InvalidOperationException("The 3D shaders did not compile or lack the instanceTransform attribute");
         }
@@ -92,6 +93,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _lit.Dispose();
         _patterned.Dispose();
+        _vertexLit.Dispose();
         _shadow.Dispose();
         _meshes.Dispose();
     }
@@ -209,7 +211,7 @@ internal sealed class SceneRenderer : IDisposable
         var dir = light != null ? light.Transform.Forward : Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
         var lightColor = light != null ? Rgb(light.Color) * light.Intensity : new Vector3(1f, 0.96f, 0.9f);
         var ambient = Rgb(light?.Ambient ?? settings.Ambient);
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _patterned])
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _patterned, _vertexLit])
         {
             shader.Set(shader.LightDir, Vector3.Normalize(Handedness.ToGl(dir)));
             shader.Set(shader.LightColor, lightColor);
@@ -268,7 +270,7 @@ internal sealed class SceneRenderer : IDisposable
     private unsafe void DrawBatch(InstanceBatch b)
     {
         var k = b.Key;
-        var shader = k.Pattern > 0f ? _patterned : _lit;
+        var shader = ShaderFor(k);
         shader.SetColor(k.Color.ToRaylib());
         shader.Set(shader.Emission, k.Emission);
         shader.Set(shader.Unlit, k.Shading is MaterialShading.Unlit or MaterialShading.Transparent ? 1f : 0f);
@@ -286,6 +288,12 @@ internal sealed class SceneRenderer : IDisposable
         _stats.Instances += b.Count;
         _stats.Triangles += b.Count * mesh.TriangleCount;
     }
+
+    /// <summary>
+    /// Shapes under 8 pixels across (a hand, a shaft, a far head) are lit at their corners, which looks the same at
+    /// that size; larger ones keep the light of each pixel, which a 14-pixel head still shows.
+    /// </summary>
+    private LitShader ShaderFor(in BatchKey k) => k.Pattern > 0f ? _patterned : k.Detail >= ShapeDetail.Tiny ? _vertexLit : _lit;
 
     private unsafe void DrawShadows()
     {

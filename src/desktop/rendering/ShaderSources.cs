@@ -32,6 +32,72 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The same light and fog worked out once a corner, for shapes a few pixels across: a pixel
+    /// then only blends its corners' colours, where the software rasteriser would otherwise light every pixel.
+    /// </summary>
+    public const string VertexLitVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform float localYOffset;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform float fogStart;
+        uniform float fogEnd;
+        uniform float emission;
+        uniform float unlit;
+        out vec3 fragLit;
+        out float fragFog;
+        out float fragLocalY;
+        void main()
+        {
+            fragLocalY = vertexPosition.y + localYOffset;
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceTransform);
+            vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            vec3 n = normalize(m * (vertexNormal / max(scale2, vec3(1e-8))));
+            vec3 base = colDiffuse.rgb;
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            float sky = 0.75 + 0.25 * n.y;
+            vec3 lit = base * (ambient * sky + lightColor * diffuse) + base * emission;
+            fragLit = mix(lit, base, unlit);
+            float dist = length(world.xyz - viewPos);
+            float fog = clamp((dist - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+            fragFog = fog * fog;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    /// <summary>The pixel half of <see cref="VertexLitVertex"/>: the fill's darkening stays exact to the pixel.</summary>
+    public const string VertexLitFragment =
+        """
+        #version 330
+        in vec3 fragLit;
+        in float fragFog;
+        in float fragLocalY;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        uniform float fillAmount;
+        uniform float fillMode;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 color = fragLit;
+            if (fillMode > 0.5 && fragLocalY > fillAmount)
+            {
+                color *= 0.45;
+            }
+            finalColor = vec4(mix(color, fogColor, fragFog), colDiffuse.a);
+        }
+        """;
+
     /// <summary>Directional light, hemispheric ambient, distance fog.</summary>
     public const string LitFragment = "#version 330\n" + LitFragmentBody;
 

@@ -4,6 +4,7 @@ namespace Warcamp.Desktop.Rendering;
 public enum ShapeDetail
 {
     Fine,
+    Medium,
     Coarse,
     Tiny,
     Speck,

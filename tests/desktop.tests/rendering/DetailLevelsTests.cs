@@ -8,7 +8,9 @@ public class DetailLevelsTests
 {
     [Theory]
     [InlineData(400f, ShapeDetail.Fine)]
-    [InlineData(16f, ShapeDetail.Fine)]
+    [InlineData(30f, ShapeDetail.Fine)]
+    [InlineData(29.9f, ShapeDetail.Medium)]
+    [InlineData(16f, ShapeDetail.Medium)]
     [InlineData(15.9f, ShapeDetail.Coarse)]
     [InlineData(8f, ShapeDetail.Coarse)]
     [InlineData(7.9f, ShapeDetail.Tiny)]
@@ -18,6 +20,37 @@ public class DetailLevelsTests
     public void The_level_follows_the_width_on_screen(float pixels, ShapeDetail expected)
     {
         Assert.Equal(expected, DetailLevels.For(pixels));
+    }
+
+    public static TheoryData<ShapeDetail> CoarserLevels => new() { ShapeDetail.Medium, ShapeDetail.Coarse, ShapeDetail.Tiny, ShapeDetail.Speck };
+
+    [Theory]
+    [MemberData(nameof(CoarserLevels))]
+    public void Every_level_keeps_its_widest_outlines_within_about_half_a_pixel_of_a_circle(ShapeDetail detail)
+    {
+        var widest = DetailLevels.WidestPixels(detail);
+        var d = DetailLevels.Divisions(detail);
+
+        // A polygon of n sides strays from its circle by r(1 - cos(pi/n)); a sphere's bands span half a turn.
+        Assert.InRange(Stray(widest, d.Slices), 0f, 0.65f);
+        Assert.InRange(Stray(widest, 2 * d.Rings), 0f, 0.65f);
+        Assert.InRange(Stray(widest, d.RingSegments), 0f, 0.65f);
+    }
+
+    [Theory]
+    [InlineData(PrimitiveMesh.Torus, 20f, ShapeDetail.Medium)]
+    [InlineData(PrimitiveMesh.Torus, 40f, ShapeDetail.Fine)]
+    [InlineData(PrimitiveMesh.Torus, 10f, ShapeDetail.Coarse)]
+    [InlineData(PrimitiveMesh.Sphere, 20f, ShapeDetail.Fine)]
+    [InlineData(PrimitiveMesh.Cylinder, 20f, ShapeDetail.Fine)]
+    [InlineData(PrimitiveMesh.Sphere, 10f, ShapeDetail.Coarse)]
+    public void Only_a_ring_loses_segments_between_16_and_30_pixels(PrimitiveMesh mesh, float pixelsPerUnit, ShapeDetail expected)
+    {
+        // A unit's ring laid flat, one unit across its outer edge, seen at this many pixels a unit (the solids 0.8 wide).
+        var world = World(new Vector3(0.8f, 0.8f, 0.2f), new Vector3(90f, 0f, 0f), Vector3.Zero);
+
+        Assert.Equal(expected, DetailLevels.Choose(mesh, world, pixelsPerUnit));
+        Assert.Equal(expected != ShapeDetail.Fine, DetailLevels.Divisions(expected).RingSegments < 32);
     }
 
     public static TheoryData<PrimitiveMesh, Vector3, Vector3, float> Widths => new()
@@ -55,6 +88,8 @@ public class DetailLevelsTests
 
     [Theory]
     [InlineData(200f, ShapeDetail.Fine)]
+    // 25 pixels across: a head is still seen whole at normal army sizes.
+    [InlineData(100f, ShapeDetail.Fine)]
     [InlineData(60f, ShapeDetail.Coarse)]
     [InlineData(30f, ShapeDetail.Tiny)]
     [InlineData(10f, ShapeDetail.Speck)]
@@ -64,6 +99,8 @@ public class DetailLevelsTests
 
         Assert.Equal(expected, DetailLevels.Choose(PrimitiveMesh.Sphere, head, pixelsPerUnit));
     }
+
+    private static float Stray(float widthPixels, int sides) => widthPixels / 2f * (1f - MathF.Cos(MathF.PI / sides));
 
     private static Matrix4x4 World(Vector3 scale, Vector3 degrees, Vector3 position) =>
         Matrix4x4.CreateScale(scale) *
