@@ -38,6 +38,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<DirectionalLight> _lights = new();
     private readonly List<GameCamera> _cameras = new();
     private readonly RenderStats _stats = new();
+    private readonly FlushPacer _flushes = new();
     private ViewVolume _view;
 
     // The endless field's batch, drawn after the other opaque shapes: it lies below them all, so its pixels hidden
@@ -86,6 +87,11 @@ internal sealed class SceneRenderer : IDisposable
         DrawTransparent();
         DrawEffects(engine, cam3);
         Raylib.EndMode3D();
+        // The rasteriser draws the last shapes while the interface is built on this thread.
+        if (_flushes.Finish())
+        {
+            GlFlush.Now();
+        }
         DropIdleBatches();
     }
 
@@ -287,6 +293,15 @@ internal sealed class SceneRenderer : IDisposable
         _stats.Batches++;
         _stats.Instances += b.Count;
         _stats.Triangles += b.Count * mesh.TriangleCount;
+        Queued(b.Count * mesh.TriangleCount);
+    }
+
+    private void Queued(int triangles)
+    {
+        if (_flushes.Queue(triangles))
+        {
+            GlFlush.Now();
+        }
     }
 
     /// <summary>
@@ -311,6 +326,7 @@ internal sealed class SceneRenderer : IDisposable
         _stats.DrawCalls++;
         _stats.Instances += _shadows.Count;
         _stats.Triangles += _shadows.Count * _meshes.Plane.TriangleCount;
+        Queued(_shadows.Count * _meshes.Plane.TriangleCount);
     }
 
     private void DrawEffects(Engine engine, Camera3D cam)
