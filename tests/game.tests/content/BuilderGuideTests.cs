@@ -57,6 +57,36 @@ public sealed class BuilderGuideTests : IDisposable
         Assert.True(HintMemory.Of(_host.Engine).IsDone(BuilderHints.Move));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    public void The_hint_bubble_leaves_the_score_and_the_gold_counter_readable_in_portrait_and_landscape(int width, int height)
+    {
+        _host.Engine.Screen.Resize(width, height);
+        var seen = new List<string>();
+        _host.RunUntil(() =>
+        {
+            // Every builder hint in turn, each shown for a moment where the match puts it.
+            if (Director.Shown is { } shown && !seen.Contains(shown.Id))
+            {
+                seen.Add(shown.Id);
+                var bubble = ScreenBox(Find<UIRect>(HintDirector.BubbleName));
+                foreach (var kept in new[] { BuilderSceneUi.HpBarPanelName, BuilderSceneUi.GoldCounterName })
+                {
+                    Assert.False(bubble.Overlaps(ScreenBox(Find<UIRect>(kept))), $"{shown.Id} covers {kept} at {width}x{height}");
+                }
+                Assert.True(UIGeometry.RectContainsScreenPoint(Find<UIRect>("HintRing"), ScreenOf(Character.Transform.Position), null)
+                    || shown.Id != BuilderHints.Move, "the ring left the character");
+                Director.Dismiss();
+            }
+            return seen.Count >= 2;
+        }, 6f);
+
+        Assert.Equal([BuilderHints.Move, BuilderHints.Gold], seen);
+    }
+
     [Fact]
     public void Walking_with_a_rebound_key_finishes_the_walking_hint_and_the_hint_names_the_keys_the_player_set()
     {
@@ -191,6 +221,15 @@ public sealed class BuilderGuideTests : IDisposable
         var point = new SceneObject("Spot").Transform;
         point.Position = at;
         Character.AlignWithPoint(point);
+    }
+
+    private static Rect ScreenBox(UIRect rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        var a = new Vector2(corners[0].X, corners[0].Y);
+        var b = new Vector2(corners[2].X, corners[2].Y);
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     private static Vector2 ScreenOf(Vector3 world)

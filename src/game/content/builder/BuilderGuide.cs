@@ -9,7 +9,8 @@ public static class BuilderGuide
 {
     public static void Build(Engine engine)
     {
-        HintDirector.Create(BuilderHints.Steps(engine));
+        // The score and the gold stay readable while a hint is up.
+        HintDirector.Create(BuilderHints.Steps(engine), [BuilderSceneUi.HpBarPanelName, BuilderSceneUi.GoldCounterName]);
         HoverStats.Create(BuilderHover.Describe, BuilderHover.LayerMask);
     }
 }

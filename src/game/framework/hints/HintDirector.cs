@@ -25,9 +25,16 @@ public sealed class HintDirector : Behaviour
     private const float WorldTargetSize = 180f;
     private const float ArrowSize = 80f;
 
+    // From the target's edge to the arrow's far end.
+    private const float ArrowReach = ArrowOffset + ArrowSize;
+    private const float ArrowOffset = 18f;
+
     private readonly List<Button> _watched = new();
+    private readonly List<Transform> _kept = new();
+    private readonly List<Rect> _uncovered = new();
     private readonly Vector3[] _corners = new Vector3[4];
     private IReadOnlyList<HintStep> _steps = Array.Empty<HintStep>();
+    private IReadOnlyList<string> _keepUncovered = Array.Empty<string>();
     private Canvas _canvas = null!;
     private UIRect _ring = null!;
     private UIRect _arrow = null!;
@@ -48,8 +55,12 @@ public sealed class HintDirector : Behaviour
 
     public IReadOnlyList<HintStep> Steps => _steps;
 
-    /// <summary>A hint canvas in the current scene for <paramref name="steps"/>, in the order they should be met.</summary>
-    public static HintDirector Create(IReadOnlyList<HintStep> steps)
+    /// <summary>
+    /// A hint canvas in the current scene for <paramref name="steps"/>, in the order they should be met. The bubble
+    /// stays off the screen elements named in <paramref name="keepUncovered"/> (a score panel, a counter) wherever
+    /// there is room for it elsewhere.
+    /// </summary>
+    public static HintDirector Create(IReadOnlyList<HintStep> steps, IReadOnlyList<string>? keepUncovered = null)
     {
         var root = new SceneObject(RootName);
         var canvas = root.AddComponent<Canvas>();
@@ -57,6 +68,7 @@ public sealed class HintDirector : Behaviour
         root.AddComponent<CanvasFit>().Expand = true;
         var director = root.AddComponent<HintDirector>();
         director._steps = steps;
+        director._keepUncovered = keepUncovered ?? Array.Empty<string>();
         director._canvas = canvas;
         director.Build(root.Transform);
         director.Hide();
@@ -147,6 +159,7 @@ public sealed class HintDirector : Behaviour
         _used = false;
         _text.Text = step.Text;
         Watch(step, target);
+        FindKept();
         SetVisible(true);
         Place(step);
         OnShown(step);
@@ -282,19 +295,93 @@ public sealed class HintDirector : Behaviour
         // Above a target in the lower half, below one in the upper half: the bubble never covers what it explains.
         var above = clear.Y + clear.Height / 2f < size.Y / 2f;
         var x = Math.Clamp(box.X + box.Width / 2f, BubbleWidth / 2f + 20f, Math.Max(BubbleWidth / 2f + 20f, size.X - BubbleWidth / 2f - 20f));
-        // Halfway into the free part of the screen rather than hard against the target: what stands just beyond a
-        // panel (the player's army over the preparation panel, a character beside a hall) stays in sight.
-        var bubbleY = above
-            ? Math.Max(clear.Y + clear.Height + Gap + BubbleHeight / 2f, (clear.Y + clear.Height + size.Y) / 2f)
-            : Math.Min(clear.Y - Gap - BubbleHeight / 2f, clear.Y / 2f);
-        bubbleY = Math.Clamp(bubbleY, BubbleHeight / 2f + 10f, Math.Max(BubbleHeight / 2f + 10f, size.Y - BubbleHeight / 2f - 10f));
+        var bubbleY = BubbleY(clear, above);
+        MeasureKept();
+        if (CoversKept(x, bubbleY))
+        {
+            (bubbleY, above) = Uncovering(x, clear, above) ?? (bubbleY, above);
+        }
         _bubble.AnchoredPosition = new Vector2(x, bubbleY);
         // The arrow sits right at the target's edge, whatever the bubble keeps clear of.
         var arrowX = box.X + box.Width / 2f;
-        var arrowY = above ? box.Y + box.Height + 18f + ArrowSize / 2f : box.Y - 18f - ArrowSize / 2f;
+        var arrowY = above ? box.Y + box.Height + ArrowOffset + ArrowSize / 2f : box.Y - ArrowOffset - ArrowSize / 2f;
         _arrow.AnchoredPosition = new Vector2(arrowX, arrowY);
         // The arrow picture points right; turned a quarter down (or up) it points at the target.
         _arrow.Transform.LocalRotation = Rotations.Euler(0f, 0f, above ? -90f : 90f);
+    }
+
+    /// <summary>
+    /// Halfway into the free part of the screen rather than hard against the target: what stands just beyond a
+    /// panel (the player's army over the preparation panel, a character beside a hall) stays in sight.
+    /// </summary>
+    private float BubbleY(in Rect clear, bool above)
+    {
+        var height = _canvas.UIRect.Size.Y;
+        var y = above
+            ? Math.Max(clear.Y + clear.Height + Gap + BubbleHeight / 2f, (clear.Y + clear.Height + height) / 2f)
+            : Math.Min(clear.Y - Gap - BubbleHeight / 2f, clear.Y / 2f);
+        return Math.Clamp(y, BubbleHeight / 2f + 10f, Math.Max(BubbleHeight / 2f + 10f, height - BubbleHeight / 2f - 10f));
+    }
+
+    /// <summary>
+    /// Where the bubble covers none of the kept elements: on the same side, just clear of the element it would
+    /// cover, if that still leaves the target clear; else on the other side. Null where neither is free.
+    /// </summary>
+    private (float Y, bool Above)? Uncovering(float x, in Rect clear, bool above)
+    {
+        foreach (var kept in _uncovered)
+        {
+            var beside = above ? kept.Y - Gap / 2f - BubbleHeight / 2f : kept.Y + kept.Height + Gap / 2f + BubbleHeight / 2f;
+            // Squeezed in, it must still leave the target and the arrow at its edge in sight.
+            var clearOfTarget = above
+                ? beside - BubbleHeight / 2f >= clear.Y + clear.Height + ArrowReach
+                : beside + BubbleHeight / 2f <= clear.Y - ArrowReach;
+            if (clearOfTarget && !CoversKept(x, beside))
+            {
+                return (beside, above);
+            }
+        }
+        var other = BubbleY(clear, !above);
+        return CoversKept(x, other) ? null : (other, !above);
+    }
+
+    /// <summary>The boxes of the kept elements on screen now: they may move or hide while a hint shows.</summary>
+    private void MeasureKept()
+    {
+        _uncovered.Clear();
+        foreach (var kept in _kept)
+        {
+            if (kept.IsAlive() && kept.SceneObject.ActiveInHierarchy && UIGroup.Combined(kept.SceneObject).Alpha > 0f)
+            {
+                _uncovered.Add(CanvasBox(kept));
+            }
+        }
+    }
+
+    private void FindKept()
+    {
+        _kept.Clear();
+        foreach (var name in _keepUncovered)
+        {
+            if (FindNamed(name) is { } kept)
+            {
+                _kept.Add(kept);
+            }
+        }
+    }
+
+    /// <summary>Whether a bubble centred at (x, y) overlaps any kept element.</summary>
+    private bool CoversKept(float x, float y)
+    {
+        var bubble = new Rect(x - BubbleWidth / 2f, y - BubbleHeight / 2f, BubbleWidth, BubbleHeight);
+        foreach (var kept in _uncovered)
+        {
+            if (bubble.Overlaps(kept))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void Build(Transform root)
