@@ -5,6 +5,7 @@ using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Navigation;
+using Warcamp.Platform.UI;
 
 namespace Warcamp.Game.Autoplay;
 
@@ -24,8 +25,10 @@ public sealed class BuilderFieldBot
     private const float DodgeSeconds = 0.5f;
     private const float RaidReach = 3.4f;
 
-    // The stick's base goes down in the middle of the lower part of the screen, where it takes presses.
-    private static readonly Vector2 StickSpot = new(0.5f, 0.27f);
+    // The stick's base goes down in the middle of the lower part of the screen, where it takes presses; where
+    // something else lies over that spot (a hint's buttons in a landscape window), at the first other spot the
+    // stick still takes, as a player's finger would.
+    private static readonly Vector2[] StickSpots = [new(0.5f, 0.27f), new(0.5f, 0.42f), new(0.2f, 0.27f), new(0.8f, 0.27f)];
 
     private readonly Engine _engine;
     private readonly GameRandom _random;
@@ -302,7 +305,8 @@ public sealed class BuilderFieldBot
         {
             WatchForStuck(me, direction);
         }
-        _finger.Push(StickPress(), ToAxes(direction));
+        // Where to press matters only for the press itself.
+        _finger.Push(_finger.IsDown ? default : StickPress(), ToAxes(direction));
     }
 
     private Vector3 PathDirection(Vector3 me, Vector3 straight)
@@ -363,7 +367,16 @@ public sealed class BuilderFieldBot
     private Vector2 StickPress()
     {
         var screen = _engine.Screen;
-        return new Vector2(screen.Width * StickSpot.X, screen.Height * StickSpot.Y);
+        var router = _engine.GetSystem<PointerRouter>();
+        foreach (var spot in StickSpots)
+        {
+            var at = new Vector2(screen.Width * spot.X, screen.Height * spot.Y);
+            if (router.Raycast(at)?.GetComponentInParent<OnScreenTouchMovement>() != null)
+            {
+                return at;
+            }
+        }
+        return new Vector2(screen.Width * StickSpots[0].X, screen.Height * StickSpots[0].Y);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -2,6 +2,8 @@ using System.Numerics;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Warcamp.Game.Autoplay;
 using Warcamp.Game.Tests.Builder.Scenario;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.UI;
 using GameState = Prototype_Halvenmoor.Scripts.GameState;
 
 namespace Warcamp.Game.Tests.Autoplay;
@@ -43,5 +45,35 @@ public class StickFingerTests
         Assert.True(moved.Length() > 1.5f, $"walked only {moved.Length()} m");
         Assert.False(stick.IsDragging);
         Assert.True(Vector3.Distance(stopped, character.Transform.Position) < 0.3f, "the character walks on after the finger is lifted");
+    }
+
+    [Fact]
+    public void The_bot_presses_the_stick_beside_a_button_that_lies_over_its_usual_spot_and_walks()
+    {
+        using var scene = new BuilderSceneHarness(seed: 7);
+        scene.ReachState(GameState.Battle, 3f);
+        // A button over the middle of the lower part of the screen, where the bot's finger goes first.
+        var blocker = new SceneObject("Blocker");
+        blocker.AddComponent<Canvas>().SortOrder = 500;
+        var rect = new SceneObject("BlockerButton").AddComponent<UIRect>();
+        rect.Transform.SetParent(blocker.Transform, false);
+        rect.AnchorAt(new Vector2(0.5f, 0.27f));
+        rect.SizeDelta = new Vector2(700f, 300f);
+        rect.SceneObject.AddComponent<Image>();
+        var presses = 0;
+        rect.SceneObject.AddComponent<Button>().OnClick += () => presses++;
+        var character = scene.Players.PlayerInfo.Character;
+        var start = character.Transform.Position;
+        var stick = scene.Engine.FindFirst<OnScreenTouchMovement>()!;
+        var dragged = false;
+
+        var bot = TestModes.Builder.CreateAutoplay(scene.Engine, 7);
+        bot.Start();
+        scene.RunUntil(() => (dragged |= stick.IsDragging) && Vector3.Distance(start, character.Transform.Position) > 3f, 8f);
+        bot.Stop();
+
+        Assert.True(dragged, "the stick never took the bot's press");
+        Assert.True(Vector3.Distance(start, character.Transform.Position) > 3f, "the character did not walk");
+        Assert.Equal(0, presses);
     }
 }
