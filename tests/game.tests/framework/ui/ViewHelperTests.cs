@@ -153,6 +153,32 @@ public class ViewHelperTests
         Assert.Equal(c.Z, f.Z, 4);
     }
 
+    [Fact]
+    public void A_faded_out_billboard_stays_as_it_is_and_faces_the_camera_again_in_the_frame_it_is_shown()
+    {
+        var host = new HeadlessHost();
+        var cam = new SceneObject("camera");
+        cam.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0f, 10f, -10f);
+        cam.Transform.LookAt(Vector3.Zero);
+        var bar = new SceneObject("bar");
+        var group = bar.AddComponent<UIGroup>();
+        group.Alpha = 0f;
+        bar.AddComponent<Billboard>();
+
+        host.StepFrames(3);
+        Assert.Equal(Quaternion.Identity, bar.Transform.Rotation);
+
+        // Shown during the frame's update (a unit hit), it is turned before the frame is drawn.
+        host.Engine.AddFrameHook(FramePhase.Simulation, _ => group.Alpha = 1f);
+        host.Step();
+        var f = bar.Transform.Forward;
+        var c = cam.Transform.Forward;
+        Assert.Equal(c.X, f.X, 4);
+        Assert.Equal(c.Y, f.Y, 4);
+        Assert.Equal(c.Z, f.Z, 4);
+    }
+
     [Theory]
     [InlineData(RotateOverTime.Axis.X, 1f, 0f, 0f)]
     [InlineData(RotateOverTime.Axis.Y, 0f, 1f, 0f)]
