@@ -136,31 +136,21 @@ public class ViewHelperTests
     public void Billboard_faces_the_way_the_camera_looks()
     {
         var host = new HeadlessHost();
-        var cam = new SceneObject("camera");
-        cam.AddComponent<Camera>();
-        cam.Transform.Position = new Vector3(0f, 10f, -10f);
-        cam.Transform.LookAt(Vector3.Zero);
+        var cam = CameraLookingDown();
         var label = new SceneObject("label");
         label.Transform.Position = new Vector3(5f, 0f, 3f);
         label.AddComponent<Billboard>();
 
         host.Step();
 
-        var f = label.Transform.Forward;
-        var c = cam.Transform.Forward;
-        Assert.Equal(c.X, f.X, 4);
-        Assert.Equal(c.Y, f.Y, 4);
-        Assert.Equal(c.Z, f.Z, 4);
+        AssertFacesTheCameraView(label.Transform, cam.Transform);
     }
 
     [Fact]
     public void A_faded_out_billboard_stays_as_it_is_and_faces_the_camera_again_in_the_frame_it_is_shown()
     {
         var host = new HeadlessHost();
-        var cam = new SceneObject("camera");
-        cam.AddComponent<Camera>();
-        cam.Transform.Position = new Vector3(0f, 10f, -10f);
-        cam.Transform.LookAt(Vector3.Zero);
+        var cam = CameraLookingDown();
         var bar = new SceneObject("bar");
         var group = bar.AddComponent<UIGroup>();
         group.Alpha = 0f;
@@ -172,8 +162,23 @@ public class ViewHelperTests
         // Shown during the frame's update (a unit hit), it is turned before the frame is drawn.
         host.Engine.AddFrameHook(FramePhase.Simulation, _ => group.Alpha = 1f);
         host.Step();
-        var f = bar.Transform.Forward;
-        var c = cam.Transform.Forward;
+
+        AssertFacesTheCameraView(bar.Transform, cam.Transform);
+    }
+
+    private static SceneObject CameraLookingDown()
+    {
+        var cam = new SceneObject("camera");
+        cam.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0f, 10f, -10f);
+        cam.Transform.LookAt(Vector3.Zero);
+        return cam;
+    }
+
+    private static void AssertFacesTheCameraView(Transform billboard, Transform camera)
+    {
+        var f = billboard.Forward;
+        var c = camera.Forward;
         Assert.Equal(c.X, f.X, 4);
         Assert.Equal(c.Y, f.Y, 4);
         Assert.Equal(c.Z, f.Z, 4);
