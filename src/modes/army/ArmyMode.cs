@@ -55,5 +55,6 @@ public sealed class ArmyMode : GameMode
 
     public override IStressBattle CreateStressBattle(int unitsPerSide, int seed) => StressBattle.Create(unitsPerSide, seed);
 
-    public override IAutoplayBot CreateAutoplay(Engine engine, int seed) => new ArmyAutoplay(engine, seed);
+    public override IAutoplayBot CreateAutoplay(Engine engine, int seed, BotProfile? profile = null) =>
+        new ArmyAutoplay(engine, seed, profile);
 }

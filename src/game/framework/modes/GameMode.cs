@@ -87,8 +87,11 @@ public abstract class GameMode
     /// <summary>A large fight of <paramref name="unitsPerSide"/> a side for the stress window and the bench, or null when the mode has none.</summary>
     public virtual IStressBattle? CreateStressBattle(int unitsPerSide, int seed) => null;
 
-    /// <summary>A bot that plays the mode through its interface; call <see cref="IAutoplayBot.Start"/> to let it play.</summary>
-    public abstract IAutoplayBot CreateAutoplay(Engine engine, int seed);
+    /// <summary>
+    /// A bot that plays the mode through its interface with <paramref name="profile"/>'s hand and eye (the expert's by
+    /// default); call <see cref="IAutoplayBot.Start"/> to let it play.
+    /// </summary>
+    public abstract IAutoplayBot CreateAutoplay(Engine engine, int seed, BotProfile? profile = null);
 
     public override string ToString() => Name;
 
