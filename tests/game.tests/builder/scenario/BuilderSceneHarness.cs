@@ -16,11 +16,16 @@ internal sealed class BuilderSceneHarness : IDisposable
     public readonly HeadlessHost Host;
     public readonly string DataDirectory;
     private readonly UiPointer _pointer;
+    private readonly bool _ownsDirectory;
 
-    /// <summary>A fresh data folder, or one whose saved builder progress stands at <paramref name="level"/>.</summary>
-    public BuilderSceneHarness(int seed = 5, int level = 0, bool noEffects = false)
+    /// <summary>
+    /// A fresh data folder, or one whose saved builder progress stands at <paramref name="level"/>, or
+    /// <paramref name="dataDirectory"/> to carry on with one.
+    /// </summary>
+    public BuilderSceneHarness(int seed = 5, int level = 0, bool noEffects = false, string? dataDirectory = null)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "warcamp-builder-" + Guid.NewGuid().ToString("N"));
+        _ownsDirectory = dataDirectory == null;
+        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "warcamp-builder-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         if (level > 0)
         {
@@ -90,6 +95,10 @@ internal sealed class BuilderSceneHarness : IDisposable
 
     public void Dispose()
     {
+        if (!_ownsDirectory)
+        {
+            return;
+        }
         try
         {
             Directory.Delete(DataDirectory, true);
