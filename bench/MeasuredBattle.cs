@@ -36,7 +36,14 @@ public sealed class MeasuredBattle
             }
         };
         N = n;
+        StartPlayer = Battle.PlayerUnits;
+        StartEnemy = Battle.EnemyUnits;
     }
+
+    /// <summary>The units each side fielded when the battle was set up.</summary>
+    public int StartPlayer { get; }
+
+    public int StartEnemy { get; }
 
     public int N { get; }
 
@@ -92,6 +99,8 @@ public sealed class MeasuredBattle
         }
         return new BenchResult(
             N,
+            StartPlayer,
+            StartEnemy,
             measured,
             _stats.Median,
             _stats.Percentile(95),
