@@ -24,6 +24,8 @@ public sealed class MeasuredBattle
         _warmup = warmup;
         _stats = new FrameStats(frames);
         Battle = StressBattle.Create(n, seed);
+        // Nothing draws the parts here and no rule reads them: the animators keep their states and events only.
+        Battle.Host.Engine.GetSystem<Warcamp.Platform.Animation.AnimatorSystem>().WritesPoses = false;
         TargetSearch.Of(Battle.Host.Engine).Mode = mode;
         Battle.Host.Engine.OnComponentRegistered += _ => _changes++;
         Battle.Host.Engine.OnComponentUnregistered += _ => _changes++;

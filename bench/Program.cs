@@ -28,6 +28,7 @@ var paired = false;
 var maxSeconds = 240f;
 var runs = 1;
 var bound = false;
+var probe = true;
 for (var i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -42,6 +43,7 @@ for (var i = 0; i < args.Length; i++)
         case "--no-compare": compare = false; break;
         case "--paired": paired = true; break;
         case "--bound": bound = true; break;
+        case "--no-probe": probe = false; break;
         case "--runs": runs = Math.Max(1, int.Parse(Next(), CultureInfo.InvariantCulture)); break;
         default:
             Console.Error.WriteLine($"unknown argument {args[i]}");
@@ -99,14 +101,14 @@ for (var run = 0; run < runs; run++)
     {
         var mode = naive ? TargetSearchMode.SceneScan : TargetSearchMode.Indexed;
         // The probe's scene-wide scan is quadratic: above a few thousand units it would take longer than the battle.
-        var r = BenchRun.Run(n, frames, warmup, seed, mode, maxSeconds, probeSearch: !naive && run == 0 && n <= ProbeLimit);
+        var r = BenchRun.Run(n, frames, warmup, seed, mode, maxSeconds, probeSearch: probe && !naive && run == 0 && n <= ProbeLimit);
         Report(r, mode);
         mains.Add(r);
         continue;
     }
     var (indexed, scan) = paired
         ? BenchRun.RunPaired(n, frames, warmup, seed, maxSeconds)
-        : (BenchRun.Run(n, frames, warmup, seed, TargetSearchMode.Indexed, maxSeconds, probeSearch: run == 0),
+        : (BenchRun.Run(n, frames, warmup, seed, TargetSearchMode.Indexed, maxSeconds, probeSearch: probe && run == 0),
             Collected(() => BenchRun.Run(n, frames, warmup, seed, TargetSearchMode.SceneScan, maxSeconds)));
     Report(indexed, TargetSearchMode.Indexed);
     Report(scan, TargetSearchMode.SceneScan);
