@@ -40,5 +40,6 @@ public sealed class ArmyMode : GameMode
 
     public override IResultWatcher WatchResults(Engine engine) => new ArmyResultWatcher(engine);
 
-    public override IAutoplayBot CreateAutoplay(Engine engine, int seed) => new ArmyAutoplay(engine, seed);
+    public override IAutoplayBot CreateAutoplay(Engine engine, int seed, BotProfile? profile = null) =>
+        new ArmyAutoplay(engine, seed, profile);
 }

@@ -36,5 +36,6 @@ public sealed class BuilderMode : GameMode
 
     public override IResultWatcher WatchResults(Engine engine) => new BuilderResultWatcher(engine);
 
-    public override IAutoplayBot CreateAutoplay(Engine engine, int seed) => new BuilderAutoplay(engine, seed);
+    public override IAutoplayBot CreateAutoplay(Engine engine, int seed, BotProfile? profile = null) =>
+        new BuilderAutoplay(engine, seed, profile);
 }
