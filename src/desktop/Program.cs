@@ -34,6 +34,13 @@ public static class Program
             Console.Error.WriteLine($"warcamp: cannot use the data folder {data.Root}: {e.Message}");
             return ExitFailure;
         }
+        // Held until the process ends: a second game on this folder would overwrite half of this one's progress.
+        using var folderLock = DataFolderLock.TryTake(data.Root, out var lockProblem);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"warcamp: {lockProblem}");
+            return ExitFailure;
+        }
         if (StartupChecks.DataFolderProblem(data) is { } dataProblem)
         {
             Console.Error.WriteLine($"warcamp: {dataProblem}");

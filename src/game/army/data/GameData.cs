@@ -34,14 +34,9 @@ public sealed class GameData : LoadedService, IGameData
         {
             _unitInfoDict[info.UnitType] = info;
         }
-        var saved = SaveLoadManager.LoadFromJsonAtPersistentDataPath<GameDataInfo>("");
+        var saved = StoredRecord.Load<GameDataInfo>(static (record, _) => record.Repair());
         if (saved != null)
         {
-            if (saved.Repair())
-            {
-                Log.Warning($"{SaveLoadManager.FileName(typeof(GameDataInfo), "")} repaired: a level below 0 or an enemy army below 1");
-                saved.Save();
-            }
             _dataInfo = saved;
         }
         ReportLoadedLater();

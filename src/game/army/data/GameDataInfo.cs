@@ -36,17 +36,21 @@ public sealed class GameDataInfo
         Save();
     }
 
-    /// <summary>
-    /// Mends numbers no play can produce: a level below 0, an enemy army outside 1 to <see cref="ArmyLimits.MaxArmySize"/>;
-    /// true when something changed.
-    /// </summary>
-    public bool Repair()
+    /// <summary>Mends numbers no play can produce: a level below 0, an enemy army outside 1 to <see cref="ArmyLimits.MaxArmySize"/>; names each change.</summary>
+    public List<string> Repair()
     {
-        var level = Math.Max(0, _currentLevel);
+        var mended = new List<string>();
+        if (_currentLevel < 0)
+        {
+            mended.Add($"level {_currentLevel} raised to 0");
+            _currentLevel = 0;
+        }
         var enemies = ArmyLimits.ClampArmySize(_enemyUnitsAmount);
-        var mended = level != _currentLevel || enemies != _enemyUnitsAmount;
-        _currentLevel = level;
-        _enemyUnitsAmount = enemies;
+        if (enemies != _enemyUnitsAmount)
+        {
+            mended.Add($"enemy army {_enemyUnitsAmount} brought into 1..{ArmyLimits.MaxArmySize}");
+            _enemyUnitsAmount = enemies;
+        }
         return mended;
     }
 

@@ -17,26 +17,14 @@ public sealed class PlayerData : PlayerProgressService<IPlayerData>, IPlayerData
     public void Load()
     {
         LoadPreferences();
-        var saved = SaveLoadManager.LoadFromJsonAtPersistentDataPath<PlayerDataInfo>("");
+        var categories = CategoryLookup();
+        var saved = StoredRecord.Load<PlayerDataInfo>((record, _) => record.RepairFrom(_dataInfo, categories));
         if (saved != null)
         {
-            Repair(saved);
             _dataInfo = saved;
         }
         _dataInfo.Setup(this);
         ReportLoadedLater();
-    }
-
-    // A damaged or older file must never stop the game: it is mended against the scene's record and saved mended.
-    private void Repair(PlayerDataInfo saved)
-    {
-        var mended = saved.RepairFrom(_dataInfo, CategoryLookup());
-        if (mended.Count == 0)
-        {
-            return;
-        }
-        Engine.Log.Warning($"{SaveLoadManager.FileName(typeof(PlayerDataInfo), "")} repaired: {string.Join("; ", mended)}");
-        saved.Save();
     }
 
     // The unit table of the scene's game data, when the scene has one; the categories come from there.
