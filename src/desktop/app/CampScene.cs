@@ -1,5 +1,6 @@
 using System.Numerics;
 using Warcamp.Game.Content.Army.Units;
+using Warcamp.Game.Content.Units;
 using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;

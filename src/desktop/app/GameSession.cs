@@ -61,7 +61,7 @@ public sealed class GameSession
         var session = new GameSession(engine, mode, mode.WatchResults(engine));
         if (app.Options.Autoplay)
         {
-            session.Bot = mode.CreateAutoplay(engine, app.Seed);
+            session.Bot = mode.CreateAutoplay(engine, app.Seed, app.Options.Bot);
             session.Bot.Start();
         }
         reason = null;

@@ -21,6 +21,7 @@ public static class CommandLineParser
           --fullscreen            start in fullscreen
           --headless              no window; fixed 1/60 s steps as fast as possible (needs --autoplay)
           --autoplay              a bot plays through the interface
+          --bot expert|person     how the bot plays: at once and true (default) or with a person's reactions
           --levels N              stop after N finished battles
           --screenshot FILE       save a PNG of the window ...
           --screenshot-at S       ... at S seconds of game time (default 0), then quit
@@ -46,6 +47,7 @@ public static class CommandLineParser
                 "--headless" => NoValue(options with { Headless = true }, name, inlineValue),
                 "--autoplay" => NoValue(options with { Autoplay = true }, name, inlineValue),
                 "--hints" => NoValue(options with { Hints = true }, name, inlineValue),
+                "--bot" => WithValue(args, ref i, name, inlineValue, v => BotProfile.Find(v) is { } b ? (options with { Bot = b }, null) : (options, $"--bot must be {BotProfile.NameList()}, not '{v}'")),
                 "--input-script" => WithValue(args, ref i, name, inlineValue, v => v.Length == 0 ? (options, "--input-script needs a file name") : (options with { InputScriptFile = v }, null)),
                 "--mode" => WithValue(args, ref i, name, inlineValue, v => ParseMode(v) is { } m ? (options with { Mode = m }, null) : (options, $"--mode must be {ModeRegistry.IdList()}, not '{v}'")),
                 "--data-dir" => WithValue(args, ref i, name, inlineValue, v => v.Length == 0 ? (options, "--data-dir needs a folder") : (options with { DataDirectory = v }, null)),
@@ -91,6 +93,10 @@ public static class CommandLineParser
         if (o.Headless && !o.Autoplay)
         {
             return ParseResult.Failure("--headless needs --autoplay (nobody could play without a window)");
+        }
+        if (o.Bot != BotProfile.Expert && !o.Autoplay)
+        {
+            return ParseResult.Failure("--bot needs --autoplay");
         }
         if (o.Headless && o.Mode == null)
         {

@@ -67,8 +67,11 @@ public abstract class GameMode
     /// <summary>Watches a running scene of this mode and reports each finished battle or match.</summary>
     public abstract IResultWatcher WatchResults(Engine engine);
 
-    /// <summary>A bot that plays the mode through its interface; call <see cref="IAutoplayBot.Start"/> to let it play.</summary>
-    public abstract IAutoplayBot CreateAutoplay(Engine engine, int seed);
+    /// <summary>
+    /// A bot that plays the mode through its interface with <paramref name="profile"/>'s hand and eye (the expert's by
+    /// default); call <see cref="IAutoplayBot.Start"/> to let it play.
+    /// </summary>
+    public abstract IAutoplayBot CreateAutoplay(Engine engine, int seed, BotProfile? profile = null);
 
     public override string ToString() => Name;
 
