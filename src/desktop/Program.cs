@@ -1,6 +1,7 @@
 using Warcamp.Desktop.App;
 using Warcamp.Desktop.Cli;
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Storage;
 
 namespace Warcamp.Desktop;
 
@@ -25,7 +26,7 @@ public static class Program
             Console.WriteLine(CommandLineParser.Usage);
             return ExitOk;
         }
-        var data = new DataFolder(options.DataDirectory ?? DataFolder.DefaultRoot(Environment.GetEnvironmentVariable));
+        var data = new DataFolder(options.DataDirectory ?? DataFolder.Default(Environment.GetEnvironmentVariable));
         try
         {
             data.Create();

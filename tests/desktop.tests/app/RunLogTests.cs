@@ -1,5 +1,6 @@
 using Warcamp.Desktop.App;
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Storage;
 
 namespace Warcamp.Desktop.Tests.App;
 

@@ -1,31 +1,16 @@
 using Common.Scripts.Units;
-using Common.Scripts.Utils;
-using Warcamp.Platform.Core;
+using Warcamp.Game.Combat.Records;
 using Warcamp.Platform.Injection;
 
 namespace Common.Scripts.Data;
 
 /// <summary>Serves the player's progress: id and coins from the preference store, the rest from the saved record.</summary>
-public sealed class PlayerData : PlayerProgressService<IPlayerData>, IPlayerData
+public sealed class PlayerData : PlayerDataService<IPlayerData, UnitType, UnitUpgradeInfo, PlayerDataInfo>, IPlayerData
 {
-    [Serialized] private PlayerDataInfo _dataInfo = new();
-
-    public PlayerDataInfo DataInfo => _dataInfo;
-
     protected override IPlayerData Owner => this;
 
-    public void Load()
-    {
-        LoadPreferences();
-        var categories = CategoryLookup();
-        var saved = StoredRecord.Load<PlayerDataInfo>((record, _) => record.RepairFrom(_dataInfo, categories));
-        if (saved != null)
-        {
-            _dataInfo = saved;
-        }
-        _dataInfo.Setup(this);
-        ReportLoadedLater();
-    }
+    protected override List<string> RepairSaved(PlayerDataInfo saved, PlayerDataInfo defaults) =>
+        saved.RepairFrom(defaults, CategoryLookup());
 
     // The unit table of the scene's game data, when the scene has one; the categories come from there.
     private Func<UnitType, UnitCategory?>? CategoryLookup()
