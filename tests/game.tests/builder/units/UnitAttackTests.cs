@@ -280,6 +280,25 @@ public class UnitAttackTests
     }
 
     [Fact]
+    public void A_healer_lets_go_of_a_friend_that_dies_and_goes_to_the_next_wounded_one()
+    {
+        var f = new BuilderFixture();
+        var healer = f.Spawn(BuilderFixture.Template(UnitType.Mage, attack: 10, range: 1f, attackType: UnitAttack.AttackType.Heal,
+            weapon: BuilderFixture.Projectile(ProjectileType.Heal)), 0, Vector3.Zero);
+        var dying = f.Dummy(0, new Vector3(0, 0, 6));
+        var other = f.Dummy(0, new Vector3(0, 0, -9));
+        dying.TakeDamage(f.CharacterOf(1), 30);
+        other.TakeDamage(f.CharacterOf(1), 30);
+        f.Host.StepSeconds(0.3f);
+        Assert.Same(dying, healer.UnitAttack.Target);
+
+        dying.TakeDamage(f.CharacterOf(1), 10_000);
+        f.Host.StepSeconds(0.6f);
+
+        Assert.Same(other, healer.UnitAttack.Target);
+    }
+
+    [Fact]
     public void A_unit_in_its_victory_pose_no_longer_turns_on_those_who_hit_it()
     {
         var f = new BuilderFixture();
