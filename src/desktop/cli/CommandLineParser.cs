@@ -9,11 +9,11 @@ public static class CommandLineParser
     public const int MaxWindowSide = 16384;
     public const int MinWindowSide = 64;
 
-    public const string Usage =
+    private const string UsageText =
         """
         Usage: Warcamp.Desktop [options]
 
-          --mode army|builder     start a mode directly (default: the launcher)
+        {0}
           --data-dir DIR          where saves, settings and logs go
                                   (default: $XDG_DATA_HOME/warcamp, else ~/.local/share/warcamp)
           --seed N                seed of the game's random source
@@ -33,7 +33,21 @@ public static class CommandLineParser
         In the game: F11 or Alt+Enter fullscreen, Esc pause menu, Tab battle speed, F3 debug overlay.
         """;
 
-    public static ParseResult Parse(IReadOnlyList<string> args)
+    /// <summary>The help text for the game's own modes.</summary>
+    public static string Usage => UsageFor(ModeRegistry.All);
+
+    /// <summary>The help text, its <c>--mode</c> line naming <paramref name="modes"/>.</summary>
+    public static string UsageFor(ModeList modes)
+    {
+        var option = "  --mode " + string.Join('|', modes.Select(m => m.Id));
+        var line = option.PadRight(24) + "  start a mode directly (default: the launcher)";
+        return UsageText.Replace("{0}", line, StringComparison.Ordinal);
+    }
+
+    public static ParseResult Parse(IReadOnlyList<string> args) => Parse(args, ModeRegistry.All);
+
+    /// <summary>Reads <paramref name="args"/>; <c>--mode</c> takes the id of one of <paramref name="modes"/>.</summary>
+    public static ParseResult Parse(IReadOnlyList<string> args, ModeList modes)
     {
         var options = new LaunchOptions();
         for (var i = 0; i < args.Count; i++)
@@ -49,7 +63,7 @@ public static class CommandLineParser
                 "--hints" => NoValue(options with { Hints = true }, name, inlineValue),
                 "--bot" => WithValue(args, ref i, name, inlineValue, v => BotProfile.Find(v) is { } b ? (options with { Bot = b }, null) : (options, $"--bot must be {BotProfile.NameList()}, not '{v}'")),
                 "--input-script" => WithValue(args, ref i, name, inlineValue, v => v.Length == 0 ? (options, "--input-script needs a file name") : (options with { InputScriptFile = v }, null)),
-                "--mode" => WithValue(args, ref i, name, inlineValue, v => ParseMode(v) is { } m ? (options with { Mode = m }, null) : (options, $"--mode must be {ModeRegistry.IdList()}, not '{v}'")),
+                "--mode" => WithValue(args, ref i, name, inlineValue, v => modes.Find(v) is { } m ? (options with { Mode = m }, null) : (options, $"--mode must be {modes.IdList()}, not '{v}'")),
                 "--data-dir" => WithValue(args, ref i, name, inlineValue, v => v.Length == 0 ? (options, "--data-dir needs a folder") : (options with { DataDirectory = v }, null)),
                 "--seed" => WithValue(args, ref i, name, inlineValue, v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? (options with { Seed = s }, null) : (options, $"--seed needs a whole number, not '{v}'")),
                 "--width" => WithValue(args, ref i, name, inlineValue, v => ParseSide(v) is { } w ? (options with { Width = w }, null) : (options, SideError(name, v))),
@@ -132,8 +146,6 @@ public static class CommandLineParser
         i++;
         return apply(args[i]);
     }
-
-    private static GameMode? ParseMode(string v) => ModeRegistry.Find(v);
 
     private static int? ParseSide(string v) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= MinWindowSide and <= MaxWindowSide ? n : null;

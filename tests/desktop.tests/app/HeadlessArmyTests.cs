@@ -1,8 +1,9 @@
 using System.Text.RegularExpressions;
 using Warcamp.Desktop.App;
 using Warcamp.Desktop.Cli;
-using Warcamp.Game.Modes;
 using Warcamp.Desktop.Tests.Window;
+using Warcamp.Game.Modes;
+using Warcamp.Platform.Storage;
 
 namespace Warcamp.Desktop.Tests.App;
 

@@ -1,11 +1,11 @@
-namespace Warcamp.Desktop.Audio;
+namespace Warcamp.Game.Sounds;
 
 /// <summary>
 /// The building blocks the sound effects are made of, all adding into a mono buffer at <see cref="SampleRate"/>:
 /// swept sine partials, stacked harmonics for brass-like voices, and band-limited noise bursts, each shaped by a
 /// quick attack and an exponential decay.
 /// </summary>
-internal static class Synth
+public static class Synth
 {
     public const int SampleRate = 44100;
 

@@ -1,7 +1,7 @@
-namespace Warcamp.Desktop.Audio;
+namespace Warcamp.Game.Sounds;
 
 /// <summary>A small seeded white-noise source (xorshift), so every start-up renders the same sounds.</summary>
-internal struct NoiseSource
+public struct NoiseSource
 {
     private uint _state;
 

@@ -1,7 +1,7 @@
-namespace Warcamp.Desktop.Audio;
+namespace Warcamp.Game.Sounds;
 
 /// <summary>A one-pole low-pass filter whose cutoff may change every sample.</summary>
-internal struct OnePole
+public struct OnePole
 {
     private float _y;
 
