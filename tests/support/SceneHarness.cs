@@ -1,3 +1,4 @@
+using System.Numerics;
 using Common.Scripts.UI;
 using Warcamp.Game.Autoplay;
 using Warcamp.Game.Modes;
@@ -63,6 +64,18 @@ public abstract class SceneHarness : IDisposable
             return button != null && button.IsInteractable();
         }, 5f), $"{buttonName} never became pressable");
         _pointer.Tap(button!.GetComponent<UIRect>()!);
+        while (_pointer.Busy)
+        {
+            _pointer.FeedNext();
+            Host.Step();
+        }
+        Host.Step();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, slides to <paramref name="to"/> (screen pixels) and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        _pointer.Drag(from, to);
         while (_pointer.Busy)
         {
             _pointer.FeedNext();

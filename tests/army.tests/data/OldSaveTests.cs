@@ -25,7 +25,7 @@ public sealed class OldSaveTests : IDisposable
         Assert.Equal((2, 7), (army.GameData.DataInfo.CurrentLevel, army.GameData.DataInfo.EnemyUnitsAmount));
         var progress = army.PlayerData.DataInfo;
         Assert.Equal((9, 10), (progress.UnitsAmount.Current, progress.UnitsAmount.After));
-        Assert.Equal(playerFile, JsonRecords.ToJson(progress));
+        JsonContent.AssertSame(playerFile, JsonRecords.ToJson(progress));
         Assert.Equal((103, "2dcf5e0f7b974c9892b7be24b633ed8e"), (army.PlayerData.Coins, army.PlayerData.Id));
         Assert.Equal(9, army.Units.PlayerProfile.Units.Count);
         Assert.DoesNotContain(army.Engine.Log.Entries, e => e.Level >= Warcamp.Platform.Core.LogLevel.Warning);

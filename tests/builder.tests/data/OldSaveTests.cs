@@ -1,4 +1,5 @@
 using Prototype_Halvenmoor.Scripts;
+using Prototype_Halvenmoor.Scripts.Data;
 using Warcamp.Game.Tests.Builder.Scenario;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Storage;
@@ -25,7 +26,12 @@ public sealed class OldSaveTests : IDisposable
 
         Assert.Equal(2, builder.GameData.DataInfo.CurrentLevel);
         var progress = builder.PlayerData.DataInfo;
-        Assert.Equal(playerFile, JsonRecords.ToJson(progress));
+        // The unlock rule runs at the start and may open a kind the level has reached; it never closes one.
+        JsonContent.AssertSame(playerFile, JsonRecords.ToJson(progress), "IsUnlocked");
+        var unlockedInFile = System.Text.Json.Nodes.JsonNode.Parse(playerFile)!["_unitUpgradeInfos"]!.AsArray()
+            .Where(u => u!["IsUnlocked"]!.GetValue<bool>()).Select(u => (UnitType)u!["UnitType"]!.GetValue<int>()).ToList();
+        Assert.NotEmpty(unlockedInFile);
+        Assert.All(unlockedInFile, type => Assert.True(progress.UnitUpgradeInfoDict[type].IsUnlocked, $"{type} was locked again"));
         Assert.Equal((103, "2dcf5e0f7b974c9892b7be24b633ed8e"), (builder.PlayerData.Coins, builder.PlayerData.Id));
         Assert.DoesNotContain(builder.Engine.Log.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Equal(["GameDataInfo.json", "PlayerDataInfo.json"], Directory.GetFiles(builder.SaveFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
