@@ -1,5 +1,6 @@
 using Warcamp.Desktop.App;
 using Warcamp.Desktop.Cli;
+using Warcamp.Platform.Storage;
 
 namespace Warcamp.Desktop;
 
@@ -24,7 +25,7 @@ public static class Program
             Console.WriteLine(CommandLineParser.Usage);
             return ExitOk;
         }
-        var data = new DataFolder(options.DataDirectory ?? DataFolder.DefaultRoot(Environment.GetEnvironmentVariable));
+        var data = new DataFolder(options.DataDirectory ?? DataFolder.Default(Environment.GetEnvironmentVariable));
         try
         {
             data.Create();

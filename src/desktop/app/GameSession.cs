@@ -44,11 +44,11 @@ public sealed class GameSession
 
     public bool IsLauncher => Mode == null;
 
-    public static GameSession Launcher(int seed, int width, int height, SidePaletteKind palette)
+    public static GameSession Launcher(int seed, int width, int height, SidePaletteKind palette, ModeList modes)
     {
         var engine = NewEngine(seed, null, width, height, effects: true);
         SidePalette.Of(engine).Select(palette);
-        engine.Scenes.Register(CampScene.Name, CampScene.Build);
+        engine.Scenes.Register(CampScene.Name, scene => CampScene.Build(scene, modes));
         engine.Scenes.Load(CampScene.Name);
         return new GameSession(engine, null, null);
     }
@@ -76,7 +76,7 @@ public sealed class GameSession
         recorder.Watch(session.Results!);
         if (app.Options.Autoplay)
         {
-            session.Bot = mode.CreateAutoplay(engine, seed);
+            session.Bot = mode.CreateAutoplay(engine, seed, app.Options.Bot);
             session.Bot.Start();
         }
         reason = null;

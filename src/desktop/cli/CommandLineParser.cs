@@ -9,11 +9,11 @@ public static class CommandLineParser
     public const int MaxWindowSide = 16384;
     public const int MinWindowSide = 64;
 
-    public const string Usage =
+    private const string UsageText =
         """
         Usage: Warcamp.Desktop [options]
 
-          --mode army|builder     start a mode directly (default: the launcher)
+        {0}
           --data-dir DIR          where saves, settings and logs go
                                   (default: $XDG_DATA_HOME/warcamp, else ~/.local/share/warcamp)
           --seed N                seed of the game's random source
@@ -21,6 +21,7 @@ public static class CommandLineParser
           --fullscreen            start in fullscreen
           --headless              no window; fixed 1/60 s steps as fast as possible (needs --autoplay or --replay)
           --autoplay              a bot plays through the interface
+          --bot expert|person     how the bot plays: at once and true (default) or with a person's reactions
           --levels N              stop after N finished battles
           --screenshot FILE       save a PNG of the window ...
           --screenshot-at S       ... at S seconds of game time (default 0), then quit
@@ -33,7 +34,21 @@ public static class CommandLineParser
         In the game: F11 or Alt+Enter fullscreen, Esc pause menu, Tab battle speed, F3 debug overlay.
         """;
 
-    public static ParseResult Parse(IReadOnlyList<string> args)
+    /// <summary>The help text for the game's own modes.</summary>
+    public static string Usage => UsageFor(ModeRegistry.All);
+
+    /// <summary>The help text, its <c>--mode</c> line naming <paramref name="modes"/>.</summary>
+    public static string UsageFor(ModeList modes)
+    {
+        var option = "  --mode " + string.Join('|', modes.Select(m => m.Id));
+        var line = option.PadRight(24) + "  start a mode directly (default: the launcher)";
+        return UsageText.Replace("{0}", line, StringComparison.Ordinal);
+    }
+
+    public static ParseResult Parse(IReadOnlyList<string> args) => Parse(args, ModeRegistry.All);
+
+    /// <summary>Reads <paramref name="args"/>; <c>--mode</c> takes the id of one of <paramref name="modes"/>.</summary>
+    public static ParseResult Parse(IReadOnlyList<string> args, ModeList modes)
     {
         var options = new LaunchOptions();
         for (var i = 0; i < args.Count; i++)
@@ -47,8 +62,9 @@ public static class CommandLineParser
                 "--headless" => NoValue(options with { Headless = true }, name, inlineValue),
                 "--autoplay" => NoValue(options with { Autoplay = true }, name, inlineValue),
                 "--hints" => NoValue(options with { Hints = true }, name, inlineValue),
+                "--bot" => WithValue(args, ref i, name, inlineValue, v => BotProfile.Find(v) is { } b ? (options with { Bot = b }, null) : (options, $"--bot must be {BotProfile.NameList()}, not '{v}'")),
                 "--input-script" => WithValue(args, ref i, name, inlineValue, v => v.Length == 0 ? (options, "--input-script needs a file name") : (options with { InputScriptFile = v }, null)),
-                "--mode" => WithValue(args, ref i, name, inlineValue, v => ParseMode(v) is { } m ? (options with { Mode = m }, null) : (options, $"--mode must be {ModeRegistry.IdList()}, not '{v}'")),
+                "--mode" => WithValue(args, ref i, name, inlineValue, v => modes.Find(v) is { } m ? (options with { Mode = m }, null) : (options, $"--mode must be {modes.IdList()}, not '{v}'")),
                 "--data-dir" => WithValue(args, ref i, name, inlineValue, v => v.Length == 0 ? (options, "--data-dir needs a folder") : (options with { DataDirectory = v }, null)),
                 "--seed" => WithValue(args, ref i, name, inlineValue, v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? (options with { Seed = s }, null) : (options, $"--seed needs a whole number, not '{v}'")),
                 "--width" => WithValue(args, ref i, name, inlineValue, v => ParseSide(v) is { } w ? (options with { Width = w }, null) : (options, SideError(name, v))),
@@ -98,6 +114,10 @@ public static class CommandLineParser
         {
             return ParseResult.Failure("--headless needs --autoplay (nobody could play without a window)");
         }
+        if (o.Bot != BotProfile.Expert && !o.Autoplay)
+        {
+            return ParseResult.Failure("--bot needs --autoplay");
+        }
         if (o.Headless && o.Mode == null)
         {
             return ParseResult.Failure("--headless needs --mode (the launcher needs a window)");
@@ -146,8 +166,6 @@ public static class CommandLineParser
         i++;
         return apply(args[i]);
     }
-
-    private static GameMode? ParseMode(string v) => ModeRegistry.Find(v);
 
     private static int? ParseSide(string v) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= MinWindowSide and <= MaxWindowSide ? n : null;

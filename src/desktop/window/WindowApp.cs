@@ -8,8 +8,7 @@ using Warcamp.Desktop.Replay;
 using Warcamp.Desktop.Settings;
 using Warcamp.Desktop.Shell;
 using Warcamp.Desktop.UI;
-using Common.Scripts.Units.Feedback;
-using Warcamp.Game.Content.Army;
+using Warcamp.Game.Content;
 using Warcamp.Game.Modes;
 using Warcamp.Game.Replays;
 using Warcamp.Game.Settings;
@@ -156,10 +155,10 @@ public sealed class WindowApp : IDisposable
         _font = UiFont.Load(_app.Log.Info);
         _painter = new ShellPainter(_font);
         _icons = new IconAtlas(_font.Font);
-        _icons.Warm(ModeRegistry.All.Where(m => m.IsBuilt).SelectMany(m => m.Icons).Distinct());
+        _icons.Warm(_app.Modes.Where(m => m.IsBuilt).SelectMany(m => m.Icons).Distinct());
         _ui = new UiRenderer(_font, _icons);
         // Screenshot runs step faster than real time and want no sound.
-        _sound = ScreenshotMode ? null : SoundOutput.TryOpen(_app.Log.Info);
+        _sound = ScreenshotMode ? null : SoundOutput.TryOpen(_app.Log.Info, _app.Modes);
         _sound?.SetVolume(s.MasterVolume, s.EffectsVolume, s.Muted);
         _overlay.Visible = s.ShowFrameTime;
         _pointer = new DesktopPointer(_app.InputScript);
@@ -181,7 +180,7 @@ public sealed class WindowApp : IDisposable
         }
     }
 
-    private GameSession Launcher() => GameSession.Launcher(_app.Seed, _width, _height, _app.Settings.PaletteKind);
+    private GameSession Launcher() => GameSession.Launcher(_app.Seed, _width, _height, _app.Settings.PaletteKind, _app.Modes);
 
     private GameSession? StartMode(GameMode mode)
     {
@@ -445,7 +444,7 @@ public sealed class WindowApp : IDisposable
         ShowMessage(_sound == null ? "No sound device" : _app.Settings.Muted ? "Sound off (M)" : "Sound on (M)");
     }
 
-    private void ShellClick() => _sound?.PlayNow(ArmySoundCues.UiClick, Raylib.GetTime());
+    private void ShellClick() => _sound?.PlayNow(ModeSoundCues.UiClick, Raylib.GetTime());
 
     private void CycleBattleSpeed()
     {
@@ -498,7 +497,7 @@ public sealed class WindowApp : IDisposable
             return;
         }
         var battle = _session.IsMatchRunning;
-        var slow = SlowMotion.Of(_session.Engine).Factor;
+        var slow = _session.Mode?.TimeScale(_session.Engine) ?? 1f;
         _session.Engine.Time.TimeScale = _paused ? 0f : (battle ? _app.Settings.BattleSpeed : 1f) * slow;
     }
 
@@ -512,7 +511,7 @@ public sealed class WindowApp : IDisposable
         }
         else if (_session.IsLauncher)
         {
-            HandleLauncher(LauncherScreen.Draw(_painter, _width, _height));
+            HandleLauncher(LauncherScreen.Draw(_painter, _width, _height, _app.Modes));
         }
         else if (_paused)
         {
@@ -624,7 +623,7 @@ public sealed class WindowApp : IDisposable
         // Heard while dragging: the voice limits keep a drag to a gentle ticking.
         if (change is SettingsChange.MasterVolume or SettingsChange.EffectsVolume)
         {
-            _sound?.PlayNow(ArmySoundCues.UiClick, Raylib.GetTime(), asEffect: change == SettingsChange.EffectsVolume);
+            _sound?.PlayNow(ModeSoundCues.UiClick, Raylib.GetTime(), asEffect: change == SettingsChange.EffectsVolume);
         }
         if (s.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !ScreenshotMode)
         {

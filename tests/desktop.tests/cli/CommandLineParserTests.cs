@@ -38,6 +38,8 @@ public class CommandLineParserTests
     [InlineData("--headless --autoplay --mode army --levels 10", "Levels", "10")]
     [InlineData("--help", "Help", "True")]
     [InlineData("--stress 300", "Stress", "300")]
+    [InlineData("--autoplay --bot person", "Bot", "person")]
+    [InlineData("--autoplay --bot=Expert", "Bot", "expert")]
     public void Good_command_lines_parse(string line, string property, string expected)
     {
         var r = CommandLineParser.Parse(line.Split(' '));
@@ -65,6 +67,8 @@ public class CommandLineParserTests
     [InlineData("--headless --autoplay", "--headless needs --mode")]
     [InlineData("--headless --autoplay --mode army --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--fullscreen=yes", "--fullscreen takes no value")]
+    [InlineData("--autoplay --bot robot", "--bot must be expert|person, not 'robot'")]
+    [InlineData("--bot person", "--bot needs --autoplay")]
     [InlineData("--data-dir=", "--data-dir needs a folder")]
     public void Bad_command_lines_are_refused_with_a_reason(string line, string reason)
     {

@@ -24,7 +24,9 @@ public class ContentTests
         "UnitProductionBuilding._buildingProcess",
     ];
 
-    private static readonly Assembly s_game = typeof(GameMode).Assembly;
+    // The kit's and every registered mode's: a mode moved into an assembly of its own is still checked.
+    private static readonly HashSet<Assembly> s_gameAssemblies =
+        [typeof(GameMode).Assembly, .. ModeRegistry.All.Select(m => m.GetType().Assembly)];
 
     private static HeadlessHost NewHost(string modeId)
     {
@@ -105,12 +107,14 @@ public class ContentTests
     }
 
     [Fact]
-    public void An_empty_reference_of_a_component_outside_the_army_namespace_is_reported()
+    public void An_empty_reference_of_a_component_outside_the_army_namespace_and_the_kit_is_reported()
     {
         var host = NewHost(TestModes.Army.Id);
         host.Engine.Scenes.Load(TestModes.Army.SceneName);
         var icons = host.Engine.FindFirst<SelectedUnitIcons>()!;
         Assert.False(icons.GetType().Namespace!.StartsWith("Common.Scripts", StringComparison.Ordinal));
+        // A mode's component lives in the mode's own assembly, not the kit's: the check must reach it there.
+        Assert.NotSame(typeof(GameMode).Assembly, icons.GetType().Assembly);
         var clean = new List<string>();
         CollectMissing(icons.SceneObject, clean);
 
@@ -128,7 +132,7 @@ public class ContentTests
         foreach (var component in obj.Components)
         {
             var type = component.GetType();
-            if (type.Assembly != s_game)
+            if (!s_gameAssemblies.Contains(type.Assembly))
             {
                 continue;
             }

@@ -6,7 +6,7 @@ namespace Common.Scripts.UI;
 /// <summary>The pieces of a popup template built by <see cref="PopupTemplate"/>, for the mode that fills in its content.</summary>
 public sealed class PopupParts
 {
-    internal PopupParts(SceneObject root, UIGroup popupGroup, Image background, UIGroup backgroundGroup, UIRect body, Panel bodyPanel, UIGroup bodyGroup)
+    public PopupParts(SceneObject root, UIGroup popupGroup, Image background, UIGroup backgroundGroup, UIRect body, Panel bodyPanel, UIGroup bodyGroup)
     {
         Root = root;
         PopupGroup = popupGroup;

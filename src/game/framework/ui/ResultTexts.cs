@@ -4,7 +4,7 @@ using Warcamp.Platform.UI;
 namespace Common.Scripts.UI;
 
 /// <summary>The reward lines of a result popup, won or lost, in any mode: the reward, the kills and the coins for them.</summary>
-internal static class ResultTexts
+public static class ResultTexts
 {
     public static string Reward(int coins) => "+" + coins.ToString(CultureInfo.InvariantCulture) + " " + SpriteTags.Coin;
 

@@ -1,7 +1,7 @@
 namespace Common.Scripts.UI;
 
 /// <summary>Pictures inside rich text, written the one way the text parser reads them.</summary>
-internal static class SpriteTags
+public static class SpriteTags
 {
     public const string Coin = "<sprite name=\"coin\">";
 

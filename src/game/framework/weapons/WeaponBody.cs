@@ -17,7 +17,7 @@ public abstract class WeaponBody : Behaviour
     }
 
     /// <summary>What the weapon does to whatever it touches, as a trigger or as a solid.</summary>
-    internal abstract void OnContact(Collider other);
+    public abstract void OnContact(Collider other);
 
     protected override void OnTriggerEnter(Collider other) => OnContact(other);
 

@@ -1,4 +1,5 @@
 using Common.Scripts.Data;
+using Common.Scripts.Utils;
 using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Army.Data;

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.UI.Popups;
+using Common.Scripts.Utils;
 using Warcamp.Game.Content.Army;
 using Warcamp.Game.Tests.Army.Scenario;
 using Warcamp.Platform.Core;

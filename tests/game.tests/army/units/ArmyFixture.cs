@@ -3,6 +3,7 @@ using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
 using Common.Scripts.Units.Weapon;
+using Common.Scripts.Utils;
 using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;

@@ -3,6 +3,7 @@ using Common.Scripts.Data;
 using Common.Scripts.Units;
 using Common.Scripts.Units.Weapon;
 using Warcamp.Game.Content.Army.Units;
+using Warcamp.Game.Content.Units;
 using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;

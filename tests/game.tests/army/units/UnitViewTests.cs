@@ -1,6 +1,7 @@
 using System.Numerics;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
+using Common.Scripts.Utils;
 using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Army.Units;

@@ -11,7 +11,7 @@ using Warcamp.Platform.Injection;
 using Warcamp.Platform.Physics;
 using Warcamp.Platform.Rendering;
 using Warcamp.Platform.UI;
-using BeforeAfterInfo = Common.Scripts.Data.BeforeAfterInfo;
+using BeforeAfterInfo = Common.Scripts.Utils.BeforeAfterInfo;
 
 namespace Warcamp.Game.Tests.Builder.Buildings;
 

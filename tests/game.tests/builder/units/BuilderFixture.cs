@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Reflection;
-using BeforeAfterInfo = Common.Scripts.Data.BeforeAfterInfo;
+using BeforeAfterInfo = Common.Scripts.Utils.BeforeAfterInfo;
 using Common.Scripts.Utils;
 using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Data;
