@@ -41,7 +41,8 @@ public static class ReplayCheck
     private static int Fail(DesktopContext app, TextWriter errors, string message)
     {
         errors.WriteLine($"warcamp: {message}");
-        app.Log.Error(message);
+        // Into the log file too; the console has the line above already.
+        app.Log.Info(message);
         return Program.ExitFailure;
     }
 }

@@ -59,14 +59,15 @@ public static class ReplayCodec
         {
             return Refuse($"it is a replay of format {layout}, and this game reads format {ReplayFormat.Version}");
         }
-        if (Text(o, "checksum") is not { } sum || sum != Checksum(o))
-        {
-            return Refuse("it is damaged (its contents do not match its checksum)");
-        }
+        // The version first: another version may also have reckoned its checksum another way.
         var version = Text(o, "gameVersion") ?? "";
         if (version != gameVersion)
         {
             return Refuse($"it was recorded by Warcamp {version}, and this is Warcamp {gameVersion}, which would not play it the same way");
+        }
+        if (Text(o, "checksum") is not { } sum || sum != Checksum(o))
+        {
+            return Refuse("it is damaged (its contents do not match its checksum)");
         }
         try
         {

@@ -4,7 +4,8 @@ namespace Warcamp.Game.Reports;
 
 /// <summary>
 /// Keeps the books of the battle under way for its report: a mode's reporter opens it at the start, tells it what
-/// happens, and closes it at the decision. It samples each side's strength every <see cref="SampleSeconds"/> of game
+/// happens, closes it at the decision and freezes it when the result is paid (blows and falls between the two, such
+/// as a projectile still in flight, count as they do in the result). It samples each side's strength every <see cref="SampleSeconds"/> of game
 /// time (halving the samples when there get to be too many), and the newest report stays for the result popup.
 /// </summary>
 public sealed class BattleLedger
@@ -13,6 +14,7 @@ public sealed class BattleLedger
     public const int MaxSamples = 160;
 
     private readonly Engine _engine;
+    private readonly HashSet<string> _reporters = new();
     private Func<int, float> _strength = _ => 0f;
     private double _startedAt;
     private double _nextSample;
@@ -31,13 +33,22 @@ public sealed class BattleLedger
 
     public bool IsOpen => Report is { IsFinal: false };
 
+    /// <summary>True while blows, falls and counts still go into the report: from the start until the result is paid.</summary>
+    public bool IsCounting => Report != null && !_frozen;
+
+    private bool _frozen;
+
     /// <summary>Raised when a battle is decided, with its final report.</summary>
     public event Action<BattleReport> OnClosed = delegate { };
+
+    /// <summary>True the first time a mode's reporter asks to keep these books: installing a mode twice reports once.</summary>
+    public bool Claim(string modeId) => _reporters.Add(modeId);
 
     /// <summary>Starts the books of a new battle; <paramref name="strength"/> gives a side's strength, 0 to 1.</summary>
     public BattleReport Open(BattleReport report, Func<int, float> strength)
     {
         Report = report;
+        _frozen = false;
         _strength = strength;
         _startedAt = _engine.Time.TimeAsDouble;
         _interval = SampleSeconds;
@@ -47,25 +58,28 @@ public sealed class BattleLedger
 
     public void Fielded(int side, string type, int count = 1)
     {
-        if (IsOpen)
+        if (IsCounting)
         {
             Report!.Side(side).Type(type).Fielded += count;
         }
     }
 
-    /// <summary>A unit of <paramref name="side"/> fell: a loss for it, a kill for the other side.</summary>
-    public void Lost(int side, string type)
+    /// <summary>A unit of <paramref name="side"/> fell: a loss for it and, unless it comes back, a kill for the other side.</summary>
+    public void Lost(int side, string type, bool countsAsKill = true)
     {
-        if (IsOpen)
+        if (IsCounting)
         {
             Report!.Side(side).Type(type).Lost++;
-            Report.Side(1 - side).Kills++;
+            if (countsAsKill)
+            {
+                Report.Side(1 - side).Kills++;
+            }
         }
     }
 
     public void Damage(int side, string type, int amount)
     {
-        if (IsOpen && amount > 0)
+        if (IsCounting && amount > 0)
         {
             Report!.Side(side).Type(type).Damage += amount;
         }
@@ -73,7 +87,7 @@ public sealed class BattleLedger
 
     public void Count(int side, string label, int amount = 1)
     {
-        if (IsOpen)
+        if (IsCounting)
         {
             Report!.Side(side).Figure(label).Value += amount;
         }
@@ -93,6 +107,9 @@ public sealed class BattleLedger
         report.IsFinal = true;
         OnClosed(report);
     }
+
+    /// <summary>The result is paid: nothing more goes into this report.</summary>
+    public void Freeze() => _frozen = true;
 
     private void SampleIfDue()
     {

@@ -57,7 +57,7 @@ public class WeaponAoE : BaseWeaponProjectile
         }
         if (unit.PlayerId != _shooter.PlayerId)
         {
-            unit.TakeDamage(_shooter.GetDamage(unit.UnitInfo));
+            unit.TakeDamage(_shooter.GetDamage(unit.UnitInfo), _shooter);
         }
         _impactedUnits.Add(unit);
     }

@@ -73,7 +73,7 @@ public class WeaponProjectile : BaseWeaponProjectile
         var sameSide = unit.PlayerId == _shooter.PlayerId;
         if (_type == ProjectileType.Damage && !sameSide)
         {
-            unit.TakeDamage(_shooter.GetDamage(unit.UnitInfo));
+            unit.TakeDamage(_shooter.GetDamage(unit.UnitInfo), _shooter);
             End(-_flight.TargetDir);
         }
         else if (_type == ProjectileType.Heal && sameSide)
