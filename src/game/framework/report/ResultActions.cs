@@ -24,9 +24,9 @@ public sealed class ResultActions : Behaviour
     public static void AddTo(SceneObject root, Transform body)
     {
         var actions = root.AddComponent<ResultActions>();
-        var watch = ReportUi.Button(body, WatchButtonName, new Vector2(0.5f, 0f), new Vector2(-215f, -75f), s_size, ReportUi.Blue, "Watch again", 44f);
+        var watch = ReportUi.Button(body, WatchButtonName, new Vector2(0.5f, 0f), new Vector2(-215f, -115f), s_size, ReportUi.Blue, "Watch again", 44f);
         watch.BindClick(actions, nameof(OnButtonWatchAgain));
-        var report = ReportUi.Button(body, ReportButtonName, new Vector2(0.5f, 0f), new Vector2(215f, -75f), s_size, ReportUi.Slate, "Battle report", 44f);
+        var report = ReportUi.Button(body, ReportButtonName, new Vector2(0.5f, 0f), new Vector2(215f, -115f), s_size, ReportUi.Slate, "Battle report", 44f);
         report.BindClick(actions, nameof(OnButtonReport));
     }
 }
