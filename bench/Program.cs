@@ -9,6 +9,10 @@ if (DuelProgram.Handles(args))
 {
     return DuelProgram.Run(args);
 }
+if (ChoiceProgram.Handles(args))
+{
+    return ChoiceProgram.Run(args);
+}
 if (BuilderMatchBench.Handles(args))
 {
     return BuilderMatchBench.Run(args);

@@ -14,6 +14,7 @@ using Warcamp.Game.Replays;
 using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Input;
+using Warcamp.Platform.Storage;
 using Warcamp.Platform.Audio;
 using Warcamp.Platform.UI;
 
@@ -29,6 +30,7 @@ public sealed class WindowApp : IDisposable
     private const float FixedStep = 1f / 60f;
     private const int MaxCatchUpTicks = 6;
     private const float MessageSeconds = 4f;
+    private const string SavingOffMessage = "A save cannot be read: saving is off";
 
     private readonly DesktopContext _app;
     private readonly Stopwatch _work = new();
@@ -193,6 +195,13 @@ public sealed class WindowApp : IDisposable
         }
         session.Results!.OnMatchFinished += OnMatchFinished;
         AudioCues.Of(session.Engine).Enabled = _sound != null;
+        // The log names the file; the screen says once that progress is not being kept.
+        var storage = StorageFiles.Of(session.Engine);
+        storage.OnSavingOff += _ => ShowMessage(SavingOffMessage);
+        if (storage.SavingOffNotices.Count > 0)
+        {
+            ShowMessage(SavingOffMessage);
+        }
         return session;
     }
 
