@@ -7,7 +7,7 @@ namespace Warcamp.Game.Reports;
 
 /// <summary>
 /// The two buttons under a result popup: watch the battle again (the host plays its replay) and open the battle's
-/// report. They sit just under the popup's window, so they never cover what the popup shows.
+/// report. They sit in the screen's lower left corner, clear of what the popup shows.
 /// </summary>
 public sealed class ResultActions : Behaviour
 {
@@ -20,13 +20,16 @@ public sealed class ResultActions : Behaviour
 
     public void OnButtonReport() => ReportPanel.Open(Engine);
 
-    /// <summary>Adds the buttons under <paramref name="body"/> of a popup template rooted at <paramref name="root"/>.</summary>
-    public static void AddTo(SceneObject root, Transform body)
+    /// <summary>
+    /// Adds the buttons to a result popup's template: one over the other in the screen's lower left corner, where neither a
+    /// portrait nor a landscape window has the popup's window.
+    /// </summary>
+    public static void AddTo(SceneObject root)
     {
         var actions = root.AddComponent<ResultActions>();
-        var watch = ReportUi.Button(body, WatchButtonName, new Vector2(0.5f, 0f), new Vector2(-215f, -115f), s_size, ReportUi.Blue, "Watch again", 44f);
+        var watch = ReportUi.Button(root.Transform, WatchButtonName, Vector2.Zero, new Vector2(s_size.X / 2f + 40f, s_size.Y / 2f + 60f), s_size, ReportUi.Blue, "Watch again", 44f);
         watch.BindClick(actions, nameof(OnButtonWatchAgain));
-        var report = ReportUi.Button(body, ReportButtonName, new Vector2(0.5f, 0f), new Vector2(215f, -115f), s_size, ReportUi.Slate, "Battle report", 44f);
+        var report = ReportUi.Button(root.Transform, ReportButtonName, Vector2.Zero, new Vector2(s_size.X / 2f + 40f, s_size.Y * 1.5f + 80f), s_size, ReportUi.Slate, "Battle report", 44f);
         report.BindClick(actions, nameof(OnButtonReport));
     }
 }

@@ -44,7 +44,7 @@ public static class ArmyPopupTemplates
         popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins)
             .Set("_totalText", total).Set("_balanceText", balance);
         Close(body, popup, "Continue", Go);
-        ResultActions.AddTo(root, body);
+        ResultActions.AddTo(root);
         return root;
     }
 
@@ -62,7 +62,7 @@ public static class ArmyPopupTemplates
             .Set("_meleeUnitIcon", meleeIcon).Set("_rangedUnitIcon", rangedIcon);
         root.AddComponent<SelectedUnitIcons>().Set("_meleeIcon", meleeIcon).Set("_rangedIcon", rangedIcon);
         Close(body, popup, "Continue", Go);
-        ResultActions.AddTo(root, body);
+        ResultActions.AddTo(root);
         return root;
     }
 

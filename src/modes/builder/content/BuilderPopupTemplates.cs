@@ -42,7 +42,7 @@ public static class BuilderPopupTemplates
         var (reward, kills, killCoins) = RewardRows(body);
         popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins);
         Close(body, popup, "Continue");
-        ResultActions.AddTo(parts.Root, body);
+        ResultActions.AddTo(parts.Root);
     }
 
     private static void FillDefeat(PopupParts parts, DefeatPopup popup)
@@ -55,7 +55,7 @@ public static class BuilderPopupTemplates
         popup.Set("_meleeUnitCard", meleeCard).Set("_rangedUnitCard", rangedCard)
             .Set("_meleeUnitIcon", meleeIcon).Set("_rangedUnitIcon", rangedIcon);
         Close(body, popup, "Continue");
-        ResultActions.AddTo(parts.Root, body);
+        ResultActions.AddTo(parts.Root);
     }
 
     private static void FillNewUnit(PopupParts parts, NewUnitPopup popup)
