@@ -2,6 +2,7 @@ using System.Numerics;
 using Common.Scripts.UI;
 using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.UI.Popups;
+using Warcamp.Game.Reports;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 using static Warcamp.Game.Content.UiKit;
@@ -41,6 +42,7 @@ public static class BuilderPopupTemplates
         var (reward, kills, killCoins) = RewardRows(body);
         popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins);
         Close(body, popup, "Continue");
+        ResultActions.AddTo(parts.Root);
     }
 
     private static void FillDefeat(PopupParts parts, DefeatPopup popup)
@@ -53,6 +55,7 @@ public static class BuilderPopupTemplates
         popup.Set("_meleeUnitCard", meleeCard).Set("_rangedUnitCard", rangedCard)
             .Set("_meleeUnitIcon", meleeIcon).Set("_rangedUnitIcon", rangedIcon);
         Close(body, popup, "Continue");
+        ResultActions.AddTo(parts.Root);
     }
 
     private static void FillNewUnit(PopupParts parts, NewUnitPopup popup)
