@@ -21,25 +21,9 @@ public sealed class DataFolder
 
     public string LogDirectory => Path.Combine(Root, "logs");
 
-    /// <summary>$XDG_DATA_HOME/warcamp, else ~/.local/share/warcamp (%APPDATA%\Warcamp on Windows).</summary>
-    public static string DefaultRoot(Func<string, string?> environment)
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Warcamp");
-        }
-        var xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
-        {
-            return Path.Combine(xdg, "warcamp");
-        }
-        var home = environment("HOME");
-        if (string.IsNullOrWhiteSpace(home))
-        {
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        }
-        return Path.Combine(home, ".local", "share", "warcamp");
-    }
+    /// <summary>The system's usual place (see <see cref="Platform.Storage.DataFolder.Default(Func{string, string?}, Platform.Storage.HostOs)"/>).</summary>
+    public static string DefaultRoot(Func<string, string?> environment) =>
+        Platform.Storage.DataFolder.Default(environment, Platform.Storage.DataFolder.CurrentOs);
 
     public void Create()
     {

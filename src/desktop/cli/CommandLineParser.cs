@@ -9,28 +9,7 @@ public static class CommandLineParser
     public const int MaxWindowSide = 16384;
     public const int MinWindowSide = 64;
 
-    public const string Usage =
-        """
-        Usage: Warcamp.Desktop [options]
-
-          --mode army|builder     start a mode directly (default: the launcher)
-          --data-dir DIR          where saves, settings and logs go
-                                  (default: $XDG_DATA_HOME/warcamp, else ~/.local/share/warcamp)
-          --seed N                seed of the game's random source
-          --width W --height H    window size in pixels
-          --fullscreen            start in fullscreen
-          --headless              no window; fixed 1/60 s steps as fast as possible (needs --autoplay)
-          --autoplay              a bot plays through the interface
-          --levels N              stop after N finished battles
-          --screenshot FILE       save a PNG of the window ...
-          --screenshot-at S       ... at S seconds of game time (default 0), then quit
-          --input-script FILE     play the pointer steps in FILE instead of the mouse
-          --hints                 show the first-time hints to a bot or a screenshot run too
-          --stress N              a battle of N units a side in the window; prints frame times at its end
-          --help                  show this text
-
-        In the game: F11 or Alt+Enter fullscreen, Esc pause menu, Tab battle speed, F3 debug overlay.
-        """;
+    public static string Usage => HelpText.Usage();
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -42,6 +21,8 @@ public static class CommandLineParser
             (options, error) = name switch
             {
                 "--help" or "-h" => NoValue(options with { Help = true }, name, inlineValue),
+                "--version" => NoValue(options with { Version = true }, name, inlineValue),
+                "--write-icons" => WithValue(args, ref i, name, inlineValue, v => v.Length == 0 ? (options, "--write-icons needs a folder") : (options with { WriteIconsTo = v }, null)),
                 "--fullscreen" => NoValue(options with { Fullscreen = true }, name, inlineValue),
                 "--headless" => NoValue(options with { Headless = true }, name, inlineValue),
                 "--autoplay" => NoValue(options with { Autoplay = true }, name, inlineValue),
@@ -68,7 +49,7 @@ public static class CommandLineParser
 
     private static ParseResult Validate(LaunchOptions o)
     {
-        if (o.Help)
+        if (o.Help || o.Version || o.WriteIconsTo != null)
         {
             return ParseResult.Success(o);
         }

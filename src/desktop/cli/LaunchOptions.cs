@@ -40,4 +40,10 @@ public sealed record LaunchOptions
     public int? Stress { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Print the version and quit.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Write the icon files into this folder and quit.</summary>
+    public string? WriteIconsTo { get; init; }
 }
