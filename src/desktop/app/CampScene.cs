@@ -1,6 +1,6 @@
 using System.Numerics;
-using Warcamp.Game.Content.Army.Units;
 using Warcamp.Game.Content.Units;
+using Warcamp.Game.Modes;
 using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
@@ -21,7 +21,7 @@ public static class CampScene
     public static readonly GameColor PlayerColor = UnitPalette.PlayerMain;
     public static readonly GameColor EnemyColor = UnitPalette.EnemyMain;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, ModeList modes)
     {
         _ = scene;
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
@@ -39,7 +39,7 @@ public static class CampScene
             }
         }
         AddTower(new Vector3(-4.5f, 0f, 12f));
-        CampSceneInterface.Build();
+        CampSceneInterface.Build(modes);
         for (var i = 0; i < 4; i++)
         {
             AddPart(null, PrimitiveMesh.Cylinder, new Vector3(5.5f, 1.5f, -9f + i * 2.2f), new Vector3(0.15f, 3f, 0.15f), new GameColor(0.45f, 0.3f, 0.2f));

@@ -9,7 +9,7 @@ namespace Warcamp.Desktop.App;
 /// <summary>The backdrop's own interface: a strip of the playable modes' unit types at the bottom.</summary>
 internal static class CampSceneInterface
 {
-    public static void Build()
+    public static void Build(ModeList modes)
     {
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -18,7 +18,7 @@ internal static class CampSceneInterface
         var panel = strip.SceneObject.AddComponent<Panel>();
         panel.Color = new GameColor(0.1f, 0.12f, 0.2f, 0.75f);
         panel.CornerRadius = 40f;
-        var units = ModeRegistry.All.Where(m => m.IsBuilt).SelectMany(m => m.LauncherIcons).Distinct().ToList();
+        var units = modes.Where(m => m.IsBuilt).SelectMany(m => m.LauncherIcons).Distinct().ToList();
         for (var i = 0; i < units.Count; i++)
         {
             var icon = Element(strip.Transform, units[i], new Vector2(0.5f, 0.5f), new Vector2((i - (units.Count - 1) / 2f) * 135f, 28f), new Vector2(100f, 100f));

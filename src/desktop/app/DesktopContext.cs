@@ -1,5 +1,7 @@
 using Warcamp.Desktop.Cli;
 using Warcamp.Desktop.Window;
+using Warcamp.Game.Modes;
+using Warcamp.Platform.Storage;
 
 namespace Warcamp.Desktop.App;
 
@@ -25,6 +27,9 @@ public sealed class DesktopContext
     public DesktopSettings Settings { get; }
 
     public RunLog Log { get; }
+
+    /// <summary>The modes the launcher offers and <c>--mode</c> picks from: the game's own unless a test adds one.</summary>
+    public ModeList Modes { get; init; } = ModeRegistry.All;
 
     /// <summary>The pointer steps a window run plays instead of the mouse (--input-script), if any.</summary>
     public InputScript? InputScript { get; init; }

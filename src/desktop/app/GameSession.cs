@@ -33,11 +33,11 @@ public sealed class GameSession
 
     public bool IsLauncher => Mode == null;
 
-    public static GameSession Launcher(int seed, int width, int height, SidePaletteKind palette)
+    public static GameSession Launcher(int seed, int width, int height, SidePaletteKind palette, ModeList modes)
     {
         var engine = NewEngine(seed, null, width, height, effects: true);
         SidePalette.Of(engine).Select(palette);
-        engine.Scenes.Register(CampScene.Name, CampScene.Build);
+        engine.Scenes.Register(CampScene.Name, scene => CampScene.Build(scene, modes));
         engine.Scenes.Load(CampScene.Name);
         return new GameSession(engine, null, null);
     }
@@ -61,7 +61,7 @@ public sealed class GameSession
         var session = new GameSession(engine, mode, mode.WatchResults(engine));
         if (app.Options.Autoplay)
         {
-            session.Bot = mode.CreateAutoplay(engine, app.Seed);
+            session.Bot = mode.CreateAutoplay(engine, app.Seed, app.Options.Bot);
             session.Bot.Start();
         }
         reason = null;

@@ -12,7 +12,7 @@ public static class HeadlessRunner
 
     public static int Run(DesktopContext app, TextWriter output)
     {
-        var mode = app.Options.Mode ?? ModeRegistry.All[0];
+        var mode = app.Options.Mode ?? app.Modes[0];
         var session = GameSession.Start(mode, app, effects: false, 1080, 1920, out var reason);
         if (session == null)
         {

@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using Warcamp.Platform.Storage;
 
 namespace Warcamp.Desktop.App;
 

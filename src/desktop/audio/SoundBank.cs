@@ -1,3 +1,7 @@
+using Warcamp.Game.Content;
+using Warcamp.Game.Modes;
+using Warcamp.Game.Sounds;
+
 namespace Warcamp.Desktop.Audio;
 
 /// <summary>Every cue rendered once to 16-bit mono samples, found by name. Needs no audio device.</summary>
@@ -19,7 +23,12 @@ internal sealed class SoundBank
 
     public IReadOnlyList<CueRecipe> Recipes { get; }
 
-    public static SoundBank Render() => new(CueRecipes.All);
+    /// <summary>Every sound of <paramref name="modes"/>, each rendered once however many modes play it.</summary>
+    public static SoundBank Render(IEnumerable<GameMode> modes) => new(AllRecipes(modes));
+
+    /// <summary>The common sounds (the shell's click among them), then each mode's own, every name once.</summary>
+    public static IReadOnlyList<CueRecipe> AllRecipes(IEnumerable<GameMode> modes) =>
+        CommonCueRecipes.All.Concat(modes.SelectMany(m => m.CueRecipes)).DistinctBy(r => r.Name).ToList();
 
     public short[] Samples(int index) => _pcm[index];
 

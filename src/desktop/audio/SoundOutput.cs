@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Warcamp.Game.Modes;
+using Warcamp.Game.Sounds;
 using Warcamp.Platform.Audio;
 using Warcamp.Platform.Core;
 
@@ -35,7 +37,7 @@ internal sealed class SoundOutput : IDisposable
     }
 
     /// <summary>Opens the audio device and loads every cue; null (after a log line) when there is no device.</summary>
-    public static SoundOutput? TryOpen(Action<string> info)
+    public static SoundOutput? TryOpen(Action<string> info, IEnumerable<GameMode> modes)
     {
         try
         {
@@ -45,7 +47,7 @@ internal sealed class SoundOutput : IDisposable
                 info("No audio device: the game runs without sound");
                 return null;
             }
-            var bank = SoundBank.Render();
+            var bank = SoundBank.Render(modes);
             var sources = new Sound[bank.Recipes.Count];
             var voices = new Sound[bank.Recipes.Count][];
             for (var i = 0; i < sources.Length; i++)

@@ -1,3 +1,5 @@
+using Warcamp.Game.Sounds;
+
 namespace Warcamp.Desktop.Audio;
 
 /// <summary>

@@ -9,9 +9,17 @@ public static class CommandLineParser
     public const int MaxWindowSide = 16384;
     public const int MinWindowSide = 64;
 
-    public static string Usage => HelpText.Usage();
 
-    public static ParseResult Parse(IReadOnlyList<string> args)
+    /// <summary>The help text for the game's own modes.</summary>
+    public static string Usage => UsageFor(ModeRegistry.All);
+
+    /// <summary>The help text, its <c>--mode</c> line naming <paramref name="modes"/>.</summary>
+    public static string UsageFor(ModeList modes) => HelpText.Usage(modes);
+
+    public static ParseResult Parse(IReadOnlyList<string> args) => Parse(args, ModeRegistry.All);
+
+    /// <summary>Reads <paramref name="args"/>; <c>--mode</c> takes the id of one of <paramref name="modes"/>.</summary>
+    public static ParseResult Parse(IReadOnlyList<string> args, ModeList modes)
     {
         var options = new LaunchOptions();
         for (var i = 0; i < args.Count; i++)
@@ -27,8 +35,9 @@ public static class CommandLineParser
                 "--headless" => NoValue(options with { Headless = true }, name, inlineValue),
                 "--autoplay" => NoValue(options with { Autoplay = true }, name, inlineValue),
                 "--hints" => NoValue(options with { Hints = true }, name, inlineValue),
+                "--bot" => WithValue(args, ref i, name, inlineValue, v => BotProfile.Find(v) is { } b ? (options with { Bot = b }, null) : (options, $"--bot must be {BotProfile.NameList()}, not '{v}'")),
                 "--input-script" => WithValue(args, ref i, name, inlineValue, v => v.Length == 0 ? (options, "--input-script needs a file name") : (options with { InputScriptFile = v }, null)),
-                "--mode" => WithValue(args, ref i, name, inlineValue, v => ParseMode(v) is { } m ? (options with { Mode = m }, null) : (options, $"--mode must be {ModeRegistry.IdList()}, not '{v}'")),
+                "--mode" => WithValue(args, ref i, name, inlineValue, v => modes.Find(v) is { } m ? (options with { Mode = m }, null) : (options, $"--mode must be {modes.IdList()}, not '{v}'")),
                 "--data-dir" => WithValue(args, ref i, name, inlineValue, v => v.Length == 0 ? (options, "--data-dir needs a folder") : (options with { DataDirectory = v }, null)),
                 "--seed" => WithValue(args, ref i, name, inlineValue, v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? (options with { Seed = s }, null) : (options, $"--seed needs a whole number, not '{v}'")),
                 "--width" => WithValue(args, ref i, name, inlineValue, v => ParseSide(v) is { } w ? (options with { Width = w }, null) : (options, SideError(name, v))),
@@ -73,6 +82,10 @@ public static class CommandLineParser
         {
             return ParseResult.Failure("--headless needs --autoplay (nobody could play without a window)");
         }
+        if (o.Bot != BotProfile.Expert && !o.Autoplay)
+        {
+            return ParseResult.Failure("--bot needs --autoplay");
+        }
         if (o.Headless && o.Mode == null)
         {
             return ParseResult.Failure("--headless needs --mode (the launcher needs a window)");
@@ -107,8 +120,6 @@ public static class CommandLineParser
         i++;
         return apply(args[i]);
     }
-
-    private static GameMode? ParseMode(string v) => ModeRegistry.Find(v);
 
     private static int? ParseSide(string v) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= MinWindowSide and <= MaxWindowSide ? n : null;

@@ -1,4 +1,5 @@
 using System.Text;
+using Warcamp.Game.Modes;
 
 namespace Warcamp.Desktop.Cli;
 
@@ -10,15 +11,20 @@ public static class HelpText
 {
     private const int SyntaxWidth = 24;
 
-    public static IReadOnlyList<OptionHelp> Options { get; } =
+    /// <summary>The options of a game with the game's own modes.</summary>
+    public static IReadOnlyList<OptionHelp> Options => OptionsFor(ModeRegistry.All);
+
+    /// <summary>The options, the <c>--mode</c> line naming <paramref name="modes"/>.</summary>
+    public static IReadOnlyList<OptionHelp> OptionsFor(ModeList modes) =>
     [
-        new("--mode army|builder", "start a mode directly (default: the launcher)"),
+        new("--mode " + string.Join('|', modes.Select(m => m.Id)), "start a mode directly (default: the launcher)"),
         new("--data-dir DIR", "where saves, settings and logs go (default: see Data folder below)"),
         new("--seed N", "seed of the game's random source"),
         new("--width W --height H", "window size in pixels (one alone keeps 9:16)"),
         new("--fullscreen", "start in fullscreen"),
         new("--headless", "no window; fixed 1/60 s steps as fast as possible (needs --autoplay and --mode)"),
         new("--autoplay", "a bot plays through the interface (in builder mode it steers with the stick)"),
+        new("--bot expert|person", "how the bot plays: at once and true (default) or with a person's reactions"),
         new("--levels N", "stop after N finished battles or matches"),
         new("--screenshot FILE", "save a PNG of the window ..."),
         new("--screenshot-at S", "... at S seconds of game time (default 0), then quit"),
@@ -39,10 +45,13 @@ public static class HelpText
     ];
 
     /// <summary>The options table and the data folders, as the README shows them.</summary>
-    public static string Body()
+    public static string Body() => Body(ModeRegistry.All);
+
+    /// <summary>As <see cref="Body()"/>, for a game of <paramref name="modes"/>.</summary>
+    public static string Body(ModeList modes)
     {
         var text = new StringBuilder();
-        foreach (var option in Options)
+        foreach (var option in OptionsFor(modes))
         {
             text.Append(option.Syntax.PadRight(SyntaxWidth)).Append(option.Text).Append('\n');
         }
@@ -55,7 +64,7 @@ public static class HelpText
     }
 
     /// <summary>What --help prints.</summary>
-    public static string Usage() =>
-        "Usage: Warcamp [options]\n\n" + Body() +
+    public static string Usage(ModeList modes) =>
+        "Usage: Warcamp [options]\n\n" + Body(modes) +
         "\nIn the game: F11 or Alt+Enter fullscreen, Esc pause menu, Tab battle speed, F3 debug overlay.\n";
 }

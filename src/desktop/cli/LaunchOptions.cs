@@ -22,6 +22,9 @@ public sealed record LaunchOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>How the autoplay bot plays: the expert (default) or a person's hand and eye.</summary>
+    public BotProfile Bot { get; init; } = BotProfile.Expert;
+
     /// <summary>Stop after this many finished battles or matches.</summary>
     public int? Levels { get; init; }
 

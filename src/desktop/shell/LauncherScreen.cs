@@ -14,7 +14,7 @@ internal static class LauncherScreen
     public static void DrawBackdrop(int width, int height) =>
         Raylib.DrawRectangleGradientV(0, 0, width, height, new Color(8, 12, 22, 90), new Color(8, 12, 22, 200));
 
-    public static LauncherChoice Draw(ShellPainter p, int width, int height)
+    public static LauncherChoice Draw(ShellPainter p, int width, int height, ModeList modes)
     {
         var cx = width / 2f;
         var u = p.Unit;
@@ -24,7 +24,7 @@ internal static class LauncherScreen
 
         var y = height * 0.42f;
         var choice = LauncherChoice.None;
-        foreach (var mode in ModeRegistry.All)
+        foreach (var mode in modes)
         {
             if (p.Button(p.Centered(cx, y, 340, 84), mode.Title, ColorConvert.ToRaylib(mode.LauncherColor), enabled: mode.IsBuilt))
             {

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Warcamp.Game.Content.Army.Stress;
+using Warcamp.Game.Modes;
 
 namespace Warcamp.Desktop.Stress;
 
@@ -24,7 +24,7 @@ internal sealed class StressTimes
         _mostDrawCalls = Math.Max(_mostDrawCalls, drawCalls);
     }
 
-    public string Summary(int units, StressBattle battle) =>
+    public string Summary(int units, IStressBattle battle) =>
         string.Create(CultureInfo.InvariantCulture,
             $"stress n={units} frames={_frame.Count} frame_median_ms={Percentile(_frame, 50):F1} frame_p95_ms={Percentile(_frame, 95):F1} " +
             $"update_median_ms={Percentile(_update, 50):F2} update_p95_ms={Percentile(_update, 95):F2} " +

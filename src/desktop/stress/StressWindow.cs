@@ -6,14 +6,14 @@ using Warcamp.Desktop.App;
 using Warcamp.Desktop.Rendering;
 using Warcamp.Desktop.UI;
 using Warcamp.Desktop.Window;
-using Warcamp.Game.Content.Army.Stress;
+using Warcamp.Game.Modes;
 using Warcamp.Platform.Core;
 using GameCamera = Warcamp.Platform.Core.Camera;
 
 namespace Warcamp.Desktop.Stress;
 
 /// <summary>
-/// The stress scene: the game's <see cref="StressBattle"/> (the one the bench measures) of N units a side fought
+/// The stress scene: a mode's stress battle (<see cref="GameMode.CreateStressBattle"/>, the one the bench measures) of N units a side fought
 /// in the window at fixed 1/60 s steps, drawn as the game draws (scene and world-space interface), for as long as
 /// it lasts or <see cref="MaxSeconds"/> of game time. At the end it prints the median and 95th percentile of the
 /// frame, update and draw times.
@@ -28,6 +28,12 @@ public static class StressWindow
 
     public static int Run(DesktopContext app, int units, TextWriter output)
     {
+        if (CreateBattle(app, units) is not { } battle)
+        {
+            var which = app.Options.Mode is { } asked ? asked.Name + " mode has" : "no mode has";
+            Console.Error.WriteLine($"warcamp: {which} no stress battle");
+            return Program.ExitUsage;
+        }
         var width = app.Options.Width ?? 950;
         var height = app.Options.Height ?? 1689;
         LibraryTrace.Install(app.Log.Detail, app.Log.Warning);
@@ -45,7 +51,6 @@ public static class StressWindow
             using var font = UiFont.Load(app.Log.Info, app.Log.Warning);
             using var icons = new IconAtlas(font.Font);
             var ui = new UiRenderer(font, icons);
-            var battle = StressBattle.Create(units, app.Options.Seed ?? 1);
             var engine = battle.Host.Engine;
             engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             PlaceCamera(units);
@@ -60,6 +65,24 @@ public static class StressWindow
         }
     }
 
+    /// <summary>The asked mode's stress battle, else the first mode's that has one.</summary>
+    private static IStressBattle? CreateBattle(DesktopContext app, int units)
+    {
+        var seed = app.Options.Seed ?? 1;
+        if (app.Options.Mode is { } mode)
+        {
+            return mode.CreateStressBattle(units, seed);
+        }
+        foreach (var candidate in app.Modes)
+        {
+            if (candidate.CreateStressBattle(units, seed) is { } battle)
+            {
+                return battle;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Looks over the player's side at the whole field, as the battle camera does, from far enough for every unit.</summary>
     private static void PlaceCamera(int units)
     {
@@ -70,7 +93,7 @@ public static class StressWindow
         camera.Transform.LookAt(new Vector3(0f, 0f, reach * 0.1f));
     }
 
-    private static StressTimes Fight(StressBattle battle, SceneRenderer renderer, UiRenderer ui, string? shot, float shotAt)
+    private static StressTimes Fight(IStressBattle battle, SceneRenderer renderer, UiRenderer ui, string? shot, float shotAt)
     {
         var times = new StressTimes();
         var engine = battle.Host.Engine;

@@ -7,12 +7,12 @@ using Warcamp.Desktop.Rendering;
 using Warcamp.Desktop.Settings;
 using Warcamp.Desktop.Shell;
 using Warcamp.Desktop.UI;
-using Common.Scripts.Units.Feedback;
-using Warcamp.Game.Content.Army;
+using Warcamp.Game.Content;
 using Warcamp.Game.Modes;
 using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Input;
+using Warcamp.Platform.Storage;
 using Warcamp.Platform.Audio;
 using Warcamp.Platform.UI;
 
@@ -28,6 +28,7 @@ public sealed class WindowApp : IDisposable
     private const float FixedStep = 1f / 60f;
     private const int MaxCatchUpTicks = 6;
     private const float MessageSeconds = 4f;
+    private const string SavingOffMessage = "A save cannot be read: saving is off";
 
     private readonly DesktopContext _app;
     private readonly Stopwatch _work = new();
@@ -128,10 +129,10 @@ public sealed class WindowApp : IDisposable
         _font = UiFont.Load(_app.Log.Info, _app.Log.Warning);
         _painter = new ShellPainter(_font);
         _icons = new IconAtlas(_font.Font);
-        _icons.Warm(ModeRegistry.All.Where(m => m.IsBuilt).SelectMany(m => m.Icons).Distinct());
+        _icons.Warm(_app.Modes.Where(m => m.IsBuilt).SelectMany(m => m.Icons).Distinct());
         _ui = new UiRenderer(_font, _icons);
         // Screenshot runs step faster than real time and want no sound.
-        _sound = ScreenshotMode ? null : SoundOutput.TryOpen(_app.Log.Info);
+        _sound = ScreenshotMode ? null : SoundOutput.TryOpen(_app.Log.Info, _app.Modes);
         _sound?.SetVolume(s.MasterVolume, s.EffectsVolume, s.Muted);
         _overlay.Visible = s.ShowFrameTime;
         _pointer = new DesktopPointer(_app.InputScript);
@@ -154,7 +155,7 @@ public sealed class WindowApp : IDisposable
         }
     }
 
-    private GameSession Launcher() => GameSession.Launcher(_app.Seed, _width, _height, _app.Settings.PaletteKind);
+    private GameSession Launcher() => GameSession.Launcher(_app.Seed, _width, _height, _app.Settings.PaletteKind, _app.Modes);
 
     private GameSession? StartMode(GameMode mode)
     {
@@ -167,6 +168,13 @@ public sealed class WindowApp : IDisposable
         }
         session.Results!.OnMatchFinished += OnMatchFinished;
         AudioCues.Of(session.Engine).Enabled = _sound != null;
+        // The log names the file; the screen says once that progress is not being kept.
+        var storage = StorageFiles.Of(session.Engine);
+        storage.OnSavingOff += _ => ShowMessage(SavingOffMessage);
+        if (storage.SavingOffNotices.Count > 0)
+        {
+            ShowMessage(SavingOffMessage);
+        }
         return session;
     }
 
@@ -321,7 +329,7 @@ public sealed class WindowApp : IDisposable
         ShowMessage(_sound == null ? "No sound device" : _app.Settings.Muted ? "Sound off (M)" : "Sound on (M)");
     }
 
-    private void ShellClick() => _sound?.PlayNow(ArmySoundCues.UiClick, Raylib.GetTime());
+    private void ShellClick() => _sound?.PlayNow(ModeSoundCues.UiClick, Raylib.GetTime());
 
     private void CycleBattleSpeed()
     {
@@ -361,7 +369,7 @@ public sealed class WindowApp : IDisposable
     private void ApplyTimeScale()
     {
         var battle = _session.IsMatchRunning;
-        var slow = SlowMotion.Of(_session.Engine).Factor;
+        var slow = _session.Mode?.TimeScale(_session.Engine) ?? 1f;
         _session.Engine.Time.TimeScale = _paused ? 0f : (battle ? _app.Settings.BattleSpeed : 1f) * slow;
     }
 
@@ -375,7 +383,7 @@ public sealed class WindowApp : IDisposable
         }
         else if (_session.IsLauncher)
         {
-            HandleLauncher(LauncherScreen.Draw(_painter, _width, _height));
+            HandleLauncher(LauncherScreen.Draw(_painter, _width, _height, _app.Modes));
         }
         else if (_paused)
         {
@@ -465,7 +473,7 @@ public sealed class WindowApp : IDisposable
         // Heard while dragging: the voice limits keep a drag to a gentle ticking.
         if (change is SettingsChange.MasterVolume or SettingsChange.EffectsVolume)
         {
-            _sound?.PlayNow(ArmySoundCues.UiClick, Raylib.GetTime(), asEffect: change == SettingsChange.EffectsVolume);
+            _sound?.PlayNow(ModeSoundCues.UiClick, Raylib.GetTime(), asEffect: change == SettingsChange.EffectsVolume);
         }
         if (s.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !ScreenshotMode)
         {

@@ -9,14 +9,15 @@ namespace Warcamp.Game.Autoplay;
 /// <summary>
 /// What every mode's bot does the same way, only through the screen: one pointer sample per frame, closing the
 /// popup on top once it can be pressed (reporting a result popup first), and taps with a pause after them.
-/// A mode's bot says what it does the rest of the time and which popups are results.
+/// A mode's bot says what it does the rest of the time and which popups are results. Its profile sets how long it
+/// takes to react to a new screen and between touches.
 /// </summary>
 public abstract class ScreenAutoplay : IAutoplayBot
 {
-    // A person needs a moment between touches; it also lets popups finish opening.
-    protected const float ThinkSeconds = 0.35f;
-
     private readonly Engine _engine;
+    private readonly BotProfile _profile;
+    private readonly GameRandom _reactionRandom;
+    private object? _seenScreen;
     private readonly UiPointer _pointer;
     private readonly string _closeButtonName;
     private readonly Action<float> _tick;
@@ -25,9 +26,12 @@ public abstract class ScreenAutoplay : IAutoplayBot
     private int _matchesFinished;
     private bool _attached;
 
-    protected ScreenAutoplay(Engine engine, string closeButtonName)
+    protected ScreenAutoplay(Engine engine, string closeButtonName, BotProfile profile, int seed)
     {
         _engine = engine;
+        _profile = profile;
+        // Its own stream, so a slower hand does not change the choices the mode's bot draws from its seed.
+        _reactionRandom = new GameRandom(seed ^ 0x5eed);
         _pointer = new UiPointer(engine);
         _closeButtonName = closeButtonName;
         _tick = Tick;
@@ -38,6 +42,14 @@ public abstract class ScreenAutoplay : IAutoplayBot
     public int MatchesFinished => _matchesFinished;
 
     protected Engine Engine => _engine;
+
+    public BotProfile Profile => _profile;
+
+    /// <summary>The pause between touches: a person needs a moment; it also lets popups finish opening.</summary>
+    protected float ThinkSeconds => _profile.ScreenPause;
+
+    /// <summary>Random draws for the bot's hand (reaction times), apart from its choices.</summary>
+    protected GameRandom ReactionRandom => _reactionRandom;
 
     protected UiPointer Pointer => _pointer;
 
@@ -131,6 +143,7 @@ public abstract class ScreenAutoplay : IAutoplayBot
     /// <summary>Reports a result popup once, then closes the popup when its close button can be pressed.</summary>
     protected void HandlePopup(BasePopup popup)
     {
+        NoticeScreen(popup);
         if (!Reported && IsResult(popup, out var won))
         {
             Report(won);
@@ -149,6 +162,20 @@ public abstract class ScreenAutoplay : IAutoplayBot
         Tap(close, ThinkSeconds * 2f);
     }
 
+    /// <summary>
+    /// A screen or popup seen for the first time: no touch on it before the profile's reaction time has passed.
+    /// Seeing the same one again changes nothing.
+    /// </summary>
+    protected void NoticeScreen(object screen)
+    {
+        if (ReferenceEquals(screen, _seenScreen))
+        {
+            return;
+        }
+        _seenScreen = screen;
+        NextActionTime = Math.Max(NextActionTime, Now + _profile.NextReaction(_reactionRandom));
+    }
+
     private void Report(bool won)
     {
         Reported = true;
@@ -156,11 +183,11 @@ public abstract class ScreenAutoplay : IAutoplayBot
         OnMatchFinished(Finish(_matchesFinished, won));
     }
 
-    /// <summary>Taps the middle of <paramref name="target"/>'s rectangle and waits <paramref name="pause"/> before the next touch.</summary>
-    protected void Tap(Component target, float pause = ThinkSeconds)
+    /// <summary>Taps the middle of <paramref name="target"/>'s rectangle and waits <paramref name="pause"/> (else the profile's pause) before the next touch.</summary>
+    protected void Tap(Component target, float? pause = null)
     {
         _pointer.Tap(target.GetComponent<UIRect>()!);
-        NextActionTime = Now + pause;
+        NextActionTime = Now + (pause ?? ThinkSeconds);
     }
 
     /// <summary>Taps the button when it can be pressed; false when it is missing or disabled.</summary>

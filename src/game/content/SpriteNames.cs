@@ -29,8 +29,4 @@ public static class SpriteNames
     public const string Arrow = "arrow";
     public const string Gold = "gold";
     public const string Close = "close";
-
-    public static readonly IReadOnlyList<string> ArmyUnits = new[] { Swordsman, Halberdier, Cavalryman, Paladin, Archer, Mage, Priest };
-
-    public static readonly IReadOnlyList<string> BuilderUnits = new[] { Swordsman, Archer, Mage };
 }

@@ -1,9 +1,11 @@
-using Common.Scripts.Units;
+using Common.Scripts.Units.Feedback;
 using Warcamp.Game.Autoplay;
 using Warcamp.Game.Content;
 using Warcamp.Game.Content.Army;
+using Warcamp.Game.Content.Army.Stress;
 using Warcamp.Game.Content.Army.Units;
 using Warcamp.Game.Modes;
+using Warcamp.Game.Sounds;
 using Warcamp.Platform.Core;
 
 namespace Common.Scripts;
@@ -12,6 +14,10 @@ namespace Common.Scripts;
 public sealed class ArmyMode : GameMode
 {
     public const string ModeId = "army";
+
+    // The unit types, in the order the launcher shows them.
+    private static readonly IReadOnlyList<string> s_units =
+        [SpriteNames.Swordsman, SpriteNames.Halberdier, SpriteNames.Cavalryman, SpriteNames.Paladin, SpriteNames.Archer, SpriteNames.Mage, SpriteNames.Priest];
 
     public override string Id => ModeId;
 
@@ -22,12 +28,17 @@ public sealed class ArmyMode : GameMode
     public override string SceneName => ArmyScene.SceneName;
 
     public override IReadOnlyList<string> Icons { get; } =
-        [.. SpriteNames.ArmyUnits, SpriteNames.Coin, SpriteNames.Attack, SpriteNames.Health, SpriteNames.Units,
+        [.. s_units, SpriteNames.Coin, SpriteNames.Attack, SpriteNames.Health, SpriteNames.Units,
             SpriteNames.Circle, SpriteNames.Rays, SpriteNames.Lock, SpriteNames.Arrow];
 
-    public override IReadOnlyList<string> LauncherIcons => SpriteNames.ArmyUnits;
+    public override IReadOnlyList<string> LauncherIcons => s_units;
 
     public override IReadOnlyList<string> SoundCues => ArmySoundCues.AllCues;
+
+    public override IReadOnlyList<CueRecipe> CueRecipes => ArmyCueRecipes.All;
+
+    // The first mode saved straight into save/, before each mode had a folder.
+    public override bool OwnsLooseSaves => true;
 
     public override void InstallContent(Engine engine)
     {
@@ -40,5 +51,10 @@ public sealed class ArmyMode : GameMode
 
     public override IResultWatcher WatchResults(Engine engine) => new ArmyResultWatcher(engine);
 
-    public override IAutoplayBot CreateAutoplay(Engine engine, int seed) => new ArmyAutoplay(engine, seed);
+    public override float TimeScale(Engine engine) => SlowMotion.Of(engine).Factor;
+
+    public override IStressBattle CreateStressBattle(int unitsPerSide, int seed) => StressBattle.Create(unitsPerSide, seed);
+
+    public override IAutoplayBot CreateAutoplay(Engine engine, int seed, BotProfile? profile = null) =>
+        new ArmyAutoplay(engine, seed, profile);
 }

@@ -1,4 +1,5 @@
 using Common.Scripts.Data;
+using Common.Scripts.States;
 using Common.Scripts.Units;
 using Warcamp.Game.Modes;
 using Warcamp.Platform.Core;
@@ -16,6 +17,7 @@ public sealed class ArmyResultWatcher : IResultWatcher
     private IUnitController? _units;
     private IGameData? _gameData;
     private IPlayerData? _playerData;
+    private BattleState? _battle;
     private (int Level, bool Won)? _pending;
     private int _battles;
 
@@ -42,7 +44,7 @@ public sealed class ArmyResultWatcher : IResultWatcher
         }
         _pending = null;
         _battles++;
-        OnMatchFinished(new MatchReport(_battles, p.Level, p.Won, _units.EnemyProfile.UnitsKilled, _playerData.Coins));
+        OnMatchFinished(new MatchReport(_battles, p.Level, p.Won, _units.EnemyProfile.UnitsKilled, _playerData.Coins, _battle?.DecidedAfter ?? 0f));
     }
 
     private void Bind()
@@ -55,6 +57,7 @@ public sealed class ArmyResultWatcher : IResultWatcher
         _units = _engine.FindFirst<UnitsController>();
         _gameData = _engine.FindFirst<GameData>();
         _playerData = _engine.FindFirst<PlayerData>();
+        _battle = _engine.FindFirst<BattleState>(includeDisabled: true);
         _pending = null;
         if (_units != null)
         {

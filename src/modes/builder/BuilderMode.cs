@@ -2,6 +2,7 @@ using Warcamp.Game.Autoplay;
 using Warcamp.Game.Content;
 using Warcamp.Game.Content.Builder;
 using Warcamp.Game.Modes;
+using Warcamp.Game.Sounds;
 using Warcamp.Platform.Core;
 
 namespace Prototype_Halvenmoor.Scripts;
@@ -14,6 +15,9 @@ public sealed class BuilderMode : GameMode
 {
     public const string ModeId = "builder";
 
+    // The unit types, in the order the launcher shows them.
+    private static readonly IReadOnlyList<string> s_units = [SpriteNames.Swordsman, SpriteNames.Archer, SpriteNames.Mage];
+
     public override string Id => ModeId;
 
     public override string Title => "Builder match";
@@ -23,12 +27,14 @@ public sealed class BuilderMode : GameMode
     public override string SceneName => BuilderScene.SceneName;
 
     public override IReadOnlyList<string> Icons { get; } =
-        [.. SpriteNames.BuilderUnits, SpriteNames.Coin, SpriteNames.Gold, SpriteNames.Attack, SpriteNames.Circle,
+        [.. s_units, SpriteNames.Coin, SpriteNames.Gold, SpriteNames.Attack, SpriteNames.Circle,
             SpriteNames.Rays, SpriteNames.Lock, SpriteNames.Arrow];
 
-    public override IReadOnlyList<string> LauncherIcons => SpriteNames.BuilderUnits;
+    public override IReadOnlyList<string> LauncherIcons => s_units;
 
     public override IReadOnlyList<string> SoundCues => BuilderSoundCues.AllCues;
+
+    public override IReadOnlyList<CueRecipe> CueRecipes => BuilderCueRecipes.All;
 
     public override void InstallContent(Engine engine) => BuilderContent.Register(engine);
 
@@ -36,5 +42,6 @@ public sealed class BuilderMode : GameMode
 
     public override IResultWatcher WatchResults(Engine engine) => new BuilderResultWatcher(engine);
 
-    public override IAutoplayBot CreateAutoplay(Engine engine, int seed) => new BuilderAutoplay(engine, seed);
+    public override IAutoplayBot CreateAutoplay(Engine engine, int seed, BotProfile? profile = null) =>
+        new BuilderAutoplay(engine, seed, profile);
 }

@@ -49,7 +49,7 @@ public sealed class BuilderResultWatcher : IResultWatcher
         }
         _pending = null;
         _matches++;
-        OnMatchFinished(new MatchReport(_matches, p.Level, p.Won, _players.EnemyInfo.UnitsKilled, _playerData.Coins));
+        OnMatchFinished(new MatchReport(_matches, p.Level, p.Won, _players.EnemyInfo.UnitsKilled, _playerData.Coins, _battle.DecidedAfter));
     }
 
     private void Bind()

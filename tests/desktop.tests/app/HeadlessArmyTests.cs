@@ -1,8 +1,9 @@
 using System.Text.RegularExpressions;
 using Warcamp.Desktop.App;
 using Warcamp.Desktop.Cli;
-using Warcamp.Game.Modes;
 using Warcamp.Desktop.Tests.Window;
+using Warcamp.Game.Modes;
+using Warcamp.Platform.Storage;
 
 namespace Warcamp.Desktop.Tests.App;
 
@@ -12,7 +13,7 @@ public sealed partial class HeadlessArmyTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    [GeneratedRegex(@"^battle=(\d+) level=(\d+) result=(win|lose) kills=(\d+) coins=(\d+)$")]
+    [GeneratedRegex(@"^battle=(\d+) level=(\d+) result=(win|lose) kills=(\d+) coins=(\d+) secs=(\d+\.\d)$")]
     private static partial Regex ResultLine();
 
     [Fact]
@@ -91,10 +92,18 @@ public sealed partial class HeadlessArmyTests : IDisposable
         var (plain, _) = PlayBattles(effects: false, "plain");
         var (felt, effectsSeen) = PlayBattles(effects: true, "felt");
 
-        Assert.Equal(plain, felt);
+        // The slow motion after a decision runs the frames of what follows at other steps of game time, so a later
+        // battle's length may differ by a frame or two; everything it decides must be the same.
+        Assert.Equal(plain.Select(WithoutSeconds), felt.Select(WithoutSeconds));
+        Assert.All(plain.Zip(felt), p => Assert.InRange(Math.Abs(SecondsOf(p.First) - SecondsOf(p.Second)), 0f, 0.5f));
         Assert.True(effectsSeen.Numbers > 0 && effectsSeen.Flashes > 0, "the effects did not run, so they prove nothing");
         Assert.True(effectsSeen.SlowedDown, "the last kill was not slowed");
     }
+
+    private static string WithoutSeconds(string line) => line[..line.IndexOf(" secs=", StringComparison.Ordinal)];
+
+    private static float SecondsOf(string line) =>
+        float.Parse(line[(line.IndexOf(" secs=", StringComparison.Ordinal) + 6)..], System.Globalization.CultureInfo.InvariantCulture);
 
     private (List<string> Lines, (int Numbers, int Flashes, bool SlowedDown) Seen) PlayBattles(bool effects, string folder)
     {

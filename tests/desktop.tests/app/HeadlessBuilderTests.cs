@@ -9,7 +9,7 @@ public sealed partial class HeadlessBuilderTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    [GeneratedRegex(@"^battle=(\d+) level=(\d+) result=(win|lose) kills=(\d+) coins=(\d+)$")]
+    [GeneratedRegex(@"^battle=(\d+) level=(\d+) result=(win|lose) kills=(\d+) coins=(\d+) secs=(\d+\.\d)$")]
     private static partial Regex ResultLine();
 
     [Fact]

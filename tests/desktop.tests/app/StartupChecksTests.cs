@@ -1,4 +1,5 @@
 using Warcamp.Desktop.App;
+using Warcamp.Platform.Storage;
 
 namespace Warcamp.Desktop.Tests.App;
 

@@ -1,28 +1,31 @@
 using Warcamp.Desktop.Audio;
-using Warcamp.Game.Content.Army;
+using Warcamp.Game.Content;
 using Warcamp.Game.Modes;
+using Warcamp.Game.Sounds;
 
 namespace Warcamp.Desktop.Tests.Audio;
 
 public class SynthesisTests
 {
+    private static readonly IReadOnlyList<CueRecipe> s_recipes = SoundBank.AllRecipes(ModeRegistry.All);
+
     public static TheoryData<string> CueNames()
     {
         var data = new TheoryData<string>();
-        foreach (var r in CueRecipes.All)
+        foreach (var r in s_recipes)
         {
             data.Add(r.Name);
         }
         return data;
     }
 
-    private static CueRecipe Recipe(string name) => CueRecipes.All.Single(r => r.Name == name);
+    private static CueRecipe Recipe(string name) => s_recipes.Single(r => r.Name == name);
 
     [Fact]
     public void Every_cue_the_game_queues_has_a_sound_and_no_sound_is_left_unused()
     {
         var queued = ModeRegistry.All.Where(m => m.IsBuilt).SelectMany(m => m.SoundCues).Distinct();
-        Assert.Equal(queued.Order(), CueRecipes.All.Select(r => r.Name).Order());
+        Assert.Equal(queued.Order(), s_recipes.Select(r => r.Name).Order());
     }
 
     [Theory]
@@ -46,7 +49,7 @@ public class SynthesisTests
     [Fact]
     public void Rendering_is_the_same_every_time()
     {
-        var recipe = Recipe(ArmySoundCues.MageBlast);
+        var recipe = Recipe(CombatSoundCues.MageBlast);
 
         Assert.Equal(recipe.Render(), recipe.Render());
     }

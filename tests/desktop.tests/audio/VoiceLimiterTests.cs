@@ -1,4 +1,5 @@
 using Warcamp.Desktop.Audio;
+using Warcamp.Game.Sounds;
 
 namespace Warcamp.Desktop.Tests.Audio;
 

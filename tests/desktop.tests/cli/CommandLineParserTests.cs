@@ -40,6 +40,8 @@ public class CommandLineParserTests
     [InlineData("--stress 300", "Stress", "300")]
     [InlineData("--version", "Version", "True")]
     [InlineData("--write-icons out/icons", "WriteIconsTo", "out/icons")]
+    [InlineData("--autoplay --bot person", "Bot", "person")]
+    [InlineData("--autoplay --bot=Expert", "Bot", "expert")]
     public void Good_command_lines_parse(string line, string property, string expected)
     {
         var r = CommandLineParser.Parse(line.Split(' '));
@@ -67,6 +69,8 @@ public class CommandLineParserTests
     [InlineData("--headless --autoplay", "--headless needs --mode")]
     [InlineData("--headless --autoplay --mode army --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--fullscreen=yes", "--fullscreen takes no value")]
+    [InlineData("--autoplay --bot robot", "--bot must be expert|person, not 'robot'")]
+    [InlineData("--bot person", "--bot needs --autoplay")]
     [InlineData("--data-dir=", "--data-dir needs a folder")]
     public void Bad_command_lines_are_refused_with_a_reason(string line, string reason)
     {

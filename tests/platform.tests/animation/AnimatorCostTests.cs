@@ -3,6 +3,7 @@ using Warcamp.Platform.Core;
 
 namespace Warcamp.Platform.Tests.Animation;
 
+[Collection(AllocationMeasurement.Name)]
 public class AnimatorCostTests
 {
     [Fact]

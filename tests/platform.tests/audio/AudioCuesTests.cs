@@ -4,6 +4,7 @@ using Warcamp.Platform.Core;
 
 namespace Warcamp.Platform.Tests.Audio;
 
+[Collection(AllocationMeasurement.Name)]
 public class AudioCuesTests
 {
     private static string[] Drain(AudioCues cues)

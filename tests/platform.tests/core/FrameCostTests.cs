@@ -3,6 +3,7 @@ using Warcamp.Platform.Core;
 
 namespace Warcamp.Platform.Tests.Core;
 
+[Collection(AllocationMeasurement.Name)]
 public class FrameCostTests
 {
     private sealed class Busy : Behaviour

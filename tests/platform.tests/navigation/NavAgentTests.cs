@@ -5,6 +5,7 @@ using static Warcamp.Platform.Tests.Navigation.NavFixture;
 
 namespace Warcamp.Platform.Tests.Navigation;
 
+[Collection(AllocationMeasurement.Name)]
 public class NavAgentTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Warcamp.Platform.Spatial;
 
 namespace Warcamp.Platform.Tests.Spatial;
 
+[Collection(AllocationMeasurement.Name)]
 public class SpatialGridTests
 {
     private sealed class Marker

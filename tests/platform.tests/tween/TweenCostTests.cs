@@ -4,6 +4,7 @@ using Warcamp.Platform.Tween;
 
 namespace Warcamp.Platform.Tests.Tween;
 
+[Collection(AllocationMeasurement.Name)]
 public class TweenCostTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Warcamp.Platform.UI;
 
 namespace Warcamp.Platform.Tests.UI;
 
+[Collection(AllocationMeasurement.Name)]
 public class UIFrameCostTests
 {
     [Fact]

@@ -1,3 +1,5 @@
+using Warcamp.Game.Content;
+using Warcamp.Game.Sounds;
 using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Modes;
@@ -5,7 +7,7 @@ namespace Warcamp.Game.Modes;
 /// <summary>
 /// One way to play, as a plug-in: what the launcher shows, where its saves go, how its content is put into an
 /// engine, which scene it plays, and how a host watches its results or lets a bot play it. Hosts (the window,
-/// the headless runner, tests) know a mode only through this class and <see cref="ModeRegistry"/>.
+/// the headless runner, tests) know a mode only through this class and the list of modes they are given.
 /// </summary>
 public abstract class GameMode
 {
@@ -39,8 +41,17 @@ public abstract class GameMode
     /// <summary>The names of the sound cues the mode queues.</summary>
     public virtual IReadOnlyList<string> SoundCues => [];
 
+    /// <summary>How each of <see cref="SoundCues"/> is made; a window renders them once at start.</summary>
+    public virtual IReadOnlyList<CueRecipe> CueRecipes => CommonCueRecipes.All;
+
+    /// <summary>
+    /// True for the one mode whose saves were written straight into <c>save/</c> before modes had folders: opening
+    /// its saves moves them into its folder.
+    /// </summary>
+    public virtual bool OwnsLooseSaves => false;
+
     /// <summary>Points the engine's persistent data directory at this mode's own save folder.</summary>
-    public void OpenSaves(Engine engine) => ModeSaves.Open(engine, Id);
+    public void OpenSaves(Engine engine) => ModeSaves.Open(engine, Id, OwnsLooseSaves);
 
     /// <summary>Saves, content and scene registration; after this the mode's scene can be loaded.</summary>
     public void Install(Engine engine)
@@ -67,8 +78,20 @@ public abstract class GameMode
     /// <summary>Watches a running scene of this mode and reports each finished battle or match.</summary>
     public abstract IResultWatcher WatchResults(Engine engine);
 
-    /// <summary>A bot that plays the mode through its interface; call <see cref="IAutoplayBot.Start"/> to let it play.</summary>
-    public abstract IAutoplayBot CreateAutoplay(Engine engine, int seed);
+    /// <summary>
+    /// A factor the host multiplies its game speed by every frame, such as a slow finish when a battle is decided;
+    /// 1 when the mode slows nothing. Called once a frame, so it must not allocate.
+    /// </summary>
+    public virtual float TimeScale(Engine engine) => 1f;
+
+    /// <summary>A large fight of <paramref name="unitsPerSide"/> a side for the stress window and the bench, or null when the mode has none.</summary>
+    public virtual IStressBattle? CreateStressBattle(int unitsPerSide, int seed) => null;
+
+    /// <summary>
+    /// A bot that plays the mode through its interface with <paramref name="profile"/>'s hand and eye (the expert's by
+    /// default); call <see cref="IAutoplayBot.Start"/> to let it play.
+    /// </summary>
+    public abstract IAutoplayBot CreateAutoplay(Engine engine, int seed, BotProfile? profile = null);
 
     public override string ToString() => Name;
 

@@ -9,15 +9,19 @@ namespace Warcamp.Game.Modes;
 /// </summary>
 public static class ModeSaves
 {
-    /// <summary>Saves written before modes had folders lie straight in <c>save/</c>; they are army saves.</summary>
-    public const string LooseSavesOwner = "army";
-
-    /// <summary>Moves any loose saves to their owner's folder, then points the persistent data directory at <paramref name="modeId"/>'s.</summary>
-    public static void Open(Engine engine, string modeId)
+    /// <summary>
+    /// Points the persistent data directory at <paramref name="modeId"/>'s folder. The mode that owns the saves
+    /// written before modes had folders (straight in <c>save/</c>) first moves them into its own; another mode
+    /// never reads them, so they wait there for their owner.
+    /// </summary>
+    public static void Open(Engine engine, string modeId, bool ownsLooseSaves)
     {
         var data = engine.GetSystem<PersistentData>();
         data.Subfolder = null;
-        data.MoveLooseFilesInto(LooseSavesOwner);
+        if (ownsLooseSaves)
+        {
+            data.MoveLooseFilesInto(modeId);
+        }
         data.Subfolder = modeId;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Common.Scripts.Data;
+using Common.Scripts.States;
 using Common.Scripts.UI;
 using Common.Scripts.UI.Popups;
 using Common.Scripts.Units;
@@ -26,8 +27,8 @@ public sealed class ArmyAutoplay : ScreenAutoplay
     private bool _switchTried;
     private int _levelAtFight;
 
-    public ArmyAutoplay(Engine engine, int seed = 1)
-        : base(engine, ArmyPopupTemplates.CloseButtonName)
+    public ArmyAutoplay(Engine engine, int seed = 1, BotProfile? profile = null)
+        : base(engine, ArmyPopupTemplates.CloseButtonName, profile ?? BotProfile.Expert, seed)
     {
         _random = new GameRandom(seed);
     }
@@ -41,15 +42,21 @@ public sealed class ArmyAutoplay : ScreenAutoplay
             HandlePopup(popup);
             return;
         }
+        var preparing = _preparation.IsAlive() && _preparation!.ActiveInHierarchy;
+        var shopping = !preparing && _upgradeScreen.IsAlive() && _upgradeScreen!.ActiveInHierarchy;
+        if (preparing || shopping)
+        {
+            NoticeScreen(preparing ? _preparation! : _upgradeScreen!);
+        }
         if (Now < NextActionTime)
         {
             return;
         }
-        if (_preparation.IsAlive() && _preparation!.ActiveInHierarchy)
+        if (preparing)
         {
             Prepare();
         }
-        else if (_upgradeScreen.IsAlive() && _upgradeScreen!.ActiveInHierarchy)
+        else if (shopping)
         {
             Shop();
         }
@@ -65,7 +72,8 @@ public sealed class ArmyAutoplay : ScreenAutoplay
     {
         var units = Context?.Resolve<IUnitController>();
         var player = Context?.Resolve<IPlayerData>();
-        return new MatchReport(number, _levelAtFight, won, units?.EnemyProfile.UnitsKilled ?? 0, player?.Coins ?? 0);
+        return new MatchReport(number, _levelAtFight, won, units?.EnemyProfile.UnitsKilled ?? 0, player?.Coins ?? 0,
+            Engine.FindFirst<BattleState>(includeDisabled: true)?.DecidedAfter ?? 0f);
     }
 
     // References are kept until they die: a progress reset reloads the scene and everything is found again.
@@ -89,7 +97,7 @@ public sealed class ArmyAutoplay : ScreenAutoplay
             _sliderSet = true;
             var rect = slider.GetComponent<UIRect>()!;
             var share = _random.Range(0.35f, 0.75f);
-            Pointer.Drag(PointOnSlider(rect, slider.NormalizedValue), PointOnSlider(rect, share));
+            Pointer.Drag(PointOnSlider(rect, slider, slider.NormalizedValue), PointOnSlider(rect, slider, share));
             NextActionTime = Now + ThinkSeconds;
             return;
         }
@@ -159,10 +167,11 @@ public sealed class ArmyAutoplay : ScreenAutoplay
         return pb >= 0 && (pa < 0 || pb < pa) ? b : a;
     }
 
-    private static Vector2 PointOnSlider(UIRect rect, float share)
+    private static Vector2 PointOnSlider(UIRect rect, Slider slider, float share)
     {
         var center = UiPointer.CenterOf(rect);
         var width = rect.Size.X * rect.CanvasScaleFactor;
-        return new Vector2(center.X + (share - 0.5f) * width, center.Y);
+        var along = slider.Direction == SliderDirection.RightToLeft ? 0.5f - share : share - 0.5f;
+        return new Vector2(center.X + along * width, center.Y);
     }
 }

@@ -1,3 +1,5 @@
+using Warcamp.Game.Combat.Records;
+
 namespace Common.Scripts.Data;
 
 /// <summary>
@@ -7,8 +9,8 @@ namespace Common.Scripts.Data;
 public static class ArmyLimits
 {
     public const int MaxArmySize = 1000;
-    public const int MaxAttack = 1_000_000;
-    public const int MaxPrice = 1_000_000_000;
+    public const int MaxAttack = ProgressLimits.MaxAttack;
+    public const int MaxPrice = ProgressLimits.MaxPrice;
 
     public static int ClampArmySize(int size) => Math.Clamp(size, 1, MaxArmySize);
 }

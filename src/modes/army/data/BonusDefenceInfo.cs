@@ -1,21 +1,16 @@
-using Warcamp.Platform.Core;
+using Warcamp.Game.Combat.Records;
 
 namespace Common.Scripts.Data;
 
 /// <summary>Protection of a unit type against one attacker type: that share of the attacker's hit is not taken.</summary>
 [Serializable]
-public sealed class BonusDefenceInfo
+public sealed class BonusDefenceInfo : BonusDefenceRecord<UnitType>
 {
-    public UnitType AgainstUnitType;
-    public float BonusDefenceFactor;
-
     public BonusDefenceInfo()
     {
     }
 
-    public BonusDefenceInfo(UnitType againstUnitType, float bonusDefenceFactor)
+    public BonusDefenceInfo(UnitType againstUnitType, float bonusDefenceFactor) : base(againstUnitType, bonusDefenceFactor)
     {
-        AgainstUnitType = againstUnitType;
-        BonusDefenceFactor = bonusDefenceFactor;
     }
 }

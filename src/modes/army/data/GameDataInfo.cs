@@ -1,14 +1,13 @@
-using System.Globalization;
 using Common.Scripts.Utils;
+using Warcamp.Game.Combat.Records;
 using Warcamp.Platform.Core;
 
 namespace Common.Scripts.Data;
 
 /// <summary>The saved level progress: levels won and the size of the next enemy army.</summary>
 [Serializable]
-public sealed class GameDataInfo
+public sealed class GameDataInfo : LevelProgressRecord
 {
-    [Serialized] private int _currentLevel;
     [Serialized] private int _enemyUnitsAmount = 5;
     [Serialized] private UnitGenerationInfo[] _enemyUnitGenerationInfos = [];
 
@@ -16,22 +15,19 @@ public sealed class GameDataInfo
     {
     }
 
-    public GameDataInfo(int currentLevel, int enemyUnitsAmount)
+    public GameDataInfo(int currentLevel, int enemyUnitsAmount) : base(currentLevel)
     {
-        _currentLevel = currentLevel;
         _enemyUnitsAmount = enemyUnitsAmount;
     }
 
-    public int CurrentLevel => _currentLevel;
     public int EnemyUnitsAmount => _enemyUnitsAmount;
 
-    /// <summary>The level name of the analytics events: level_00, level_07, level_123.</summary>
-    public string CurrentLevelString => "level_" + _currentLevel.ToString("00", CultureInfo.InvariantCulture);
+    public override string RepairDescription => "a level below 0 or an enemy army below 1";
 
     /// <summary>A won level also makes the next enemy army one unit larger.</summary>
     public void IncrementLevel()
     {
-        _currentLevel = Saturating.Add(_currentLevel, 1);
+        AdvanceLevel();
         _enemyUnitsAmount = Math.Min(ArmyLimits.MaxArmySize, Saturating.Add(_enemyUnitsAmount, 1));
         Save();
     }
@@ -40,15 +36,12 @@ public sealed class GameDataInfo
     /// Mends numbers no play can produce: a level below 0, an enemy army outside 1 to <see cref="ArmyLimits.MaxArmySize"/>;
     /// true when something changed.
     /// </summary>
-    public bool Repair()
+    public override bool Repair()
     {
-        var level = Math.Max(0, _currentLevel);
+        var level = base.Repair();
         var enemies = ArmyLimits.ClampArmySize(_enemyUnitsAmount);
-        var mended = level != _currentLevel || enemies != _enemyUnitsAmount;
-        _currentLevel = level;
+        var mended = level || enemies != _enemyUnitsAmount;
         _enemyUnitsAmount = enemies;
         return mended;
     }
-
-    public void Save() => SaveLoadManager.SaveAsJson(this, "");
 }

@@ -1,17 +1,8 @@
+using Warcamp.Game.Combat.Records;
+
 namespace Common.Scripts.Data;
 
 /// <summary>The player's lasting progress: id, coins, army size, upgrades, unlocks and selected units.</summary>
-public interface IPlayerData : ILoadable, ICoinWallet
+public interface IPlayerData : IPlayerDataService<IPlayerData, PlayerDataInfo>
 {
-    event Action<IPlayerData> OnUpdate;
-
-    string Id { get; }
-
-    int Level { get; }
-
-    PlayerDataInfo DataInfo { get; }
-
-    void IncrementLevel();
-
-    void UpdateData();
 }

@@ -1,43 +1,16 @@
 using Common.Scripts.Units;
-using Common.Scripts.Utils;
-using Warcamp.Platform.Core;
+using Warcamp.Game.Combat.Records;
 using Warcamp.Platform.Injection;
 
 namespace Common.Scripts.Data;
 
 /// <summary>Serves the player's progress: id and coins from the preference store, the rest from the saved record.</summary>
-public sealed class PlayerData : PlayerProgressService<IPlayerData>, IPlayerData
+public sealed class PlayerData : PlayerDataService<IPlayerData, UnitType, UnitUpgradeInfo, PlayerDataInfo>, IPlayerData
 {
-    [Serialized] private PlayerDataInfo _dataInfo = new();
-
-    public PlayerDataInfo DataInfo => _dataInfo;
-
     protected override IPlayerData Owner => this;
 
-    public void Load()
-    {
-        LoadPreferences();
-        var saved = SaveLoadManager.LoadFromJsonAtPersistentDataPath<PlayerDataInfo>("");
-        if (saved != null)
-        {
-            Repair(saved);
-            _dataInfo = saved;
-        }
-        _dataInfo.Setup(this);
-        ReportLoadedLater();
-    }
-
-    // A damaged or older file must never stop the game: it is mended against the scene's record and saved mended.
-    private void Repair(PlayerDataInfo saved)
-    {
-        var mended = saved.RepairFrom(_dataInfo, CategoryLookup());
-        if (mended.Count == 0)
-        {
-            return;
-        }
-        Engine.Log.Warning($"{SaveLoadManager.FileName(typeof(PlayerDataInfo), "")} repaired: {string.Join("; ", mended)}");
-        saved.Save();
-    }
+    protected override List<string> RepairSaved(PlayerDataInfo saved, PlayerDataInfo defaults) =>
+        saved.RepairFrom(defaults, CategoryLookup());
 
     // The unit table of the scene's game data, when the scene has one; the categories come from there.
     private Func<UnitType, UnitCategory?>? CategoryLookup()

@@ -21,6 +21,9 @@ public sealed class BattleState : BaseStateMachineState
     private bool _isGameEnd;
     private float _levelStartTime;
 
+    /// <summary>Game time from the fight's start to its decision, for the last decided battle.</summary>
+    public float DecidedAfter { get; private set; }
+
     public bool IsGameEnd => _isGameEnd;
 
     public override void OnStartState(IStateMachine stateMachine, object[]? args)
@@ -112,6 +115,9 @@ public sealed class BattleState : BaseStateMachineState
         }
     }
 
-    private void ReportFinished(LevelResult result) =>
-        Engine.GetSystem<AnalyticsSink>().LevelFinished(_gameData.DataInfo.CurrentLevelString, result, Time.Time - _levelStartTime, "", "", "");
+    private void ReportFinished(LevelResult result)
+    {
+        DecidedAfter = Time.Time - _levelStartTime;
+        Engine.GetSystem<AnalyticsSink>().LevelFinished(_gameData.DataInfo.CurrentLevelString, result, DecidedAfter, "", "", "");
+    }
 }

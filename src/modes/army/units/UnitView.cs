@@ -1,3 +1,4 @@
+using Common.Scripts.Weapons;
 using System.Collections;
 using System.Numerics;
 using Common.Scripts.Common;
@@ -16,7 +17,7 @@ namespace Common.Scripts.Units;
 /// An army soldier: its combat numbers, its side's colours, damage and healing, the victory pose and the
 /// death sequence. Targeting and blows belong to its <see cref="UnitAttack"/>.
 /// </summary>
-public class UnitView : Behaviour
+public class UnitView : Behaviour, ISided
 {
     private const float DeathBodyLifetime = 3f;
 

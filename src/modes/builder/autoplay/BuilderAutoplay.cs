@@ -1,8 +1,10 @@
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
+using Prototype_Halvenmoor.Scripts.States;
 using Prototype_Halvenmoor.Scripts.UI;
 using Prototype_Halvenmoor.Scripts.UI.Popups;
 using Warcamp.Game.Content.Builder;
+using Warcamp.Game.Hints;
 using Warcamp.Game.Modes;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
@@ -23,11 +25,14 @@ public sealed class BuilderAutoplay : ScreenAutoplay
     private SceneObject? _upgradeScreen;
     private bool _inMatch;
     private int _levelAtStart;
+    private HintDirector? _hints;
+    private HintStep? _readingHint;
+    private float _readUntil;
 
-    public BuilderAutoplay(Engine engine, int seed = 1)
-        : base(engine, BuilderPopupTemplates.CloseButtonName)
+    public BuilderAutoplay(Engine engine, int seed = 1, BotProfile? profile = null)
+        : base(engine, BuilderPopupTemplates.CloseButtonName, profile ?? BotProfile.Expert, seed)
     {
-        _field = new BuilderFieldBot(engine, new GameRandom(seed));
+        _field = new BuilderFieldBot(engine, new GameRandom(seed), Profile, ReactionRandom);
     }
 
     /// <summary>The player's side on the field, for tuning how it plays.</summary>
@@ -49,6 +54,7 @@ public sealed class BuilderAutoplay : ScreenAutoplay
         {
             _field.Stop();
             _inMatch = false;
+            NoticeScreen(_upgradeScreen);
             if (Now >= NextActionTime)
             {
                 Shop();
@@ -58,6 +64,10 @@ public sealed class BuilderAutoplay : ScreenAutoplay
         if (_hud.IsAlive() && _hud!.ActiveInHierarchy)
         {
             StartOfMatch();
+            if (ReadHint())
+            {
+                return;
+            }
             _field.Play(UiNumber.Read(_goldText?.Text));
             return;
         }
@@ -75,7 +85,8 @@ public sealed class BuilderAutoplay : ScreenAutoplay
         _inMatch = false;
         var players = Context?.Resolve<IPlayersController>();
         var player = Context?.Resolve<IPlayerData>();
-        return new MatchReport(number, _levelAtStart, won, players?.EnemyInfo.UnitsKilled ?? 0, player?.Coins ?? 0);
+        return new MatchReport(number, _levelAtStart, won, players?.EnemyInfo.UnitsKilled ?? 0, player?.Coins ?? 0,
+            Engine.FindFirst<BattleState>(includeDisabled: true)?.DecidedAfter ?? 0f);
     }
 
     // References are kept until they die; a reloaded scene is found again.
@@ -90,6 +101,38 @@ public sealed class BuilderAutoplay : ScreenAutoplay
         {
             _upgradeScreen = Engine.FindObject(BuilderSceneUi.UpgradeScreenName, includeInactive: true);
         }
+    }
+
+    /// <summary>
+    /// A person stops to read a hint that comes up (its attention is on one thing at a time), then presses "Got it";
+    /// the expert plays on through it. True while it is reading.
+    /// </summary>
+    private bool ReadHint()
+    {
+        if (Profile.HintReadBase <= 0f)
+        {
+            return false;
+        }
+        if (!_hints.IsAlive())
+        {
+            _hints = Engine.FindFirst<HintDirector>();
+        }
+        if (_hints?.Shown is not { } hint)
+        {
+            _readingHint = null;
+            return false;
+        }
+        _field.Stop();
+        if (!ReferenceEquals(hint, _readingHint))
+        {
+            _readingHint = hint;
+            _readUntil = Now + Profile.NextReaction(ReactionRandom) + Profile.ReadingTime(hint.Text.Length);
+        }
+        if (Now >= _readUntil && Now >= NextActionTime)
+        {
+            TryTap(FindComponent<Button>(_hints.SceneObject, HintDirector.GotItName));
+        }
+        return true;
     }
 
     private void StartOfMatch()

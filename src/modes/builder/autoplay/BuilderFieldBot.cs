@@ -3,6 +3,7 @@ using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.Units;
+using Warcamp.Game.Modes;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Navigation;
 using Warcamp.Platform.UI;
@@ -13,7 +14,8 @@ namespace Warcamp.Game.Autoplay;
 /// The player's side of a builder match, played with the on-screen stick: it looks at the field (where its character,
 /// the gold, the piles, its tower sites and its halls are, and the gold number on the interface), picks what to do,
 /// and walks there, around the buildings. It gathers until it carries enough, then raises a tower on a free site or
-/// feeds a hall until its gold is spent, and starts gathering again.
+/// feeds a hall until its gold is spent, and starts gathering again. With a person's profile it takes a reaction time
+/// before it turns to a new goal or notices it has arrived, and its heading swings past the way it wants and back.
 /// </summary>
 public sealed class BuilderFieldBot
 {
@@ -32,6 +34,9 @@ public sealed class BuilderFieldBot
 
     private readonly Engine _engine;
     private readonly GameRandom _random;
+    private readonly BotProfile _profile;
+    private readonly ReactionGate _goalReaction;
+    private readonly ReactionGate _arrivalReaction;
     private readonly StickFinger _finger;
     private readonly List<PlayerCharacter> _characters = new();
     private readonly List<Pickup> _pickups = new();
@@ -49,13 +54,29 @@ public sealed class BuilderFieldBot
     private float _dodgeUntil;
     private Vector3 _dodge;
     private int _hallTurn;
+    private float _heading;
+    private float _headingSpeed;
+    private bool _headingSet;
+    private float _lastSteerTime;
 
-    public BuilderFieldBot(Engine engine, GameRandom random)
+    public BuilderFieldBot(Engine engine, GameRandom random, BotProfile? profile = null, GameRandom? reactionRandom = null)
     {
         _engine = engine;
         _random = random;
+        _profile = profile ?? BotProfile.Expert;
+        var hand = reactionRandom ?? new GameRandom(1);
+        _goalReaction = new ReactionGate(_profile, hand);
+        _arrivalReaction = new ReactionGate(_profile, hand);
         _finger = new StickFinger(engine);
     }
+
+    public BotProfile Profile => _profile;
+
+    /// <summary>Whether its finger is on the stick.</summary>
+    public bool IsSteering => _finger.IsDown;
+
+    /// <summary>The goal it is walking to or working at, if any.</summary>
+    public object? GoalTarget => _goal.Target;
 
     private enum Kind
     {
@@ -103,6 +124,9 @@ public sealed class BuilderFieldBot
     {
         _finger.Lift();
         _goal = default;
+        _headingSet = false;
+        _goalReaction.Forget();
+        _arrivalReaction.Forget();
     }
 
     private PlayerCharacter? OwnCharacter()
@@ -127,6 +151,11 @@ public sealed class BuilderFieldBot
         var next = ChooseSpend(me, gold) ?? ChooseRaid(me, gold) ?? ChooseGather(me) ?? default;
         if (next.Kind != _goal.Kind || !ReferenceEquals(next.Target, _goal.Target))
         {
+            // A new goal is acted on only once the reaction to it is over; until then the hand does what it did.
+            if (next.Target != null && !_goalReaction.Ready(next.Target, Now))
+            {
+                return;
+            }
             _goal = next;
             _nextRepath = 0f;
             _lastProgressTime = Now;
@@ -292,21 +321,55 @@ public sealed class BuilderFieldBot
             return;
         }
         var flat = new Vector3(_goal.Point.X - me.X, 0f, _goal.Point.Z - me.Z);
-        if (flat.Length() <= _goal.Arrive)
+        var distance = flat.Length();
+        // There: stand still and let the swings, the hall or the pickup do their work, once it has noticed.
+        if (distance <= _goal.Arrive && (!_finger.IsDown || _arrivalReaction.Ready(_goal.Target ?? this, Now)))
         {
-            // There: stand still and let the swings, the hall or the pickup do their work.
             _finger.Lift();
             _lastProgressTime = Now;
             _lastPosition = me;
             return;
         }
+        if (distance > _goal.Arrive)
+        {
+            _arrivalReaction.Forget();
+        }
         var direction = Now < _dodgeUntil ? _dodge : PathDirection(me, flat);
-        if (_goal.Kind != Kind.Raid || flat.Length() > RaidReach)
+        if (_goal.Kind != Kind.Raid || distance > RaidReach)
         {
             WatchForStuck(me, direction);
         }
+        var axes = ToAxes(direction);
+        if (_profile.SteersByHand)
+        {
+            axes = ByHand(axes, distance);
+        }
         // Where to press matters only for the press itself.
-        _finger.Push(_finger.IsDown ? default : StickPress(), ToAxes(direction));
+        _finger.Push(_finger.IsDown ? default : StickPress(), axes);
+    }
+
+    /// <summary>
+    /// A person's stick: the heading follows the wanted one like a loose spring, so it swings past a turn and comes
+    /// back, and the push eases off near the goal as a person slows down to stop on a spot.
+    /// </summary>
+    private Vector2 ByHand(Vector2 wanted, float distance)
+    {
+        var dt = Math.Clamp(Now - _lastSteerTime, 0f, 0.1f);
+        _lastSteerTime = Now;
+        var target = MathF.Atan2(wanted.Y, wanted.X);
+        if (!_headingSet || !_finger.IsDown)
+        {
+            // A fresh press goes roughly the right way: the error comes from following a changing direction.
+            _heading = target;
+            _headingSpeed = 0f;
+            _headingSet = true;
+        }
+        var error = MathF.IEEERemainder(target - _heading, MathF.Tau);
+        var w = _profile.SteerResponse;
+        _headingSpeed += (w * w * error - 2f * _profile.SteerDamping * w * _headingSpeed) * dt;
+        _heading += _headingSpeed * dt;
+        var push = Math.Clamp(distance / 1.5f, 0.3f, 1f);
+        return new Vector2(MathF.Cos(_heading), MathF.Sin(_heading)) * push;
     }
 
     private Vector3 PathDirection(Vector3 me, Vector3 straight)
@@ -342,7 +405,7 @@ public sealed class BuilderFieldBot
             _lastProgressTime = Now;
             return;
         }
-        if (Now - _lastProgressTime < StuckSeconds || Now < _dodgeUntil)
+        if (Now - _lastProgressTime < StuckSeconds + _profile.ReactionMax || Now < _dodgeUntil)
         {
             return;
         }

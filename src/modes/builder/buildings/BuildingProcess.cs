@@ -160,6 +160,23 @@ public class BuildingProcess : Behaviour
         }
     }
 
+    /// <summary>
+    /// The unfinished building was brought down: its steps are lost, the body sinks back under the ground and the bare
+    /// site shows again, ready to be built from the start.
+    /// </summary>
+    public void KnockDown()
+    {
+        if (_builder.IsAlive())
+        {
+            StopBuilding(_builder!);
+        }
+        _building.Transform.CompleteTweens(false);
+        _building.Visuals?.CompleteTweens(false);
+        SetProgress(0f, false);
+        _buildingSite?.SetActive(true);
+        Enabled = true;
+    }
+
     /// <summary>A sinking building is not raised again: a swing would give it health back and let it die twice.</summary>
     private void OnBuildingDestruction(BuildingView building)
     {

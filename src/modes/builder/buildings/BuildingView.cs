@@ -85,6 +85,21 @@ public class BuildingView : BaseEntityView
         return new Vector3(own.X, attackerPosition.Y, own.Z);
     }
 
+    /// <summary>Tells whoever aims at or listens to the building that it has fallen (attackers let go, its fall is heard).</summary>
+    protected void RaiseDestruction() => _onDestruction.Raise(this);
+
+    /// <summary>A copy of the destruction effect where the building stands, leaving the building's own for later.</summary>
+    protected void PlayDestructionFxCopy()
+    {
+        if (!_buildingDestructionFx.IsAlive())
+        {
+            return;
+        }
+        var fx = Instantiate(_buildingDestructionFx!, _buildingDestructionFx!.Transform.Position, _buildingDestructionFx.Transform.Rotation);
+        fx.SetActive(true);
+        Destroy(fx, DestructionFxLifetime);
+    }
+
     protected override IEnumerator DieRoutine()
     {
         _isDestroyed = true;

@@ -60,14 +60,31 @@ public class TowerBuildingView : BuildingView
         }
     }
 
+    /// <summary>
+    /// An unfinished tower brought down falls back to its bare site, in a cloud of dust, and can be raised again;
+    /// only a finished one is destroyed for good.
+    /// </summary>
     protected override IEnumerator DieRoutine()
     {
+        // Only a construction that was set up for this tower can take it back to its site.
+        if (!IsReady && _buildingProcess.IsAlive() && ReferenceEquals(_buildingProcess!.Building, this))
+        {
+            return KnockDownRoutine();
+        }
         if (_shooterUnit.UnitAttack.IsAlive())
         {
             _shooterUnit.UnitAttack.Enabled = false;
         }
         _shooterUnit.Enabled = false;
         return base.DieRoutine();
+    }
+
+    private IEnumerator KnockDownRoutine()
+    {
+        RaiseDestruction();
+        PlayDestructionFxCopy();
+        _buildingProcess!.KnockDown();
+        yield break;
     }
 
     /// <summary>

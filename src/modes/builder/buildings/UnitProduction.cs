@@ -13,7 +13,8 @@ namespace Prototype_Halvenmoor.Scripts.Buildings;
 
 /// <summary>
 /// The producing part of a production building: makes one unit at a time while a fill rises on the building's body,
-/// brings it out at the spawn point, sets it up for its side and charges one gold for it.
+/// brings it out at the spawn point, sets it up for its side and charges one gold for it: the gold is promised when the
+/// unit starts and paid when it comes out, and a unit whose gold is gone by then is not made.
 /// </summary>
 public class UnitProduction : Behaviour
 {
@@ -96,7 +97,8 @@ public class UnitProduction : Behaviour
             yield return null;
         }
         SetFill(0f);
-        if (CreateUnit())
+        // No unit without its gold: one whose gold went elsewhere meanwhile never comes out.
+        if (_playersController.PlayerInfosDict[_playerId].RedeemPromisedGold() && CreateUnit())
         {
             _playersController.OnGoldSpend(_playerId, 1);
         }

@@ -43,10 +43,11 @@ public class UnitProductionBuilding : BuildingView
         {
             return;
         }
-        if (_playersController.PlayerInfosDict[_playerId].GoldCount == 0)
+        // Each unit is started on a gold of its own, promised until the unit comes out and pays it.
+        if (!_unitProduction!.CanProduce || !_playersController.PlayerInfosDict[_playerId].TryPromiseGold())
         {
             return;
         }
-        _unitProduction!.ProduceUnit();
+        _unitProduction.ProduceUnit();
     }
 }

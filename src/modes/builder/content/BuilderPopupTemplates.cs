@@ -91,14 +91,18 @@ public static class BuilderPopupTemplates
         var root = SceneObject.CreateTemplate("MessagePopup");
         root.AddComponent<UIRect>().Stretch();
         var popup = root.AddComponent<MessagePopup>();
-        var group = Rect(root.Transform, "Message", Center, new Vector2(0f, -200f), new Vector2(880f, 240f)).SceneObject.AddComponent<UIGroup>();
+        var group = Rect(root.Transform, "Message", Center, new Vector2(0f, -200f), new Vector2(900f, 300f)).SceneObject.AddComponent<UIGroup>();
         var panel = group.SceneObject.AddComponent<Panel>();
         panel.Color = Wood;
         panel.CornerRadius = 40f;
-        var text = Label(group.Transform, "MessageText", Center, new Vector2(0f, 30f), new Vector2(820f, 120f), "", 48f, Parchment);
+        var text = Label(group.Transform, "MessageText", Top, new Vector2(0f, -24f), new Vector2(840f, 70f), "", 50f, Parchment);
+        text.AutoSize = true;
+        // What the player waits for, under the message (the army's message popup has the same two lines).
+        var detail = Label(group.Transform, "DetailText", Top, new Vector2(0f, -100f), new Vector2(840f, 80f), "", 38f, Gold);
+        detail.AutoSize = true;
         var close = Button(group.Transform, CloseButtonName, Bottom, new Vector2(0f, 20f), new Vector2(240f, 70f), WoodLight, "OK", 40f);
         close.BindClick(popup, nameof(BasePopup.OnPressedClosePopup));
-        popup.Set("_messageGroup", group).Set("_messageText", text).Set("_autoClose", true);
+        popup.Set("_messageGroup", group).Set("_messageText", text).Set("_detailText", detail).Set("_autoClose", true);
         return root;
     }
 

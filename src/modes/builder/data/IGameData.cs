@@ -1,16 +1,9 @@
-using Common.Scripts;
 using Prototype_Halvenmoor.Scripts.Units;
+using Warcamp.Game.Combat.Records;
 
 namespace Prototype_Halvenmoor.Scripts.Data;
 
 /// <summary>The builder mode's static game data and level progress.</summary>
-public interface IGameData : ILoadable
+public interface IGameData : IGameDataService<UnitType, UnitCategory, UnitInfo, GameDataInfo>
 {
-    IReadOnlyDictionary<UnitType, UnitInfo> UnitInfoDict { get; }
-
-    GameDataInfo DataInfo { get; }
-
-    bool WasVictory { get; set; }
-
-    UnitInfo[] GetAllUnitsOfCategory(UnitCategory unitCategory);
 }

@@ -1,44 +1,22 @@
 using Prototype_Halvenmoor.Scripts.Units;
-using Warcamp.Platform.Core;
+using Warcamp.Game.Combat.Records;
 using Warcamp.Platform.UI;
 
 namespace Prototype_Halvenmoor.Scripts.Data;
 
 /// <summary>The static description of one builder unit kind: template, icon and the texts of the upgrade screen.</summary>
 [Serializable]
-public sealed class UnitInfo
+public sealed class UnitInfo : UnitInfoRecord<UnitType, UnitCategory, UnitView, BonusDefenceInfo>
 {
-    [Serialized] private UnitType _unitType;
-    [Serialized] private UnitCategory _unitCategory;
-    [Serialized] private UnitView? _prefab;
-    [Serialized] private Sprite? _icon;
-    [Serialized] private string _upgradeParamName = "attack";
-    [Serialized] private string _bonusDescriptionText = "";
-    [Serialized] private BonusDefenceInfo _bonusDefenceInfo = new();
-
     public UnitInfo()
     {
     }
 
     public UnitInfo(UnitType unitType, UnitCategory unitCategory, UnitView? prefab, Sprite? icon,
         string upgradeParamName, string bonusDescriptionText, BonusDefenceInfo bonusDefenceInfo)
+        : base(unitType, unitCategory, prefab, icon, upgradeParamName, bonusDescriptionText, bonusDefenceInfo)
     {
-        _unitType = unitType;
-        _unitCategory = unitCategory;
-        _prefab = prefab;
-        _icon = icon;
-        _upgradeParamName = upgradeParamName;
-        _bonusDescriptionText = bonusDescriptionText;
-        _bonusDefenceInfo = bonusDefenceInfo;
     }
-
-    public UnitType UnitType => _unitType;
-    public UnitCategory UnitCategory => _unitCategory;
-    public UnitView? Prefab => _prefab;
-    public Sprite? Icon => _icon;
-    public string UpgradeParamName => _upgradeParamName;
-    public string BonusDescriptionText => _bonusDescriptionText;
-    public BonusDefenceInfo BonusDefenceInfo => _bonusDefenceInfo;
 
     /// <summary>The next group in value order, the first after the last.</summary>
     public static UnitGroup GetNextUnitGroup(UnitGroup unitGroup) => Next(unitGroup);

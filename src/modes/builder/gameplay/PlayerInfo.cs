@@ -23,6 +23,7 @@ public sealed class PlayerInfo
     private List<BaseEntityView> _entities = new();
     [Serialized] private PlayerCharacter _character = null!;
     private int _goldCount;
+    private int _goldPromised;
     private UnitProductionBuilding[] _productionBuildings = [];
     private readonly EntityGrid _entityGrid = new();
 
@@ -58,6 +59,12 @@ public sealed class PlayerInfo
     public EntityGrid EntityGrid => _entityGrid;
     public PlayerCharacter Character => _character;
     public int GoldCount => _goldCount;
+
+    /// <summary>Gold promised to units being made, paid when each comes out.</summary>
+    public int GoldPromised => _goldPromised;
+
+    /// <summary>Gold not yet promised to a unit: what a hall may start another unit on.</summary>
+    public int GoldFree => Math.Max(0, _goldCount - _goldPromised);
 
     /// <summary>How many of this side's units died since the last set-up: the enemy record's count is the player's kills.</summary>
     public int UnitsKilled { get; private set; }
@@ -98,6 +105,7 @@ public sealed class PlayerInfo
             }
         }
         Clear();
+        _goldPromised = 0;
         var log = _character.Engine.Log;
         var levelBuildings = level.GetBuildings(_id);
         _buildings = new List<BuildingView>(levelBuildings.Length);
@@ -199,7 +207,35 @@ public sealed class PlayerInfo
 
     public void AddGold(int amount) => _goldCount = Math.Max(0, _goldCount + amount);
 
-    public void ClearGold() => _goldCount = 0;
+    /// <summary>
+    /// Sets one gold aside for a unit about to be started; false when every gold carried is promised already (a
+    /// character standing in two halls' volumes pays each hall its own gold).
+    /// </summary>
+    public bool TryPromiseGold()
+    {
+        if (GoldFree <= 0)
+        {
+            return false;
+        }
+        _goldPromised++;
+        return true;
+    }
+
+    /// <summary>
+    /// A unit is done: its promise is let go and its gold taken if the side still has it. False when it has not (spent
+    /// on a tower meanwhile, or lost with a fallen character): then the unit must not come out.
+    /// </summary>
+    public bool RedeemPromisedGold()
+    {
+        _goldPromised = Math.Max(0, _goldPromised - 1);
+        return _goldCount > 0;
+    }
+
+    public void ClearGold()
+    {
+        _goldCount = 0;
+        _goldPromised = 0;
+    }
 
     public void Clear()
     {

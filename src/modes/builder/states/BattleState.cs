@@ -30,6 +30,9 @@ public sealed class BattleState : BaseStateMachineState
 
     public bool IsGameEnd => _isGameEnd;
 
+    /// <summary>Game time from the match's start to its decision, for the last decided match.</summary>
+    public float DecidedAfter { get; private set; }
+
     public override void OnStartState(IStateMachine stateMachine, object[]? args)
     {
         base.OnStartState(stateMachine, args);
@@ -94,7 +97,8 @@ public sealed class BattleState : BaseStateMachineState
             return;
         }
         _isResultRaised = true;
-        Engine.GetSystem<AnalyticsSink>().LevelFinished(_gameData.DataInfo.CurrentLevelString, result, Time.Time - _levelStartTime, "", "", "");
+        DecidedAfter = Time.Time - _levelStartTime;
+        Engine.GetSystem<AnalyticsSink>().LevelFinished(_gameData.DataInfo.CurrentLevelString, result, DecidedAfter, "", "", "");
         Invoke(handler, ResultPopupDelay);
     }
 

@@ -17,7 +17,9 @@ public sealed class InitState : DataLoadState
         base.OnStartState(stateMachine, args);
         this.Inject();
         LoadBoth(_playerData, _gameData);
-        // Load reads the saved progress at once, so this is the level of the saved level number.
+        // Load reads the saved progress at once, so this is the level of the saved level number. A kind that level
+        // has earned is unlocked now, quietly: its victory was announced when it was won.
+        _playerData.DataInfo?.UnlockUnits(_gameData.DataInfo.CurrentLevel, out _, out _, out _);
         PlaceLevel();
     }
 

@@ -33,9 +33,9 @@ public sealed class UpgradeState : BaseStateMachineState
         _playerData.DataInfo.UnlockUnits(_gameData.DataInfo.CurrentLevel, out var newUnit, out var nextUnit, out var nextUnitProgress);
         UpdateUI();
         _playerData.OnUpdate += OnPlayerDataUpdate;
-        // As in the army: a kind unlocks only here, so one that unlocks after a defeat was earned by a victory whose
-        // upgrade phase never ran (the game was closed on its popup); it is announced all the same.
-        if (newUnit != null)
+        // A new kind is news after the victory that earned it only. One earned by a victory whose upgrade phase never
+        // ran (the game was closed on its popup) was unlocked quietly when the game started again.
+        if (newUnit != null && _gameData.WasVictory)
         {
             UISystem.instance?.OpenPopup<NewUnitPopup>(Constants.POPUP_NEW_UNIT, [])?.Setup(_gameData.UnitInfoDict[newUnit.UnitType]);
         }

@@ -118,7 +118,8 @@ public class UnitAttack : Behaviour
             return;
         }
         var unit = _unit!;
-        if (!_target.IsAlive())
+        // A target that died is let go at once (a healer's friend most of all: nobody heals a body).
+        if (!_target.IsAlive() || _target!.IsDead)
         {
             DropTarget();
             if (_attacking)

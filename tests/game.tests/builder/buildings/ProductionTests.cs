@@ -55,6 +55,58 @@ public class ProductionTests
         Assert.Equal(0f, Fill(building));
     }
 
+    /// <summary>The player's two halls side by side, so close that their volumes overlap in front of the gap between them.</summary>
+    private static (BuildingsFixture Fixture, UnitProductionBuilding[] Buildings) Overlapping()
+    {
+        var f = new BuildingsFixture();
+        foreach (var type in Enum.GetValues<UnitType>())
+        {
+            f.GameData.Register(type, BuildingsFixture.UnitTemplate(type));
+        }
+        f.PlayerData.DataInfo = BuildingsFixture.Upgrades(f.PlayerData);
+        f.Add(0, BuildingsFixture.ProductionTemplate(UnitType.Swordsman, UnitType.Swordsman), new Vector3(-1f, 0f, 0f));
+        f.Add(0, BuildingsFixture.ProductionTemplate(UnitType.Archer, UnitType.Archer), new Vector3(1f, 0f, 0f));
+        f.Add(1, BuildingsFixture.ProductionTemplate(UnitType.Swordsman, UnitType.Swordsman), new Vector3(-6f, 0f, 40f));
+        f.Add(1, BuildingsFixture.ProductionTemplate(UnitType.Mage, UnitType.Mage), new Vector3(6f, 0f, 40f));
+        return (f, f.Place().Cast<UnitProductionBuilding>().ToArray());
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(5, 5)]
+    public void Standing_in_two_halls_at_once_pays_a_gold_for_every_unit_either_makes(int gold, int units)
+    {
+        var (f, _) = Overlapping();
+        f.GiveGold(0, gold);
+
+        f.MoveCharacter(0, new Vector3(0f, 0f, 3f));
+        f.Host.StepSeconds(3f);
+
+        Assert.Equal(units, f.Controller.PlayerInfo.Units.Count);
+        Assert.Equal(0, f.Gold(0));
+        Assert.Equal(0, f.Controller.PlayerInfo.GoldPromised);
+        Assert.Equal(0, f.Characters[0].BackpackController.ItemCount);
+    }
+
+    [Fact]
+    public void A_unit_whose_gold_was_spent_while_it_was_being_made_does_not_come_out()
+    {
+        var (f, buildings) = Match();
+        f.GiveGold(0, 1);
+        f.MoveCharacter(0, BuildingsFixture.InsideProduction(buildings[0]));
+        Assert.True(f.Host.RunUntil(() => !buildings[0].UnitProduction!.CanProduce, 1f), "no unit was started");
+        f.MoveCharacter(0, Away);
+
+        f.Controller.OnGoldSpend(0, 1);
+        f.Host.StepSeconds(1f);
+
+        Assert.Empty(f.Controller.PlayerInfo.Units);
+        Assert.Equal(0, UnitsUnder(f));
+        Assert.True(buildings[0].UnitProduction!.CanProduce);
+        Assert.Equal(0, f.Controller.PlayerInfo.GoldPromised);
+    }
+
     [Fact]
     public void A_character_without_gold_starts_nothing()
     {

@@ -100,4 +100,32 @@ public class TowerTests
         Assert.False(shooter.Enabled);
         Assert.True(tower.IsDestroyed);
     }
+
+    [Fact]
+    public void An_unfinished_tower_brought_down_falls_back_to_its_bare_site_and_can_be_raised_again()
+    {
+        var (f, tower) = PlayerTower();
+        var falls = 0;
+        tower.OnDestruction += _ => falls++;
+        Build(f, 1, 0.6f);
+        Assert.Equal(0.2f, tower.BuildingProcess!.BuildingProgress, 4);
+        f.MoveCharacter(0, TowerPosition + new Vector3(0f, 0f, -20f));
+
+        tower.TakeDamage(f.Characters[1], tower.MaxHp);
+        f.Host.StepSeconds(5f);
+
+        Assert.Equal(1, falls);
+        Assert.True(tower.IsAlive());
+        Assert.False(tower.IsDestroyed);
+        Assert.Contains(tower, f.Controller.PlayerInfo.Buildings);
+        Assert.Equal(0f, tower.BuildingProcess.BuildingProgress);
+        Assert.True(tower.BuildingProcess.BuildingSite!.ActiveSelf, "the bare site does not show again");
+
+        f.MoveCharacter(0, AtTower);
+        f.Swing(0);
+        f.Host.StepSeconds(0.6f);
+
+        Assert.Equal(0.2f, tower.BuildingProcess.BuildingProgress, 4);
+        Assert.False(tower.IsDead);
+    }
 }

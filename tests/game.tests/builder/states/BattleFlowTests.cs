@@ -132,4 +132,24 @@ public class BattleFlowTests
         Assert.Equal(2, Events(scene, "level_start").Count);
         Assert.Single(Events(scene, "level_finished"));
     }
+
+    [Theory]
+    [InlineData(1, true, true)]
+    [InlineData(1, false, false)]
+    [InlineData(2, false, false)]
+    public void The_new_unit_popup_follows_the_victory_that_unlocks_a_kind_and_never_a_defeat(int savedLevel, bool win, bool announced)
+    {
+        using var scene = new BuilderSceneHarness(level: savedLevel);
+        scene.ReachState(GameState.Battle, 3f);
+        RazeHalls(scene, win ? scene.Players.EnemyInfo : scene.Players.PlayerInfo);
+        scene.Host.StepSeconds(2f);
+        // Only the result popup is closed: what opens after it is what is looked at.
+        scene.Tap(BuilderPopupTemplates.CloseButtonName, scene.Popup<BasePopup>()!.SceneObject);
+        scene.ReachState(GameState.Upgrade, 2f);
+        scene.Host.StepSeconds(1f);
+
+        Assert.Equal(announced, scene.Popup<NewUnitPopup>() != null);
+        // Saved at level 2 (closed on the popup of the victory that earned it), the archer is unlocked all the same.
+        Assert.Equal(savedLevel + (win ? 1 : 0) >= 2, scene.PlayerData.DataInfo.UnitUpgradeInfoDict[UnitType.Archer].IsUnlocked);
+    }
 }

@@ -1,3 +1,4 @@
+using Common.Scripts.Weapons;
 using System.Numerics;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
@@ -277,6 +278,25 @@ public class UnitAttackTests
 
         Assert.Same(wounded, healer.UnitAttack.Target);
         Assert.Equal(100, fullFriend.CurrHp);
+    }
+
+    [Fact]
+    public void A_healer_lets_go_of_a_friend_that_dies_and_goes_to_the_next_wounded_one()
+    {
+        var f = new BuilderFixture();
+        var healer = f.Spawn(BuilderFixture.Template(UnitType.Mage, attack: 10, range: 1f, attackType: UnitAttack.AttackType.Heal,
+            weapon: BuilderFixture.Projectile(ProjectileType.Heal)), 0, Vector3.Zero);
+        var dying = f.Dummy(0, new Vector3(0, 0, 6));
+        var other = f.Dummy(0, new Vector3(0, 0, -9));
+        dying.TakeDamage(f.CharacterOf(1), 30);
+        other.TakeDamage(f.CharacterOf(1), 30);
+        f.Host.StepSeconds(0.3f);
+        Assert.Same(dying, healer.UnitAttack.Target);
+
+        dying.TakeDamage(f.CharacterOf(1), 10_000);
+        f.Host.StepSeconds(0.6f);
+
+        Assert.Same(other, healer.UnitAttack.Target);
     }
 
     [Fact]

@@ -9,11 +9,11 @@ public class ResultTallyTests
     {
         var tally = new ResultTally();
 
-        var first = tally.Add(new MatchReport(1, 1, true, 7, 164));
-        var second = tally.Add(new MatchReport(2, 2, false, 0, 174));
+        var first = tally.Add(new MatchReport(1, 1, true, 7, 164, 83.25f));
+        var second = tally.Add(new MatchReport(2, 2, false, 0, 174, 141f));
 
-        Assert.Equal("battle=1 level=1 result=win kills=7 coins=164", first);
-        Assert.Equal("battle=2 level=2 result=lose kills=0 coins=174", second);
+        Assert.Equal("battle=1 level=1 result=win kills=7 coins=164 secs=83.3", first);
+        Assert.Equal("battle=2 level=2 result=lose kills=0 coins=174 secs=141.0", second);
         Assert.Equal("summary battles=2 wins=1 losses=1 kills=7 coins=174 last_level=2", tally.Summary());
     }
 

@@ -3,6 +3,7 @@ using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
 using Warcamp.Game.Content.Army.Units;
+using Warcamp.Game.Modes;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Navigation;
 using Warcamp.Platform.Rendering;
@@ -16,7 +17,7 @@ namespace Warcamp.Game.Content.Army.Stress;
 /// all fly. The bench measures it headless and the desktop's stress scene draws it; both step <see cref="Host"/>
 /// themselves, and the same seed fights the same battle.
 /// </summary>
-public sealed class StressBattle
+public sealed class StressBattle : IStressBattle
 {
     private const float FrontLineZ = 8f;
 
@@ -41,7 +42,7 @@ public sealed class StressBattle
 
     public UnitsController Controller { get; }
 
-    /// <summary>The first decision of the battle, or null while both sides stand.</summary>
+    /// <summary>The first decision of the battle ("player_win" or "enemy_win"), or null while both sides stand.</summary>
     public string? Outcome { get; private set; }
 
     public int PlayerUnits => Controller.PlayerProfile.Units.Count;
@@ -82,6 +83,8 @@ public sealed class StressBattle
                 .Set("_victoryLookAtPoint", lookAt);
         });
         host.Step();
+        // A measured battle fields the size it names: the bound on stored progress does not apply to it.
+        level.MaxArmySize = int.MaxValue;
         level.Setup();
         level.UpdateUnitsProbability(MeleeShareOfBlocks);
         controller.Setup(level);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Common.Scripts.Data;
+using Common.Scripts.Utils;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Tween;
 using Warcamp.Platform.UI;
@@ -13,17 +14,34 @@ public sealed class NextUnitPopup : UnitRevealPopup
 
     [Serialized] private Image _unitShadowIcon = null!;
     [Serialized] private Image? _fillImage = null;
+    [Serialized] private TextLabel? _unlockText = null;
+    [Serialized] private TextLabel? _barText = null;
     private float _targetProgress;
 
     public Image UnitShadowIcon => _unitShadowIcon;
     public Image? FillImage => _fillImage;
     public float TargetProgress => _targetProgress;
+    public TextLabel? UnlockText => _unlockText;
+    public TextLabel? BarText => _barText;
 
     public void Setup(UnitInfo unitInfo, float progress)
     {
         ShowUnit(unitInfo.Icon, unitInfo.UnitType.ToString());
         _unitShadowIcon.Sprite = unitInfo.Icon;
         _targetProgress = progress;
+    }
+
+    /// <summary>What opens the unit ("3 more wins: opens at level 13") and the bar's number.</summary>
+    public void ShowUnlock(UnlockProgress progress)
+    {
+        if (_unlockText.IsAlive())
+        {
+            _unlockText!.Text = progress.Line;
+        }
+        if (_barText.IsAlive())
+        {
+            _barText!.Text = progress.BarText;
+        }
     }
 
     protected override void OnEnabled() => AnimateOpen(Animate);

@@ -7,11 +7,11 @@ namespace Prototype_Halvenmoor.Scripts.Units;
 public static class EntityCandidate
 {
     /// <summary>
-    /// For an attacker: a living entity. For a healer: a wounded one other than itself, the dead still listed counting as
-    /// wounded. A destroyed entity never qualifies.
+    /// For an attacker: a living entity. For a healer: a living wounded one other than itself (the dead cannot be
+    /// healed, so a healer that took them would chase a body). A destroyed entity never qualifies.
     /// </summary>
     public static bool Qualifies(BaseEntityView entity, BaseEntityView seeker, bool heal) =>
-        entity.IsAlive() && (heal ? entity != seeker && entity.HpNormalized < 1f : !entity.IsDead);
+        entity.IsAlive() && !entity.IsDead && (!heal || (entity != seeker && entity.HpNormalized < 1f));
 
     /// <summary>
     /// The plain search: every listed entity that qualifies and is closer than the root of

@@ -116,7 +116,7 @@ public class EntityGridTests
     }
 
     [Fact]
-    public void A_healer_finds_the_nearest_wounded_other_than_itself_and_the_dead_still_listed()
+    public void A_healer_finds_the_nearest_living_wounded_other_than_itself_passing_the_dead_still_listed()
     {
         var grid = new EntityGrid();
         var healer = Entity(Vector3.Zero, hp: 0.5f);
@@ -128,7 +128,8 @@ public class EntityGridTests
             grid.Add(e);
         }
 
-        Assert.Same(dead, grid.FindNearest(healer, Vector3.Zero, heal: true, float.PositiveInfinity));
+        Assert.Same(wounded, grid.FindNearest(healer, Vector3.Zero, heal: true, float.PositiveInfinity));
+        Assert.Same(wounded, EntityCandidate.ScanForNearest([healer, whole, dead, wounded], healer, Vector3.Zero, true, float.PositiveInfinity));
     }
 
     [Fact]
