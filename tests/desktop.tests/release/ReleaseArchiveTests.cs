@@ -95,8 +95,11 @@ public sealed class ReleaseArchiveTests : IDisposable
         Assert.Contains(desktop, l => l.StartsWith("Exec=", StringComparison.Ordinal));
         Assert.Equal(512, Window.PngImage.Read(Path.Combine(folder, "warcamp.png")).Width);
         var executable = Path.Combine(folder, "Warcamp");
-        Assert.True(File.GetUnixFileMode(executable).HasFlag(UnixFileMode.UserExecute));
         Skip.IfNot(OperatingSystem.IsLinux(), "the Linux executable runs on Linux only");
+        if (OperatingSystem.IsLinux())
+        {
+            Assert.True(File.GetUnixFileMode(executable).HasFlag(UnixFileMode.UserExecute));
+        }
 
         var version = Process.Start(new ProcessStartInfo(executable, "--version") { RedirectStandardOutput = true, UseShellExecute = false })!;
         var printed = version.StandardOutput.ReadToEnd().Trim();
