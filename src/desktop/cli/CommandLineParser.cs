@@ -44,6 +44,7 @@ public static class CommandLineParser
                 "--height" => WithValue(args, ref i, name, inlineValue, v => ParseSide(v) is { } h ? (options with { Height = h }, null) : (options, SideError(name, v))),
                 "--levels" => WithValue(args, ref i, name, inlineValue, v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? (options with { Levels = n }, null) : (options, $"--levels needs a count of 1 or more, not '{v}'")),
                 "--screenshot" => WithValue(args, ref i, name, inlineValue, v => v.Length == 0 ? (options, "--screenshot needs a file name") : (options with { ScreenshotFile = v }, null)),
+                "--replay" => WithValue(args, ref i, name, inlineValue, v => v.Length == 0 ? (options, "--replay needs a file name") : (options with { ReplayFile = v }, null)),
                 "--stress" => WithValue(args, ref i, name, inlineValue, v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is > 0 and <= 5000 ? (options with { Stress = n }, null) : (options, $"--stress needs a number of units from 1 to 5000, not '{v}'")),
                 "--screenshot-at" => WithValue(args, ref i, name, inlineValue, v => ParseSeconds(v) is { } s ? (options with { ScreenshotAt = s }, null) : (options, $"--screenshot-at needs seconds of 0 or more, not '{v}'")),
                 _ => (options, name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{args[i]}'"),
@@ -78,6 +79,10 @@ public static class CommandLineParser
         {
             return ParseResult.Failure("--input-script needs a window; leave out --headless");
         }
+        if (o.ReplayFile != null)
+        {
+            return ReplayProblem(o) is { } problem ? ParseResult.Failure(problem) : ParseResult.Success(o);
+        }
         if (o.Headless && !o.Autoplay)
         {
             return ParseResult.Failure("--headless needs --autoplay (nobody could play without a window)");
@@ -91,6 +96,20 @@ public static class CommandLineParser
             return ParseResult.Failure("--headless needs --mode (the launcher needs a window)");
         }
         return ParseResult.Success(o);
+    }
+
+    /// <summary>A replay brings its own mode, seed and steps; what would change them cannot go with it.</summary>
+    private static string? ReplayProblem(LaunchOptions o)
+    {
+        if (o.Autoplay)
+        {
+            return "--replay plays the recorded steps; leave out --autoplay";
+        }
+        if (o.Mode != null || o.Seed != null)
+        {
+            return "--replay brings its own mode and seed; leave out --mode and --seed";
+        }
+        return o.Stress != null || o.InputScriptFile != null ? "--replay cannot go with --stress or --input-script" : null;
     }
 
     private static (string Name, string? Value) Split(string arg)
