@@ -1,5 +1,6 @@
 using Warcamp.Desktop.App;
 using Warcamp.Desktop.Cli;
+using Warcamp.Platform.Core;
 using Warcamp.Platform.Storage;
 
 namespace Warcamp.Desktop;
@@ -35,6 +36,13 @@ public static class Program
             Console.Error.WriteLine($"warcamp: cannot use the data folder {data.Root}: {e.Message}");
             return ExitFailure;
         }
+        // Held until the process ends: a second game on this folder would overwrite half of this one's progress.
+        using var folderLock = DataFolderLock.TryTake(data.Root, out var lockProblem);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"warcamp: {lockProblem}");
+            return ExitFailure;
+        }
         if (StartupChecks.DataFolderProblem(data) is { } dataProblem)
         {
             Console.Error.WriteLine($"warcamp: {dataProblem}");
@@ -45,13 +53,14 @@ public static class Program
         return RunGuarded(options, data, log);
     }
 
-    private static int RunGuarded(LaunchOptions options, DataFolder data, RunLog log)
+    /// <summary>Runs the game with the folder and log set up, turning any error into a message and exit code 1.</summary>
+    internal static int RunGuarded(LaunchOptions options, DataFolder data, RunLog log)
     {
         AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(log, e.ExceptionObject as Exception, Console.Error);
         if (WindowProblem(options) is { } problem)
         {
             Console.Error.WriteLine($"warcamp: {problem}");
-            log.Error(problem);
+            log.WriteToFileOnly(LogLevel.Error, problem);
             return ExitFailure;
         }
         try
@@ -69,6 +78,10 @@ public static class Program
             if (options.Stress is { } units)
             {
                 return Stress.StressWindow.Run(context, units, Console.Out);
+            }
+            if (options.Headless && options.ReplayFile is { } replay)
+            {
+                return ReplayCheck.Run(context, replay, Console.Out, Console.Error);
             }
             return options.Headless ? HeadlessRunner.Run(context, Console.Out) : Window.WindowApp.Run(context);
         }
@@ -109,13 +122,21 @@ public static class Program
         {
             return shotProblem;
         }
-        return StartupChecks.DisplayProblem(Environment.GetEnvironmentVariable);
+        return StartupChecks.DisplayProblem(Environment.GetEnvironmentVariable)
+            ?? OpenGlCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY"));
     }
 
     /// <summary>Logs the error with its stack and tells the player where the log is.</summary>
     internal static void ReportCrash(RunLog log, Exception? e, TextWriter console)
     {
         log.Error($"Unhandled error: {e}");
-        console.WriteLine($"warcamp: stopped after an error; the details are in {log.FilePath ?? "the console output above"}");
+        try
+        {
+            console.WriteLine($"warcamp: stopped after an error; the details are in {log.FilePath ?? "the console output above"}");
+        }
+        catch (IOException)
+        {
+            // A console that refuses too: the exit code is all that is left.
+        }
     }
 }

@@ -12,7 +12,7 @@ public sealed class RunLog : IDisposable
     private const int KeptLogFiles = 20;
 
     private readonly TextWriter _console;
-    private readonly StreamWriter? _file;
+    private TextWriter? _file;
     private readonly object _lock = new();
     private readonly bool _echoInfo;
 
@@ -39,6 +39,15 @@ public sealed class RunLog : IDisposable
         }
     }
 
+    /// <summary>A log into <paramref name="file"/> (kept as <paramref name="filePath"/>) and the console.</summary>
+    public RunLog(TextWriter file, string filePath, TextWriter console, bool echoInfo = true)
+    {
+        _file = file;
+        FilePath = filePath;
+        _console = console;
+        _echoInfo = echoInfo;
+    }
+
     /// <summary>The log file of this run; none when nothing is kept.</summary>
     public string? FilePath { get; }
 
@@ -50,20 +59,82 @@ public sealed class RunLog : IDisposable
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    public void Write(LogLevel level, string message)
+    /// <summary>
+    /// Writes one line. Never throws: a log that fails (a full disk) is dropped with one line on the console, and
+    /// a console that fails is ignored, so reporting a crash can never cause another.
+    /// </summary>
+    public void Write(LogLevel level, string message) => Write(level, message, toConsole: true);
+
+    /// <summary>Into the log file only: for a sentence the console has been given already in its own words.</summary>
+    public void WriteToFileOnly(LogLevel level, string message) => Write(level, message, toConsole: false);
+
+    private void Write(LogLevel level, string message, bool toConsole)
     {
         var line = $"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} {Label(level)} {message}";
         lock (_lock)
         {
-            _file?.WriteLine(line);
-            if (_echoInfo || level != LogLevel.Info)
+            WriteToFile(line);
+            if (toConsole && (_echoInfo || level != LogLevel.Info))
             {
-                _console.WriteLine(line);
+                WriteToConsole(line);
             }
         }
     }
 
-    public void Dispose() => _file?.Dispose();
+    private void WriteToFile(string line)
+    {
+        if (_file == null)
+        {
+            return;
+        }
+        try
+        {
+            _file.WriteLine(line);
+        }
+        catch (Exception e)
+        {
+            var file = _file;
+            _file = null;
+            TryDispose(file);
+            WriteToConsole($"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} {Label(LogLevel.Warning)} The log file {FilePath} stopped taking lines ({e.Message}); logging to the console only");
+        }
+    }
+
+    private void WriteToConsole(string line)
+    {
+        try
+        {
+            _console.WriteLine(line);
+        }
+        catch (Exception)
+        {
+            // Nowhere left to say it.
+        }
+    }
+
+    private static void TryDispose(TextWriter file)
+    {
+        try
+        {
+            file.Dispose();
+        }
+        catch (Exception)
+        {
+            // Disposing flushes, which fails the same way the write did.
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_lock)
+        {
+            if (_file != null)
+            {
+                TryDispose(_file);
+                _file = null;
+            }
+        }
+    }
 
     private static string Label(LogLevel level) => level switch
     {

@@ -1,10 +1,12 @@
 using System.Text.Json;
+using Warcamp.Platform.Storage;
 
 namespace Warcamp.Desktop.App;
 
 /// <summary>
 /// Reads and writes settings.json. A file that does not parse, or holds a value the game never writes, is set
-/// aside (never overwritten) and the defaults are used; writes go to a temporary file first, then replace the old one.
+/// aside (never overwritten) and the defaults are used; one that cannot be read is left as it is and not written this
+/// run. Writes go to a temporary file first, then replace the old one.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -12,6 +14,7 @@ public sealed class SettingsStore
 
     private readonly string _path;
     private readonly Action<string> _warn;
+    private bool _unreadable;
 
     public SettingsStore(string path, Action<string> warn)
     {
@@ -23,13 +26,23 @@ public sealed class SettingsStore
 
     public DesktopSettings Load()
     {
-        if (!File.Exists(_path) && !Directory.Exists(_path))
+        var read = CappedFileReader.Read(_path);
+        switch (read.Status)
         {
-            return new DesktopSettings();
+            case FileReadStatus.Absent:
+                return new DesktopSettings();
+            case FileReadStatus.Unreadable:
+                // Something is there that cannot be read (a folder, no permission): it is left as it is and not written this run.
+                _unreadable = true;
+                _warn($"Settings file {_path} could not be read ({read.Problem}); the defaults are used and it is left as it is, unsaved this run");
+                return new DesktopSettings();
+            case FileReadStatus.TooLarge:
+                SetAside(read.Problem);
+                return new DesktopSettings();
         }
         try
         {
-            var loaded = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(_path), s_json) ?? throw new JsonException("empty document");
+            var loaded = JsonSerializer.Deserialize<DesktopSettings>(read.Text!, s_json) ?? throw new JsonException("empty document");
             if (loaded.Problem() is { } problem)
             {
                 // A value the game never writes: the file was edited or damaged, and none of it can be trusted.
@@ -41,12 +54,6 @@ public sealed class SettingsStore
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {
             SetAside(e.Message);
-            return new DesktopSettings();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Unreadable as a file (a dangling link, no permission): nothing to keep a copy of, so leave it be.
-            _warn($"Settings file {_path} could not be read ({e.Message}); the defaults are used");
             return new DesktopSettings();
         }
     }
@@ -73,23 +80,21 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _warn($"Settings file {_path} could not be read ({reason}) nor moved aside ({e.Message}); the defaults are used");
+            _unreadable = true;
+            _warn($"Settings file {_path} could not be read ({reason}) nor moved aside ({e.Message}); the defaults are used and it is left as it is, unsaved this run");
         }
     }
 
     /// <summary>Writes the settings; a disk that refuses is reported as a warning, never a crash.</summary>
     public void Save(DesktopSettings settings)
     {
+        if (_unreadable)
+        {
+            return;
+        }
         try
         {
-            var dir = System.IO.Path.GetDirectoryName(_path);
-            if (!string.IsNullOrEmpty(dir))
-            {
-                Directory.CreateDirectory(dir);
-            }
-            var temp = _path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(settings, s_json));
-            File.Move(temp, _path, overwrite: true);
+            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(settings, s_json));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

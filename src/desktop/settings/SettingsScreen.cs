@@ -25,7 +25,7 @@ public sealed class SettingsScreen : Behaviour
     public const string ResetButtonName = "ResetSettings";
     public const string BackButtonName = "Back";
     public const string KeysButtonName = "Keys";
-    public const int SortOrder = 500;
+    public const int SortOrder = Common.Scripts.UI.UiLayers.Shell;
 
     private const float UiScaleStep = 0.1f;
     private const float RowHeight = 128f;

@@ -16,6 +16,14 @@ internal static class CorruptFiles
         return target;
     }
 
+    /// <summary>Copies <paramref name="path"/> to a free <c>name.corrupt-yyyyMMdd-HHmmss</c> beside it, before it is rewritten; returns the copy's path.</summary>
+    public static string CopyAside(Engine engine, string path)
+    {
+        var copy = FreeName(path + Marker + Stamp(engine), File.Exists);
+        File.Copy(path, copy);
+        return copy;
+    }
+
     public static string Stamp(Engine engine) => engine.GetSystem<WallClock>().Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary><paramref name="wanted"/>, or the first of <c>wanted-1</c>, <c>wanted-2</c>... that is not taken.</summary>

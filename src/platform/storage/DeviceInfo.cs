@@ -37,14 +37,21 @@ public sealed class DeviceInfo
         }
         try
         {
-            if (File.Exists(path))
+            var read = StorageFiles.Of(_engine).Read(path);
+            if (read.Status == FileReadStatus.Unreadable)
             {
-                var stored = File.ReadAllText(path).Trim();
+                // Kept as it is: an identifier for this run only, so the one on disk is not replaced.
+                _engine.Log.Warning($"{IdFileName} could not be read ({read.Problem}); this run uses an identifier of its own");
+                return NewIdentifier();
+            }
+            if (read.Status != FileReadStatus.Absent)
+            {
+                var stored = read.Text?.Trim() ?? string.Empty;
                 if (IsWellFormed(stored))
                 {
                     return stored;
                 }
-                CorruptFiles.SetAside(_engine, path, "not an identifier");
+                CorruptFiles.SetAside(_engine, path, read.IsRead ? "not an identifier" : read.Problem);
             }
             var made = NewIdentifier();
             AtomicFile.WriteAllText(path, made);

@@ -57,6 +57,64 @@ public static class JsonRecords
         }
     }
 
+    /// <summary>
+    /// The keys a record of <paramref name="type"/> has that <paramref name="json"/> lacks, as paths
+    /// (<c>_unitUpgradeInfos[0].Attack</c>), nested records and their arrays included; empty when none is missing or
+    /// the text does not parse. Such fields keep their initial values on reading, which a caller may want to report.
+    /// </summary>
+    public static List<string> MissingKeys(string json, Type type)
+    {
+        var missing = new List<string>();
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            CollectMissing(doc.RootElement, type, string.Empty, missing);
+        }
+        catch (JsonException)
+        {
+        }
+        return missing;
+    }
+
+    private static void CollectMissing(JsonElement element, Type type, string path, List<string> missing)
+    {
+        if (element.ValueKind == JsonValueKind.Array && ElementTypeOf(type) is { } itemType)
+        {
+            var i = 0;
+            foreach (var item in element.EnumerateArray())
+            {
+                CollectMissing(item, itemType, $"{path}[{i++}]", missing);
+            }
+            return;
+        }
+        if (element.ValueKind != JsonValueKind.Object || !IsRecord(type))
+        {
+            return;
+        }
+        foreach (var field in s_fields.GetOrAdd(type, RecordFields))
+        {
+            var fieldPath = path.Length == 0 ? field.Name : $"{path}.{field.Name}";
+            if (element.TryGetProperty(field.Name, out var value))
+            {
+                CollectMissing(value, field.FieldType, fieldPath, missing);
+            }
+            else
+            {
+                missing.Add(fieldPath);
+            }
+        }
+    }
+
+    private static Type? ElementTypeOf(Type type) =>
+        type.IsArray ? type.GetElementType()
+        : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0]
+        : null;
+
+    // A plain record read by field name: not a scene reference, a primitive, a string or a collection.
+    private static bool IsRecord(Type type) =>
+        type.IsClass && type != typeof(string) && !typeof(EngineObject).IsAssignableFrom(type)
+        && !typeof(System.Collections.IEnumerable).IsAssignableFrom(type);
+
     private static JsonSerializerOptions CreateOptions()
     {
         var resolver = new DefaultJsonTypeInfoResolver();

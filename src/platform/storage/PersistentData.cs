@@ -16,6 +16,7 @@ public sealed class PersistentData
 
     private readonly Engine _engine;
     private readonly Dictionary<string, SortedDictionary<string, string>> _memoryFolders = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _protected = new(StringComparer.Ordinal);
     private string? _subfolder;
 
     public PersistentData(Engine engine)
@@ -42,24 +43,35 @@ public sealed class PersistentData
 
     public bool Exists(string fileName) => Directory is { } dir ? File.Exists(PathOf(dir, fileName)) : Memory.ContainsKey(Checked(fileName));
 
-    /// <summary>The whole text of the file, or null when there is none.</summary>
-    public string? ReadAllText(string fileName)
+    /// <summary>The whole text of the file, or null when there is none or it cannot be read (see <see cref="Read"/>).</summary>
+    public string? ReadAllText(string fileName) => Read(fileName).Text;
+
+    /// <summary>
+    /// Reads the file, telling a missing one from one that is there but cannot be read. An unreadable file is left
+    /// as it is and is not written this run (said once, as a warning and a notice); one larger than any save is set
+    /// aside with a warning and reads as too large, so the caller uses its defaults.
+    /// </summary>
+    public FileRead Read(string fileName)
     {
         if (Directory is not { } dir)
         {
-            return Memory.TryGetValue(Checked(fileName), out var text) ? text : null;
+            return Memory.TryGetValue(Checked(fileName), out var text) ? new FileRead(FileReadStatus.Read, text, string.Empty) : FileRead.Absent;
         }
         var path = PathOf(dir, fileName);
-        try
+        var read = StorageFiles.Of(_engine).Read(path);
+        if (read.Status == FileReadStatus.Unreadable)
         {
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            Protect(path, read.Problem);
         }
-        catch (Exception e) when (StorageErrors.IsIo(e))
+        else if (read.Status == FileReadStatus.TooLarge)
         {
-            StorageErrors.Report(_engine, $"Reading {FolderName}/{fileName}", e);
-            return null;
+            SetAside(fileName, read.Problem);
         }
+        return read;
     }
+
+    /// <summary>True when the file could not be read or moved aside, so this run does not write it.</summary>
+    public bool IsProtected(string fileName) => Directory is { } dir && _protected.Contains(PathOf(dir, fileName));
 
     /// <summary>Creates or replaces the file as a whole; on disk through a temporary file, so a crash leaves the old text or the new.</summary>
     public void WriteAllText(string fileName, string text)
@@ -70,6 +82,10 @@ public sealed class PersistentData
             return;
         }
         var path = PathOf(dir, fileName);
+        if (_protected.Contains(path))
+        {
+            return;
+        }
         try
         {
             AtomicFile.WriteAllText(path, text);
@@ -94,6 +110,8 @@ public sealed class PersistentData
             if (File.Exists(path))
             {
                 File.Delete(path);
+                // Asked for by the player (a progress reset): once gone, nothing is left to protect.
+                _protected.Remove(path);
             }
         }
         catch (Exception e) when (StorageErrors.IsIo(e))
@@ -147,14 +165,48 @@ public sealed class PersistentData
             CorruptFiles.WarnSetAside(_engine, key, target, reason);
             return target;
         }
+        var path = PathOf(dir, fileName);
         try
         {
-            return Path.GetFileName(CorruptFiles.SetAside(_engine, PathOf(dir, fileName), reason));
+            return Path.GetFileName(CorruptFiles.SetAside(_engine, path, reason));
         }
         catch (Exception e) when (StorageErrors.IsIo(e))
         {
-            StorageErrors.Report(_engine, $"Moving aside {FolderName}/{fileName}", e);
+            // Left where it is: then it must not be written over either.
+            Protect(path, $"{reason}; it could not be moved aside: {e.Message}");
             return fileName;
+        }
+    }
+
+    /// <summary>
+    /// Keeps a copy of the file as it is now (<c>name.corrupt-yyyyMMdd-HHmmss</c>) before a caller rewrites it mended;
+    /// returns the copy's name, or null (with the reason in <paramref name="problem"/>) when none could be made,
+    /// in which case the file is protected from the rewrite.
+    /// </summary>
+    public string? KeepCopy(string fileName, out string problem)
+    {
+        problem = string.Empty;
+        if (Directory is not { } dir)
+        {
+            var key = Checked(fileName);
+            if (!Memory.TryGetValue(key, out var text))
+            {
+                return null;
+            }
+            var target = CorruptFiles.FreeName(key + CorruptFiles.Marker + CorruptFiles.Stamp(_engine), Memory.ContainsKey);
+            Memory[target] = text;
+            return target;
+        }
+        var path = PathOf(dir, fileName);
+        try
+        {
+            return Path.GetFileName(CorruptFiles.CopyAside(_engine, path));
+        }
+        catch (Exception e) when (StorageErrors.IsIo(e))
+        {
+            problem = e.Message;
+            _protected.Add(path);
+            return null;
         }
     }
 
@@ -214,6 +266,12 @@ public sealed class PersistentData
         }
         loose.Clear();
         return moved;
+    }
+
+    private void Protect(string path, string problem)
+    {
+        _protected.Add(path);
+        StorageFiles.Of(_engine).ReportSavingOff(path, problem);
     }
 
     private SortedDictionary<string, string> Memory => MemoryOf(_subfolder);

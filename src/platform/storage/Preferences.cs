@@ -110,23 +110,31 @@ public sealed class Preferences
             return;
         }
         _loaded = true;
-        if (FilePath is not { } path || !File.Exists(path))
+        if (FilePath is not { } path)
         {
             return;
         }
+        var read = StorageFiles.Of(_engine).Read(path);
+        switch (read.Status)
+        {
+            case FileReadStatus.Unreadable:
+                _fileUnreadable = true;
+                StorageFiles.Of(_engine).ReportSavingOff(path, read.Problem);
+                return;
+            case FileReadStatus.TooLarge:
+                SetAside(path, read.Problem);
+                return;
+            case FileReadStatus.Absent:
+                return;
+        }
         try
         {
-            Parse(path, File.ReadAllText(path));
+            Parse(path, read.Text!);
         }
         catch (JsonException e)
         {
             _values.Clear();
             SetAside(path, e.Message);
-        }
-        catch (Exception e) when (StorageErrors.IsIo(e))
-        {
-            _fileUnreadable = true;
-            StorageErrors.Report(_engine, $"Reading {FileName}", e);
         }
     }
 
@@ -139,7 +147,7 @@ public sealed class Preferences
         catch (Exception e) when (StorageErrors.IsIo(e))
         {
             _fileUnreadable = true;
-            StorageErrors.Report(_engine, $"Moving aside {FileName}", e);
+            StorageFiles.Of(_engine).ReportSavingOff(path, $"{reason}; it could not be moved aside: {e.Message}");
         }
     }
 
@@ -185,13 +193,14 @@ public sealed class Preferences
     {
         try
         {
-            var copy = CorruptFiles.FreeName(path + CorruptFiles.Marker + CorruptFiles.Stamp(_engine), File.Exists);
-            File.Copy(path, copy);
+            var copy = CorruptFiles.CopyAside(_engine, path);
             _engine.Log.Warning($"{FileName}: {reason}; the original is kept as {Path.GetFileName(copy)}");
         }
         catch (Exception e) when (StorageErrors.IsIo(e))
         {
-            _engine.Log.Warning($"{FileName}: {reason}; no copy of the original could be kept ({e.Message})");
+            // Without a copy the original stays the only one: it is not rewritten this run.
+            _fileUnreadable = true;
+            _engine.Log.Warning($"{FileName}: {reason}; no copy of the original could be kept ({e.Message}), so it is not written this run");
         }
     }
 }

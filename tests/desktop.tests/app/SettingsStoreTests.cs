@@ -56,12 +56,15 @@ public sealed class SettingsStoreTests : IDisposable
     {
         // A folder where the file should be fails to read for any user, root included.
         Directory.CreateDirectory(FilePath);
+        var store = new SettingsStore(FilePath, _warnings.Add);
 
-        var loaded = new SettingsStore(FilePath, _warnings.Add).Load();
+        var loaded = store.Load();
+        store.Save(new DesktopSettings { BattleSpeed = 2 });
 
         Assert.Equal(1, loaded.BattleSpeed);
         Assert.True(Directory.Exists(FilePath));
         Assert.Contains("could not be read", Assert.Single(_warnings));
+        Assert.Empty(Directory.GetFiles(_dir));
     }
 
     [Fact]
@@ -80,7 +83,8 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void A_save_the_disk_refuses_is_a_warning_not_a_crash()
     {
-        Directory.CreateDirectory(FilePath + ".tmp");
+        // Nothing was loaded first, so the store tries: the folder in the way refuses the rename.
+        Directory.CreateDirectory(FilePath);
 
         new SettingsStore(FilePath, _warnings.Add).Save(new DesktopSettings());
 

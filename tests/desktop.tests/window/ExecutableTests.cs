@@ -33,6 +33,24 @@ public class ExecutableTests
         Directory.Delete(data, true);
     }
 
+    [SkippableTheory]
+    [InlineData("army")]
+    [InlineData("builder")]
+    [InlineData(null)]
+    public void Without_OpenGL_on_the_display_the_window_run_ends_with_one_clear_line(string? mode)
+    {
+        Skip.IfNot(GameProcess.HasXvfbServer, "Xvfb is not installed, so no display without GLX can be had");
+        var data = Directory.CreateTempSubdirectory("warcamp-noglx-").FullName;
+        string[] modeArgs = mode == null ? [] : ["--mode", mode];
+
+        var (code, _, stderr) = GameProcess.RunOnOwnXvfb(["--data-dir", data, .. modeArgs], ["-extension", "GLX"], TimeSpan.FromSeconds(90));
+
+        Assert.True(code == 1, $"exit code {code}: {stderr}");
+        var line = Assert.Single(stderr.Split('\n'), l => l.Contains("OpenGL"));
+        Assert.Matches(@"^warcamp: no OpenGL: the X display :\d+ has no GLX extension \(use --headless --autoplay for a run without a window\)$", line);
+        Directory.Delete(data, true);
+    }
+
     [Fact]
     public void A_populated_data_folder_that_refuses_writes_ends_with_one_clear_line()
     {

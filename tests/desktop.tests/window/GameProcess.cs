@@ -7,6 +7,33 @@ internal static class GameProcess
 {
     public static bool HasXvfb => FindOnPath("xvfb-run") != null;
 
+    public static bool HasXvfbServer => FindOnPath("Xvfb") != null;
+
+    /// <summary>
+    /// Runs the game on an X server of its own started with <paramref name="serverArgs"/> (such as one without GLX).
+    /// The server picks a free display and reports it once it takes clients, so nothing waits on a guess.
+    /// </summary>
+    public static (int ExitCode, string StdOut, string StdErr) RunOnOwnXvfb(IEnumerable<string> gameArgs, string[] serverArgs, TimeSpan timeout)
+    {
+        var server = new ProcessStartInfo(FindOnPath("Xvfb")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "640x480x24", "-nolisten", "tcp" }.Concat(serverArgs))
+        {
+            server.ArgumentList.Add(a);
+        }
+        using var xvfb = Process.Start(server)!;
+        _ = xvfb.StandardError.ReadToEndAsync();
+        try
+        {
+            var display = xvfb.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start");
+            return Run(gameArgs, underXvfb: false, timeout, new() { ["DISPLAY"] = ":" + display.Trim() });
+        }
+        finally
+        {
+            xvfb.Kill(entireProcessTree: true);
+            xvfb.WaitForExit();
+        }
+    }
+
     public static (int ExitCode, string StdOut, string StdErr) Run(IEnumerable<string> gameArgs, bool underXvfb, TimeSpan timeout,
         Dictionary<string, string?>? environment = null)
     {

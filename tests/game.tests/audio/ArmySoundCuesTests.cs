@@ -1,3 +1,4 @@
+using Common.Scripts.Weapons;
 using System.Numerics;
 using Common.Scripts;
 using Common.Scripts.Data;
@@ -50,7 +51,7 @@ public class ArmySoundCuesTests
         return unit;
     }
 
-    private static BaseWeaponProjectile Weapon(string kind)
+    private static WeaponShot<UnitView, UnitView> Weapon(string kind)
     {
         var root = SceneObject.CreateTemplate(kind);
         return kind switch

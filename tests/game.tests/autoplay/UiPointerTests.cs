@@ -20,7 +20,7 @@ public class UiPointerTests
         Assert.Equal(expected, UiNumber.Read(text));
 
     [Fact]
-    public void Dragging_the_slider_to_its_left_end_makes_the_army_all_ranged()
+    public void Dragging_the_slider_to_its_right_end_toward_the_bow_makes_the_army_all_ranged()
     {
         using var scene = new ArmySceneHarness();
         scene.ReachState(GameState.Management);
@@ -29,7 +29,7 @@ public class UiPointerTests
         var pointer = new UiPointer(scene.Engine);
         var center = UiPointer.CenterOf(rect);
 
-        pointer.Drag(center, center - new Vector2(2000f, 0f));
+        pointer.Drag(center, center + new Vector2(2000f, 0f));
         while (pointer.Busy)
         {
             pointer.FeedNext();

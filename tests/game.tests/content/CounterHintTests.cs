@@ -4,36 +4,58 @@ using Common.Scripts.UI.Popups;
 using Common.Scripts.Utils;
 using Warcamp.Game.Content.Army;
 using Warcamp.Game.Tests.Army.Scenario;
-using Warcamp.Game.Tests.Army.UI;
 using Warcamp.Platform.UI;
 
 namespace Warcamp.Game.Tests.Content;
 
 public class CounterHintTests
 {
-    // Each type's counter is the unit whose text says it takes the most less from that type.
-    [Theory]
-    [InlineData(UnitType.Swordsman, UnitType.Cavalryman)]
-    [InlineData(UnitType.Archer, UnitType.Mage)]
-    [InlineData(UnitType.Cavalryman, UnitType.Halberdier)]
-    [InlineData(UnitType.Mage, UnitType.Paladin)]
-    [InlineData(UnitType.Halberdier, UnitType.Archer)]
-    [InlineData(UnitType.Paladin, UnitType.Priest)]
-    public void The_counter_is_the_unit_that_takes_the_least_from_the_enemy(UnitType enemy, UnitType counter)
+    private static PlayerDataInfo Progress(params UnitType[] unlocked)
     {
-        var ui = new ArmyUiFixture();
-        var found = CounterHint.CounterTo(enemy, ui.GameData);
-        Assert.Equal(counter, found?.UnitType);
-        var advice = CounterHint.Advice(enemy, found!);
-        Assert.Contains("Try the " + counter, advice);
-        Assert.Contains("less from", advice.Split('\n')[1]);
+        var progress = ArmyProgressDefaults.CreatePlayerDataInfo();
+        foreach (var record in progress.UnitUpgradeInfos)
+        {
+            record.IsUnlocked = unlocked.Contains(record.UnitType);
+        }
+        return progress;
+    }
+
+    private static readonly UnitType[] Every = Enum.GetValues<UnitType>();
+
+    // With every type open, the tip names the one whose numbers trade best against the enemy's main type.
+    [Theory]
+    [InlineData(UnitType.Cavalryman, UnitType.Halberdier)]
+    // Riders are on the mages first and a blast strikes only one of them: by the numbers they beat even shields.
+    [InlineData(UnitType.Mage, UnitType.Cavalryman)]
+    [InlineData(UnitType.Swordsman, UnitType.Cavalryman)]
+    public void With_every_unit_open_the_tip_names_the_best_counter(UnitType enemy, UnitType counter)
+    {
+        var advice = CounterHint.Advice(enemy, Progress(Every), currentLevel: 20);
+        Assert.Contains("Try the " + counter, advice.Split('\n')[1]);
+        Assert.DoesNotContain("opens at", advice);
     }
 
     [Fact]
-    public void No_unit_stands_up_to_healers_so_none_is_named()
+    public void A_locked_counter_is_never_offered_to_try_but_told_when_it_opens()
     {
-        var ui = new ArmyUiFixture();
-        Assert.Null(CounterHint.CounterTo(UnitType.Priest, ui.GameData));
+        // Level 0 of a new player: riders are the enemy, halberds stop them, and halberdiers open after two wins.
+        var advice = CounterHint.Advice(UnitType.Cavalryman, Progress(UnitType.Swordsman, UnitType.Archer), currentLevel: 0);
+        Assert.DoesNotContain("Try the Halberdier", advice);
+        Assert.Contains("Halberdier opens at level 3, 2 more wins", advice);
+        foreach (var line in advice.Split('\n').Where(l => l.StartsWith("Try the ", StringComparison.Ordinal)))
+        {
+            var named = line["Try the ".Length..].Split(':', ',')[0];
+            Assert.Contains(named, new[] { "Swordsman", "Archer" });
+        }
+    }
+
+    [Fact]
+    public void An_owned_counter_is_named_and_a_better_locked_one_is_told_beside_it()
+    {
+        // Halberdiers are open and beat riders; nothing locked beats them by more, so only they are named.
+        var advice = CounterHint.Advice(UnitType.Cavalryman, Progress(UnitType.Swordsman, UnitType.Halberdier, UnitType.Archer), 4);
+        Assert.Contains("Try the Halberdier: takes 50% less from cavalry", advice);
+        Assert.DoesNotContain("opens at", advice);
     }
 
     [Theory]
@@ -57,13 +79,13 @@ public class CounterHintTests
         using var scene = new ArmySceneHarness(beforeLoad: () => SaveLoadManager.SaveAsJson(new GameDataInfo(3, 9), ""));
         scene.ReachState(GameState.Management);
         var enemy = CounterHint.MainType(scene.GameData.CurrentLevelEnemyUnitGeneration)!.Value;
-        var counter = CounterHint.CounterTo(enemy, scene.GameData)!;
         scene.Tap(ArmySceneUi.FightButtonName);
         scene.ReachState(GameState.Battle, 1f);
         scene.KillAll(scene.Units.PlayerProfile);
         Assert.True(scene.RunUntil(() => scene.Popup<DefeatPopup>() != null, 3f), "no defeat popup");
 
         var hint = scene.Popup<DefeatPopup>()!.SceneObject.Transform.Find("Body")!.Find("Hint")!.SceneObject.GetComponent<TextLabel>()!;
-        Assert.Equal(CounterHint.Advice(enemy, counter), hint.Text);
+        Assert.Equal(CounterHint.Advice(enemy, scene.PlayerData.DataInfo, scene.GameData.DataInfo.CurrentLevel), hint.Text);
+        Assert.StartsWith("Mostly ", hint.Text);
     }
 }

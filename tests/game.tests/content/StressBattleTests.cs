@@ -12,6 +12,8 @@ public class StressBattleTests
     [InlineData(20, 1, UnitType.Halberdier, UnitType.Archer)]
     [InlineData(60, 0, UnitType.Swordsman, UnitType.Mage)]
     [InlineData(60, 1, UnitType.Halberdier, UnitType.Archer)]
+    // Past the bound on stored progress: a measured battle fields the size it names, healers included.
+    [InlineData(1300, 0, UnitType.Swordsman, UnitType.Mage)]
     public void Each_side_fields_n_units_half_melee_a_third_ranged_and_healers_behind(int n, int side, UnitType melee, UnitType ranged)
     {
         var battle = StressBattle.Create(n, seed: 1);

@@ -124,4 +124,15 @@ public class JsonRecordsTests
         Assert.Null(record);
         Assert.NotEmpty(error);
     }
+
+    [Theory]
+    [InlineData("{}", "Level,Selected,Amount,History,Prefab,Offset,_name")]
+    [InlineData("""{ "Level": 1, "Selected": 0, "Amount": { "_current": 3 }, "History": [{}, { "_current": 1, "_after": 2 }], "Prefab": null, "Offset": {}, "_name": "a" }""",
+        "Amount._after,History[0]._current,History[0]._after")]
+    [InlineData("""{ "Level": 1, "Selected": 0, "Amount": null, "History": null, "Prefab": null, "Offset": {}, "_name": "a" }""", "")]
+    [InlineData("{ not json", "")]
+    public void The_keys_a_text_lacks_are_named_by_their_path(string json, string expected)
+    {
+        Assert.Equal(expected, string.Join(",", JsonRecords.MissingKeys(json, typeof(Progress))));
+    }
 }

@@ -27,14 +27,9 @@ public abstract class GameDataService<TUnit, TCategory, TInfo, TDataInfo> : Load
         {
             _unitInfoDict[info.UnitType] = info;
         }
-        var saved = SaveLoadManager.LoadFromJsonAtPersistentDataPath<TDataInfo>("");
+        var saved = StoredRecord.Load<TDataInfo>(static (record, _) => record.Repair() ? [record.RepairDescription] : []);
         if (saved != null)
         {
-            if (saved.Repair())
-            {
-                Log.Warning($"{SaveLoadManager.FileName(typeof(TDataInfo), "")} repaired: {saved.RepairDescription}");
-                saved.Save();
-            }
             _dataInfo = Adopt(saved, _dataInfo);
         }
         AfterLoad();

@@ -18,10 +18,9 @@ public abstract class PlayerDataService<TOwner, TUnit, TUpgrade, TInfo> : Player
     public void Load()
     {
         LoadPreferences();
-        var saved = SaveLoadManager.LoadFromJsonAtPersistentDataPath<TInfo>("");
+        var saved = StoredRecord.Load<TInfo>(Repair);
         if (saved != null)
         {
-            Repair(saved);
             _dataInfo = saved;
         }
         _dataInfo.Setup(Owner as IProgressOwner);
@@ -31,15 +30,11 @@ public abstract class PlayerDataService<TOwner, TUnit, TUpgrade, TInfo> : Player
     /// <summary>What a saved record lacks or holds out of range, mended against the scene's record.</summary>
     protected virtual List<string> RepairSaved(TInfo saved, TInfo defaults) => saved.RepairFrom(defaults);
 
-    // A damaged or older file must never stop the game: it is mended against the scene's record and saved mended.
-    private void Repair(TInfo saved)
+    // A damaged or older file must never stop the game: it is mended against the scene's record (fields the file
+    // lacks first, so a unit record without its kind is dropped and one without a number takes the default's).
+    private List<string> Repair(TInfo saved, IReadOnlyList<string> missingKeys)
     {
-        var mended = RepairSaved(saved, _dataInfo);
-        if (mended.Count == 0)
-        {
-            return;
-        }
-        Engine.Log.Warning($"{SaveLoadManager.FileName(typeof(TInfo), "")} repaired: {string.Join("; ", mended)}");
-        saved.Save();
+        saved.TakeMissingFrom(_dataInfo, missingKeys);
+        return RepairSaved(saved, _dataInfo);
     }
 }

@@ -55,6 +55,35 @@ public abstract class PlayerProgressRecord<TUnit, TUpgrade>
         return mended;
     }
 
+    /// <summary>
+    /// Fills what the file lacked in each unit record (<paramref name="missingKeys"/> as the loader names them,
+    /// <c>_unitUpgradeInfos[2].UpgradePrice</c>) from the default record of its kind; a record without its kind
+    /// cannot be told apart and is emptied, so the repair drops it and the kind's default takes its place.
+    /// </summary>
+    public void TakeMissingFrom(PlayerProgressRecord<TUnit, TUpgrade> defaults, IReadOnlyList<string> missingKeys)
+    {
+        const string prefix = nameof(_unitUpgradeInfos) + "[";
+        foreach (var key in missingKeys)
+        {
+            var close = key.IndexOf(']', StringComparison.Ordinal);
+            if (!key.StartsWith(prefix, StringComparison.Ordinal) || close < 0 || _unitUpgradeInfos == null
+                || !int.TryParse(key.AsSpan(prefix.Length, close - prefix.Length), out var index)
+                || (uint)index >= (uint)_unitUpgradeInfos.Length || _unitUpgradeInfos[index] is not { } info)
+            {
+                continue;
+            }
+            var field = key[(close + 1)..].TrimStart('.').Split('.')[0];
+            if (field == nameof(UnitUpgradeRecord<TUnit>.UnitType))
+            {
+                _unitUpgradeInfos[index] = null!;
+            }
+            else if (Array.Find(defaults._unitUpgradeInfos, d => d != null && EqualityComparer<TUnit>.Default.Equals(d.UnitType, info.UnitType)) is { } fallback)
+            {
+                info.TakeField(field, fallback);
+            }
+        }
+    }
+
     public void UpgradeUnit(TUnit unitType)
     {
         _unitUpgradeInfoDict[unitType].Upgrade();

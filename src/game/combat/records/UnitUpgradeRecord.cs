@@ -58,6 +58,15 @@ public abstract class UnitUpgradeRecord<TUnit> : IUnlockRecord, IUnitKind<TUnit>
         return changed;
     }
 
+    /// <summary>Sets the field named <paramref name="fieldName"/> (a save file key) to <paramref name="source"/>'s value; other names are ignored.</summary>
+    public void TakeField(string fieldName, UnitUpgradeRecord<TUnit> source)
+    {
+        if (typeof(UnitUpgradeRecord<TUnit>).GetField(fieldName) is { IsStatic: false } field)
+        {
+            field.SetValue(this, field.GetValue(source));
+        }
+    }
+
     /// <summary>A copy of every field; the attack is a value record, so sharing it is safe.</summary>
     public TRecord Copy<TRecord>() where TRecord : UnitUpgradeRecord<TUnit> => (TRecord)MemberwiseClone();
 }

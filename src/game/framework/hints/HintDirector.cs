@@ -1,3 +1,4 @@
+using Common.Scripts.UI;
 using System.Numerics;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
@@ -16,7 +17,7 @@ public sealed class HintDirector : Behaviour
     public const string BubbleName = "HintBubble";
     public const string GotItName = "HintGotIt";
     public const string SkipAllName = "HintSkipAll";
-    public const int SortOrder = 400;
+    public const int SortOrder = Common.Scripts.UI.UiLayers.Hints;
 
     private const float SearchSeconds = 0.25f;
     private const float BubbleWidth = 860f;
@@ -45,6 +46,8 @@ public sealed class HintDirector : Behaviour
     private Slider? _watchedSlider;
     private bool _used;
     private float _searchIn;
+    private UISystem? _popupSystem;
+    private float _popupLookupIn;
 
     public event Action<HintStep> OnShown = delegate { };
 
@@ -105,6 +108,16 @@ public sealed class HintDirector : Behaviour
             }
             return;
         }
+        // Popups lie above hints: a hint waits while one is open and points at its target again once it closes.
+        if (PopupOpen())
+        {
+            if (_shown != null)
+            {
+                Hide();
+            }
+            _searchIn = 0f;
+            return;
+        }
         if (_shown != null)
         {
             FollowShown(_shown);
@@ -116,6 +129,22 @@ public sealed class HintDirector : Behaviour
             _searchIn = SearchSeconds;
             ShowFirstDue();
         }
+    }
+
+    // Looked up again at most every search interval while there is none, so a scene without popups costs no search a frame.
+    private bool PopupOpen()
+    {
+        if (!_popupSystem.IsAlive())
+        {
+            _popupLookupIn -= Time.UnscaledDeltaTime;
+            if (_popupLookupIn > 0f)
+            {
+                return false;
+            }
+            _popupLookupIn = SearchSeconds;
+            _popupSystem = Engine.FindFirst<UISystem>();
+        }
+        return _popupSystem != null && _popupSystem.AnyPopupOpen;
     }
 
     private void FollowShown(HintStep step)

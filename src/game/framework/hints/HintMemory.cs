@@ -6,7 +6,8 @@ namespace Warcamp.Game.Hints;
 /// <summary>
 /// The hints done or skipped, kept in hints.json at the top of the data folder: both modes' hints, and apart
 /// from progress so a progress reset does not bring them back. Without a data folder they are kept in memory.
-/// A damaged file is set aside and the hints start over; a disk that refuses is a warning.
+/// A damaged file is set aside and the hints start over; one that cannot be read is left as it is and not
+/// written this run; a disk that refuses is a warning.
 /// </summary>
 public sealed class HintMemory
 {
@@ -14,6 +15,7 @@ public sealed class HintMemory
 
     private readonly Engine _engine;
     private HashSet<string>? _done;
+    private bool _unwritable;
 
     public HintMemory(Engine engine)
     {
@@ -38,23 +40,43 @@ public sealed class HintMemory
 
     private HashSet<string> Load()
     {
-        if (FilePath is not { } path || !File.Exists(path))
+        if (FilePath is not { } path)
         {
             return new HashSet<string>();
         }
+        var read = StorageFiles.Of(_engine).Read(path);
+        switch (read.Status)
+        {
+            case FileReadStatus.Absent:
+                return new HashSet<string>();
+            case FileReadStatus.Unreadable:
+                // Left as it is and not written this run, so the hints it holds come back once it can be read.
+                _unwritable = true;
+                StorageFiles.Of(_engine).ReportSavingOff(path, read.Problem);
+                return new HashSet<string>();
+            case FileReadStatus.TooLarge:
+                TrySetAside(path, read.Problem);
+                return new HashSet<string>();
+        }
+        if (JsonRecords.TryFromJson<HintRecord>(read.Text!, out var record, out var error) && record != null)
+        {
+            return new HashSet<string>((record.Done ?? new List<string>()).Where(id => id != null));
+        }
+        TrySetAside(path, error.Length > 0 ? error : "empty document");
+        return new HashSet<string>();
+    }
+
+    private void TrySetAside(string path, string reason)
+    {
         try
         {
-            if (JsonRecords.TryFromJson<HintRecord>(File.ReadAllText(path), out var record, out var error) && record != null)
-            {
-                return new HashSet<string>((record.Done ?? new List<string>()).Where(id => id != null));
-            }
-            SetAside(path, error.Length > 0 ? error : "empty document");
+            SetAside(path, reason);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _engine.Log.Warning($"{FileName} could not be read ({e.Message}); the hints start over");
+            _unwritable = true;
+            StorageFiles.Of(_engine).ReportSavingOff(path, $"{reason}; it could not be moved aside: {e.Message}");
         }
-        return new HashSet<string>();
     }
 
     private void SetAside(string path, string reason)
@@ -71,16 +93,14 @@ public sealed class HintMemory
 
     private void Save()
     {
-        if (FilePath is not { } path)
+        if (FilePath is not { } path || _unwritable)
         {
             return;
         }
         try
         {
             var record = new HintRecord { Done = Done.Order(StringComparer.Ordinal).ToList() };
-            var temp = path + ".tmp";
-            File.WriteAllText(temp, JsonRecords.ToJson(record));
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.WriteAllText(path, JsonRecords.ToJson(record));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

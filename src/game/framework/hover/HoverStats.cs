@@ -8,12 +8,14 @@ namespace Warcamp.Game.Hover;
 
 /// <summary>
 /// Pointing at a unit (or a building) without pressing shows its type, health and attack in a small tooltip
-/// above it that follows it. The mode says what a hit collider describes; the tooltip takes no input.
+/// above it that follows it. The mode says what a hit collider describes; the tooltip takes no input. It lies
+/// under hints, toasts and popups, and never over the mode's panels: where it would cover one above the unit it
+/// goes below it, and where it would cover one there too it is not shown.
 /// </summary>
 public sealed class HoverStats : Behaviour
 {
     public const string RootName = "HoverStats";
-    public const int SortOrder = 300;
+    public const int SortOrder = Common.Scripts.UI.UiLayers.Tooltips;
 
     private Func<SceneObject, HoverInfo?> _describe = _ => null;
     private int _layerMask = Layers.AllMask;
@@ -22,13 +24,17 @@ public sealed class HoverStats : Behaviour
     private TextLabel _text = null!;
     private HoverInfo? _shown;
     private (string, int, int, int, bool) _lastKey;
+    private IReadOnlyList<string> _keepClearNames = Array.Empty<string>();
+    private UIRect?[] _keepClear = Array.Empty<UIRect?>();
+    private float _lookupIn;
 
     /// <summary>What the tooltip shows now, if anything.</summary>
     public HoverInfo? Shown => _shown;
 
     public string Text => _text.Text;
 
-    public static HoverStats Create(Func<SceneObject, HoverInfo?> describe, int layerMask)
+    /// <summary>A tooltip canvas for the current scene; it keeps off the screen elements named in <paramref name="keepClear"/>.</summary>
+    public static HoverStats Create(Func<SceneObject, HoverInfo?> describe, int layerMask, IReadOnlyList<string>? keepClear = null)
     {
         var root = new SceneObject(RootName);
         var canvas = root.AddComponent<Canvas>();
@@ -38,6 +44,8 @@ public sealed class HoverStats : Behaviour
         hover._describe = describe;
         hover._layerMask = layerMask;
         hover._canvas = canvas;
+        hover._keepClearNames = keepClear ?? Array.Empty<string>();
+        hover._keepClear = new UIRect?[hover._keepClearNames.Count];
         hover.Build(root.Transform);
         return hover;
     }
@@ -61,8 +69,49 @@ public sealed class HoverStats : Behaviour
                 ? $"<b>{info.Title}</b>\nHealth {info.Health}/{info.MaxHealth}  Attack {info.Attack}"
                 : $"<b>{info.Title}</b>\nHealth {info.Health}/{info.MaxHealth}";
         }
-        var p = camera!.WorldToScreenPoint(info.Anchor.Position + new Vector3(0f, info.Height, 0f));
-        _tip.AnchoredPosition = new Vector2(p.X, p.Y) / _canvas.ScaleFactor + new Vector2(0f, 70f);
+        var top = camera!.WorldToScreenPoint(info.Anchor.Position + new Vector3(0f, info.Height, 0f));
+        var foot = camera.WorldToScreenPoint(info.Anchor.Position);
+        var scale = _canvas.ScaleFactor;
+        FindKeptClear();
+        // Above the unit, else below its feet, else nowhere: a tooltip never lies over a panel.
+        if (!TryPlace(new Vector2(top.X, top.Y) / scale + new Vector2(0f, 70f), new Vector2(0.5f, 0f))
+            && !TryPlace(new Vector2(foot.X, foot.Y) / scale - new Vector2(0f, 30f), new Vector2(0.5f, 1f)))
+        {
+            _tip.SceneObject.SetActive(false);
+        }
+    }
+
+    private bool TryPlace(Vector2 position, Vector2 pivot)
+    {
+        _tip.Pivot = pivot;
+        _tip.AnchoredPosition = position;
+        var tip = _tip.WorldRect;
+        foreach (var rect in _keepClear)
+        {
+            if (rect.IsAlive() && rect!.SceneObject.ActiveInHierarchy && rect.WorldRect.Overlaps(tip))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    // The panels are found by name, again at most twice a second while one is missing.
+    private void FindKeptClear()
+    {
+        _lookupIn -= Time.UnscaledDeltaTime;
+        if (_lookupIn > 0f)
+        {
+            return;
+        }
+        _lookupIn = 0.5f;
+        for (var i = 0; i < _keepClear.Length; i++)
+        {
+            if (!_keepClear[i].IsAlive())
+            {
+                _keepClear[i] = Engine.FindObject(_keepClearNames[i], includeInactive: true)?.GetComponent<UIRect>();
+            }
+        }
     }
 
     private HoverInfo? Under(Camera camera, Vector2 pointer)

@@ -13,8 +13,20 @@ public abstract class MessagePopupBase : BasePopup
     [Serialized] private TextLabel? _messageText = null;
     [Serialized] private bool _autoClose = default;
     [Serialized] private float _autoCloseTime = 3f;
+    [Serialized] private TextLabel? _detailText = null;
 
     public TextLabel? MessageText => _messageText;
+
+    /// <summary>A second line under the message (what the player waits for); a template without one ignores it.</summary>
+    public TextLabel? DetailText => _detailText;
+
+    public void ShowDetail(string detail)
+    {
+        if (_detailText.IsAlive())
+        {
+            _detailText!.Text = detail;
+        }
+    }
 
     public void Setup(string message)
     {

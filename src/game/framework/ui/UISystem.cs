@@ -42,6 +42,27 @@ public class UISystem : MonoSingleton<UISystem>, IUISystem
         return component;
     }
 
+    /// <summary>Whether a popup is open: anything active under the popups root.</summary>
+    public bool AnyPopupOpen
+    {
+        get
+        {
+            if (!staticPopupsRoot.IsAlive())
+            {
+                return false;
+            }
+            var root = staticPopupsRoot!;
+            for (var i = 0; i < root.ChildCount; i++)
+            {
+                if (root.GetChild(i).SceneObject.ActiveSelf)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     /// <summary>Asks every active popup under the popups root to close (animated popups animate out first).</summary>
     public void CloseAllPopups()
     {

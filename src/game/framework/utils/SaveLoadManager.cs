@@ -18,8 +18,16 @@ public static class SaveLoadManager
         Data.WriteAllText(FileName(objectToSave.GetType(), postFix), JsonRecords.ToJson(objectToSave));
     }
 
-    public static T? LoadFromJsonAtPersistentDataPath<T>(string postFix)
+    public static T? LoadFromJsonAtPersistentDataPath<T>(string postFix) => LoadFromJsonAtPersistentDataPath<T>(postFix, out _);
+
+    /// <summary>
+    /// As <see cref="LoadFromJsonAtPersistentDataPath{T}(string)"/>, also naming the record's keys the file lacks
+    /// (their fields keep their initial values), so a caller can mend them and say so. A file that cannot be read is
+    /// left as it is and reads as none; the store then does not write it this run.
+    /// </summary>
+    public static T? LoadFromJsonAtPersistentDataPath<T>(string postFix, out List<string> missingKeys)
     {
+        missingKeys = new List<string>();
         var data = Data;
         var name = FileName(typeof(T), postFix);
         var text = data.ReadAllText(name);
@@ -31,6 +39,7 @@ public static class SaveLoadManager
         {
             if (record != null)
             {
+                missingKeys = JsonRecords.MissingKeys(text, typeof(T));
                 return record;
             }
             // "null" parses, yet holds nothing to load; the next save must not replace it without a copy.

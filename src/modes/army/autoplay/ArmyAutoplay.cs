@@ -97,7 +97,7 @@ public sealed class ArmyAutoplay : ScreenAutoplay
             _sliderSet = true;
             var rect = slider.GetComponent<UIRect>()!;
             var share = _random.Range(0.35f, 0.75f);
-            Pointer.Drag(PointOnSlider(rect, slider.NormalizedValue), PointOnSlider(rect, share));
+            Pointer.Drag(PointOnSlider(rect, slider, slider.NormalizedValue), PointOnSlider(rect, slider, share));
             NextActionTime = Now + ThinkSeconds;
             return;
         }
@@ -167,10 +167,11 @@ public sealed class ArmyAutoplay : ScreenAutoplay
         return pb >= 0 && (pa < 0 || pb < pa) ? b : a;
     }
 
-    private static Vector2 PointOnSlider(UIRect rect, float share)
+    private static Vector2 PointOnSlider(UIRect rect, Slider slider, float share)
     {
         var center = UiPointer.CenterOf(rect);
         var width = rect.Size.X * rect.CanvasScaleFactor;
-        return new Vector2(center.X + (share - 0.5f) * width, center.Y);
+        var along = slider.Direction == SliderDirection.RightToLeft ? 0.5f - share : share - 0.5f;
+        return new Vector2(center.X + along * width, center.Y);
     }
 }

@@ -4,6 +4,7 @@ using Common.Scripts.Units;
 using Common.Scripts.Common;
 using Common.Scripts.UI;
 using Common.Scripts.UI.Popups;
+using Warcamp.Game.Reports;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 using static Warcamp.Game.Content.UiKit;
@@ -43,6 +44,7 @@ public static class ArmyPopupTemplates
         popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins)
             .Set("_totalText", total).Set("_balanceText", balance);
         Close(body, popup, "Continue", Go);
+        ResultActions.AddTo(root);
         return root;
     }
 
@@ -60,6 +62,7 @@ public static class ArmyPopupTemplates
             .Set("_meleeUnitIcon", meleeIcon).Set("_rangedUnitIcon", rangedIcon);
         root.AddComponent<SelectedUnitIcons>().Set("_meleeIcon", meleeIcon).Set("_rangedIcon", rangedIcon);
         Close(body, popup, "Continue", Go);
+        ResultActions.AddTo(root);
         return root;
     }
 
@@ -91,11 +94,14 @@ public static class ArmyPopupTemplates
         var icon = Icon(holder.Transform, "UnitIcon", Center, Vector2.Zero, new Vector2(280f, 280f), "Swordsman");
         icon.Color = new Color(0.35f, 0.35f, 0.4f);
         var name = Label(body, "UnitName", Top, new Vector2(0f, -560f), new Vector2(840f, 90f), "", 68f, Gold);
-        Label(body, "Hint", Top, new Vector2(0f, -660f), new Vector2(840f, 60f), "Win battles to open it", 40f, Parchment);
+        var unlock = Label(body, "Hint", Top, new Vector2(0f, -660f), new Vector2(840f, 60f), "Win battles to open it", 40f, Parchment);
+        unlock.AutoSize = true;
         var bar = Panel(body, "ProgressBar", Top, new Vector2(0f, -750f), new Vector2(720f, 64f), Ink, 32f);
         var fill = Fill(bar.Transform, 8f, Go, 0f);
+        var number = Label(bar.Transform, "BarNumber", Center, Vector2.Zero, new Vector2(300f, 60f), "", 40f, Color.White);
+        number.UIRect.Stretch();
         popup.Set("_unitIcon", icon).Set("_unitShadowIcon", shadow).Set("_unitNameText", name)
-            .Set("_fillImage", fill).Set("_iconHolder", holder.UIRect);
+            .Set("_fillImage", fill).Set("_iconHolder", holder.UIRect).Set("_unlockText", unlock).Set("_barText", number);
         Close(body, popup, "OK", Go);
         return root;
     }
@@ -105,17 +111,20 @@ public static class ArmyPopupTemplates
         var root = SceneObject.CreateTemplate("MessagePopup");
         root.AddComponent<UIRect>().Stretch();
         var popup = root.AddComponent<MessagePopup>();
-        var group = Rect(root.Transform, "Message", Center, new Vector2(0f, -200f), new Vector2(900f, 240f)).SceneObject.AddComponent<UIGroup>();
+        var group = Rect(root.Transform, "Message", Center, new Vector2(0f, -200f), new Vector2(900f, 300f)).SceneObject.AddComponent<UIGroup>();
         var panel = group.SceneObject.AddComponent<Panel>();
         // Solid: a message over the board must not let the buttons under it show through.
         panel.Color = Wood with { A = 1f };
         panel.OutlineColor = Gold;
         panel.OutlineWidth = 4f;
         panel.CornerRadius = 40f;
-        var text = Label(group.Transform, "MessageText", Center, new Vector2(0f, 30f), new Vector2(840f, 120f), "", 50f, Parchment);
+        var text = Label(group.Transform, "MessageText", Top, new Vector2(0f, -24f), new Vector2(840f, 70f), "", 50f, Parchment);
+        text.AutoSize = true;
+        var detail = Label(group.Transform, "DetailText", Top, new Vector2(0f, -100f), new Vector2(840f, 80f), "", 38f, Gold);
+        detail.AutoSize = true;
         var close = Button(group.Transform, CloseButtonName, Bottom, new Vector2(0f, 20f), new Vector2(240f, 70f), WoodLight, "OK", 40f);
         close.BindClick(popup, nameof(BasePopup.OnPressedClosePopup));
-        popup.Set("_messageGroup", group).Set("_messageText", text).Set("_autoClose", true);
+        popup.Set("_messageGroup", group).Set("_messageText", text).Set("_detailText", detail).Set("_autoClose", true);
         return root;
     }
 

@@ -53,7 +53,8 @@ public static class ArmyScene
         var globals = BuildGlobalSystems();
         BuildPhases(world.Level, rig, ui, globals);
         HintDirector.Create(ArmyHints.Steps());
-        HoverStats.Create(ArmyHover.Describe, Layers.Mask("Unit"));
+        HoverStats.Create(ArmyHover.Describe, Layers.Mask("Unit"),
+            [ArmySceneUi.PreparationName, ArmySceneUi.EnemyPanelName, ArmySceneUi.BattleHudName, ArmySceneUi.CoinsPanelName, ArmySceneUi.CampEnemyName, ArmySceneUi.BoardName]);
     }
 
     private static void BuildServices(Engine engine)
@@ -141,7 +142,7 @@ public static class ArmyScene
         // Not name-unique: a reset destroys this object before the reload, and the reloaded scene brings its own.
         keep.ImSingleton = false;
         keep.MyName = GlobalSystemsName;
-        UiKit.ScreenCanvas(globals).SortOrder = 10;
+        UiKit.ScreenCanvas(globals).SortOrder = UiLayers.Popups;
         var popupsRoot = UiKit.Stretch(globals.Transform, "PopupsRoot");
         globals.AddComponent<UISystem>().StaticPopupsRoot = popupsRoot.Transform;
         globals.SetActive(true);
@@ -180,7 +181,10 @@ public static class ArmyScene
             .Set("_stateMachine", machine)
             .Set("_enemyPanel", ui.Enemy.Panel)
             .Set("_enemyIcons", ui.Enemy.Icons)
-            .Set("_enemyCounts", ui.Enemy.Counts);
+            .Set("_enemyCounts", ui.Enemy.Counts)
+            .Set("_campEnemyIcons", ui.Camp.EnemyIcons)
+            .Set("_campEnemyCounts", ui.Camp.EnemyCounts)
+            .Set("_cardVerdicts", ui.Camp.CardVerdicts);
         new SceneObject("CameraFraming").AddComponent<ArmyFraming>()
             .Set("_cameraController", rig)
             .Set("_stateMachine", machine)

@@ -23,6 +23,8 @@ public static class ArmySceneUi
     public const string NextBattleButtonName = "NextBattleButton";
     public const string ResetButtonName = "ResetButton";
     public const string BoardName = "Board";
+    public const string BattleHudName = "BattleHud";
+    public const string CoinsPanelName = "CoinsPanel";
     public const string ArmySizeButtonName = "ArmySizeButton";
     public const string MeleeButtonName = "MeleeUpgradeButton";
     public const string RangedButtonName = "RangedUpgradeButton";
@@ -41,7 +43,11 @@ public static class ArmySceneUi
         Button NextBattleButton,
         Button ResetButton,
         UIRect[] FieldOverlays,
-        EnemyMakeup Enemy);
+        EnemyMakeup Enemy,
+        CampReadout Camp);
+
+    /// <summary>The upgrade board's preview of the next enemy and, on each unit card, how its type fares against it.</summary>
+    public sealed record CampReadout(Image[] EnemyIcons, TextLabel[] EnemyCounts, TextLabel[] CardVerdicts);
 
     /// <summary>The enemy's make-up over the field before the fight: a picture and a count per type.</summary>
     public sealed record EnemyMakeup(SceneObject Panel, Image[] Icons, TextLabel[] Counts);
@@ -57,7 +63,7 @@ public static class ArmySceneUi
         var (group, slider, melee, ranged, fight) = BuildPreparation(root);
         var hud = BuildBattleHud(root);
         var enemy = BuildEnemyMakeup(root);
-        var (upgrade, coins, next, reset) = BuildUpgradeScreen(root, grey);
+        var (upgrade, coins, next, reset, camp) = BuildUpgradeScreen(root, grey);
         // The panels that lie over the field; the framing keeps the armies clear of whichever are shown.
         var overlays = new[]
         {
@@ -65,9 +71,10 @@ public static class ArmySceneUi
             hud.GetComponent<UIRect>()!,
             enemy.Panel.GetComponent<UIRect>()!,
             coins.Transform.Parent!.SceneObject.GetComponent<UIRect>()!,
+            upgrade.Transform.Find(CampEnemyName)!.SceneObject.GetComponent<UIRect>()!,
             upgrade.Transform.Find(BoardName)!.SceneObject.GetComponent<UIRect>()!,
         };
-        return new Screens(group, slider, melee, ranged, fight, hud, upgrade, coins, next, reset, overlays, enemy);
+        return new Screens(group, slider, melee, ranged, fight, hud, upgrade, coins, next, reset, overlays, enemy, camp);
     }
 
     private static (UIGroup, Slider, TextLabel, TextLabel, Button) BuildPreparation(Transform root)
@@ -89,7 +96,8 @@ public static class ArmySceneUi
         track.CornerRadius = 24f;
         var fillArea = Stretch(sliderRect.Transform, "Fill");
         var fill = fillArea.SceneObject.AddComponent<Panel>();
-        fill.Color = PlayerBlue;
+        // The fill only marks the knob's side of the track; its length is no share of either kind.
+        fill.Color = WoodLight;
         fill.CornerRadius = 24f;
         fill.RaycastTarget = false;
         // The slider stretches its handle over the track's height, so this height is what the knob adds to it.
@@ -101,6 +109,8 @@ public static class ArmySceneUi
         knob.OutlineWidth = 5f;
         knob.RaycastTarget = false;
         var slider = sliderRect.SceneObject.AddComponent<Slider>();
+        // The value is the melee share and the sword stands at the left end: more swords toward the sword.
+        slider.Direction = SliderDirection.RightToLeft;
         slider.FillRect = fillArea;
         slider.HandleRect = handle;
         slider.SetValueWithoutNotify(0.5f);
@@ -136,20 +146,24 @@ public static class ArmySceneUi
 
     private static SceneObject BuildBattleHud(Transform root)
     {
-        var banner = Panel(root, "BattleHud", Top, new Vector2(0f, -60f), new Vector2(520f, 110f), Wood, 40f);
+        var banner = Panel(root, BattleHudName, Top, new Vector2(0f, -60f), new Vector2(520f, 110f), Wood, 40f);
         var title = Label(banner.Transform, "Title", Center, Vector2.Zero, new Vector2(500f, 100f), "BATTLE!", 60f, Gold);
         banner.SceneObject.AddComponent<LevelBanner>().Set("_label", title).Set("_format", "LEVEL {0}");
         banner.SceneObject.SetActive(false);
         return banner.SceneObject;
     }
 
-    private static (UpgradeUIView, TextLabel, Button, Button) BuildUpgradeScreen(Transform root, Material grey)
+    public const string CampEnemyName = "NextEnemy";
+
+    private static (UpgradeUIView, TextLabel, Button, Button, CampReadout) BuildUpgradeScreen(Transform root, Material grey)
     {
         var screen = Stretch(root, UpgradeScreenName);
-        var coinsPanel = Panel(screen.Transform, "CoinsPanel", new Vector2(1f, 1f), new Vector2(-40f, -50f), new Vector2(380f, 120f), Wood, 60f);
+        var coinsPanel = Panel(screen.Transform, CoinsPanelName, new Vector2(1f, 1f), new Vector2(-40f, -50f), new Vector2(380f, 120f), Wood, 60f);
         coinsPanel.OutlineColor = Gold;
         coinsPanel.OutlineWidth = 5f;
         var coins = Label(coinsPanel.Transform, "Coins", Center, Vector2.Zero, new Vector2(360f, 110f), "", 64f, Gold);
+
+        var (enemyIcons, enemyCounts) = NextEnemyPanel(screen.Transform);
 
         // Kept low and compact, its top below the middle of the screen: the camera widens towards the middle,
         // so large armies shrink into the free upper half instead of under the board.
@@ -158,8 +172,8 @@ public static class ArmySceneUi
         board.OutlineWidth = 5f;
         Label(board.Transform, "Title", Top, new Vector2(0f, -10f), new Vector2(900f, 56f), "ARMY CAMP", 52f, Gold);
 
-        var (meleeCard, meleeIcon, meleeSwitch) = UnitCard(board.Transform, "MeleeCard", -260f, "Melee", SpriteNames.Swordsman);
-        var (rangedCard, rangedIcon, rangedSwitch) = UnitCard(board.Transform, "RangedCard", 260f, "Ranged", SpriteNames.Archer);
+        var (meleeCard, meleeIcon, meleeSwitch, meleeVerdict) = UnitCard(board.Transform, "MeleeCard", -260f, "Melee", SpriteNames.Swordsman);
+        var (rangedCard, rangedIcon, rangedSwitch, rangedVerdict) = UnitCard(board.Transform, "RangedCard", 260f, "Ranged", SpriteNames.Archer);
 
         var armySize = PurchaseButton(board.Transform, ArmySizeButtonName, -340f, SpriteNames.Units, "Army size", "+{0}: {1} units", grey);
         var meleeButton = PurchaseButton(board.Transform, MeleeButtonName, 0f, SpriteNames.Swordsman, "", "{0} > {1}", grey);
@@ -182,20 +196,46 @@ public static class ArmySceneUi
         screen.SceneObject.AddComponent<SelectedUnitIcons>().Set("_meleeIcon", meleeIcon).Set("_rangedIcon", rangedIcon);
         meleeSwitch.BindClick(view, nameof(UpgradeUIView.ChangeMeleeUnit));
         rangedSwitch.BindClick(view, nameof(UpgradeUIView.ChangeRangedUnit));
-        return (view, coins, next, reset);
+        return (view, coins, next, reset, new CampReadout(enemyIcons, enemyCounts, [meleeVerdict, rangedVerdict]));
     }
 
-    private static (UIRect Card, Image Icon, Button Switch) UnitCard(Transform board, string name, float x, string caption, string sprite)
+    /// <summary>
+    /// The coming enemy army over the field's top-left corner, beside the coins: "NEXT ENEMY" and its two types with
+    /// their counts, so the cards below can be switched against it.
+    /// </summary>
+    private static (Image[] Icons, TextLabel[] Counts) NextEnemyPanel(Transform screen)
+    {
+        var panel = Panel(screen, CampEnemyName, new Vector2(0f, 1f), new Vector2(40f, -50f), new Vector2(600f, 120f), Wood with { A = 1f }, 40f);
+        panel.OutlineColor = new Color(1f, 0.45f, 0.35f);
+        panel.OutlineWidth = 4f;
+        Label(panel.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(150f, 104f), "NEXT\nENEMY", 36f,
+            new Color(1f, 0.55f, 0.45f), TextAlignment.Left);
+        var icons = new Image[2];
+        var counts = new TextLabel[2];
+        for (var i = 0; i < 2; i++)
+        {
+            var x = 180f + i * 205f;
+            icons[i] = Icon(panel.Transform, "EnemyIcon" + i, new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(80f, 80f), SpriteNames.Swordsman);
+            counts[i] = Label(panel.Transform, "EnemyCount" + i, new Vector2(0f, 0.5f), new Vector2(x + 84f, 0f), new Vector2(110f, 80f), "", 46f,
+                Parchment, TextAlignment.Left);
+        }
+        return (icons, counts);
+    }
+
+    private static (UIRect Card, Image Icon, Button Switch, TextLabel Verdict) UnitCard(Transform board, string name, float x, string caption, string sprite)
     {
         var card = Panel(board, name, Top, new Vector2(x, -72f), new Vector2(330f, 196f), Parchment, 36f);
         card.OutlineColor = Gold;
         card.OutlineWidth = 5f;
-        Label(card.Transform, "Caption", Top, new Vector2(0f, -6f), new Vector2(310f, 50f), caption, 38f, Ink);
-        var icon = Icon(card.Transform, "Icon", Center, new Vector2(0f, -6f), new Vector2(104f, 104f), sprite);
+        Label(card.Transform, "Caption", new Vector2(0f, 1f), new Vector2(18f, -6f), new Vector2(160f, 48f), caption, 38f, Ink, TextAlignment.Left);
+        var icon = Icon(card.Transform, "Icon", Center, new Vector2(-84f, -10f), new Vector2(100f, 100f), sprite);
+        // How the card's type fares against each enemy type, a line each; refreshed with the board.
+        var verdict = Label(card.Transform, "Verdict", Center, new Vector2(70f, -10f), new Vector2(176f, 100f), "", 36f, Ink, TextAlignment.Left);
+        verdict.AutoSize = true;
         var button = Button(card.Transform, name == "MeleeCard" ? MeleeSwitchName : RangedSwitchName, Bottom, new Vector2(0f, -36f),
             new Vector2(230f, 70f), WoodLight, "Switch", 36f);
-        TrialMark.AddBadge(card.Transform, new Vector2(1f, 0.5f), new Vector2(-8f, -6f), name == "MeleeCard" ? UnitCategory.Melee : UnitCategory.Ranged);
-        return (card.UIRect, icon, button);
+        TrialMark.AddBadge(card.Transform, new Vector2(1f, 1f), new Vector2(-8f, -8f), name == "MeleeCard" ? UnitCategory.Melee : UnitCategory.Ranged);
+        return (card.UIRect, icon, button, verdict);
     }
 
     private static UpgradeButtonView PurchaseButton(Transform board, string name, float x, string sprite, string title, string format, Material grey)

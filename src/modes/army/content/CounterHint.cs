@@ -1,6 +1,8 @@
 using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
+using Common.Scripts.Utils;
+using Warcamp.Game.Content.Army.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.UI;
@@ -8,26 +10,28 @@ using Warcamp.Platform.UI;
 namespace Warcamp.Game.Content.Army;
 
 /// <summary>
-/// After a defeat, names the unit that stands up best to the enemy's main type, as the unit texts state it
-/// ("takes 40% less from swordsmen"), so trying other units has a direction.
+/// After a defeat, names the unit that stands up best to the enemy's main type, judged from the units' numbers
+/// (<see cref="UnitMatchup"/>): one the player has, or, when a better one is still locked, when that one opens.
 /// </summary>
 public sealed class CounterHint : Behaviour
 {
+    // A trade this good or better (the enemy takes this share of the time to fell one) is worth naming.
+    private const float StrongTrade = 0.85f;
+
     [Serialized] private TextLabel _label = null!;
     [Inject] private IGameData? _gameData = null;
+    [Inject] private IPlayerData? _playerData = null;
 
     protected override void OnEnabled()
     {
         this.Inject();
-        if (_gameData is not { Loaded: true } || !_label.IsAlive())
+        if (_gameData is not { Loaded: true } || _playerData is not { Loaded: true } || !_label.IsAlive())
         {
             return;
         }
-        var main = MainType(_gameData.CurrentLevelEnemyUnitGeneration);
-        var counter = main is { } type ? CounterTo(type, _gameData) : null;
-        if (main != null && counter != null)
+        if (MainType(_gameData.CurrentLevelEnemyUnitGeneration) is { } main)
         {
-            _label.Text = Advice(main.Value, counter);
+            _label.Text = Advice(main, _playerData.DataInfo, _gameData.DataInfo.CurrentLevel);
         }
     }
 
@@ -45,37 +49,62 @@ public sealed class CounterHint : Behaviour
         return best?.UnitType;
     }
 
-    /// <summary>The unit that takes the least from <paramref name="enemy"/> (the first in game-data order on a tie), or none.</summary>
-    public static UnitInfo? CounterTo(UnitType enemy, IGameData gameData)
+    /// <summary>
+    /// Two lines: the enemy's main type, then the best counter the player has ("Try the Halberdier"), and when a
+    /// better one is locked, the level it opens at.
+    /// </summary>
+    public static string Advice(UnitType enemy, PlayerDataInfo progress, int currentLevel)
     {
-        UnitInfo? best = null;
-        foreach (var category in new[] { UnitCategory.Melee, UnitCategory.Ranged })
+        UnitType? bestOwned = null;
+        UnitUpgradeInfo? bestLocked = null;
+        var ownedScore = float.MaxValue;
+        var lockedScore = float.MaxValue;
+        foreach (var record in progress.UnitUpgradeInfos)
         {
-            foreach (var unit in gameData.GetAllUnitsOfCategory(category))
+            var score = UnitMatchup.Trade(record.UnitType, enemy);
+            if (record.IsUnlocked && score < ownedScore - 1e-4f)
             {
-                var defence = unit.BonusDefenceInfo;
-                if (defence.AgainstUnitType == enemy && defence.BonusDefenceFactor > 0f &&
-                    (best == null || defence.BonusDefenceFactor > best.BonusDefenceInfo.BonusDefenceFactor))
-                {
-                    best = unit;
-                }
+                (bestOwned, ownedScore) = (record.UnitType, score);
+            }
+            else if (!record.IsUnlocked && score < lockedScore - 1e-4f)
+            {
+                (bestLocked, lockedScore) = (record, score);
             }
         }
-        return best;
+        var head = $"Mostly {Plural(enemy)} against you\n";
+        var lockedIsBetter = bestLocked != null && lockedScore < ownedScore - 1e-4f;
+        var opens = lockedIsBetter
+            ? new UnlockProgress(currentLevel, bestLocked!.UpgradeAfterLevel, 0f).About("the " + bestLocked.UnitType)
+            : "";
+        if (bestOwned is { } owned && ownedScore <= StrongTrade)
+        {
+            return head + $"Try the {owned}: {Why(owned, enemy)}" + (lockedIsBetter ? "\nBetter still: " + opens : "");
+        }
+        if (lockedIsBetter)
+        {
+            return head + Capital(opens) + $": {Why(bestLocked!.UnitType, enemy)}";
+        }
+        return head + (bestOwned is { } fallback ? $"Try the {fallback}, or more units" : "Try more units");
     }
 
-    /// <summary>Two lines: the enemy's main type, then the counter and the part of its text that says why.</summary>
-    public static string Advice(UnitType enemy, UnitInfo counter)
+    /// <summary>The part of the unit's text that names its edge over <paramref name="enemy"/>, or the plain verdict.</summary>
+    private static string Why(UnitType mine, UnitType enemy)
     {
-        var text = counter.BonusDescriptionText;
-        var colon = text.LastIndexOf(':');
-        var why = colon >= 0 ? text[(colon + 1)..].Trim() : text;
-        return $"Mostly {Plural(enemy)} against you\nTry the {counter.UnitType}: {why}";
+        var tuning = UnitTuning.All[mine];
+        if (tuning.ProtectedAgainst == enemy && tuning.BonusDefenceFactor > 0f)
+        {
+            var text = tuning.BonusDescriptionText;
+            var colon = text.LastIndexOf(':');
+            return (colon >= 0 ? text[(colon + 1)..] : text).Trim().TrimEnd('.');
+        }
+        return "strong against " + Plural(enemy);
     }
+
+    private static string Capital(string text) => text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..];
 
     private static string Plural(UnitType type)
     {
-        var name = type.ToString();
+        var name = type.ToString().ToLowerInvariant();
         return name.EndsWith("man", StringComparison.Ordinal) ? name[..^3] + "men" : name + "s";
     }
 }

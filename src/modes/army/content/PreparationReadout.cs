@@ -2,6 +2,7 @@ using System.Globalization;
 using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
+using Common.Scripts.UI;
 using Warcamp.Game.Content.Army.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
@@ -20,12 +21,16 @@ public sealed class PreparationReadout : Behaviour
     [Serialized] private SceneObject _enemyPanel = null!;
     [Serialized] private Image[] _enemyIcons = [];
     [Serialized] private TextLabel[] _enemyCounts = [];
+    [Serialized] private Image[] _campEnemyIcons = [];
+    [Serialized] private TextLabel[] _campEnemyCounts = [];
+    [Serialized] private TextLabel[] _cardVerdicts = [];
     [Inject] private IUnitController? _unitController = null;
     [Inject] private IPlayerData? _playerData = null;
     [Inject] private IGameData? _gameData = null;
 
     private readonly List<UnitType> _types = new();
     private readonly List<int> _counts = new();
+    private readonly List<(UnitType Type, int Count)> _makeup = new();
     private int _state = int.MinValue;
     private List<UnitView>? _players;
     private List<UnitView>? _enemies;
@@ -77,8 +82,54 @@ public sealed class PreparationReadout : Behaviour
         }
         if (showEnemy)
         {
-            ShowMakeup(enemies);
+            CountMakeup(enemies);
+            ShowMakeup(_enemyIcons, _enemyCounts);
         }
+        if (state == (int)GameState.Upgrade)
+        {
+            CountMakeup(enemies);
+            ShowMakeup(_campEnemyIcons, _campEnemyCounts);
+            ShowVerdicts();
+        }
+    }
+
+    /// <summary>
+    /// Each card's type against the coming enemy, a line per enemy type ("[rider] strong"), so a switch is an
+    /// informed one; a healer's card says what it does instead, as it deals no blows.
+    /// </summary>
+    private void ShowVerdicts()
+    {
+        if (_playerData is not { Loaded: true })
+        {
+            return;
+        }
+        var selected = new[] { _playerData.DataInfo.SelectedMeleeUnit, _playerData.DataInfo.SelectedRangedUnit };
+        for (var i = 0; i < _cardVerdicts.Length && i < selected.Length; i++)
+        {
+            if (_cardVerdicts[i].IsAlive())
+            {
+                _cardVerdicts[i].Text = VerdictText(selected[i], _makeup);
+            }
+        }
+    }
+
+    /// <summary>One line per enemy type with a count: its picture and how <paramref name="mine"/> fares against it.</summary>
+    public static string VerdictText(UnitType mine, IReadOnlyList<(UnitType Type, int Count)> enemy)
+    {
+        if (UnitMatchup.Heals(mine))
+        {
+            return "heals your\nfront line";
+        }
+        var text = "";
+        foreach (var (type, count) in enemy)
+        {
+            if (count <= 0)
+            {
+                continue;
+            }
+            text += (text.Length > 0 ? "\n" : "") + SpriteTags.Of(type.ToString()) + " " + UnitMatchup.Word(UnitMatchup.Judge(mine, type));
+        }
+        return text;
     }
 
     private void Mark(List<UnitView> units, bool shown)
@@ -95,7 +146,7 @@ public sealed class PreparationReadout : Behaviour
     }
 
     /// <summary>The enemy's types in the order they stand (front block first) with their counts.</summary>
-    private void ShowMakeup(List<UnitView> enemies)
+    private void CountMakeup(List<UnitView> enemies)
     {
         _types.Clear();
         _counts.Clear();
@@ -116,20 +167,29 @@ public sealed class PreparationReadout : Behaviour
                 _counts[at]++;
             }
         }
-        for (var i = 0; i < _enemyIcons.Length && i < _enemyCounts.Length; i++)
+        _makeup.Clear();
+        for (var i = 0; i < _types.Count; i++)
+        {
+            _makeup.Add((_types[i], _counts[i]));
+        }
+    }
+
+    private void ShowMakeup(Image[] icons, TextLabel[] counts)
+    {
+        for (var i = 0; i < icons.Length && i < counts.Length; i++)
         {
             var used = i < _types.Count;
-            _enemyIcons[i].SceneObject.SetActive(used);
-            _enemyCounts[i].SceneObject.SetActive(used);
+            icons[i].SceneObject.SetActive(used);
+            counts[i].SceneObject.SetActive(used);
             if (!used)
             {
                 continue;
             }
             if (_gameData != null && _gameData.UnitInfoDict.TryGetValue(_types[i], out var info) && info.Icon != null)
             {
-                _enemyIcons[i].Sprite = info.Icon;
+                icons[i].Sprite = info.Icon;
             }
-            _enemyCounts[i].Text = "x" + _counts[i].ToString(CultureInfo.InvariantCulture);
+            counts[i].Text = "x" + _counts[i].ToString(CultureInfo.InvariantCulture);
         }
     }
 }

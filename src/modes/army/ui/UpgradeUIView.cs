@@ -2,6 +2,7 @@ using Common.Scripts.Common;
 using Common.Scripts.Data;
 using Common.Scripts.UI.Popups;
 using Common.Scripts.Units;
+using Common.Scripts.Utils;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
 using Warcamp.Platform.Injection;
@@ -79,7 +80,7 @@ public sealed class UpgradeUIView : Behaviour
         }
         if (switcher.Count < 2)
         {
-            ShowNoNewUnits();
+            ShowNoNewUnits(switcher == _meleeCard ? UnitCategory.Melee : UnitCategory.Ranged);
             return;
         }
         switcher.TryTurn(card, switchTo, out _);
@@ -141,8 +142,28 @@ public sealed class UpgradeUIView : Behaviour
         RefreshUnitButton(_rangedUnitButton, _rangedType);
     }
 
-    private void ShowNoNewUnits() =>
-        UISystem.instance?.OpenPopup<MessagePopup>(Constants.POPUP_MESSAGE, [])?.Setup(NoNewUnitsMessage);
+    private void ShowNoNewUnits(UnitCategory category)
+    {
+        var popup = UISystem.instance?.OpenPopup<MessagePopup>(Constants.POPUP_MESSAGE, []);
+        popup?.Setup(NoNewUnitsMessage);
+        popup?.ShowDetail(NextUnitLine(category));
+    }
+
+    /// <summary>When the category's next locked type opens ("Halberdier opens at level 3, 2 more wins"), or empty when none is left.</summary>
+    public string NextUnitLine(UnitCategory category)
+    {
+        this.Inject();
+        var locked = new List<UnitUpgradeInfo>();
+        foreach (var unit in _gameData.GetAllUnitsOfCategory(category))
+        {
+            if (Info.UnitUpgradeInfoDict.TryGetValue(unit.UnitType, out var record))
+            {
+                locked.Add(record);
+            }
+        }
+        var next = UnlockProgress.NextLocked(locked);
+        return next == null ? "" : new UnlockProgress(_gameData.DataInfo.CurrentLevel, next.UpgradeAfterLevel, 0f).About(next.UnitType.ToString());
+    }
 
     private void GreyReplaceButton(Button? button, UnitInfo[] units)
     {

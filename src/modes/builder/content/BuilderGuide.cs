@@ -11,6 +11,6 @@ public static class BuilderGuide
     {
         // The score and the gold stay readable while a hint is up.
         HintDirector.Create(BuilderHints.Steps(engine), [BuilderSceneUi.HpBarPanelName, BuilderSceneUi.GoldCounterName]);
-        HoverStats.Create(BuilderHover.Describe, BuilderHover.LayerMask);
+        HoverStats.Create(BuilderHover.Describe, BuilderHover.LayerMask, [BuilderSceneUi.HpBarPanelName, BuilderSceneUi.GoldCounterName]);
     }
 }

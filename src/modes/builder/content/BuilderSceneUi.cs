@@ -45,14 +45,14 @@ public static class BuilderSceneUi
     public static void Build(Engine engine, BuilderSceneParts parts)
     {
         // The world step normally brings the HUD (the stick lives there); the bars need one either way.
-        parts.HudCanvas ??= NewCanvas(HudCanvasName, 0);
+        parts.HudCanvas ??= NewCanvas(HudCanvasName, Common.Scripts.UI.UiLayers.Screens);
         // The bars and the stick keep one size in portrait and landscape windows, as the other screens do.
         if (parts.HudCanvas.GetComponent<CanvasFit>() is { } fit)
         {
             fit.ReferenceResolution = SquareReference;
         }
         parts.HpBarPanel = BuildHpBars(parts.HudCanvas.Transform);
-        BuildUpgradeScreen(NewCanvas(ScreensCanvasName, 5).Transform, parts);
+        BuildUpgradeScreen(NewCanvas(ScreensCanvasName, Common.Scripts.UI.UiLayers.ScreensOverHud).Transform, parts);
         BuildPopupSystem();
     }
 
@@ -169,7 +169,7 @@ public static class BuilderSceneUi
 
     private static void BuildPopupSystem()
     {
-        var canvas = NewCanvas(PopupsCanvasName, 10);
+        var canvas = NewCanvas(PopupsCanvasName, Common.Scripts.UI.UiLayers.Popups);
         var popupsRoot = Stretch(canvas.Transform, "PopupsRoot");
         canvas.SceneObject.AddComponent<UISystem>().StaticPopupsRoot = popupsRoot.Transform;
     }

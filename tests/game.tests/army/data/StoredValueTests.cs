@@ -24,7 +24,7 @@ public sealed class StoredValueTests : IDisposable
 
     public enum Outcome
     {
-        /// <summary>Loaded and mended in place: one "repaired" warning, the file rewritten.</summary>
+        /// <summary>Loaded and mended: one "repaired" warning, the file rewritten, the original kept as name.corrupt-...</summary>
         Mended,
         /// <summary>Not trusted: moved aside as name.corrupt-..., the defaults used, one warning.</summary>
         SetAside,
@@ -75,15 +75,17 @@ public sealed class StoredValueTests : IDisposable
 
         var warnings = army.Engine.Log.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.StartsWith(name, StringComparison.Ordinal)).ToList();
         Assert.Single(warnings);
+        // Either way the player's original is kept whole beside the file the game goes on with.
         var aside = Directory.GetFiles(SaveFolder, name + ".corrupt-*");
+        Assert.Equal(original, File.ReadAllText(Assert.Single(aside)));
         if (outcome == Outcome.SetAside)
         {
-            Assert.Equal(original, File.ReadAllText(Assert.Single(aside)));
+            Assert.Contains("could not be read", warnings[0].Message);
         }
         else
         {
-            Assert.Empty(aside);
             Assert.Contains("repaired", warnings[0].Message);
+            Assert.NotEqual(original, File.ReadAllText(Path.Combine(SaveFolder, name)));
         }
         AssertInRange(army);
     }

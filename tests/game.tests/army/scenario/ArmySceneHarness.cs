@@ -1,3 +1,4 @@
+using System.Numerics;
 using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.UI;
@@ -62,6 +63,18 @@ internal sealed class ArmySceneHarness : IDisposable
             return button != null && button.IsInteractable();
         }, 5f), $"{buttonName} never became pressable");
         _pointer.Tap(button!.GetComponent<UIRect>()!);
+        while (_pointer.Busy)
+        {
+            _pointer.FeedNext();
+            Host.Step();
+        }
+        Host.Step();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, slides to <paramref name="to"/> (screen pixels) and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        _pointer.Drag(from, to);
         while (_pointer.Busy)
         {
             _pointer.FeedNext();

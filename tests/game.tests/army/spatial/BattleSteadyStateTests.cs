@@ -94,10 +94,12 @@ public class BattleSteadyStateTests
     }
 
     [Fact]
-    public void Quiet_frames_of_a_thousand_a_side_in_full_battle_allocate_nothing()
+    public void Quiet_frames_of_a_full_battle_allocate_nothing()
     {
-        // The bench's battle: melee, arrows, blasts and heal bolts, healers behind the lines.
-        var battle = StressBattle.Create(1000, seed: 1);
+        // The bench's battle: melee, arrows, blasts and heal bolts, healers behind the lines. Two hundred a side
+        // stand as densely as a thousand (a bigger army gets longer rows and more of them, not closer ones), so each
+        // frame runs the same code; the bench's quiet-frame figure covers the thousand.
+        var battle = StressBattle.Create(200, seed: 1);
         var engine = battle.Host.Engine;
         // Quiet: nothing joins or leaves the scene (no shot, no spawn, no removal) and nobody's health reaches zero.
         var changes = 0;

@@ -205,6 +205,9 @@ public class BattleFlowTests
 
         var next = scene.Popup<NextUnitPopup>()!;
         Assert.Equal(("HALBERDIER", 0.5f), (next.UnitNameText!.Text, next.TargetProgress));
+        // One win of two done: what opens it and the bar's number.
+        Assert.Equal("Opens at level 3, 1 more win", next.UnlockText!.Text);
+        Assert.Equal("50%", next.BarText!.Text);
         Assert.Null(scene.Popup<NewUnitPopup>());
     }
 

@@ -33,7 +33,7 @@ internal sealed class ArmyUiFixture
             PlayerData = new SceneObject("PlayerData").AddComponent<PlayerData>().Set("_dataInfo", progress);
             Screens = ArmySceneUi.Build();
             var popupCanvas = new SceneObject("PopupCanvas");
-            popupCanvas.AddComponent<Canvas>().SortOrder = 10;
+            popupCanvas.AddComponent<Canvas>().SortOrder = UiLayers.Popups;
             var root = new SceneObject("PopupsRoot");
             root.AddComponent<UIRect>().Stretch();
             root.Transform.SetParent(popupCanvas.Transform, false);

@@ -61,6 +61,8 @@ public class UpgradeScreenTests
         var message = Assert.Single(ui.OpenPopups<MessagePopup>());
         Assert.Equal(UpgradeUIView.NoNewUnitsMessage, message.MessageText!.Text);
         Assert.Equal("Play more to open new units", UpgradeUIView.NoNewUnitsMessage);
+        // Beside the unchanged message: what opens the next melee type, for a new player at level 0.
+        Assert.Equal("Halberdier opens at level 3, 2 more wins", message.DetailText!.Text);
         Assert.True(ui.Upgrade.CanChangeMelee);
         Assert.Equal(UnitType.Swordsman, ui.Info.SelectedMeleeUnit);
     }

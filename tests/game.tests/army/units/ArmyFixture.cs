@@ -1,3 +1,4 @@
+using Common.Scripts.Weapons;
 using System.Numerics;
 using Common.Scripts;
 using Common.Scripts.Data;
@@ -53,7 +54,7 @@ internal sealed class ArmyFixture
 
     /// <summary>A bare unit template: body box, agent, animator, attack; no model.</summary>
     public static UnitView Template(UnitType type, int hp = 100, int attack = 25, float range = 1.5f, float speed = 3f,
-        UnitAttack.AttackType attackType = UnitAttack.AttackType.Damage, BaseWeaponProjectile? weapon = null)
+        UnitAttack.AttackType attackType = UnitAttack.AttackType.Damage, WeaponShot<UnitView, UnitView>? weapon = null)
     {
         var root = SceneObject.CreateTemplate(type.ToString());
         var visuals = SceneObject.CreateTemplate("Visuals");

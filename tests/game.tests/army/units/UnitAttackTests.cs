@@ -1,3 +1,4 @@
+using Common.Scripts.Weapons;
 using System.Numerics;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
@@ -13,7 +14,7 @@ public class UnitAttackTests
 
     private static Common.Scripts.Units.Weapon.WeaponProjectile HealBolt() =>
         SceneObject.CreateTemplate("Bolt").AddComponent<Common.Scripts.Units.Weapon.WeaponProjectile>()
-            .Set("_type", Common.Scripts.Units.Weapon.ProjectileType.Heal);
+            .Set("_type", Common.Scripts.Weapons.ProjectileType.Heal);
 
     private static UnitAttack AttackOf(UnitView unit) => unit.GetComponent<UnitAttack>()!;
 
@@ -146,7 +147,7 @@ public class UnitAttackTests
         healer.AttackAnimationEventHandler();
 
         Assert.Equal(100 - healer.Attack, enemy.CurrHp);
-        Assert.Empty(f.Engine.FindAll<Common.Scripts.Units.Weapon.BaseWeaponProjectile>());
+        Assert.Empty(f.Engine.FindAll<Common.Scripts.Weapons.WeaponShot<UnitView, UnitView>>());
     }
 
     [Fact]
@@ -169,7 +170,7 @@ public class UnitAttackTests
         f.Host.StepFrames(2);
 
         Assert.Same(enemy, AttackOf(healer).Target);
-        Assert.Empty(f.Engine.FindAll<Common.Scripts.Units.Weapon.BaseWeaponProjectile>());
+        Assert.Empty(f.Engine.FindAll<Common.Scripts.Weapons.WeaponShot<UnitView, UnitView>>());
         friend.TakeDamage(1000);
         Assert.Same(enemy, AttackOf(healer).Target);
     }

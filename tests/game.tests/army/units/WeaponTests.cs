@@ -1,3 +1,4 @@
+using Common.Scripts.Weapons;
 using System.Numerics;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
@@ -33,7 +34,7 @@ public class WeaponTests
             .Set("_timeToDestroy", 2f);
     }
 
-    private static UnitView Shooter(BaseWeaponProjectile weapon, int attack = 20) =>
+    private static UnitView Shooter(WeaponShot<UnitView, UnitView> weapon, int attack = 20) =>
         ArmyFixture.Template(UnitType.Archer, attack: attack, range: 30f, weapon: weapon);
 
     private static UnitView Target(ArmyFixture f, int side, Vector3 at)
@@ -45,7 +46,7 @@ public class WeaponTests
 
     private static Collider BodyOf(UnitView unit) => unit.GetComponent<BoxShape>()!;
 
-    private static T Fire<T>(ArmyFixture f, UnitView shooter, UnitView target) where T : BaseWeaponProjectile
+    private static T Fire<T>(ArmyFixture f, UnitView shooter, UnitView target) where T : WeaponShot<UnitView, UnitView>
     {
         shooter.GetComponent<WeaponController>()!.Shoot(shooter, target);
         return f.Engine.FindAll<T>().Last();

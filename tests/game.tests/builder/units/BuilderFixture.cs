@@ -1,3 +1,4 @@
+using Common.Scripts.Weapons;
 using System.Numerics;
 using System.Reflection;
 using BeforeAfterInfo = Common.Scripts.Utils.BeforeAfterInfo;
@@ -60,7 +61,7 @@ internal sealed class BuilderFixture
 
     /// <summary>A bare unit template: body box on the unit layer with a kinematic body, agent, animator, attack; no model.</summary>
     public static UnitView Template(UnitType type, int hp = 100, int attack = 25, float range = 1.5f, float speed = 3f,
-        UnitAttack.AttackType attackType = UnitAttack.AttackType.Damage, BaseWeaponProjectile? weapon = null, bool stationary = false)
+        UnitAttack.AttackType attackType = UnitAttack.AttackType.Damage, WeaponShot<UnitView, BaseEntityView>? weapon = null, bool stationary = false)
     {
         var root = SceneObject.CreateTemplate(type.ToString());
         root.Layer = Layers.Unit;

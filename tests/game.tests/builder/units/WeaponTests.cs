@@ -1,3 +1,4 @@
+using Common.Scripts.Weapons;
 using System.Numerics;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Units;
@@ -29,7 +30,7 @@ public class WeaponTests
     }
 
     /// <summary>A shooter that never fires on its own: the test pulls the trigger.</summary>
-    private static UnitView Shooter(BuilderFixture f, BaseWeaponProjectile weapon, Vector3 at, int side = 0, int attack = 20,
+    private static UnitView Shooter(BuilderFixture f, WeaponShot<UnitView, BaseEntityView> weapon, Vector3 at, int side = 0, int attack = 20,
         UnitInfo? info = null)
     {
         var shooter = f.Spawn(BuilderFixture.Template(UnitType.Archer, attack: attack, range: 30f, weapon: weapon), side, at, info);
@@ -37,7 +38,7 @@ public class WeaponTests
         return shooter;
     }
 
-    private static T Fire<T>(BuilderFixture f, UnitView shooter, BaseEntityView target) where T : BaseWeaponProjectile
+    private static T Fire<T>(BuilderFixture f, UnitView shooter, BaseEntityView target) where T : WeaponShot<UnitView, BaseEntityView>
     {
         shooter.GetComponent<WeaponController>()!.Shoot(shooter, target);
         return f.Engine.FindAll<T>().Last();

@@ -114,6 +114,29 @@ public sealed class HintDirectorTests : IDisposable
         Assert.Contains(run.Engine.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(HintMemory.FileName));
     }
 
+    [Fact]
+    public void A_hint_waits_while_a_popup_is_open_and_points_at_its_target_again_once_it_closes()
+    {
+        var run = Start();
+        var director = AtPreparation(run);
+        var ring = Find<UIRect>(run, "HintRing");
+        var popup = run.Popups.OpenPopup<Common.Scripts.UI.Popups.MessagePopup>(Common.Scripts.Common.Constants.POPUP_MESSAGE, [])!;
+        popup.Setup(Common.Scripts.UI.UpgradeUIView.NoNewUnitsMessage);
+        run.Host.Step();
+
+        Assert.Null(director.Shown);
+        Assert.False(ring.SceneObject.ActiveInHierarchy, "the ring stays over the popup");
+        run.Host.StepSeconds(1f);
+        Assert.Null(director.Shown);
+        Assert.False(HintMemory.Of(run.Engine).IsDone(ArmyHints.Slider), "waiting is not finishing");
+
+        EngineObject.Destroy(popup.SceneObject);
+        Assert.True(run.RunUntil(() => director.Shown?.Id == ArmyHints.Slider, 1f), "the hint does not come back");
+        run.Host.Step();
+        var slider = Find<Slider>(run, ArmySceneUi.SliderName);
+        Assert.True(UIGeometry.RectContainsScreenPoint(ring, UiPointer.CenterOf(slider.UIRect()), null), "the ring is not around the slider again");
+    }
+
     private ArmySceneHarness Start(bool hints = true)
     {
         Directory.CreateDirectory(_data);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Units;
 using Warcamp.Platform.Core;
@@ -159,5 +160,54 @@ public class EntityGridTests
 
         Assert.Equal(record.Entities.Count, record.EntityGrid.Count);
         Assert.Null(unit.Transform.Observer);
+    }
+
+    [Fact]
+    public void Entities_that_moved_and_left_between_searches_are_not_kept_alive_by_the_grid()
+    {
+        const int Rounds = 50;
+        const int PerRound = 60;
+        var grid = new EntityGrid();
+        var made = new List<WeakReference<BaseEntityView>>();
+
+        // Production without a search in between (no unit of the side seeks): each round's units walk out and fall.
+        for (var round = 0; round < Rounds; round++)
+        {
+            ProduceMoveAndLose(grid, made, PerRound);
+            _f.Host.Step();
+        }
+        var held = Held(made);
+
+        Assert.Equal(0, grid.Count);
+        Assert.True(held <= PerRound + 64, $"{held} of {made.Count} entities that left the grid are still held");
+        Assert.Null(grid.FindNearest(Seeker(), Vector3.Zero, heal: false, float.PositiveInfinity));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ProduceMoveAndLose(EntityGrid grid, List<WeakReference<BaseEntityView>> made, int count)
+    {
+        var batch = new List<BaseEntityView>();
+        for (var i = 0; i < count; i++)
+        {
+            var entity = Entity(new Vector3(i, 0, 0));
+            grid.Add(entity);
+            entity.Transform.Position += new Vector3(0, 0, 1);
+            batch.Add(entity);
+            made.Add(new WeakReference<BaseEntityView>(entity));
+        }
+        foreach (var entity in batch)
+        {
+            grid.Remove(entity);
+            EngineObject.DestroyImmediate(entity.SceneObject);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Held(List<WeakReference<BaseEntityView>> made)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return made.Count(w => w.TryGetTarget(out _));
     }
 }

@@ -1,3 +1,4 @@
+using Common.Scripts.Weapons;
 using System.Globalization;
 using System.Numerics;
 using System.Text;

@@ -1,4 +1,4 @@
-namespace Prototype_Halvenmoor.Scripts.Units.Weapon;
+namespace Common.Scripts.Weapons;
 
 /// <summary>Where a launcher creates its weapon: at its own muzzle or at the target.</summary>
 public enum SpawnPointType
