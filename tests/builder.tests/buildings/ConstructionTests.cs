@@ -274,5 +274,5 @@ public class ConstructionTests
     }
 
     private static int SwingHandlers(PlayerCharacter character) =>
-        MatchFixture.HandlerCount(character, nameof(PlayerCharacter.OnAttackAnimationCallback));
+        BuilderFixture.HandlerCount(character, nameof(PlayerCharacter.OnAttackAnimationCallback));
 }
