@@ -6,7 +6,6 @@ using Warcamp.Game.Content.Army;
 using Warcamp.Game.Tests.Army.Scenario;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Storage;
-using BuilderShape = Warcamp.Game.Tests.Framework.Modes.BuilderShape;
 
 namespace Warcamp.Game.Tests.Framework.Modes;
 

@@ -21,10 +21,6 @@ public sealed class DefeatPopup : AnimatedPopup
     [Serialized] private Image _meleeUnitIcon = null!;
     [Serialized] private Image _rangedUnitIcon = null!;
     [Inject] private IGameData _gameData = null!;
-    // Asked for as the army twin does; the builder cards store no choice in it.
-#pragma warning disable CS0169
-    [Inject] private IPlayerData? _playerData;
-#pragma warning restore CS0169
     private UnitInfo[] _allMeleeUnits = [];
     private UnitInfo[] _allRangedUnits = [];
     // The shared card turn keeps the shown index and the lock while a card turns.
