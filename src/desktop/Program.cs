@@ -79,6 +79,10 @@ public static class Program
             {
                 return Stress.StressWindow.Run(context, units, Console.Out);
             }
+            if (options.Headless && options.ReplayFile is { } replay)
+            {
+                return ReplayCheck.Run(context, replay, Console.Out, Console.Error);
+            }
             return options.Headless ? HeadlessRunner.Run(context, Console.Out) : Window.WindowApp.Run(context);
         }
         catch (Exception e)

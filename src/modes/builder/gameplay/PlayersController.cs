@@ -65,12 +65,21 @@ public class PlayersController : Behaviour, IPlayersController
         IsLevelReady = true;
     }
 
-    public void OnUnitCreate(int playerId, UnitView unit) => _playerInfosDict[playerId].OnUnitCreate(unit);
+    public void OnUnitCreate(int playerId, UnitView unit)
+    {
+        _playerInfosDict[playerId].OnUnitCreate(unit);
+        MatchEvents.Of(Engine).RaiseUnitMade(playerId, unit);
+    }
 
-    public void OnUnitDie(int playerId, UnitView unit) => _playerInfosDict[playerId].OnUnitDie(unit);
+    public void OnUnitDie(int playerId, UnitView unit)
+    {
+        _playerInfosDict[playerId].OnUnitDie(unit);
+        MatchEvents.Of(Engine).RaiseUnitLost(playerId, unit);
+    }
 
     public void OnCharacterDie(int playerId, PlayerCharacter playerCharacter)
     {
+        MatchEvents.Of(Engine).RaiseHeroDown(playerId);
         // Outside a match nobody comes back: the next set-up stands the character up again.
         if (IsLevelReady)
         {
@@ -127,6 +136,7 @@ public class PlayersController : Behaviour, IPlayersController
         }
         var record = _playerInfosDict[playerId];
         record.AddGold(1);
+        MatchEvents.Of(Engine).RaiseGoldGathered(playerId, 1);
         record.Character.BackpackController.AddItem();
         if (playerId == Constants.PLAYER_ID)
         {
@@ -138,6 +148,7 @@ public class PlayersController : Behaviour, IPlayersController
     {
         var record = _playerInfosDict[playerId];
         record.AddGold(-spendAmount);
+        MatchEvents.Of(Engine).RaiseGoldSpent(playerId, spendAmount);
         for (var i = 0; i < spendAmount; i++)
         {
             record.Character.BackpackController.RemoveItem();
