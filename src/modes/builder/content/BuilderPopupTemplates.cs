@@ -81,11 +81,14 @@ public static class BuilderPopupTemplates
         var icon = Icon(holder.Transform, "UnitIcon", Center, Vector2.Zero, new Vector2(240f, 240f), SpriteNames.Swordsman);
         icon.Color = new Color(0.35f, 0.35f, 0.4f);
         var name = Label(body, "UnitName", Top, new Vector2(0f, -470f), new Vector2(820f, 84f), "", 64f, Gold);
-        Label(body, "Hint", Top, new Vector2(0f, -556f), new Vector2(820f, 56f), "Win matches to open it", 40f, Parchment);
+        var unlock = Label(body, "Hint", Top, new Vector2(0f, -556f), new Vector2(820f, 56f), "Win matches to open it", 40f, Parchment);
+        unlock.AutoSize = true;
         var bar = Panel(body, "ProgressBar", Top, new Vector2(0f, -626f), new Vector2(700f, 60f), Ink, 30f);
         var fill = Fill(bar.Transform, 8f, Go, 0f);
+        var number = Label(bar.Transform, "BarNumber", Center, Vector2.Zero, new Vector2(300f, 56f), "", 38f, Color.White);
+        number.UIRect.Stretch();
         popup.Set("_unitIcon", icon).Set("_unitShadowIcon", shadow).Set("_unitNameText", name)
-            .Set("_fillImage", fill).Set("_iconHolder", holder.UIRect);
+            .Set("_fillImage", fill).Set("_iconHolder", holder.UIRect).Set("_unlockText", unlock).Set("_barText", number);
         Close(body, popup, "OK");
     }
 

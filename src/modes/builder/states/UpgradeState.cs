@@ -1,5 +1,6 @@
 using System.Globalization;
 using Common.Scripts;
+using Common.Scripts.Utils;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.UI;
@@ -41,7 +42,9 @@ public sealed class UpgradeState : BaseStateMachineState
         }
         else if (nextUnit != null && _gameData.WasVictory)
         {
-            UISystem.instance?.OpenPopup<NextUnitPopup>(Constants.POPUP_NEXT_UNIT, [])?.Setup(_gameData.UnitInfoDict[nextUnit.UnitType], nextUnitProgress);
+            var popup = UISystem.instance?.OpenPopup<NextUnitPopup>(Constants.POPUP_NEXT_UNIT, []);
+            popup?.Setup(_gameData.UnitInfoDict[nextUnit.UnitType], nextUnitProgress);
+            popup?.ShowUnlock(new UnlockProgress(_gameData.DataInfo.CurrentLevel, nextUnit.UpgradeAfterLevel, nextUnitProgress));
         }
     }
 

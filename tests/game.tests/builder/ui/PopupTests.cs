@@ -94,10 +94,10 @@ public class PopupTests
         Assert.Equal(("MAGE", "Mage"), (popup.UnitNameText.Text, popup.UnitShadowIcon.Sprite!.Name));
 
         ui.Host.StepSeconds(0.6f);
-        Assert.InRange(popup.FillImage.FillAmount, 0f, 0.05f);
+        Assert.InRange(popup.FillImage!.FillAmount, 0f, 0.05f);
         ui.Host.StepSeconds(0.6f);
 
-        Assert.Equal(0.5f, popup.FillImage.FillAmount, 3);
+        Assert.Equal(0.5f, popup.FillImage!.FillAmount, 3);
     }
 
     [Fact]
