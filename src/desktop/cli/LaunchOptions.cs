@@ -46,4 +46,10 @@ public sealed record LaunchOptions
     public string? ReplayFile { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Print the version and quit.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Write the icon files into this folder and quit.</summary>
+    public string? WriteIconsTo { get; init; }
 }

@@ -120,7 +120,7 @@ public sealed class WindowApp : IDisposable
 
     private void Open(ReplayFile? replay)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        LibraryTrace.Install(_app.Log.Detail, _app.Log.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         var o = _app.Options;
         var s = _app.Settings;
@@ -137,10 +137,7 @@ public sealed class WindowApp : IDisposable
             throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3)");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (!GlfwEventTap.TryInstall(out var why))
-        {
-            _app.Log.Info($"Input is read once a frame ({why}): a click shorter than a frame may be missed");
-        }
+        var inputPath = WindowEvents.Install();
         Raylib.SetWindowMinSize(240, 240);
         if (replay == null && o.Width == null && o.Height == null && (s.WindowWidth == 0 || s.WindowHeight == 0))
         {
@@ -154,7 +151,7 @@ public sealed class WindowApp : IDisposable
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(ScreenshotMode ? 0 : Math.Clamp(refresh > 0 ? refresh : 60, 30, 240));
         _renderer = new SceneRenderer();
-        _font = UiFont.Load(_app.Log.Info);
+        _font = UiFont.Load(_app.Log.Info, _app.Log.Warning);
         _painter = new ShellPainter(_font);
         _icons = new IconAtlas(_font.Font);
         _icons.Warm(_app.Modes.Where(m => m.IsBuilt).SelectMany(m => m.Icons).Distinct());
@@ -165,7 +162,8 @@ public sealed class WindowApp : IDisposable
         _overlay.Visible = s.ShowFrameTime;
         _pointer = new DesktopPointer(_app.InputScript);
         SyncSize();
-        _app.Log.Info($"Window {_width}x{_height}, OpenGL ready");
+        _app.Log.WriteHeader(RunHeader.ForWindow(_width, _height));
+        _app.Log.Info(inputPath);
     }
 
     private void FitToMonitor()
