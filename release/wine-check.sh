@@ -51,18 +51,16 @@ trap cleanup EXIT
 
 unzip -q "$zip" -d "$work" || fail "cannot unpack $zip"
 exe=$work/Warcamp/Warcamp.exe
-# One wineserver for the whole check; Wine's own services outlive each program, so every output goes to a file
-# (a pipe would stay open in them and never end). The prefix is set up before any display exists and without
-# Wine's .NET and browser add-ons, so no installer dialog can wait for a click.
-/usr/lib/wine/wineserver -p >/dev/null 2>&1
-env -u DISPLAY WINEDLLOVERRIDES="mscoree,mshtml=" timeout 180 "$wine" wineboot -i >/dev/null 2>&1 </dev/null \
-  || skip "Wine could not set up a prefix"
+# Wine's own services outlive each program, so every output goes to a file (a pipe would stay open in them and
+# never end). The prefix is set up on the display its desktop will use, without Wine's .NET and browser add-ons,
+# so no installer dialog waits for a click.
 exec 3>"$work/display"
 Xvfb -displayfd 3 -screen 0 1280x1280x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb_pid=$!
 for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
 [ -s "$work/display" ] || skip "Xvfb did not start"
 export DISPLAY=:$(head -1 "$work/display")
+WINEDLLOVERRIDES="mscoree,mshtml=" timeout 180 "$wine" wineboot -i >/dev/null 2>&1 </dev/null || skip "Wine could not set up a prefix"
 # A fresh prefix keeps Wine's own fonts outside its Fonts folder; Windows keeps Tahoma there, so the check does too.
 fonts=$WINEPREFIX/drive_c/windows/Fonts
 mkdir -p "$fonts"
@@ -82,7 +80,7 @@ for mode in army builder; do
     >"$work/$mode.out" 2>/dev/null </dev/null
   out=$(tr -d '\r' <"$work/$mode.out")
   grep -q '^summary battles=1 ' <<<"$out" || fail "the headless $mode autoplay did not finish: $out"
-  pass "headless $mode: $(tail -1 <<<"$out")"
+  pass "headless $mode: $(tr '\n' ' ' <<<"$out")"
 done
 
 # 3. The window, with instant clicks.
