@@ -185,6 +185,42 @@ public class PlayersControllerTests
         Assert.Equal(LevelBuilder.PlayerStartAt, f.PlayerCharacter.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(0.5f, false)]
+    [InlineData(2.9f, false)]
+    [InlineData(3.1f, true)]
+    public void A_character_that_comes_back_takes_no_blows_for_its_first_three_seconds(float after, bool hurt)
+    {
+        var f = Started();
+        f.Kill(f.PlayerCharacter);
+        Assert.True(f.Host.RunUntil(() => !f.PlayerCharacter.IsDead, 4f), "the character did not come back");
+        var full = f.PlayerCharacter.CurrHp;
+
+        f.Host.StepSeconds(after);
+        f.PlayerCharacter.TakeDamage(f.EnemyCharacter, 10);
+
+        Assert.Equal(hurt, f.PlayerCharacter.CurrHp < full);
+        Assert.Equal(3f, f.Controller.RespawnProtection);
+    }
+
+    [Fact]
+    public void A_character_comes_back_beside_its_start_point_when_the_opponents_soldiers_crowd_it()
+    {
+        var f = Started();
+        var start = LevelBuilder.PlayerStartAt;
+        for (var i = 0; i < 3; i++)
+        {
+            f.Unit(1, start + new Vector3(i - 1, 0f, 1f));
+        }
+        f.Unit(1, start + new Vector3(-5f, 0f, 0.5f));
+        f.Kill(f.PlayerCharacter);
+
+        Assert.True(f.Host.RunUntil(() => !f.PlayerCharacter.IsDead, 4f), "the character did not come back");
+
+        // Right of the start: no foe within reach there, one on the left, three at the start itself.
+        Assert.Equal(start + new Vector3(5f, 0f, 0f), f.PlayerCharacter.Transform.Position);
+    }
+
     public static TheoryData<string> RespawnCancellers => new() { "decision", "setup", "no match" };
 
     [Theory]

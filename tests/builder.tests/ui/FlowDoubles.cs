@@ -106,6 +106,10 @@ internal sealed class FakePlayersController : Behaviour, IPlayersController
 
     public bool IsLevelReady { get; set; }
 
+    public Prototype_Halvenmoor.Scripts.Data.BuilderDifficulty Difficulty { get; set; } = Prototype_Halvenmoor.Scripts.Data.BuilderDifficulty.Standard;
+
+    public float MatchTime => 0f;
+
     public LevelView Level { get; private set; } = null!;
 
     public List<LevelView> SetupCalls { get; } = new();

@@ -75,6 +75,7 @@ public sealed class UpgradeState : BaseStateMachineState
         var level = _gameData.DataInfo.GetLevel();
         if (level != null)
         {
+            _playersController.Difficulty = BuilderDifficulty.ForLevel(_gameData.DataInfo.CurrentLevel);
             _playersController.Setup(level);
         }
     }
