@@ -54,7 +54,9 @@ public static class HelpText
         var text = new StringBuilder();
         foreach (var option in OptionsFor(modes))
         {
-            text.Append(option.Syntax.PadRight(SyntaxWidth)).Append(option.Text).Append('\n');
+            // A long syntax (many modes) keeps two spaces before its text.
+            var syntax = option.Syntax.Length > SyntaxWidth - 2 ? option.Syntax + "  " : option.Syntax.PadRight(SyntaxWidth);
+            text.Append(syntax).Append(option.Text).Append('\n');
         }
         text.Append('\n').Append("Data folder:").Append('\n');
         foreach (var place in DataFolders)
