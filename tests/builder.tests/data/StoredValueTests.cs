@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Prototype_Halvenmoor.Scripts;
 using Prototype_Halvenmoor.Scripts.Data;
-using Prototype_Halvenmoor.Scripts.Gameplay;
+using Prototype_Halvenmoor.Scripts.UI.Popups;
 using Warcamp.Game.Combat.Records;
 using Warcamp.Game.Content.Builder;
 using Warcamp.Game.Tests.Builder.Scenario;
