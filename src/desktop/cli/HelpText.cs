@@ -54,7 +54,7 @@ public static class HelpText
         var text = new StringBuilder();
         foreach (var option in OptionsFor(modes))
         {
-            text.Append(option.Syntax.PadRight(SyntaxWidth)).Append(option.Text).Append('\n');
+            text.Append((option.Syntax + " ").PadRight(SyntaxWidth)).Append(option.Text).Append('\n');
         }
         text.Append('\n').Append("Data folder:").Append('\n');
         foreach (var place in DataFolders)
