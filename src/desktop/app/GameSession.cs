@@ -89,7 +89,7 @@ public sealed class GameSession
     /// </summary>
     public static GameSession? StartReplay(ReplayFile replay, DesktopContext app, out string? reason)
     {
-        if (ModeRegistry.Find(replay.Mode) is not { IsBuilt: true } mode)
+        if (app.Modes.Find(replay.Mode) is not { IsBuilt: true } mode)
         {
             reason = $"the replay is of the mode '{replay.Mode}', which this game cannot play";
             return null;
