@@ -60,11 +60,6 @@ public sealed class HintDirector : Behaviour
     public IReadOnlyList<HintStep> Steps => _steps;
 
     /// <summary>
-    /// A hint canvas in the current scene for <paramref name="steps"/>, in the order they should be met. The bubble
-    /// stays off the screen elements named in <paramref name="keepUncovered"/> (a score panel, a counter) wherever
-    /// there is room for it elsewhere.
-    /// </summary>
-    /// <summary>
     /// World objects the bubble never covers besides the target (a builder's own character); looked up each time the
     /// bubble is placed.
     /// </summary>
@@ -73,6 +68,11 @@ public sealed class HintDirector : Behaviour
     /// <summary>The game's speed while a hint is open, through <see cref="HintPace"/>; 1 leaves it alone.</summary>
     public float PaceWhileShown { get; set; } = 1f;
 
+    /// <summary>
+    /// A hint canvas in the current scene for <paramref name="steps"/>, in the order they should be met. The bubble
+    /// stays off the screen elements named in <paramref name="keepUncovered"/> (a score panel, a counter) wherever
+    /// there is room for it elsewhere.
+    /// </summary>
     public static HintDirector Create(IReadOnlyList<HintStep> steps, IReadOnlyList<string>? keepUncovered = null)
     {
         var root = new SceneObject(RootName);
