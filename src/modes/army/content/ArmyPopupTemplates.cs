@@ -4,6 +4,7 @@ using Common.Scripts.Units;
 using Common.Scripts.Common;
 using Common.Scripts.UI;
 using Common.Scripts.UI.Popups;
+using Warcamp.Game.Reports;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 using static Warcamp.Game.Content.UiKit;
@@ -43,6 +44,7 @@ public static class ArmyPopupTemplates
         popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins)
             .Set("_totalText", total).Set("_balanceText", balance);
         Close(body, popup, "Continue", Go);
+        ResultActions.AddTo(root);
         return root;
     }
 
@@ -60,6 +62,7 @@ public static class ArmyPopupTemplates
             .Set("_meleeUnitIcon", meleeIcon).Set("_rangedUnitIcon", rangedIcon);
         root.AddComponent<SelectedUnitIcons>().Set("_meleeIcon", meleeIcon).Set("_rangedIcon", rangedIcon);
         Close(body, popup, "Continue", Go);
+        ResultActions.AddTo(root);
         return root;
     }
 

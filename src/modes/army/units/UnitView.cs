@@ -171,7 +171,8 @@ public class UnitView : Behaviour, ISided
         return _attack;
     }
 
-    public void TakeDamage(int damage)
+    /// <summary>Takes a blow; <paramref name="attacker"/>, when known, is told to the battle's listeners with it.</summary>
+    public void TakeDamage(int damage, UnitView? attacker = null)
     {
         if (_currHp <= 0)
         {
@@ -185,7 +186,7 @@ public class UnitView : Behaviour, ISided
         {
             _currHp = 0;
         }
-        _combatEvents?.RaiseDamaged(this, damage);
+        _combatEvents?.RaiseDamaged(this, damage, attacker);
         if (dies)
         {
             Die();

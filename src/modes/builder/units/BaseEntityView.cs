@@ -79,6 +79,7 @@ public abstract class BaseEntityView : Behaviour, ISided
             _currHp = 0;
             StartRoutine(DieRoutine());
         }
+        Gameplay.MatchEvents.Of(Engine).RaiseStruck(this, attacker, damage);
         OnDamage(attacker);
     }
 

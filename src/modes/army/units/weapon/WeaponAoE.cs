@@ -7,5 +7,5 @@ public sealed class WeaponAoE : AreaBlast<UnitView, UnitView, UnitView>
 {
     protected override void OnBlast() => CombatEvents.Of(Engine).RaiseBlast(Transform.Position);
 
-    protected override void Strike(UnitView shooter, UnitView victim) => victim.TakeDamage(shooter.GetDamage(victim.UnitInfo));
+    protected override void Strike(UnitView shooter, UnitView victim) => victim.TakeDamage(shooter.GetDamage(victim.UnitInfo), shooter);
 }

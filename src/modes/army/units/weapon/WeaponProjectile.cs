@@ -12,7 +12,7 @@ public sealed class WeaponProjectile : ArcProjectile<UnitView, UnitView, UnitVie
     // Planned on the horizontal plane at launch height: the flight does not descend to the target.
     protected override Vector3 AimPoint(Vector3 start, Vector3 targetPosition) => new(targetPosition.X, start.Y, targetPosition.Z);
 
-    protected override void Strike(UnitView shooter, UnitView victim) => victim.TakeDamage(shooter.GetDamage(victim.UnitInfo));
+    protected override void Strike(UnitView shooter, UnitView victim) => victim.TakeDamage(shooter.GetDamage(victim.UnitInfo), shooter);
 
     protected override void Mend(UnitView shooter, UnitView victim) => victim.Heal(shooter.Attack);
 }
