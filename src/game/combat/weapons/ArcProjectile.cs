@@ -31,7 +31,9 @@ public abstract class ArcProjectile<TShooter, TTarget, TVictim> : WeaponShot<TSh
     private readonly List<ParticleEmitter> _particleBuffer = new(4);
     private readonly List<DetachedPart> _detached = new(2);
 
-    public ProjectileType Type => _type;
+    public override ProjectileType Type => _type;
+
+    public override bool HasLanded => _setToDestruction;
 
     public bool SetToDestruction => _setToDestruction;
 
