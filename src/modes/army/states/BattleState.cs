@@ -98,6 +98,7 @@ public sealed class BattleState : BaseStateMachineState
         MoveOnWhenClosed(popup);
         _gameData.WasVictory = false;
         _playerData.AddCoins(killCoins + Constants.COINS_REWARD_DEFEAT);
+        popup?.ShowTotal(killCoins + Constants.COINS_REWARD_DEFEAT, _playerData.Coins);
         _unitController.StopFight();
         _isGameEnd = true;
     }

@@ -19,6 +19,8 @@ public sealed class DefeatPopup : AnimatedPopup
     [Serialized] private UIRect _rangedUnitCard = null!;
     [Serialized] private Image _meleeUnitIcon = null!;
     [Serialized] private Image _rangedUnitIcon = null!;
+    [Serialized] private TextLabel? _totalText = null;
+    [Serialized] private TextLabel? _balanceText = null;
     [Inject] private IGameData _gameData = null!;
     [Inject] private IPlayerData _playerData = null!;
     private readonly CardSwitcher<UnitInfo> _meleeCard = new();
@@ -27,6 +29,8 @@ public sealed class DefeatPopup : AnimatedPopup
     public TextLabel RewardCoinsText => _rewardCoinsText;
     public TextLabel EnemyKillsText => _enemyKillsText;
     public TextLabel EnemyKillsCoinsText => _enemyKillsCoinsText;
+    public TextLabel? TotalText => _totalText;
+    public TextLabel? BalanceText => _balanceText;
     public Image MeleeUnitIcon => _meleeUnitIcon;
     public Image RangedUnitIcon => _rangedUnitIcon;
     public int SelectedMeleeUnitIndex => _meleeCard.SelectedIndex;
@@ -40,6 +44,9 @@ public sealed class DefeatPopup : AnimatedPopup
         _meleeCard.Reset(_gameData.GetAllUnitsOfCategory(UnitCategory.Melee), u => u.UnitType == info.SelectedMeleeUnit);
         _rangedCard.Reset(_gameData.GetAllUnitsOfCategory(UnitCategory.Ranged), u => u.UnitType == info.SelectedRangedUnit);
     }
+
+    /// <summary>What the battle paid in all and the balance it makes, as after a victory.</summary>
+    public void ShowTotal(int total, int balance) => ResultTexts.WriteTotal(_totalText, _balanceText, total, balance);
 
     // The choice is stored at the tap, the picture changes at the half-turn.
     public void ChangeMeleeUnit()

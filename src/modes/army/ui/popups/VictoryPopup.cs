@@ -1,4 +1,3 @@
-using System.Globalization;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
@@ -23,15 +22,5 @@ public sealed class VictoryPopup : AnimatedPopup
         ResultTexts.Write(_rewardCoinsText, _enemyKillsText, _enemyKillsCoinsText, rewardCoins, enemyKills, coinsForKills);
 
     /// <summary>What the battle paid in all and the balance it makes.</summary>
-    public void ShowTotal(int total, int balance)
-    {
-        if (_totalText != null)
-        {
-            _totalText.Text = "+" + total.ToString(CultureInfo.InvariantCulture) + " " + SpriteTags.Coin;
-        }
-        if (_balanceText != null)
-        {
-            _balanceText.Text = "Balance " + balance.ToString(CultureInfo.InvariantCulture) + " " + SpriteTags.Coin;
-        }
-    }
+    public void ShowTotal(int total, int balance) => ResultTexts.WriteTotal(_totalText, _balanceText, total, balance);
 }
