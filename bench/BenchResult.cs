@@ -3,6 +3,8 @@ namespace Warcamp.Bench;
 /// <summary>The figures of one measured battle.</summary>
 public sealed record BenchResult(
     int N,
+    int StartPlayer,
+    int StartEnemy,
     int Frames,
     double MedianMs,
     double P95Ms,

@@ -24,6 +24,8 @@ public sealed class MeasuredBattle
         _warmup = warmup;
         _stats = new FrameStats(frames);
         Battle = StressBattle.Create(n, seed);
+        // Nothing draws the parts here and no rule reads them: the animators keep their states and events only.
+        Battle.Host.Engine.GetSystem<Warcamp.Platform.Animation.AnimatorSystem>().WritesPoses = false;
         TargetSearch.Of(Battle.Host.Engine).Mode = mode;
         Battle.Host.Engine.OnComponentRegistered += _ => _changes++;
         Battle.Host.Engine.OnComponentUnregistered += _ => _changes++;
@@ -36,7 +38,14 @@ public sealed class MeasuredBattle
             }
         };
         N = n;
+        StartPlayer = Battle.PlayerUnits;
+        StartEnemy = Battle.EnemyUnits;
     }
+
+    /// <summary>The units each side fielded when the battle was set up.</summary>
+    public int StartPlayer { get; }
+
+    public int StartEnemy { get; }
 
     public int N { get; }
 
@@ -92,6 +101,8 @@ public sealed class MeasuredBattle
         }
         return new BenchResult(
             N,
+            StartPlayer,
+            StartEnemy,
             measured,
             _stats.Median,
             _stats.Percentile(95),

@@ -31,6 +31,8 @@ var compare = true;
 var paired = false;
 var maxSeconds = 240f;
 var runs = 1;
+var bound = false;
+var probe = true;
 for (var i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -44,6 +46,8 @@ for (var i = 0; i < args.Length; i++)
         case "--naive": naive = true; break;
         case "--no-compare": compare = false; break;
         case "--paired": paired = true; break;
+        case "--bound": bound = true; break;
+        case "--no-probe": probe = false; break;
         case "--runs": runs = Math.Max(1, int.Parse(Next(), CultureInfo.InvariantCulture)); break;
         default:
             Console.Error.WriteLine($"unknown argument {args[i]}");
@@ -75,10 +79,12 @@ void Report(BenchResult r, TargetSearchMode mode)
             $"search_speedup={s.ScanMicros / s.IndexedMicros:F1}x mismatches={s.Mismatches}"));
     }
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"# {mode}: frames={r.Frames} median_ms={r.MedianMs:F3} p95_ms={r.P95Ms:F3} sim_speed={r.SimSpeed:F1}x " +
+        $"# {mode}: units={r.StartPlayer}+{r.StartEnemy} frames={r.Frames} median_ms={r.MedianMs:F3} p95_ms={r.P95Ms:F3} sim_speed={r.SimSpeed:F1}x " +
         $"alloc_bytes_per_frame={r.AllocBytesPerFrame:F0} quiet_frames={r.QuietFrames} quiet_alloc_bytes_per_frame={r.QuietAllocBytesPerFrame:F0} " +
         $"outcome={r.Outcome} left={r.PlayerLeft}-{r.EnemyLeft} battle_s={r.BattleSeconds:F1}"));
 }
+
+const int ProbeLimit = 2000;
 
 static BenchResult Collected(Func<BenchResult> run)
 {
@@ -98,14 +104,15 @@ for (var run = 0; run < runs; run++)
     if (naive || !compare)
     {
         var mode = naive ? TargetSearchMode.SceneScan : TargetSearchMode.Indexed;
-        var r = BenchRun.Run(n, frames, warmup, seed, mode, maxSeconds, probeSearch: !naive && run == 0);
+        // The probe's scene-wide scan is quadratic: above a few thousand units it would take longer than the battle.
+        var r = BenchRun.Run(n, frames, warmup, seed, mode, maxSeconds, probeSearch: probe && !naive && run == 0 && n <= ProbeLimit);
         Report(r, mode);
         mains.Add(r);
         continue;
     }
     var (indexed, scan) = paired
         ? BenchRun.RunPaired(n, frames, warmup, seed, maxSeconds)
-        : (BenchRun.Run(n, frames, warmup, seed, TargetSearchMode.Indexed, maxSeconds, probeSearch: run == 0),
+        : (BenchRun.Run(n, frames, warmup, seed, TargetSearchMode.Indexed, maxSeconds, probeSearch: probe && run == 0),
             Collected(() => BenchRun.Run(n, frames, warmup, seed, TargetSearchMode.SceneScan, maxSeconds)));
     Report(indexed, TargetSearchMode.Indexed);
     Report(scan, TargetSearchMode.SceneScan);
@@ -126,9 +133,23 @@ if (runs > 1)
         $" runs={runs} best_median_ms={mains.Min(r => r.MedianMs):F3} best_p95_ms={mains.Min(r => r.P95Ms):F3} " +
         $"median_p95_ms={Median(mains, r => r.P95Ms).P95Ms:F3} quiet_alloc_bytes_per_frame={main.QuietAllocBytesPerFrame:F0}");
 }
+if (bound)
+{
+    // The plain-array floor at the same N, as many runs, after the battles so it shares none of their caches.
+    var boundMs = new List<double>();
+    for (var run = 0; run < runs; run++)
+    {
+        boundMs.Add(new SoaBound(n).MedianMs(main.Frames, 60));
+    }
+    boundMs.Sort();
+    var boundMedian = boundMs[(boundMs.Count - 1) / 2];
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"# bound: {runs} runs of {main.Frames} frames, plain arrays, median_ms={boundMedian:F3} best_ms={boundMs[0]:F3}"));
+    extra += string.Create(CultureInfo.InvariantCulture, $" bound_ms={boundMedian:F3} ratio={main.MedianMs / boundMedian:F2}");
+}
 var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"n={n} frames={main.Frames} median_ms={main.MedianMs:F3} p95_ms={main.P95Ms:F3} sim_speed={main.SimSpeed:F1}x " +
+    $"n={n} units={main.StartPlayer}+{main.StartEnemy} frames={main.Frames} median_ms={main.MedianMs:F3} p95_ms={main.P95Ms:F3} sim_speed={main.SimSpeed:F1}x " +
     $"alloc_bytes_per_frame={main.AllocBytesPerFrame:F0} peak_mb={peakMb:F0} outcome={main.Outcome}") + extra);
 return 0;
 

@@ -1,5 +1,6 @@
 using Warcamp.Desktop.App;
 using Warcamp.Desktop.Cli;
+using Warcamp.Desktop.Icon;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Storage;
 
@@ -13,6 +14,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.Borrow();
         var parsed = CommandLineParser.Parse(args);
         if (!parsed.Ok)
         {
@@ -23,8 +25,17 @@ public static class Program
         var options = parsed.Options!;
         if (options.Help)
         {
-            Console.WriteLine(CommandLineParser.Usage);
+            Console.Write(CommandLineParser.Usage);
             return ExitOk;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine(AppVersion.VersionLine);
+            return ExitOk;
+        }
+        if (options.WriteIconsTo is { } iconFolder)
+        {
+            return IconFiles.WriteAll(iconFolder, Console.Out, Console.Error) ? ExitOk : ExitFailure;
         }
         var data = new DataFolder(options.DataDirectory ?? DataFolder.Default(Environment.GetEnvironmentVariable));
         try
@@ -48,7 +59,11 @@ public static class Program
             Console.Error.WriteLine($"warcamp: {dataProblem}");
             return ExitFailure;
         }
-        using var log = new RunLog(data.LogDirectory, Console.Error, echoInfo: !options.Headless);
+        using var log = new RunLog(data.LogDirectory, Console.Error, echoInfo: !options.Headless, holdForHeader: !options.Headless);
+        if (options.Headless)
+        {
+            log.WriteHeader($"{AppVersion.VersionLine} on {AppVersion.Platform}; headless, no window");
+        }
         StartupChecks.RemoveStaleTempFiles(data, log.Warning);
         return RunGuarded(options, data, log);
     }
@@ -78,6 +93,10 @@ public static class Program
             if (options.Stress is { } units)
             {
                 return Stress.StressWindow.Run(context, units, Console.Out);
+            }
+            if (options.Headless && options.ReplayFile is { } replay)
+            {
+                return ReplayCheck.Run(context, replay, Console.Out, Console.Error);
             }
             return options.Headless ? HeadlessRunner.Run(context, Console.Out) : Window.WindowApp.Run(context);
         }

@@ -1,5 +1,6 @@
 using Warcamp.Game.Hints;
 using Warcamp.Game.Modes;
+using Warcamp.Game.Replays;
 using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Input;
@@ -28,6 +29,16 @@ public sealed class GameSession
     /// <summary>The bot playing the mode, when the run asked for one.</summary>
     public IAutoplayBot? Bot { get; private set; }
 
+    /// <summary>Records the run so each battle can be watched again; none for the launcher and for replays.</summary>
+    public ReplayRecorder? Recorder { get; private set; }
+
+    /// <summary>The replay this session plays, if it plays one.</summary>
+    public ReplayPlayback? Playback { get; private set; }
+
+    public bool IsReplay => Playback != null;
+
+    private ReplaySandbox? _sandbox;
+
     /// <summary>True from the start of a battle or match until its decision (the battle speed applies only then).</summary>
     public bool IsMatchRunning => Results?.IsMatchRunning ?? false;
 
@@ -50,22 +61,83 @@ public sealed class GameSession
             reason = mode.NotBuiltMessage;
             return null;
         }
-        var engine = NewEngine(app.Seed, app, width, height, effects);
+        var seed = app.Seed;
+        var engine = NewEngine(seed, app, width, height, effects);
         SidePalette.Of(engine).Select(app.Settings.PaletteKind);
         app.Settings.KeyBindings.ApplyTo(engine.GetSystem<InputState>());
         // Hints are for a player at the window; a bot or a screenshot run sees them only when asked.
-        HintSwitch.Of(engine).Enabled = app.Options.Hints || (!app.Options.Autoplay && app.Options.ScreenshotFile == null);
+        var hints = app.Options.Hints || (!app.Options.Autoplay && app.Options.ScreenshotFile == null);
+        HintSwitch.Of(engine).Enabled = hints;
+        var recorder = new ReplayRecorder(engine, mode, seed, hints, effects, new ReplayStore(app.Data.Root));
         mode.Install(engine);
         mode.AttachSoundCues(engine);
         engine.Scenes.Load(mode.SceneName);
-        var session = new GameSession(engine, mode, mode.WatchResults(engine));
+        var session = new GameSession(engine, mode, mode.WatchResults(engine)) { Recorder = recorder };
+        recorder.Watch(session.Results!);
         if (app.Options.Autoplay)
         {
-            session.Bot = mode.CreateAutoplay(engine, app.Seed, app.Options.Bot);
+            session.Bot = mode.CreateAutoplay(engine, seed, app.Options.Bot);
             session.Bot.Start();
         }
         reason = null;
         return session;
+    }
+
+    /// <summary>
+    /// A session that plays a replay: its mode and seed, the records it started from in a folder of its own (never
+    /// the player's), and the recorded steps; null with a reason when this build has no such mode.
+    /// </summary>
+    public static GameSession? StartReplay(ReplayFile replay, DesktopContext app, out string? reason)
+    {
+        if (app.Modes.Find(replay.Mode) is not { IsBuilt: true } mode)
+        {
+            reason = $"the replay is of the mode '{replay.Mode}', which this game cannot play";
+            return null;
+        }
+        var sandbox = new ReplaySandbox(replay);
+        var first = new StepLogReader(replay.Steps).Next();
+        var engine = new Engine(replay.Seed);
+        engine.Screen.Resize(first.ScreenWidth, first.ScreenHeight);
+        RenderSettings.Of(engine).SimulateEffects = replay.Effects;
+        engine.DataDirectory = sandbox.Root;
+        app.Log.Attach(engine.Log);
+        SidePalette.Of(engine).Select(app.Settings.PaletteKind);
+        HintSwitch.Of(engine).Enabled = replay.Hints;
+        var playback = new ReplayPlayback(engine, replay);
+        mode.Install(engine);
+        mode.AttachSoundCues(engine);
+        engine.Scenes.Load(mode.SceneName);
+        var session = new GameSession(engine, mode, mode.WatchResults(engine)) { Playback = playback, _sandbox = sandbox };
+        playback.Watch(session.Results!);
+        reason = null;
+        return session;
+    }
+
+    /// <summary>Runs the replay's next recorded step.</summary>
+    public void StepReplay()
+    {
+        var dt = Playback!.BeginStep();
+        Tick(dt);
+    }
+
+    /// <summary>Tells the game the window gained or lost focus (recorded, so a replay tells it too).</summary>
+    public void SetFocus(bool focused)
+    {
+        Engine.RaiseApplicationFocus(focused);
+        if (Recorder != null)
+        {
+            Recorder.Focused = focused;
+        }
+    }
+
+    /// <summary>Tells the game the window was minimised or restored.</summary>
+    public void SetMinimised(bool minimised)
+    {
+        Engine.RaiseApplicationPause(minimised);
+        if (Recorder != null)
+        {
+            Recorder.Minimised = minimised;
+        }
     }
 
     /// <summary>Quits the run: the quit event, then every object (kept ones too) is destroyed so nothing outlives it.</summary>
@@ -75,6 +147,7 @@ public sealed class GameSession
         Engine.RaiseApplicationQuit();
         DestroyAll(Engine.Scenes.ActiveScene);
         DestroyAll(Engine.Scenes.KeptScene);
+        _sandbox?.Dispose();
     }
 
     private static void DestroyAll(Scene scene)

@@ -5,7 +5,9 @@ namespace Warcamp.Desktop.App;
 
 /// <summary>
 /// Where this run's log goes: the console's error stream (standard output is kept for results) and a file
-/// in the data folder's logs/. Engine logs are attached so everything lands in one place.
+/// in the data folder's logs/. Engine logs are attached so everything lands in one place. A log opened with
+/// <c>holdForHeader</c> keeps its file lines back until <see cref="WriteHeader"/> gives the run's first line
+/// (the build, the system and, in a window, its size and renderer, known only once the window is open).
 /// </summary>
 public sealed class RunLog : IDisposable
 {
@@ -15,11 +17,13 @@ public sealed class RunLog : IDisposable
     private TextWriter? _file;
     private readonly object _lock = new();
     private readonly bool _echoInfo;
+    private List<string>? _held;
 
-    public RunLog(string? logDirectory, TextWriter console, bool echoInfo = true)
+    public RunLog(string? logDirectory, TextWriter console, bool echoInfo = true, bool holdForHeader = false)
     {
         _console = console;
         _echoInfo = echoInfo;
+        _held = holdForHeader ? new List<string>() : null;
         if (logDirectory == null)
         {
             return;
@@ -68,12 +72,42 @@ public sealed class RunLog : IDisposable
     /// <summary>Into the log file only: for a sentence the console has been given already in its own words.</summary>
     public void WriteToFileOnly(LogLevel level, string message) => Write(level, message, toConsole: false);
 
+    /// <summary>A line for the file only (the window library's own chatter), never the console.</summary>
+    public void Detail(string message) => Write(LogLevel.Info, message, toConsole: false);
+
+    /// <summary>Writes the run's first line, then every line held back until now; later calls add a line as usual.</summary>
+    public void WriteHeader(string header)
+    {
+        lock (_lock)
+        {
+            var held = _held;
+            _held = null;
+            Write(LogLevel.Info, header, toConsole: true);
+            foreach (var line in held ?? [])
+            {
+                WriteToFile(line);
+            }
+        }
+    }
+
     private void Write(LogLevel level, string message, bool toConsole)
     {
         var line = $"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} {Label(level)} {message}";
         lock (_lock)
         {
-            WriteToFile(line);
+            if (_held != null && level == LogLevel.Error)
+            {
+                // An error may be the last thing this run does: the header must not wait for a window.
+                WriteHeader($"{AppVersion.VersionLine} on {AppVersion.Platform}; no window yet");
+            }
+            if (_held != null)
+            {
+                _held.Add(line);
+            }
+            else
+            {
+                WriteToFile(line);
+            }
             if (toConsole && (_echoInfo || level != LogLevel.Info))
             {
                 WriteToConsole(line);
@@ -128,6 +162,10 @@ public sealed class RunLog : IDisposable
     {
         lock (_lock)
         {
+            if (_held != null)
+            {
+                WriteHeader($"{AppVersion.VersionLine} on {AppVersion.Platform}; no window was opened");
+            }
             if (_file != null)
             {
                 TryDispose(_file);

@@ -25,7 +25,9 @@ public static class StartupChecks
         {
             return $"no display: DISPLAY is not set {HeadlessHint}";
         }
-        return CanReach(display) ? null : $"no display: nothing answers at DISPLAY={display} {HeadlessHint}";
+        // The socket folder may be out of sight (another /tmp, a sandbox) while the display still answers: ask the
+        // display library itself before refusing.
+        return CanReach(display) || XDisplayProbe.Opens(display) ? null : $"no display: nothing answers at DISPLAY={display} {HeadlessHint}";
     }
 
     /// <summary>Why the data folder cannot be written, or none when a probe file can be made and removed there.</summary>

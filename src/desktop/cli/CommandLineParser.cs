@@ -9,40 +9,12 @@ public static class CommandLineParser
     public const int MaxWindowSide = 16384;
     public const int MinWindowSide = 64;
 
-    private const string UsageText =
-        """
-        Usage: Warcamp.Desktop [options]
-
-        {0}
-          --data-dir DIR          where saves, settings and logs go
-                                  (default: $XDG_DATA_HOME/warcamp, else ~/.local/share/warcamp)
-          --seed N                seed of the game's random source
-          --width W --height H    window size in pixels
-          --fullscreen            start in fullscreen
-          --headless              no window; fixed 1/60 s steps as fast as possible (needs --autoplay)
-          --autoplay              a bot plays through the interface
-          --bot expert|person     how the bot plays: at once and true (default) or with a person's reactions
-          --levels N              stop after N finished battles
-          --screenshot FILE       save a PNG of the window ...
-          --screenshot-at S       ... at S seconds of game time (default 0), then quit
-          --input-script FILE     play the pointer steps in FILE instead of the mouse
-          --hints                 show the first-time hints to a bot or a screenshot run too
-          --stress N              a battle of N units a side in the window; prints frame times at its end
-          --help                  show this text
-
-        In the game: F11 or Alt+Enter fullscreen, Esc pause menu, Tab battle speed, F3 debug overlay.
-        """;
 
     /// <summary>The help text for the game's own modes.</summary>
     public static string Usage => UsageFor(ModeRegistry.All);
 
     /// <summary>The help text, its <c>--mode</c> line naming <paramref name="modes"/>.</summary>
-    public static string UsageFor(ModeList modes)
-    {
-        var option = "  --mode " + string.Join('|', modes.Select(m => m.Id));
-        var line = option.PadRight(24) + "  start a mode directly (default: the launcher)";
-        return UsageText.Replace("{0}", line, StringComparison.Ordinal);
-    }
+    public static string UsageFor(ModeList modes) => HelpText.Usage(modes);
 
     public static ParseResult Parse(IReadOnlyList<string> args) => Parse(args, ModeRegistry.All);
 
@@ -57,6 +29,8 @@ public static class CommandLineParser
             (options, error) = name switch
             {
                 "--help" or "-h" => NoValue(options with { Help = true }, name, inlineValue),
+                "--version" => NoValue(options with { Version = true }, name, inlineValue),
+                "--write-icons" => WithValue(args, ref i, name, inlineValue, v => v.Length == 0 ? (options, "--write-icons needs a folder") : (options with { WriteIconsTo = v }, null)),
                 "--fullscreen" => NoValue(options with { Fullscreen = true }, name, inlineValue),
                 "--headless" => NoValue(options with { Headless = true }, name, inlineValue),
                 "--autoplay" => NoValue(options with { Autoplay = true }, name, inlineValue),
@@ -70,6 +44,7 @@ public static class CommandLineParser
                 "--height" => WithValue(args, ref i, name, inlineValue, v => ParseSide(v) is { } h ? (options with { Height = h }, null) : (options, SideError(name, v))),
                 "--levels" => WithValue(args, ref i, name, inlineValue, v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? (options with { Levels = n }, null) : (options, $"--levels needs a count of 1 or more, not '{v}'")),
                 "--screenshot" => WithValue(args, ref i, name, inlineValue, v => v.Length == 0 ? (options, "--screenshot needs a file name") : (options with { ScreenshotFile = v }, null)),
+                "--replay" => WithValue(args, ref i, name, inlineValue, v => v.Length == 0 ? (options, "--replay needs a file name") : (options with { ReplayFile = v }, null)),
                 "--stress" => WithValue(args, ref i, name, inlineValue, v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is > 0 and <= 5000 ? (options with { Stress = n }, null) : (options, $"--stress needs a number of units from 1 to 5000, not '{v}'")),
                 "--screenshot-at" => WithValue(args, ref i, name, inlineValue, v => ParseSeconds(v) is { } s ? (options with { ScreenshotAt = s }, null) : (options, $"--screenshot-at needs seconds of 0 or more, not '{v}'")),
                 _ => (options, name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{args[i]}'"),
@@ -84,7 +59,7 @@ public static class CommandLineParser
 
     private static ParseResult Validate(LaunchOptions o)
     {
-        if (o.Help)
+        if (o.Help || o.Version || o.WriteIconsTo != null)
         {
             return ParseResult.Success(o);
         }
@@ -104,6 +79,10 @@ public static class CommandLineParser
         {
             return ParseResult.Failure("--input-script needs a window; leave out --headless");
         }
+        if (o.ReplayFile != null)
+        {
+            return ReplayProblem(o) is { } problem ? ParseResult.Failure(problem) : ParseResult.Success(o);
+        }
         if (o.Headless && !o.Autoplay)
         {
             return ParseResult.Failure("--headless needs --autoplay (nobody could play without a window)");
@@ -117,6 +96,20 @@ public static class CommandLineParser
             return ParseResult.Failure("--headless needs --mode (the launcher needs a window)");
         }
         return ParseResult.Success(o);
+    }
+
+    /// <summary>A replay brings its own mode, seed and steps; what would change them cannot go with it.</summary>
+    private static string? ReplayProblem(LaunchOptions o)
+    {
+        if (o.Autoplay)
+        {
+            return "--replay plays the recorded steps; leave out --autoplay";
+        }
+        if (o.Mode != null || o.Seed != null)
+        {
+            return "--replay brings its own mode and seed; leave out --mode and --seed";
+        }
+        return o.Stress != null || o.InputScriptFile != null ? "--replay cannot go with --stress or --input-script" : null;
     }
 
     private static (string Name, string? Value) Split(string arg)

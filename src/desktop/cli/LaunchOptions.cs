@@ -42,5 +42,14 @@ public sealed record LaunchOptions
     /// <summary>Units a side of the stress battle that replaces the game in the window.</summary>
     public int? Stress { get; init; }
 
+    /// <summary>A recorded battle to watch (or, headless, to check).</summary>
+    public string? ReplayFile { get; init; }
+
     public bool Help { get; init; }
+
+    /// <summary>Print the version and quit.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Write the icon files into this folder and quit.</summary>
+    public string? WriteIconsTo { get; init; }
 }

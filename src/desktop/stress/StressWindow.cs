@@ -36,7 +36,7 @@ public static class StressWindow
         }
         var width = app.Options.Width ?? 950;
         var height = app.Options.Height ?? 1689;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        LibraryTrace.Install(app.Log.Detail, app.Log.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, $"Warcamp stress: {units} a side");
         if (!Raylib.IsWindowReady())
@@ -44,10 +44,11 @@ public static class StressWindow
             throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3)");
         }
         Raylib.SetTargetFPS(0);
+        app.Log.WriteHeader(RunHeader.ForWindow(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
         try
         {
             using var renderer = new SceneRenderer();
-            using var font = UiFont.Load(app.Log.Info);
+            using var font = UiFont.Load(app.Log.Info, app.Log.Warning);
             using var icons = new IconAtlas(font.Font);
             var ui = new UiRenderer(font, icons);
             var engine = battle.Host.Engine;

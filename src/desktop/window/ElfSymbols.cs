@@ -13,12 +13,17 @@ internal static class ElfSymbols
     private const int SymbolSize = 24;
 
     /// <summary>Offsets from the library's load base of the named symbols that are present; empty for a file that is no ELF64.</summary>
-    public static Dictionary<string, ulong> Find(string path, IReadOnlyCollection<string> names)
+    public static Dictionary<string, ulong> Find(string path, IReadOnlyCollection<string> names) => Find(File.ReadAllBytes(path), names);
+
+    /// <summary>True when the bytes start like a 64-bit little-endian ELF file.</summary>
+    public static bool IsElf(ReadOnlySpan<byte> bytes) =>
+        bytes.Length >= 0x40 && bytes[0] == 0x7f && bytes[1] == (byte)'E' && bytes[2] == (byte)'L' && bytes[3] == (byte)'F' && bytes[4] == 2 && bytes[5] == 1;
+
+    /// <summary>As <see cref="Find(string, IReadOnlyCollection{string})"/>, over the file's bytes.</summary>
+    public static Dictionary<string, ulong> Find(byte[] bytes, IReadOnlyCollection<string> names)
     {
         var found = new Dictionary<string, ulong>();
-        var bytes = File.ReadAllBytes(path);
-        if (bytes.Length < 0x40 || bytes[0] != 0x7f || bytes[1] != (byte)'E' || bytes[2] != (byte)'L' || bytes[3] != (byte)'F'
-            || bytes[4] != 2 || bytes[5] != 1)
+        if (!IsElf(bytes))
         {
             return found;
         }

@@ -5,7 +5,7 @@ namespace Warcamp.Desktop.Window;
 
 /// <summary>
 /// Every press and release of the left mouse button and the keys since the last frame, in the order they
-/// happened. With the event tap installed nothing is lost; without it (other platforms) the window library's
+/// happened. With the platform's event tap installed nothing is lost; without it the window library's
 /// end-of-frame state is read, and only key taps are kept whole through its queue of pressed keys.
 /// </summary>
 internal sealed class FrameInput
@@ -19,9 +19,9 @@ internal sealed class FrameInput
     public void Collect()
     {
         _events.Clear();
-        if (GlfwEventTap.IsInstalled)
+        if (WindowEvents.IsInstalled)
         {
-            GlfwEventTap.Drain(_events);
+            WindowEvents.Drain(_events);
         }
         else
         {

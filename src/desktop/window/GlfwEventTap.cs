@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -7,15 +6,17 @@ namespace Warcamp.Desktop.Window;
 /// <summary>
 /// Hears every mouse-button and key event of the window as it arrives, in order, by putting itself in front of
 /// the window library's own handlers (which still run). The library only keeps the state at the end of a frame,
-/// so a click or tap that starts and ends between two frames would otherwise never be seen. Works where the
-/// library's windowing functions can be found (Linux x64); elsewhere <see cref="TryInstall"/> says no.
+/// so a click or tap that starts and ends between two frames would otherwise never be seen. The library keeps its
+/// windowing layer's functions out of its exports, so they are found in its symbol table on disk (ELF on Linux,
+/// Mach-O on macOS) and placed by where the loader put an exported one.
 /// </summary>
 internal static unsafe class GlfwEventTap
 {
     private const int ActionRelease = 0;
     private const int ActionPress = 1;
     private const int LeftButton = 0;
-    private const string LibraryFile = "libraylib.so";
+
+    internal static readonly string[] NeededSymbols = ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback"];
 
     private static readonly List<RawInputEvent> s_events = new(32);
     private static delegate* unmanaged<nint, int, int, int, void> s_nextMouse;
@@ -32,40 +33,36 @@ internal static unsafe class GlfwEventTap
         {
             return true;
         }
-        if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64)
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
         {
-            reason = "only on Linux x64";
+            reason = "the windowing layer's callbacks are reached this way on Linux and macOS only";
             return false;
         }
-        var (path, loadBase) = FindLoadedLibrary();
-        if (path == null)
+        if (!LoadedLibrary.TryFind(typeof(Raylib).Assembly, "raylib", "InitWindow", out var library, out reason))
         {
-            reason = "the window library is not mapped";
             return false;
         }
-        var names = new[] { "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback" };
-        var offsets = ElfSymbols.Find(path, names);
-        if (names.Any(n => !offsets.ContainsKey(n)))
+        var offsets = NativeSymbols.Find(library.Path, NeededSymbols);
+        if (NeededSymbols.Any(n => !offsets.ContainsKey(n)))
         {
-            reason = "the window library has no symbol table";
+            reason = $"the window library {library.Path} lists no windowing functions";
             return false;
         }
         // The file on disk must be the image in memory: its exported entry point must land where the loader put it.
-        if (!NativeLibrary.TryLoad(path, out var handle) || !NativeLibrary.TryGetExport(handle, "InitWindow", out var init)
-            || (ulong)init != loadBase + offsets["InitWindow"])
+        if (library.Base + offsets["InitWindow"] != library.ExportAddress)
         {
             reason = "the window library on disk does not match the loaded one";
             return false;
         }
-        var currentContext = (delegate* unmanaged<nint>)(nint)(loadBase + offsets["glfwGetCurrentContext"]);
+        var currentContext = (delegate* unmanaged<nint>)(nint)(library.Base + offsets["glfwGetCurrentContext"]);
         var window = currentContext();
         if (window == 0)
         {
             reason = "no window is open";
             return false;
         }
-        var setMouse = (delegate* unmanaged<nint, nint, nint>)(nint)(loadBase + offsets["glfwSetMouseButtonCallback"]);
-        var setKey = (delegate* unmanaged<nint, nint, nint>)(nint)(loadBase + offsets["glfwSetKeyCallback"]);
+        var setMouse = (delegate* unmanaged<nint, nint, nint>)(nint)(library.Base + offsets["glfwSetMouseButtonCallback"]);
+        var setKey = (delegate* unmanaged<nint, nint, nint>)(nint)(library.Base + offsets["glfwSetKeyCallback"]);
         s_nextMouse = (delegate* unmanaged<nint, int, int, int, void>)setMouse(window, (nint)(delegate* unmanaged<nint, int, int, int, void>)&OnMouseButton);
         s_nextKey = (delegate* unmanaged<nint, int, int, int, int, void>)setKey(window, (nint)(delegate* unmanaged<nint, int, int, int, int, void>)&OnKey);
         s_installed = true;
@@ -104,20 +101,5 @@ internal static unsafe class GlfwEventTap
         {
             s_events.Add(RawInputEvent.OfKey(key, action == ActionPress));
         }
-    }
-
-    private static (string? Path, ulong Base) FindLoadedLibrary()
-    {
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            // start-end perms offset dev inode path
-            var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length == 6 && parts[5].EndsWith(LibraryFile, StringComparison.Ordinal) && parts[2] == "00000000")
-            {
-                var start = ulong.Parse(parts[0].AsSpan(0, parts[0].IndexOf('-')), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-                return (parts[5].Trim(), start);
-            }
-        }
-        return (null, 0);
     }
 }

@@ -1,23 +1,17 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Warcamp.Platform.Storage;
 
 namespace Warcamp.Desktop.Window;
 
 /// <summary>
-/// The interface font: a TTF found on the system (DejaVu Sans, through fontconfig), rasterised large with
-/// smooth filtering so it scales down cleanly; raylib's built-in font when none is found.
+/// The interface font: a bold sans-serif TTF found where the system keeps its fonts (<see cref="FontLocations"/>),
+/// rasterised large with smooth filtering so it scales down cleanly. Where none can be found or loaded, raylib's
+/// built-in pixel font is used and the log says so with a warning.
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
     public const int BaseSize = 96;
-
-    private static readonly string[] s_knownPaths =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-    };
 
     private readonly bool _owned;
 
@@ -32,11 +26,12 @@ internal sealed class UiFont : IDisposable
 
     public string Source { get; }
 
-    public static UiFont Load(Action<string> log)
+    public static UiFont Load(Action<string> log, Action<string> warn)
     {
-        var path = Find();
-        if (path != null)
+        var tried = 0;
+        foreach (var path in Candidates())
         {
+            tried++;
             var codepoints = Codepoints();
             var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             if (font.GlyphCount > 0 && font.Texture.Id != 0)
@@ -46,8 +41,11 @@ internal sealed class UiFont : IDisposable
                 log($"Interface font: {path}");
                 return new UiFont(font, true, path);
             }
+            warn($"The font {path} could not be loaded; trying the next one");
         }
-        log("No TTF font found; using raylib's built-in font");
+        warn(tried == 0
+            ? $"No interface font found (looked in: {string.Join(", ", FontLocations.Candidates(DataFolder.CurrentOs, Environment.GetEnvironmentVariable))}); using raylib's built-in pixel font"
+            : "No interface font could be loaded; using raylib's built-in pixel font");
         return new UiFont(Raylib.GetFontDefault(), false, "raylib default");
     }
 
@@ -59,16 +57,28 @@ internal sealed class UiFont : IDisposable
         }
     }
 
-    private static string? Find()
+    /// <summary>The existing font files, best first: the system's folders, then (on Linux) what fontconfig offers.</summary>
+    private static IEnumerable<string> Candidates()
     {
-        foreach (var p in s_knownPaths)
+        var seen = new HashSet<string>();
+        foreach (var path in FontLocations.Candidates(DataFolder.CurrentOs, Environment.GetEnvironmentVariable))
         {
-            if (File.Exists(p))
+            if (File.Exists(path) && seen.Add(path))
             {
-                return p;
+                yield return path;
             }
         }
-        return FontConfigMatch("DejaVu Sans:style=Bold") ?? FontConfigMatch("sans-serif:style=Bold");
+        if (DataFolder.CurrentOs != HostOs.Linux)
+        {
+            yield break;
+        }
+        foreach (var pattern in new[] { "DejaVu Sans:style=Bold", "sans-serif:style=Bold" })
+        {
+            if (FontConfigMatch(pattern) is { } match && seen.Add(match))
+            {
+                yield return match;
+            }
+        }
     }
 
     private static string? FontConfigMatch(string pattern)

@@ -4,11 +4,13 @@ using Raylib_cs;
 using Warcamp.Desktop.App;
 using Warcamp.Desktop.Audio;
 using Warcamp.Desktop.Rendering;
+using Warcamp.Desktop.Replay;
 using Warcamp.Desktop.Settings;
 using Warcamp.Desktop.Shell;
 using Warcamp.Desktop.UI;
 using Warcamp.Game.Content;
 using Warcamp.Game.Modes;
+using Warcamp.Game.Replays;
 using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Input;
@@ -49,6 +51,9 @@ public sealed class WindowApp : IDisposable
     private SettingsScreen? _settingsScreen;
     private double _runSeconds;
     private GameSession _session = null!;
+    private ReplayViewer? _replay;
+    private GameSession? _suspended;
+    private float _stepDebt;
     private bool _paused;
     private bool _quit;
     private bool _focused = true;
@@ -88,36 +93,53 @@ public sealed class WindowApp : IDisposable
 
     private int Loop()
     {
-        Open();
-        _session = _app.Options.Mode is { } mode ? StartMode(mode) ?? Launcher() : Launcher();
+        ReplayFile? replay = null;
+        if (_app.Options.ReplayFile is { } file)
+        {
+            var read = ReplayReader.Load(file, ReplayFormat.GameVersion);
+            if (!read.Ok)
+            {
+                Console.Error.WriteLine($"warcamp: {read.Error}");
+                _app.Log.Error(read.Error!);
+                return Program.ExitFailure;
+            }
+            replay = read.File;
+        }
+        Open(replay);
+        _session = replay != null ? StartReplay(replay, fromGame: false) ?? Launcher()
+            : _app.Options.Mode is { } mode ? StartMode(mode) ?? Launcher() : Launcher();
         while (!_quit && !Raylib.WindowShouldClose())
         {
             Frame();
         }
         _session.End();
+        _suspended?.End();
         SaveWindowSettings();
         return _exitCode;
     }
 
-    private void Open()
+    private void Open(ReplayFile? replay)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        LibraryTrace.Install(_app.Log.Detail, _app.Log.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         var o = _app.Options;
         var s = _app.Settings;
         var start = WindowSizing.Choose(o.Width, o.Height, s.WindowWidth, s.WindowHeight, 0, 0);
+        if (replay != null && o.Width == null && o.Height == null)
+        {
+            // The replay is shown at the size it was played at, so its interface lies where it lay.
+            var first = new StepLogReader(replay.Steps).Next();
+            start = (first.ScreenWidth, first.ScreenHeight);
+        }
         Raylib.InitWindow(start.Width, start.Height, "Warcamp");
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3)");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (!GlfwEventTap.TryInstall(out var why))
-        {
-            _app.Log.Info($"Input is read once a frame ({why}): a click shorter than a frame may be missed");
-        }
+        var inputPath = WindowEvents.Install();
         Raylib.SetWindowMinSize(240, 240);
-        if (o.Width == null && o.Height == null && (s.WindowWidth == 0 || s.WindowHeight == 0))
+        if (replay == null && o.Width == null && o.Height == null && (s.WindowWidth == 0 || s.WindowHeight == 0))
         {
             FitToMonitor();
         }
@@ -129,7 +151,7 @@ public sealed class WindowApp : IDisposable
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(ScreenshotMode ? 0 : Math.Clamp(refresh > 0 ? refresh : 60, 30, 240));
         _renderer = new SceneRenderer();
-        _font = UiFont.Load(_app.Log.Info);
+        _font = UiFont.Load(_app.Log.Info, _app.Log.Warning);
         _painter = new ShellPainter(_font);
         _icons = new IconAtlas(_font.Font);
         _icons.Warm(_app.Modes.Where(m => m.IsBuilt).SelectMany(m => m.Icons).Distinct());
@@ -140,7 +162,8 @@ public sealed class WindowApp : IDisposable
         _overlay.Visible = s.ShowFrameTime;
         _pointer = new DesktopPointer(_app.InputScript);
         SyncSize();
-        _app.Log.Info($"Window {_width}x{_height}, OpenGL ready");
+        _app.Log.WriteHeader(RunHeader.ForWindow(_width, _height));
+        _app.Log.Info(inputPath);
     }
 
     private void FitToMonitor()
@@ -180,6 +203,66 @@ public sealed class WindowApp : IDisposable
         return session;
     }
 
+    /// <summary>Plays a replay in the window; the game it was watched from waits, unticked, until it ends.</summary>
+    private GameSession? StartReplay(ReplayFile replay, bool fromGame)
+    {
+        var session = GameSession.StartReplay(replay, _app, out var reason);
+        if (session == null)
+        {
+            ShowMessage(reason ?? "That replay cannot be played");
+            _app.Log.Warning(reason ?? "Replay could not be started");
+            return null;
+        }
+        AudioCues.Of(session.Engine).Enabled = _sound != null;
+        _replay = new ReplayViewer(session, fromGame);
+        return session;
+    }
+
+    private void WatchAgain(ReplayFile replay)
+    {
+        var live = _replay == null ? _session : null;
+        if (_replay != null)
+        {
+            _session.End();
+            _replay = null;
+        }
+        if (StartReplay(replay, fromGame: live != null || _suspended != null) is { } started)
+        {
+            _suspended ??= live;
+            _paused = false;
+            _session = started;
+        }
+    }
+
+    /// <summary>Leaves the replay: back to the game it was watched from, or out of a replay run.</summary>
+    private void LeaveReplay()
+    {
+        _session.End();
+        _replay = null;
+        if (_suspended == null)
+        {
+            _quit = true;
+            _session = Launcher();
+            return;
+        }
+        _session = _suspended;
+        _suspended = null;
+        _session.Engine.MakeCurrent();
+        _session.Engine.Screen.Resize(_width, _height);
+        WindowInput.Release(_session.Engine);
+        _paused = false;
+        _stepDebt = 0f;
+    }
+
+    private void TakeWatchRequest()
+    {
+        var asked = ReplayRequests.Of(_session.Engine).TakeWatch();
+        if (asked && _replay == null && _session.Recorder?.Last is { } last)
+        {
+            WatchAgain(last);
+        }
+    }
+
     // The same result lines as a headless run; --levels ends the run after that many battles.
     private void OnMatchFinished(MatchReport report)
     {
@@ -209,17 +292,28 @@ public sealed class WindowApp : IDisposable
         ApplyTimeScale();
         FeedInput();
         var tickStart = _work.Elapsed;
-        Advance(frameSeconds);
+        if (_replay != null)
+        {
+            _replay.HandleCamera(frameSeconds, !_paused && _pointer.Position.Y > 80 * _painter.Unit);
+            _replay.Advance(ScreenshotMode ? FixedStep : frameSeconds, _paused);
+        }
+        else
+        {
+            Advance(frameSeconds);
+        }
+        TakeWatchRequest();
         _tickMs = (float)(_work.Elapsed - tickStart).TotalMilliseconds;
         _sound?.Update(AudioCues.Of(_session.Engine), Warcamp.Platform.Core.Camera.Main, Raylib.GetTime());
 
         Raylib.BeginDrawing();
+        _replay?.BeforeDraw();
         _renderer.Draw(_session.Engine);
         if (_session.IsLauncher)
         {
             LauncherScreen.DrawBackdrop(_width, _height);
         }
         _ui.Draw(_session.Engine, _width, _height);
+        _replay?.AfterDraw();
         DrawShell(frameSeconds);
         TakeScreenshotIfDue();
         _work.Stop();
@@ -232,7 +326,24 @@ public sealed class WindowApp : IDisposable
         {
             var dt = Math.Clamp(frameSeconds, 0f, MaxFrameSeconds);
             _runSeconds += dt;
-            _session.Tick(dt);
+            if (_session.IsLauncher)
+            {
+                _session.Tick(dt);
+                return;
+            }
+            // A game runs in whole fixed steps, as headless runs do, so every battle can be played again exactly.
+            _stepDebt += dt;
+            var steps = 0;
+            while (_stepDebt >= FixedStep && steps < MaxCatchUpTicks)
+            {
+                _session.Tick(FixedStep);
+                _stepDebt -= FixedStep;
+                steps++;
+            }
+            if (steps == MaxCatchUpTicks)
+            {
+                _stepDebt = 0f;
+            }
             return;
         }
         // Screenshots come from fixed steps so the same command gives the same picture; while the moment is
@@ -247,6 +358,11 @@ public sealed class WindowApp : IDisposable
 
     private void FeedInput()
     {
+        if (_replay != null)
+        {
+            // A replay's input, time scale and interface size come from its file.
+            return;
+        }
         // Only as large as every screen still fits in this window.
         _session.Engine.GetSystem<UISettings>().Scale = Common.Scripts.UI.UiScaleRange.Effective(_app.Settings.UiScale, _width, _height);
         // The settings screen takes the pointer over the launcher, a paused game or a bot's game alike.
@@ -316,7 +432,11 @@ public sealed class WindowApp : IDisposable
         {
             _paused = !_paused;
         }
-        if (Pressed(KeyAction.Speed) && !_session.IsLauncher && !_paused)
+        if (Pressed(KeyAction.Speed) && _replay != null && !_paused)
+        {
+            _replay.CycleSpeed();
+        }
+        else if (Pressed(KeyAction.Speed) && !_session.IsLauncher && !_paused)
         {
             CycleBattleSpeed();
         }
@@ -350,7 +470,10 @@ public sealed class WindowApp : IDisposable
         }
         _width = w;
         _height = h;
-        _session?.Engine.Screen.Resize(w, h);
+        if (_replay == null)
+        {
+            _session?.Engine.Screen.Resize(w, h);
+        }
     }
 
     private void SyncFocus()
@@ -359,18 +482,28 @@ public sealed class WindowApp : IDisposable
         if (focused != _focused)
         {
             _focused = focused;
-            _session.Engine.RaiseApplicationFocus(focused);
+            if (_replay == null)
+            {
+                _session.SetFocus(focused);
+            }
         }
         var minimised = Raylib.IsWindowMinimized();
         if (minimised != _minimised)
         {
             _minimised = minimised;
-            _session.Engine.RaiseApplicationPause(minimised);
+            if (_replay == null)
+            {
+                _session.SetMinimised(minimised);
+            }
         }
     }
 
     private void ApplyTimeScale()
     {
+        if (_replay != null)
+        {
+            return;
+        }
         var battle = _session.IsMatchRunning;
         var slow = _session.Mode?.TimeScale(_session.Engine) ?? 1f;
         _session.Engine.Time.TimeScale = _paused ? 0f : (battle ? _app.Settings.BattleSpeed : 1f) * slow;
@@ -391,6 +524,10 @@ public sealed class WindowApp : IDisposable
         else if (_paused)
         {
             HandlePause(PauseMenu.Draw(_painter, _width, _height));
+        }
+        else if (_replay != null)
+        {
+            HandleReplay(_replay.Draw(_painter, _width, _height, SpeedButtonRect()));
         }
         else if (_session.IsMatchRunning)
         {
@@ -434,6 +571,21 @@ public sealed class WindowApp : IDisposable
         }
     }
 
+    private void HandleReplay(ReplayChoice choice)
+    {
+        if (choice == ReplayChoice.None)
+        {
+            return;
+        }
+        ShellClick();
+        if (choice == ReplayChoice.Again)
+        {
+            WatchAgain(_replay!.Session.Playback!.Replay);
+            return;
+        }
+        LeaveReplay();
+    }
+
     private void HandlePause(PauseChoice choice)
     {
         if (choice != PauseChoice.None)
@@ -451,6 +603,9 @@ public sealed class WindowApp : IDisposable
             case PauseChoice.Launcher:
                 _paused = false;
                 _session.End();
+                _replay = null;
+                _suspended?.End();
+                _suspended = null;
                 _session = Launcher();
                 break;
             case PauseChoice.Quit:

@@ -1,3 +1,4 @@
+using Common.Scripts.Units;
 using Common.Scripts.Units.Feedback;
 using Warcamp.Game.Autoplay;
 using Warcamp.Game.Content;
@@ -50,6 +51,8 @@ public sealed class ArmyMode : GameMode
     public override void AttachSoundCues(Engine engine) => ArmySoundCues.Attach(engine);
 
     public override IResultWatcher WatchResults(Engine engine) => new ArmyResultWatcher(engine);
+
+    protected override void AttachReport(Engine engine) => _ = new ArmyBattleReporter(engine);
 
     public override float TimeScale(Engine engine) => SlowMotion.Of(engine).Factor;
 

@@ -42,6 +42,8 @@ public sealed class BuilderMode : GameMode
 
     public override IResultWatcher WatchResults(Engine engine) => new BuilderResultWatcher(engine);
 
+    protected override void AttachReport(Engine engine) => _ = new Gameplay.BuilderMatchReporter(engine);
+
     public override IAutoplayBot CreateAutoplay(Engine engine, int seed, BotProfile? profile = null) =>
         new BuilderAutoplay(engine, seed, profile);
 }

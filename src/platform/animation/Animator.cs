@@ -30,6 +30,7 @@ public sealed class Animator : Behaviour
     private float _fadeDuration;
     private float _fadeElapsed;
     private AnimatorRig? _rig;
+    private AnimatorSystem? _system;
     private ClipPose?[] _sharedPoses = Array.Empty<ClipPose?>();
     private AnimationEventRelay? _events;
     private HashSet<(string Kind, string Name)>? _warned;
@@ -118,7 +119,8 @@ public sealed class Animator : Behaviour
         {
             // First frame of this graph or after a rebind: find the parts and the event receivers together.
             _rig = new AnimatorRig(Transform, _graph!.Parts);
-            _sharedPoses = Engine.GetSystem<AnimatorSystem>().SharedPoses(_graph);
+            _system = Engine.GetSystem<AnimatorSystem>();
+            _sharedPoses = _system.SharedPoses(_graph);
             PrepareEvents();
         }
         TryTransition();
@@ -127,7 +129,7 @@ public sealed class Animator : Behaviour
         _time += dt * Rate(state) / state.Clip.Length;
         AdvanceFade(dt);
         FireEvents(state, before, _time);
-        if (IsActiveAndEnabled)
+        if (IsActiveAndEnabled && _system!.WritesPoses)
         {
             ApplyPose();
         }

@@ -18,6 +18,12 @@ public sealed class AnimatorSystem
 
     public int Count => _slots.Count;
 
+    /// <summary>
+    /// Whether animators write their poses into the model's parts. Off where nothing draws the parts and no rule
+    /// reads them (a headless measured battle): states, times and clip events go on exactly as before.
+    /// </summary>
+    public bool WritesPoses { get; set; } = true;
+
     /// <summary>Shared poses kept per state: groups of units that started a swing in the same frame each keep theirs.</summary>
     internal const int SharedPosesPerState = 1 << SharedSlotBits;
 
@@ -69,7 +75,7 @@ public sealed class AnimatorSystem
         _holes++;
         if (!_stepping)
         {
-            Settle();
+            SettleIfSparse();
         }
     }
 
@@ -92,16 +98,25 @@ public sealed class AnimatorSystem
         finally
         {
             _stepping = false;
-            Settle();
+            SettleIfSparse();
         }
     }
 
-    private void Settle()
+    // Closing the holes re-indexes every animator after the first: only once a quarter of the list is holes, so a
+    // death a frame costs nothing in a big battle. The walk skips holes, so the order stays that of enabling.
+    private void SettleIfSparse()
     {
-        if (_holes == 0)
+        if (_holes <= MinHoles || _holes * 4 < _animators.Count)
         {
             return;
         }
+        Settle();
+    }
+
+    private const int MinHoles = 16;
+
+    private void Settle()
+    {
         var w = 0;
         for (var r = 0; r < _animators.Count; r++)
         {

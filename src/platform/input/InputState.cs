@@ -17,6 +17,9 @@ public sealed class InputState
 
     private const int KeyCount = (int)Key.F12 + 1;
 
+    /// <summary>Pointer positions are kept on a grid of this many steps a pixel, so a run's pointer is stored exactly in few bytes.</summary>
+    public const float PointerGrid = 16f;
+
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
     private readonly bool[] _released = new bool[KeyCount];
@@ -40,6 +43,14 @@ public sealed class InputState
     {
         engine.AddFrameHook(FramePhase.Input, _ => Apply());
     }
+
+    /// <summary>Raised in every input phase with what the frame sees, after the fed events or the playback are applied.</summary>
+    public event Action<InputFrame> OnFrameApplied = delegate { };
+
+    /// <summary>While set, every frame's input comes from here and fed events are dropped.</summary>
+    public IInputPlayback? Playback { get; set; }
+
+    private InputFrame? _played;
 
     /// <summary>Pointer position in screen pixels, origin bottom-left.</summary>
     public Vector2 PointerPosition => _pointerPosition;
@@ -88,7 +99,14 @@ public sealed class InputState
     public bool IsKeyReleased(Key key) => _released[(int)key];
 
     /// <summary>An axis by its keys: -1, 0 or 1 (0 when both sides or neither are held); 0 for names with no binding.</summary>
-    public float GetAxis(string name) => _axes.TryGetValue(name, out var binding) ? AxisOf(binding) : 0f;
+    public float GetAxis(string name)
+    {
+        if (_played is { } frame && name is HorizontalAxis or VerticalAxis)
+        {
+            return name == HorizontalAxis ? frame.Horizontal : frame.Vertical;
+        }
+        return _axes.TryGetValue(name, out var binding) ? AxisOf(binding) : 0f;
+    }
 
     /// <summary>Both axes as one vector (x horizontal, y vertical).</summary>
     public Vector2 MoveAxes => new(GetAxis(HorizontalAxis), GetAxis(VerticalAxis));
@@ -127,9 +145,55 @@ public sealed class InputState
 
     private void Apply()
     {
-        ApplyKeys();
-        ApplyPointer();
+        if (Playback != null)
+        {
+            ApplyFrame(Playback.NextFrame());
+        }
+        else
+        {
+            _played = null;
+            ApplyKeys();
+            ApplyPointer();
+        }
+        OnFrameApplied(CurrentFrame());
     }
+
+    /// <summary>This frame's input as a record.</summary>
+    public InputFrame CurrentFrame()
+    {
+        ulong keys = 0;
+        for (var k = 1; k < KeyCount; k++)
+        {
+            if (_held[k])
+            {
+                keys |= 1UL << k;
+            }
+        }
+        return new InputFrame(_pointerPosition, _pointerHeld, keys, (sbyte)GetAxis(HorizontalAxis), (sbyte)GetAxis(VerticalAxis));
+    }
+
+    private void ApplyFrame(InputFrame frame)
+    {
+        _keyEvents.Clear();
+        _pointerEvents.Clear();
+        for (var k = 1; k < KeyCount; k++)
+        {
+            var held = frame.IsKeyHeld((Key)k);
+            _pressed[k] = held && !_held[k];
+            _released[k] = !held && _held[k];
+            _held[k] = held;
+        }
+        _previousPointerPosition = _pointerPosition;
+        _pointerDown = frame.PointerHeld && !_pointerHeld;
+        _pointerUp = !frame.PointerHeld && _pointerHeld;
+        _pointerHeld = frame.PointerHeld;
+        _pointerPosition = frame.PointerPosition;
+        _fedPosition = frame.PointerPosition;
+        _fedHeld = frame.PointerHeld;
+        _played = frame;
+    }
+
+    private static Vector2 OnGrid(Vector2 p) => new(MathF.Round(p.X * PointerGrid) / PointerGrid, MathF.Round(p.Y * PointerGrid) / PointerGrid);
 
     private void ApplyKeys()
     {
@@ -169,7 +233,7 @@ public sealed class InputState
         if (_pointerEvents.Count > 0)
         {
             var (position, down) = _pointerEvents.Dequeue();
-            _pointerPosition = _pointerEvents.Count > 0 ? position : _fedPosition;
+            _pointerPosition = OnGrid(_pointerEvents.Count > 0 ? position : _fedPosition);
             if (down)
             {
                 _pointerHeld = true;
@@ -182,6 +246,6 @@ public sealed class InputState
             }
             return;
         }
-        _pointerPosition = _fedPosition;
+        _pointerPosition = OnGrid(_fedPosition);
     }
 }

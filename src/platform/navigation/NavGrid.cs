@@ -221,11 +221,27 @@ internal sealed class NavGrid
             }
             if (best >= 0 && stopRing == maxRing)
             {
-                // A nearer cell can still lie on a later ring, up to the found distance away.
-                stopRing = Math.Min(maxRing, r + (int)MathF.Ceiling(MathF.Sqrt(bestDistance) / CellSize) + 1);
+                stopRing = LastRingToSearch(p, bestDistance, maxRing);
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// The last ring around the point's cell that can still hold a cell nearer than <paramref name="bestDistance"/>
+    /// (squared). A point off the grid is first brought onto the rectangle of cell centres: every centre lies at
+    /// least as far from the point as that offset and its distance from the brought point together, so a point far
+    /// outside stops after a few rings instead of sweeping the whole grid.
+    /// </summary>
+    private int LastRingToSearch(Vector3 p, float bestDistance, int maxRing)
+    {
+        var half = CellSize * 0.5f;
+        var onGrid = new Vector2(
+            Math.Clamp(p.X, Origin.X + half, Origin.X + (Width - 0.5f) * CellSize),
+            Math.Clamp(p.Z, Origin.Y + half, Origin.Y + (Height - 0.5f) * CellSize));
+        var offset = Vector2.DistanceSquared(new Vector2(p.X, p.Z), onGrid);
+        var reach = MathF.Sqrt(MathF.Max(0f, bestDistance - offset));
+        return Math.Min(maxRing, (int)MathF.Ceiling(reach / CellSize) + 1);
     }
 
     /// <summary>The point of a cell nearest to <paramref name="p"/>, kept just inside the cell.</summary>

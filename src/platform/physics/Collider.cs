@@ -17,7 +17,7 @@ public abstract class Collider : Component, ITransformWatcher
 
     private PhysicsWorld? _world;
     private PhysicsBody? _attachedBody;
-    private int _bodyVersion = -1;
+    private bool _bodyStale = true;
     private int _cachedTransformVersion = -1;
     private Aabb _bounds;
     private Vector3 _cachedCenter;
@@ -39,7 +39,7 @@ public abstract class Collider : Component, ITransformWatcher
     {
         get
         {
-            if (_world != null && _bodyVersion != _world.BodyVersion)
+            if (_world != null && _bodyStale)
             {
                 ResolveBody();
             }
@@ -143,9 +143,12 @@ public abstract class Collider : Component, ITransformWatcher
         _world = null;
     }
 
+    /// <summary>A body came or went at or above this collider: look for its body again when next asked.</summary>
+    internal void MarkBodyStale() => _bodyStale = true;
+
     internal void ResolveBody()
     {
-        _bodyVersion = _world?.BodyVersion ?? -1;
+        _bodyStale = false;
         _attachedBody = SceneObject.GetComponentInParent<PhysicsBody>() is { IsActiveAndEnabled: true } b ? b : null;
     }
 

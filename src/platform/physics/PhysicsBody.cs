@@ -207,7 +207,13 @@ public sealed class PhysicsBody : Component
         _world = null;
     }
 
+    // A switched-off body kept its colliders static; once it is gone they may belong to a body above it.
+    protected internal override void OnDestroyed() => SceneObject.Engine?.GetSystem<PhysicsWorld>().BodyDestroyed(this);
+
     internal int SlotIndex { get; set; } = -1;
+
+    /// <summary>The world's list of this body's colliders, in the world's list order, made again after a change.</summary>
+    internal List<Collider> ColliderList { get; } = new(2);
 
     internal Vector3 RawVelocity { get => _velocity; set => _velocity = value; }
 

@@ -36,16 +36,6 @@ public sealed partial class PhysicsWorld
         _stale.EnsureCapacity(wanted);
     }
 
-    /// <summary>A list for the colliders of each body, ready before the step that files them.</summary>
-    private void ReserveBodyLists()
-    {
-        _bodyColliders.EnsureCapacity(_bodies.Count);
-        while (_bodyColliders.Count + _listPool.Count < _bodies.Count)
-        {
-            _listPool.Push(new List<Collider>(4));
-        }
-    }
-
     private void EndStaleContacts()
     {
         _stale.Clear();

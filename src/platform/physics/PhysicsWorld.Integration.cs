@@ -11,31 +11,23 @@ public sealed partial class PhysicsWorld
 
     private void PrepareColliders()
     {
-        // The lists hold the same colliders in the same order until a collider or a body comes or goes, or an object changes parent.
+        // The lists hold the same colliders in the same order until a collider or a body comes or goes, or an object
+        // changes parent; only the colliders such a change reaches look for their body again.
         var active = _quiet.Active();
-        if (_preparedBodies == _bodyVersion && _preparedActive == _quiet.Version)
+        if (!_bodyListsDirty && _preparedActive == _quiet.Version)
         {
             return;
         }
-        _preparedBodies = _bodyVersion;
+        _bodyListsDirty = false;
         _preparedActive = _quiet.Version;
-        foreach (var list in _bodyColliders.Values)
+        for (var i = 0; i < _bodies.Count; i++)
         {
-            list.Clear();
+            _bodies[i].ColliderList.Clear();
         }
         foreach (var i in active)
         {
             var c = _colliders[i];
-            // Looked for again only after a body came or went or an object changed parent.
-            if (c.AttachedBody is { } body)
-            {
-                if (!_bodyColliders.TryGetValue(body, out var list))
-                {
-                    list = _listPool.Count > 0 ? _listPool.Pop() : new List<Collider>();
-                    _bodyColliders[body] = list;
-                }
-                list.Add(c);
-            }
+            c.AttachedBody?.ColliderList.Add(c);
         }
     }
 

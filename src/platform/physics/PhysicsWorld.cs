@@ -35,8 +35,6 @@ public sealed partial class PhysicsWorld
     private readonly Engine _engine;
     private readonly List<Collider> _colliders = new();
     private readonly List<PhysicsBody> _bodies = new();
-    private readonly Dictionary<PhysicsBody, List<Collider>> _bodyColliders = new(EngineObjectComparer<PhysicsBody>.Instance);
-    private readonly Stack<List<Collider>> _listPool = new();
     private readonly Dictionary<long, ContactPair> _contacts = new();
     private readonly Stack<ContactPair> _pairPool = new();
     private readonly List<ContactPair> _stale = new();
@@ -50,13 +48,12 @@ public sealed partial class PhysicsWorld
     private ContactPair? _delivering;
     private bool _deliveringEnded;
     private int _step;
-    private int _bodyVersion;
+    private bool _bodyListsDirty = true;
     private int _queryStamp;
     private bool _hashDirty = true;
     private int _nextHashKey;
 
-    // The body and list versions the colliders of each body were last listed at.
-    private int _preparedBodies = -1;
+    // The list version the colliders of each body were last listed at.
     private int _preparedActive = -1;
 
     // Counts the pushes that may have moved a body, so a walk can tell its source still has the bounds it began with.
@@ -73,7 +70,7 @@ public sealed partial class PhysicsWorld
         // A collider moved under another object may belong to another body.
         engine.Lifecycle.OnReparented += obj =>
         {
-            _bodyVersion++;
+            MarkBodiesStaleUnder(obj);
             TouchSettledUnder(obj);
         };
     }
@@ -180,9 +177,8 @@ public sealed partial class PhysicsWorld
         }
         b.SlotIndex = _bodies.Count;
         _bodies.Add(b);
-        ReserveBodyLists();
         ReserveContacts();
-        _bodyVersion++;
+        MarkBodiesStaleUnder(b.SceneObject);
         TouchSettledUnder(b.SceneObject);
     }
 
@@ -197,21 +193,38 @@ public sealed partial class PhysicsWorld
         last.SlotIndex = b.SlotIndex;
         _bodies.RemoveAt(_bodies.Count - 1);
         b.SlotIndex = -1;
-        if (_bodyColliders.Remove(b, out var list))
-        {
-            list.Clear();
-            _listPool.Push(list);
-        }
-        _bodyVersion++;
+        b.ColliderList.Clear();
+        MarkBodiesStaleUnder(b.SceneObject);
     }
 
     /// <summary>Raised when a collider joins or leaves (switched on or off, activated, destroyed).</summary>
     internal event Action<Collider> OnMembershipChanged = delegate { };
 
-    /// <summary>Changes whenever a body joins or leaves, so colliders know to look for theirs again.</summary>
-    internal int BodyVersion => _bodyVersion;
+    internal void BodyDestroyed(PhysicsBody b) => MarkBodiesStaleUnder(b.SceneObject);
 
-    internal List<Collider>? CollidersOf(PhysicsBody b) => _bodyColliders.TryGetValue(b, out var list) ? list : null;
+    internal List<Collider>? CollidersOf(PhysicsBody b) => b.SlotIndex >= 0 ? b.ColliderList : null;
+
+    /// <summary>
+    /// Only colliders at or below a body that came or went, or below an object that changed parent, can belong to
+    /// another body now: they look for theirs again, and the bodies' lists are made again before the next step.
+    /// </summary>
+    private void MarkBodiesStaleUnder(SceneObject obj)
+    {
+        _bodyListsDirty = true;
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider c)
+            {
+                c.MarkBodyStale();
+            }
+        }
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            MarkBodiesStaleUnder(children[i].SceneObject);
+        }
+    }
 
     internal bool LayersCollide(int a, int b) => (uint)a >= Layers.Count || (uint)b >= Layers.Count || (_ignoreMatrix[a] & (1u << b)) == 0;
 }

@@ -113,13 +113,13 @@ public sealed partial class HeadlessArmyTests : IDisposable
         bot.Start();
         var lines = new List<string>();
         session.Results!.OnMatchFinished += r => lines.Add(r.ToLine());
-        var slow = Common.Scripts.Units.Feedback.SlowMotion.Of(session.Engine);
         var (numbers, flashes, slowed) = (0, 0, false);
         for (var frame = 0; frame < 60 * 400 && lines.Count < 3; frame++)
         {
-            // As the window does: its own time scale times the slow motion.
-            session.Engine.Time.TimeScale = slow.Factor;
-            slowed |= slow.Factor < 1f;
+            // As the window does: its own time scale times the mode's.
+            var slow = Army.TimeScale(session.Engine);
+            session.Engine.Time.TimeScale = slow;
+            slowed |= slow < 1f;
             session.Tick(HeadlessRunner.Step);
             var feedback = session.Engine.FindObject("BattleFeedback")?.GetComponent<Common.Scripts.Units.Feedback.BattleFeedback>();
             numbers = Math.Max(numbers, feedback?.Numbers.Count ?? 0);

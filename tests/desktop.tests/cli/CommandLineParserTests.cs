@@ -38,6 +38,8 @@ public class CommandLineParserTests
     [InlineData("--headless --autoplay --mode army --levels 10", "Levels", "10")]
     [InlineData("--help", "Help", "True")]
     [InlineData("--stress 300", "Stress", "300")]
+    [InlineData("--version", "Version", "True")]
+    [InlineData("--write-icons out/icons", "WriteIconsTo", "out/icons")]
     [InlineData("--autoplay --bot person", "Bot", "person")]
     [InlineData("--autoplay --bot=Expert", "Bot", "expert")]
     public void Good_command_lines_parse(string line, string property, string expected)

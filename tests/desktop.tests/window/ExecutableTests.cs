@@ -19,6 +19,19 @@ public class ExecutableTests
         Assert.Equal(0, code);
         Assert.Contains("--screenshot-at S", stdout);
         Assert.Contains("--mode army|builder", stdout);
+        // Only the game's own text, nothing from the libraries underneath.
+        Assert.Equal(Warcamp.Desktop.Cli.CommandLineParser.Usage, stdout.ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void Version_prints_one_line_with_the_number_and_exits_cleanly()
+    {
+        var (code, stdout, stderr) = GameProcess.Run(["--version"], underXvfb: false, TimeSpan.FromSeconds(60));
+
+        Assert.Equal(0, code);
+        Assert.Equal("", stderr);
+        Assert.Equal(Warcamp.Desktop.App.AppVersion.VersionLine + "\n", stdout.ReplaceLineEndings("\n"));
+        Assert.Matches(@"^Warcamp \d+\.\d+\.\d+( \(commit [0-9a-f]{7,12}\))?$", Warcamp.Desktop.App.AppVersion.VersionLine);
     }
 
     [Fact]

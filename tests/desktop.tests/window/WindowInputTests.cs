@@ -83,22 +83,6 @@ public class WindowInputTests
         Assert.False(taken);
     }
 
-    [SkippableFact]
-    public void The_shipped_window_library_lists_the_functions_the_event_tap_needs()
-    {
-        Skip.IfNot(OperatingSystem.IsLinux() && System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture ==
-            System.Runtime.InteropServices.Architecture.X64, "the event tap works on Linux x64 only");
-        var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
-        Skip.IfNot(File.Exists(library), "the window library is not next to the tests");
-        var names = new[] { "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback" };
-
-        var found = ElfSymbols.Find(library, names);
-
-        Assert.Equal(names.Order(), found.Keys.Order());
-        Assert.Equal(4, found.Values.Distinct().Count());
-        Assert.Empty(ElfSymbols.Find(typeof(WindowInputTests).Assembly.Location, names));
-    }
-
     private static (HeadlessHost Host, InputState Input) Engine()
     {
         var host = new HeadlessHost();

@@ -13,12 +13,18 @@ public sealed class WindowSmokeTests : IDisposable
         Skip.IfNot(GameProcess.HasXvfb, "xvfb-run is not installed, so no display can be had for the window");
         var shot = Path.Combine(_dir, "army.png");
 
-        var (code, _, stderr) = GameProcess.Run(
+        var (code, stdout, stderr) = GameProcess.Run(
             ["--mode", "army", "--autoplay", "--seed", "3", "--data-dir", Path.Combine(_dir, "data"),
              "--width", "360", "--height", "640", "--screenshot", shot, "--screenshot-at", "5"],
             underXvfb: true, TimeSpan.FromMinutes(2));
 
         Assert.True(code == 0, $"exit code {code}: {stderr}");
+        // The window library's own lines go to the log, never standard output.
+        Assert.Equal("", stdout);
+        var log = File.ReadAllLines(Directory.GetFiles(Path.Combine(_dir, "data", "logs"), "*.log").Single());
+        Assert.Matches(@"INFO  Warcamp \d+\.\d+\.\d+.* on .*\.NET .*; window 360x640, GL renderer (?!unknown)\S", log[0]);
+        Assert.Contains(log, l => l.Contains("Input path: the windowing layer's event callbacks on Linux"));
+        Assert.Contains(log, l => l.Contains("window library: ") && l.Contains("> Renderer:"));
         var png = PngImage.Read(shot);
         Assert.Equal((360, 640), (png.Width, png.Height));
         var grass = png.Count((r, g, b) => g > r + 20 && g > b + 10);

@@ -230,9 +230,4 @@ public class LifecycleTests
         var e = Rotations.ToEuler(Rotations.Euler(30, 45, 10));
         AssertNear(new Vector3(30, 45, 10), e);
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual)
-    {
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
-    }
 }

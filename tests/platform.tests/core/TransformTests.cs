@@ -5,11 +5,6 @@ namespace Warcamp.Platform.Tests.Core;
 
 public class TransformTests
 {
-    private static void AssertNear(Vector3 expected, Vector3 actual)
-    {
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
-    }
-
     private static (Transform Parent, Transform Child) TurnedPair()
     {
         _ = new HeadlessHost();

@@ -42,4 +42,24 @@ public class DataFolderTests
             Directory.Delete(root, true);
         }
     }
+
+    [Theory]
+    [InlineData(HostOs.Windows, "/appdata/Warcamp")]
+    [InlineData(HostOs.MacOS, "/home/p/Library/Application Support/Warcamp")]
+    [InlineData(HostOs.Linux, "/xdg/warcamp")]
+    public void Each_system_has_its_own_place_whatever_the_other_systems_variables_say(HostOs os, string expected)
+    {
+        // Every variable is set, so each system must pick its own and ignore the others'.
+        var env = new Dictionary<string, string?> { ["APPDATA"] = "/appdata", ["HOME"] = "/home/p", ["XDG_DATA_HOME"] = "/xdg" };
+
+        Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), DataFolder.Default(k => env.GetValueOrDefault(k), os).Replace('/', Path.DirectorySeparatorChar));
+    }
+
+    [Fact]
+    public void On_macos_without_home_the_user_profile_is_used()
+    {
+        var path = DataFolder.Default(_ => null, HostOs.MacOS);
+
+        Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", "Warcamp"), path);
+    }
 }

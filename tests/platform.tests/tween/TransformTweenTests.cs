@@ -12,9 +12,6 @@ public class TransformTweenTests
         return MathF.Atan2(f.X, f.Z) * Rotations.Rad2Deg;
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
-
     [Fact]
     public void A_relative_turn_passes_360_degrees()
     {

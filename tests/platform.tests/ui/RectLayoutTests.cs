@@ -13,12 +13,6 @@ public class RectLayoutTests
         return c;
     }
 
-    private static void Near(Vector2 expected, Vector3 actual)
-    {
-        Assert.Equal(expected.X, actual.X, 3);
-        Assert.Equal(expected.Y, actual.Y, 3);
-    }
-
     [Theory]
     [InlineData(1080, 1920, 0f, 1f)]
     [InlineData(540, 960, 0.5f, 0.5f)]
@@ -76,10 +70,10 @@ public class RectLayoutTests
 
         var c = Corners(rect);
 
-        Near(new Vector2((1080 - 10 - 200) * 0.5f, (1920 - 20 - 100) * 0.5f), c[0]);
-        Near(new Vector2((1080 - 10 - 200) * 0.5f, (1920 - 20) * 0.5f), c[1]);
-        Near(new Vector2((1080 - 10) * 0.5f, (1920 - 20) * 0.5f), c[2]);
-        Near(new Vector2((1080 - 10) * 0.5f, (1920 - 20 - 100) * 0.5f), c[3]);
+        AssertNear(new Vector2((1080 - 10 - 200) * 0.5f, (1920 - 20 - 100) * 0.5f), c[0]);
+        AssertNear(new Vector2((1080 - 10 - 200) * 0.5f, (1920 - 20) * 0.5f), c[1]);
+        AssertNear(new Vector2((1080 - 10) * 0.5f, (1920 - 20) * 0.5f), c[2]);
+        AssertNear(new Vector2((1080 - 10) * 0.5f, (1920 - 20 - 100) * 0.5f), c[3]);
         Assert.Equal(0.5f, rect.CanvasScaleFactor);
     }
 
@@ -93,13 +87,13 @@ public class RectLayoutTests
         inner.OffsetMax = new Vector2(-30f, -40f);
 
         Assert.Equal(new Vector2(560f, 340f), inner.Size);
-        Near(new Vector2(240f + 10f, 100f + 20f), Corners(inner)[0]);
+        AssertNear(new Vector2(240f + 10f, 100f + 20f), Corners(inner)[0]);
 
         ui.Engine.Screen.Resize(2160, 3840);
 
         // Twice the pixels, twice the scale: same canvas units, doubled world corners.
-        Near(new Vector2(2f * 250f, 2f * 120f), Corners(inner)[0]);
-        Near(new Vector2(2f * (240f + 600f - 30f), 2f * (100f + 400f - 40f)), Corners(inner)[2]);
+        AssertNear(new Vector2(2f * 250f, 2f * 120f), Corners(inner)[0]);
+        AssertNear(new Vector2(2f * (240f + 600f - 30f), 2f * (100f + 400f - 40f)), Corners(inner)[2]);
     }
 
     [Theory]
@@ -113,7 +107,7 @@ public class RectLayoutTests
         rect.Pivot = new Vector2(px, py);
 
         Assert.Equal(new Rect(x, y, 100f, 50f), rect.Rect);
-        Near(new Vector2(300f, 300f), rect.Transform.Position);
+        AssertNear(new Vector2(300f, 300f), rect.Transform.Position);
     }
 
     [Fact]
@@ -143,13 +137,13 @@ public class RectLayoutTests
         var right = UIFixture.Element(ui.Canvas.Transform, "right", Vector2.One, Vector2.Zero, new Vector2(200f, 200f));
         var child = UIFixture.Element(left.Transform, "child", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(20f, 20f));
         ui.Host.Step();
-        Near(new Vector2(100f, 100f), child.Transform.Position);
+        AssertNear(new Vector2(100f, 100f), child.Transform.Position);
 
         child.Transform.SetParent(right.Transform, false);
         child.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         ui.Host.Step();
 
-        Near(new Vector2(1080f - 100f, 1920f - 100f), child.Transform.Position);
+        AssertNear(new Vector2(1080f - 100f, 1920f - 100f), child.Transform.Position);
         Assert.Equal(new Rect(1080f - 100f - 20f, 1920f - 100f - 20f, 40f, 40f), child.WorldRect);
     }
 }

@@ -5,7 +5,7 @@ namespace Warcamp.Game.Combat.Records;
 
 /// <summary>The static description of one unit kind: template, icon and the texts of the upgrade screen.</summary>
 [Serializable]
-public abstract class UnitInfoRecord<TUnit, TCategory, TView, TBonus> : IUnitDescription<TUnit, TCategory>
+public abstract class UnitInfoRecord<TUnit, TCategory, TView, TBonus> : IUnitDescription<TUnit, TCategory>, IUnitCard
     where TUnit : struct, Enum
     where TCategory : struct, Enum
     where TView : class
@@ -42,4 +42,7 @@ public abstract class UnitInfoRecord<TUnit, TCategory, TView, TBonus> : IUnitDes
     public string UpgradeParamName => _upgradeParamName;
     public string BonusDescriptionText => _bonusDescriptionText;
     public TBonus BonusDefenceInfo => _bonusDefenceInfo;
+
+    /// <summary>The kind's name as the popups and cards write it.</summary>
+    public string Name => _unitType.ToString();
 }

@@ -60,6 +60,10 @@ public abstract class GameMode
         engine.MakeCurrent();
         OpenSaves(engine);
         InstallContent(engine);
+        if (Reports.BattleLedger.Of(engine).Claim(Id))
+        {
+            AttachReport(engine);
+        }
     }
 
     /// <summary>Installs the mode and loads its scene.</summary>
@@ -71,6 +75,14 @@ public abstract class GameMode
 
     /// <summary>Registers the mode's scenes and templates into the engine.</summary>
     public abstract void InstallContent(Engine engine);
+
+    /// <summary>
+    /// Keeps the books of every battle or match for its report (<see cref="Reports.BattleLedger"/>); called by
+    /// <see cref="Install"/>, so every host and test that plays the mode gets the report.
+    /// </summary>
+    protected virtual void AttachReport(Engine engine)
+    {
+    }
 
     /// <summary>Turns what happens in the mode's scene into sound cues (a window plays them).</summary>
     public abstract void AttachSoundCues(Engine engine);

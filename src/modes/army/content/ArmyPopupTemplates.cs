@@ -4,6 +4,7 @@ using Common.Scripts.Units;
 using Common.Scripts.Common;
 using Common.Scripts.UI;
 using Common.Scripts.UI.Popups;
+using Warcamp.Game.Reports;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 using static Warcamp.Game.Content.UiKit;
@@ -38,26 +39,28 @@ public static class ArmyPopupTemplates
         popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins)
             .Set("_totalText", total).Set("_balanceText", balance);
         Close(body, popup, "Continue", Go);
+        ResultActions.AddTo(root);
         return root;
     }
 
     // The same coin lines as a victory (reward, kills, total, balance), a little tighter to leave room for the cards.
     private static SceneObject BuildDefeat()
     {
-        var (root, popup, body) = Animated<DefeatPopup>("DefeatPopup", "DEFEAT", new Color(1f, 0.45f, 0.35f), 1300f);
+        var (root, popup, body) = Animated<DefeatPopup>("DefeatPopup", "DEFEAT", new Color(1f, 0.45f, 0.35f), 1270f);
         var (reward, kills, killCoins) = RewardRows(body, -200f, 124f, 110f);
         var (total, balance) = TotalRows(body, -448f, 110f, -566f);
         popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins)
             .Set("_totalText", total).Set("_balanceText", balance);
-        var hint = Label(body, "Hint", Top, new Vector2(0f, -640f), new Vector2(860f, 120f), "Try other units", 36f, Parchment);
+        var hint = Label(body, "Hint", Top, new Vector2(0f, -640f), new Vector2(860f, 110f), "Try other units", 36f, Parchment);
         hint.AutoSize = true;
         root.AddComponent<CounterHint>().Set("_label", hint);
-        var (meleeCard, meleeIcon) = Card(body, "MeleeCard", new Vector2(-200f, -776f), "Swordsman", popup, nameof(DefeatPopup.ChangeMeleeUnit));
-        var (rangedCard, rangedIcon) = Card(body, "RangedCard", new Vector2(200f, -776f), "Archer", popup, nameof(DefeatPopup.ChangeRangedUnit));
+        var (meleeCard, meleeIcon) = Card(body, "MeleeCard", new Vector2(-200f, -756f), "Swordsman", popup, nameof(DefeatPopup.ChangeMeleeUnit));
+        var (rangedCard, rangedIcon) = Card(body, "RangedCard", new Vector2(200f, -756f), "Archer", popup, nameof(DefeatPopup.ChangeRangedUnit));
         popup.Set("_meleeUnitCard", meleeCard).Set("_rangedUnitCard", rangedCard)
             .Set("_meleeUnitIcon", meleeIcon).Set("_rangedUnitIcon", rangedIcon);
         root.AddComponent<SelectedUnitIcons>().Set("_meleeIcon", meleeIcon).Set("_rangedIcon", rangedIcon);
         Close(body, popup, "Continue", Go);
+        ResultActions.AddTo(root);
         return root;
     }
 
@@ -171,8 +174,8 @@ public static class ArmyPopupTemplates
 
     private static (UIRect Card, Image Icon) Card(Transform body, string name, Vector2 position, string sprite, Component target, string method)
     {
-        var card = Panel(body, name, Top, position, new Vector2(300f, 300f), Parchment, 30f);
-        var icon = Icon(card.Transform, "Icon", Center, new Vector2(0f, 20f), new Vector2(200f, 200f), sprite);
+        var card = Panel(body, name, Top, position, new Vector2(300f, 270f), Parchment, 30f);
+        var icon = Icon(card.Transform, "Icon", Center, new Vector2(0f, 20f), new Vector2(180f, 180f), sprite);
         var flip = Button(card.Transform, "SwitchButton", Bottom, new Vector2(0f, -40f), new Vector2(220f, 80f), WoodLight, "Switch", 38f);
         TrialMark.AddBadge(card.Transform, new Vector2(1f, 1f), new Vector2(-8f, -8f), name == "MeleeCard" ? UnitCategory.Melee : UnitCategory.Ranged);
         flip.BindClick(target, method);

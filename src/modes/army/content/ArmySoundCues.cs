@@ -1,3 +1,4 @@
+using Common.Scripts.Weapons;
 using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
@@ -27,7 +28,7 @@ public sealed class ArmySoundCues : ModeSoundCues
     };
 
     // Weapons join the scene before they are aimed and placed; they are heard once the frame has set them up.
-    private readonly List<BaseWeaponProjectile> _launched = new();
+    private readonly List<WeaponShot<UnitView, UnitView>> _launched = new();
     private readonly Action<UnitView> _onDeath;
     private readonly Action<IPlayerData> _onPlayerData;
 
@@ -52,7 +53,7 @@ public sealed class ArmySoundCues : ModeSoundCues
                 unit.OnDeath += _onDeath;
                 unit.OnAttackAnimationCallback += () => OnBlow(unit);
                 break;
-            case BaseWeaponProjectile weapon:
+            case WeaponShot<UnitView, UnitView> weapon:
                 _launched.Add(weapon);
                 break;
             case IUnitController units:

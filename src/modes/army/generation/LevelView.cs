@@ -13,6 +13,7 @@ public class LevelView : Behaviour
 {
     [Serialized] private int _playerUnitsAmount = 10;
     [Serialized] private int _enemyUnitsAmount = 10;
+    [Serialized] private int _maxArmySize = ArmyLimits.MaxArmySize;
     [Serialized] private SphereUnitGenerationField[] _playerGenerationFields = [];
     [Serialized] private SphereUnitGenerationField[] _enemyGenerationFields = [];
     [Serialized] private Transform[] _playerUnitsLineRoots = [];
@@ -31,6 +32,13 @@ public class LevelView : Behaviour
     public int PlayerUnitsAmount => _playerUnitsAmount;
 
     public int EnemyUnitsAmount => _enemyUnitsAmount;
+
+    /// <summary>The most units a side's rows hold: stored progress is held to the game's bound; a measured battle lifts it.</summary>
+    public int MaxArmySize
+    {
+        get => _maxArmySize;
+        set => _maxArmySize = Math.Max(0, value);
+    }
 
     public SphereUnitGenerationField[] PlayerGenerationFields => _playerGenerationFields;
 
@@ -63,8 +71,8 @@ public class LevelView : Behaviour
         _playerUnitGenerationInfos[1].SetUnit(gameData.UnitInfoDict[progress.SelectedRangedUnit]);
         _enemyUnitsAmount = gameData.DataInfo.EnemyUnitsAmount;
         _playerUnitsAmount = progress.UnitsAmount.Current;
-        CalculateCounts(_playerUnitGenerationInfos, _playerUnitsAmount);
-        CalculateCounts(_unitGenerationInfos, _enemyUnitsAmount);
+        CalculateCounts(_playerUnitGenerationInfos, _playerUnitsAmount, _maxArmySize);
+        CalculateCounts(_unitGenerationInfos, _enemyUnitsAmount, _maxArmySize);
     }
 
     /// <summary>Sets the player's melee share (the slider value) and recomputes the player's counts only.</summary>
@@ -72,17 +80,17 @@ public class LevelView : Behaviour
     {
         _playerUnitGenerationInfos[0].Probability = value;
         _playerUnitGenerationInfos[1].Probability = 1f - value;
-        CalculateCounts(_playerUnitGenerationInfos, _playerUnitsAmount);
+        CalculateCounts(_playerUnitGenerationInfos, _playerUnitsAmount, _maxArmySize);
     }
 
     /// <summary>
     /// Splits <paramref name="amount"/> units by the records' shares: unit j of N goes to the record whose
     /// running share interval holds j / N. With shares summing to 1 every unit lands in exactly one record.
     /// </summary>
-    public static void CalculateCounts(UnitGenerationInfo[] infos, int amount)
+    public static void CalculateCounts(UnitGenerationInfo[] infos, int amount, int maxAmount = ArmyLimits.MaxArmySize)
     {
         // The split walks every unit: an absurd size must not cost an absurd time.
-        amount = Math.Clamp(amount, 0, ArmyLimits.MaxArmySize);
+        amount = Math.Clamp(amount, 0, maxAmount);
         var start = 0f;
         foreach (var info in infos)
         {

@@ -17,6 +17,9 @@ public sealed class CombatEvents
     /// <summary>The struck unit and the health it lost (its last blow counts in full).</summary>
     public event Action<UnitView, int> OnDamaged = delegate { };
 
+    /// <summary>The struck unit, the unit that struck it (when known) and the health it lost.</summary>
+    public event Action<UnitView, UnitView?, int> OnStruck = delegate { };
+
     /// <summary>The healed unit and the health it gained.</summary>
     public event Action<UnitView, int> OnHealed = delegate { };
 
@@ -25,7 +28,11 @@ public sealed class CombatEvents
 
     public static CombatEvents Of(Engine engine) => engine.GetSystem<CombatEvents>();
 
-    internal void RaiseDamaged(UnitView unit, int amount) => OnDamaged(unit, amount);
+    internal void RaiseDamaged(UnitView unit, int amount, UnitView? attacker = null)
+    {
+        OnDamaged(unit, amount);
+        OnStruck(unit, attacker, amount);
+    }
 
     internal void RaiseHealed(UnitView unit, int amount) => OnHealed(unit, amount);
 

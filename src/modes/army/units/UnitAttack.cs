@@ -290,7 +290,7 @@ public class UnitAttack : Behaviour
             _weaponController.Shoot(_unit, _target!);
             return;
         }
-        _target!.TakeDamage(_unit.GetDamage(_target.UnitInfo));
+        _target!.TakeDamage(_unit.GetDamage(_target.UnitInfo), _unit);
     }
 
     private void OnTargetDeath(UnitView unit)

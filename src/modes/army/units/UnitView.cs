@@ -1,3 +1,4 @@
+using Common.Scripts.Weapons;
 using System.Collections;
 using System.Numerics;
 using Common.Scripts.Common;
@@ -16,7 +17,7 @@ namespace Common.Scripts.Units;
 /// An army soldier: its combat numbers, its side's colours, damage and healing, the victory pose and the
 /// death sequence. Targeting and blows belong to its <see cref="UnitAttack"/>.
 /// </summary>
-public class UnitView : Behaviour
+public class UnitView : Behaviour, ISided
 {
     private const float DeathBodyLifetime = 3f;
 
@@ -171,7 +172,8 @@ public class UnitView : Behaviour
         return _attack;
     }
 
-    public void TakeDamage(int damage)
+    /// <summary>Takes a blow; <paramref name="attacker"/>, when known, is told to the battle's listeners with it.</summary>
+    public void TakeDamage(int damage, UnitView? attacker = null)
     {
         if (_currHp <= 0)
         {
@@ -185,7 +187,7 @@ public class UnitView : Behaviour
         {
             _currHp = 0;
         }
-        _combatEvents?.RaiseDamaged(this, damage);
+        _combatEvents?.RaiseDamaged(this, damage, attacker);
         if (dies)
         {
             StartRoutine(DeathRoutine());

@@ -157,6 +157,10 @@ public sealed class BuilderFieldBot
                 return;
             }
             _goal = next;
+            if (next.Kind == Kind.Hall)
+            {
+                _hallTurn++;
+            }
             _nextRepath = 0f;
             _lastProgressTime = Now;
             _lastPosition = me;
@@ -230,7 +234,8 @@ public sealed class BuilderFieldBot
             return null;
         }
         // The halls take turns, so both kinds of unit come out.
-        var hall = _ownHalls[_hallTurn++ % _ownHalls.Count];
+        // The turn moves on only once a hall is taken as the goal: asked again meanwhile, the answer stays the same.
+        var hall = _ownHalls[_hallTurn % _ownHalls.Count];
         return new Goal(Kind.Hall, hall, hall.UnitProduction!.SpawnPoint.Position, 0.5f);
     }
 

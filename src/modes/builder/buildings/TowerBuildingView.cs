@@ -99,6 +99,7 @@ public class TowerBuildingView : BuildingView
         }
         _shooterReady = true;
         _shooterUnit.UnitAttack.Setup(_shooterUnit);
+        Gameplay.MatchEvents.Of(Engine).RaiseTowerRaised(_playerId);
     }
 
     private void OnShooterStopAttacking()

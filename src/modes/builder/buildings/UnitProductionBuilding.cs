@@ -1,3 +1,4 @@
+using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Scripts.Core.Common;
@@ -19,10 +20,20 @@ public class UnitProductionBuilding : BuildingView
 
     public UnitProduction? UnitProduction => _unitProduction;
 
+    private int _templateMaxHp = -1;
+
     public override void Setup(PlayerInfo playerInfo)
     {
-        base.Setup(playerInfo);
         this.Inject();
+        // The opponent's halls stand more on the first levels; the template's health is the base every set-up scales.
+        if (_templateMaxHp < 0)
+        {
+            _templateMaxHp = _maxHp;
+        }
+        var factor = playerInfo.Id == Constants.ENEMY_ID ? _playersController.Difficulty.EnemyHallStrength : 1f;
+        // A hall without health is a level error the side record reports; scaling must not hide it.
+        _maxHp = _templateMaxHp <= 0 ? _templateMaxHp : Math.Max(1, (int)MathF.Round(_templateMaxHp * factor));
+        base.Setup(playerInfo);
         if (_unitProduction.IsAlive())
         {
             _unitProduction!.Setup(playerInfo);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Common.Scripts.UI;
 using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.UI.Popups;
+using Warcamp.Game.Reports;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 using static Warcamp.Game.Content.UiKit;
@@ -41,6 +42,7 @@ public static class BuilderPopupTemplates
         var (reward, kills, killCoins) = RewardRows(body);
         popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins);
         Close(body, popup, "Continue");
+        ResultActions.AddTo(parts.Root);
     }
 
     private static void FillDefeat(PopupParts parts, DefeatPopup popup)
@@ -53,6 +55,7 @@ public static class BuilderPopupTemplates
         popup.Set("_meleeUnitCard", meleeCard).Set("_rangedUnitCard", rangedCard)
             .Set("_meleeUnitIcon", meleeIcon).Set("_rangedUnitIcon", rangedIcon);
         Close(body, popup, "Continue");
+        ResultActions.AddTo(parts.Root);
     }
 
     private static void FillNewUnit(PopupParts parts, NewUnitPopup popup)
@@ -78,11 +81,14 @@ public static class BuilderPopupTemplates
         var icon = Icon(holder.Transform, "UnitIcon", Center, Vector2.Zero, new Vector2(240f, 240f), SpriteNames.Swordsman);
         icon.Color = new Color(0.35f, 0.35f, 0.4f);
         var name = Label(body, "UnitName", Top, new Vector2(0f, -470f), new Vector2(820f, 84f), "", 64f, Gold);
-        Label(body, "Hint", Top, new Vector2(0f, -556f), new Vector2(820f, 56f), "Win matches to open it", 40f, Parchment);
+        var unlock = Label(body, "Hint", Top, new Vector2(0f, -556f), new Vector2(820f, 56f), "Win matches to open it", 40f, Parchment);
+        unlock.AutoSize = true;
         var bar = Panel(body, "ProgressBar", Top, new Vector2(0f, -626f), new Vector2(700f, 60f), Ink, 30f);
         var fill = Fill(bar.Transform, 8f, Go, 0f);
+        var number = Label(bar.Transform, "BarNumber", Center, Vector2.Zero, new Vector2(300f, 56f), "", 38f, Color.White);
+        number.UIRect.Stretch();
         popup.Set("_unitIcon", icon).Set("_unitShadowIcon", shadow).Set("_unitNameText", name)
-            .Set("_fillImage", fill).Set("_iconHolder", holder.UIRect);
+            .Set("_fillImage", fill).Set("_iconHolder", holder.UIRect).Set("_unlockText", unlock).Set("_barText", number);
         Close(body, popup, "OK");
     }
 

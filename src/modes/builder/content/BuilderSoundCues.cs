@@ -1,3 +1,4 @@
+using Common.Scripts.Weapons;
 using Prototype_Halvenmoor.Scripts;
 using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Data;
@@ -39,7 +40,7 @@ public sealed class BuilderSoundCues : ModeSoundCues
         SwordHit, BowRelease, ArrowHit, MageBlast, UnitDeath, VictoryFanfare, DefeatSting, Coin, UiClick, PopupWhoosh, BattleHorn,
     };
 
-    private readonly List<BaseWeaponProjectile> _launched = new();
+    private readonly List<WeaponShot<UnitView, BaseEntityView>> _launched = new();
     private readonly List<UnitView> _joined = new();
     private readonly List<Pile> _piles = new();
     private readonly List<Pickup> _pickups = new();
@@ -99,7 +100,7 @@ public sealed class BuilderSoundCues : ModeSoundCues
             case Pile pile:
                 _piles.Add(pile);
                 break;
-            case BaseWeaponProjectile weapon:
+            case WeaponShot<UnitView, BaseEntityView> weapon:
                 _launched.Add(weapon);
                 break;
             case IPlayersController players:

@@ -1,3 +1,4 @@
+using Common.Scripts.Weapons;
 using System.Numerics;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Units;
@@ -127,7 +128,7 @@ internal static class BuilderUnitModels
         var attack = root.AddComponent<UnitAttack>()
             .Set("_attackType", UnitAttack.AttackType.Damage)
             .Set("_stationary", stationary);
-        if (weaponPath != null && loadWeapon(weaponPath)?.GetComponent<BaseWeaponProjectile>() is { } weapon)
+        if (weaponPath != null && loadWeapon(weaponPath)?.GetComponent<WeaponShot<UnitView, BaseEntityView>>() is { } weapon)
         {
             var launcher = root.AddComponent<WeaponController>()
                 .Set("_projectilePrefab", weapon)

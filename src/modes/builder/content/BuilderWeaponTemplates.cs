@@ -1,3 +1,4 @@
+using Common.Scripts.Weapons;
 using System.Numerics;
 using Prototype_Halvenmoor.Scripts.Units.Weapon;
 using Warcamp.Game.Content.Units;

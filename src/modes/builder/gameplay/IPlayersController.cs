@@ -1,3 +1,4 @@
+using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Units;
 
@@ -15,6 +16,12 @@ public interface IPlayersController
     bool IsLevelReady { get; set; }
 
     LevelView Level { get; }
+
+    /// <summary>How hard the opponent plays the level placed.</summary>
+    BuilderDifficulty Difficulty { get; set; }
+
+    /// <summary>Game time since the match started; 0 before.</summary>
+    float MatchTime { get; }
 
     event Action OnPlayerWin;
 

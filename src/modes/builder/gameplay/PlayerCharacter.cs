@@ -57,9 +57,34 @@ public class PlayerCharacter : BaseEntityView
 
     public bool IsAttacking => _animator.IsAlive() && _animator.CurrentStateName == "Attack";
 
+    /// <summary>Game time until which blows do nothing (the moments after coming back).</summary>
+    public float ProtectedUntil { get; private set; }
+
+    public bool IsProtected => Time.Time < ProtectedUntil;
+
+    /// <summary>No blow takes effect for the next <paramref name="seconds"/>.</summary>
+    public void Protect(float seconds)
+    {
+        ProtectedUntil = Time.Time + seconds;
+        if (seconds > 0f && IsPlayerEntity)
+        {
+            ShowFloatingText("Safe");
+        }
+    }
+
+    public override void TakeDamage(BaseEntityView attacker, int damage)
+    {
+        if (IsProtected)
+        {
+            return;
+        }
+        base.TakeDamage(attacker, damage);
+    }
+
     public override void Setup(PlayerInfo playerInfo)
     {
         base.Setup(playerInfo);
+        ProtectedUntil = 0f;
         SetEnabled(true);
         _playersController.PlayerInfosDict[_playerId].ClearGold();
         _backpackController.Clear();

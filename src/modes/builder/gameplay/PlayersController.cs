@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Collections;
 using Prototype_Halvenmoor.Scripts.Buildings;
+using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.Units;
 using Scripts.Core.Common;
@@ -20,6 +22,10 @@ public class PlayersController : Behaviour, IPlayersController
     [Serialized] private Transform _levelRoot = null!;
     [Serialized] private Transform _victoryLookAtPoint = null!;
     [Serialized] private float _playerCharacterRespawnTime = 3f;
+    [Serialized] private float _respawnProtection = 3f;
+    [Serialized] private float _safeSpotRadius = 6f;
+    [Serialized] private float _safeSpotSpread = 5f;
+    private float _matchStartTime;
     private LevelView _level = null!;
     private Dictionary<int, PlayerInfo> _playerInfosDict = new();
 
@@ -28,6 +34,13 @@ public class PlayersController : Behaviour, IPlayersController
     public event Action OnPlayerLose = delegate { };
 
     public bool IsLevelReady { get; set; }
+
+    public BuilderDifficulty Difficulty { get; set; } = BuilderDifficulty.Standard;
+
+    public float MatchTime => IsLevelReady ? Time.Time - _matchStartTime : 0f;
+
+    /// <summary>Seconds a character that comes back takes no blows.</summary>
+    public float RespawnProtection => _respawnProtection;
 
     public LevelView Level => _level;
 
@@ -63,15 +76,25 @@ public class PlayersController : Behaviour, IPlayersController
         {
             record.Character.Setup(record);
         }
+        _matchStartTime = Time.Time;
         IsLevelReady = true;
     }
 
-    public void OnUnitCreate(int playerId, UnitView unit) => _playerInfosDict[playerId].OnUnitCreate(unit);
+    public void OnUnitCreate(int playerId, UnitView unit)
+    {
+        _playerInfosDict[playerId].OnUnitCreate(unit);
+        MatchEvents.Of(Engine).RaiseUnitMade(playerId, unit);
+    }
 
-    public void OnUnitDie(int playerId, UnitView unit) => _playerInfosDict[playerId].OnUnitDie(unit);
+    public void OnUnitDie(int playerId, UnitView unit)
+    {
+        _playerInfosDict[playerId].OnUnitDie(unit);
+        MatchEvents.Of(Engine).RaiseUnitLost(playerId, unit);
+    }
 
     public void OnCharacterDie(int playerId, PlayerCharacter playerCharacter)
     {
+        MatchEvents.Of(Engine).RaiseHeroDown(playerId);
         // Outside a match nobody comes back: the next set-up stands the character up again.
         if (IsLevelReady)
         {
@@ -128,6 +151,7 @@ public class PlayersController : Behaviour, IPlayersController
         }
         var record = _playerInfosDict[playerId];
         record.AddGold(1);
+        MatchEvents.Of(Engine).RaiseGoldGathered(playerId, 1);
         record.Character.BackpackController.AddItem();
         if (playerId == Constants.PLAYER_ID)
         {
@@ -139,6 +163,7 @@ public class PlayersController : Behaviour, IPlayersController
     {
         var record = _playerInfosDict[playerId];
         record.AddGold(-spendAmount);
+        MatchEvents.Of(Engine).RaiseGoldSpent(playerId, spendAmount);
         for (var i = 0; i < spendAmount; i++)
         {
             record.Character.BackpackController.RemoveItem();
@@ -166,7 +191,45 @@ public class PlayersController : Behaviour, IPlayersController
         yield return new WaitSeconds(_playerCharacterRespawnTime);
         var record = _playerInfosDict[playerId];
         record.Character.Setup(record);
-        ResetCharacter(playerId);
+        record.Character.AlignWithPoint(_level.GetCharacterStartPoint(playerId));
+        // Back in the crowd it fell in it would fall again at once: it comes back where the fewest foes stand, and
+        // untouchable for a few seconds.
+        record.Character.Transform.Position = SafeSpot(playerId);
+        if (record.Character.TryGetComponent<Warcamp.Platform.Navigation.NavAgent>(out var agent) && agent.Enabled)
+        {
+            agent.Warp(record.Character.Transform.Position);
+        }
+        record.Character.Protect(_respawnProtection);
+    }
+
+    /// <summary>
+    /// The side's start point, or beside it to the left or right, whichever has the fewest of the opponent's units
+    /// within <see cref="_safeSpotRadius"/>; the start point on equal counts.
+    /// </summary>
+    public Vector3 SafeSpot(int playerId)
+    {
+        var start = _level.GetCharacterStartPoint(playerId).Position;
+        var foes = GetOpponentInfo(playerId).Units;
+        var best = start;
+        var fewest = int.MaxValue;
+        for (var i = 0; i < 3; i++)
+        {
+            var spot = start + new Vector3(i == 0 ? 0f : i == 1 ? -_safeSpotSpread : _safeSpotSpread, 0f, 0f);
+            var count = 0;
+            foreach (var foe in foes)
+            {
+                if (foe.IsAlive() && !foe.IsDead && Vector3.DistanceSquared(foe.Transform.Position, spot) < _safeSpotRadius * _safeSpotRadius)
+                {
+                    count++;
+                }
+            }
+            if (count < fewest)
+            {
+                fewest = count;
+                best = spot;
+            }
+        }
+        return best;
     }
 
     private void ResetCharacter(int playerId) =>

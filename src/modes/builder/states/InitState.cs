@@ -29,6 +29,7 @@ public sealed class InitState : DataLoadState
         var level = _gameData.DataInfo.GetLevel();
         if (level != null)
         {
+            _playersController.Difficulty = BuilderDifficulty.ForLevel(_gameData.DataInfo.CurrentLevel);
             _playersController.Setup(level);
         }
     }

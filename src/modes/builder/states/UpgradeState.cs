@@ -1,5 +1,6 @@
 using System.Globalization;
 using Common.Scripts;
+using Common.Scripts.Utils;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.UI;
@@ -41,7 +42,9 @@ public sealed class UpgradeState : BaseStateMachineState
         }
         else if (nextUnit != null && _gameData.WasVictory)
         {
-            UISystem.instance?.OpenPopup<NextUnitPopup>(Constants.POPUP_NEXT_UNIT, [])?.Setup(_gameData.UnitInfoDict[nextUnit.UnitType], nextUnitProgress);
+            var popup = UISystem.instance?.OpenPopup<NextUnitPopup>(Constants.POPUP_NEXT_UNIT, []);
+            popup?.Setup(_gameData.UnitInfoDict[nextUnit.UnitType], nextUnitProgress);
+            popup?.ShowUnlock(new UnlockProgress(_gameData.DataInfo.CurrentLevel, nextUnit.UpgradeAfterLevel, nextUnitProgress));
         }
     }
 
@@ -72,6 +75,7 @@ public sealed class UpgradeState : BaseStateMachineState
         var level = _gameData.DataInfo.GetLevel();
         if (level != null)
         {
+            _playersController.Difficulty = BuilderDifficulty.ForLevel(_gameData.DataInfo.CurrentLevel);
             _playersController.Setup(level);
         }
     }

@@ -1,3 +1,4 @@
+using Common.Scripts.Weapons;
 using System.Collections;
 using System.Numerics;
 using Common.Scripts.UI;
@@ -15,7 +16,7 @@ namespace Prototype_Halvenmoor.Scripts.Units;
 /// Everything of a builder match that can be attacked: units, buildings and the characters. Keeps the side, the side's
 /// colours, the hit points and their bar, and reports every accepted blow with its attacker.
 /// </summary>
-public abstract class BaseEntityView : Behaviour
+public abstract class BaseEntityView : Behaviour, ISided
 {
     [Serialized] protected int _playerId;
     [Serialized] protected Renderer[] _renderers1 = [];
@@ -78,6 +79,7 @@ public abstract class BaseEntityView : Behaviour
             _currHp = 0;
             StartRoutine(DieRoutine());
         }
+        Gameplay.MatchEvents.Of(Engine).RaiseStruck(this, attacker, damage);
         OnDamage(attacker);
     }
 

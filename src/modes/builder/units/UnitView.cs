@@ -107,9 +107,11 @@ public class UnitView : BaseEntityView
             _currHp = _maxHp;
             return;
         }
-        _maxHp = (int)(_maxHp * Constants.ENEMY_HEALTH_FACTOR);
+        // The level's difficulty scales the opponent's usual factors: weaker soldiers on the first levels.
+        var strength = _playersController.Difficulty.EnemyStrength;
+        _maxHp = (int)(_maxHp * Constants.ENEMY_HEALTH_FACTOR * strength);
         _currHp = _maxHp;
-        _attack = (int)(upgradeInfo.Attack.Current * Constants.ENEMY_ATTACK_FACTOR);
+        _attack = (int)(upgradeInfo.Attack.Current * Constants.ENEMY_ATTACK_FACTOR * strength);
     }
 
     protected override IEnumerator DieRoutine()

@@ -311,6 +311,42 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>
+    /// Each child as it stood before the first call: a callback may reparent or destroy children. The copy is a
+    /// pooled array, so a death allocates nothing for its walk; the walk either switches the children off or calls their
+    /// destroy callbacks.
+    /// </summary>
+    private void ForEachChild(SceneObject obj, bool calledDestroyed)
+    {
+        var children = obj.Transform.ChildList;
+        var count = children.Count;
+        if (count == 0)
+        {
+            return;
+        }
+        var copy = System.Buffers.ArrayPool<Transform>.Shared.Rent(count);
+        children.CopyTo(copy, 0);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var child = copy[i].SceneObject;
+                if (calledDestroyed)
+                {
+                    CallDestroyed(child);
+                }
+                else
+                {
+                    SetInactiveForDestroy(child);
+                }
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Transform>.Shared.Return(copy, clearArray: true);
+        }
+    }
+
     private void SetInactiveForDestroy(SceneObject obj)
     {
         obj.ActiveInHierarchyFlag = false;
@@ -324,10 +360,7 @@ internal sealed class Lifecycle
             }
             _engine.Routines.StopAll(c);
         }
-        foreach (var child in obj.Transform.ChildList.ToArray())
-        {
-            SetInactiveForDestroy(child.SceneObject);
-        }
+        ForEachChild(obj, calledDestroyed: false);
     }
 
     private void CallDestroyed(SceneObject obj)
@@ -341,10 +374,7 @@ internal sealed class Lifecycle
                 c.OnDestroyed();
             }
         }
-        foreach (var child in obj.Transform.ChildList.ToArray())
-        {
-            CallDestroyed(child.SceneObject);
-        }
+        ForEachChild(obj, calledDestroyed: true);
     }
 
     private void MarkTree(SceneObject obj)

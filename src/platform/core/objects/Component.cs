@@ -16,6 +16,7 @@ public abstract class Component : EngineObject
     private bool _live;
     private bool _started;
     private bool _queuedForStart;
+    private int _routineCount;
 
     public SceneObject SceneObject => _sceneObject;
 
@@ -55,6 +56,9 @@ public abstract class Component : EngineObject
 
     /// <summary>True between the enabled and disabled callbacks.</summary>
     internal bool Live { get => _live; set => _live = value; }
+
+    /// <summary>Routines running with this component as their owner.</summary>
+    internal int RoutineCount { get => _routineCount; set => _routineCount = value; }
 
     internal bool StartedFlag { get => _started; set => _started = value; }
 

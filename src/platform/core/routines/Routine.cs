@@ -23,6 +23,9 @@ public sealed class Routine
 
     public bool IsDone { get; private set; }
 
+    /// <summary>In the scheduler's list and counted against its owner.</summary>
+    internal bool Listed { get; set; }
+
     internal WaitKind Wait { get; set; }
 
     internal double ResumeAt { get; set; }
@@ -103,7 +106,8 @@ public sealed class Routine
                     return true;
             }
         }
-        IsDone = true;
+        // Ended: it leaves the scheduler's list as a stopped routine does, so the list holds only routines that run.
+        Stop();
         return false;
     }
 

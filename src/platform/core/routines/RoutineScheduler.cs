@@ -9,12 +9,16 @@ public sealed class RoutineScheduler
     private readonly List<Routine> _routines = new();
     private readonly List<Routine> _scratch = new();
 
+    // Ended routines still in the list: taken out in one sweep once they pile up, as a search for each would cost
+    // a walk of every routine.
+    private int _ended;
+
     internal RoutineScheduler(Engine engine)
     {
         _engine = engine;
     }
 
-    public int Count => _routines.Count;
+    public int Count => _routines.Count - _ended;
 
     public Routine Start(Component owner, IEnumerator body)
     {
@@ -26,6 +30,8 @@ public sealed class RoutineScheduler
             return routine;
         }
         _routines.Add(routine);
+        routine.Listed = true;
+        owner.RoutineCount++;
         // The resume pass copies the list: it grows here, with the routine, not in a later frame.
         _scratch.EnsureCapacity(_routines.Count);
         if (!routine.Advance(_engine.Time))
@@ -37,6 +43,11 @@ public sealed class RoutineScheduler
 
     public void StopAll(Component owner)
     {
+        // Most components own no routine: a destroyed unit's many parts need not each walk the list.
+        if (owner.RoutineCount == 0)
+        {
+            return;
+        }
         for (var i = _routines.Count - 1; i >= 0; i--)
         {
             if (i < _routines.Count && _routines[i].Owner == owner)
@@ -46,7 +57,26 @@ public sealed class RoutineScheduler
         }
     }
 
-    internal void Forget(Routine r) => _routines.Remove(r);
+    internal void Forget(Routine r)
+    {
+        if (!r.Listed)
+        {
+            return;
+        }
+        r.Listed = false;
+        r.Owner.RoutineCount--;
+        _ended++;
+    }
+
+    private void SweepEnded()
+    {
+        if (_ended <= 32 || _ended * 4 < _routines.Count)
+        {
+            return;
+        }
+        _routines.RemoveAll(static r => r.IsDone);
+        _ended = 0;
+    }
 
     internal void RunFrame()
     {
@@ -67,6 +97,7 @@ public sealed class RoutineScheduler
 
     private void Resume(Func<Routine, GameTime, bool> due)
     {
+        SweepEnded();
         if (_routines.Count == 0)
         {
             return;

@@ -83,6 +83,8 @@ public sealed class StressBattle : IStressBattle
                 .Set("_victoryLookAtPoint", lookAt);
         });
         host.Step();
+        // A measured battle fields the size it names: the bound on stored progress does not apply to it.
+        level.MaxArmySize = int.MaxValue;
         level.Setup();
         level.UpdateUnitsProbability(MeleeShareOfBlocks);
         controller.Setup(level);

@@ -1,3 +1,4 @@
+using Common.Scripts.Weapons;
 using System.Numerics;
 using Common.Scripts.Data;
 using Common.Scripts.UI;
@@ -49,7 +50,7 @@ internal static class UnitModels
 
         var attack = root.AddComponent<UnitAttack>()
             .Set("_attackType", type == UnitType.Priest ? UnitAttack.AttackType.Heal : UnitAttack.AttackType.Damage);
-        if (WeaponPathOf(type) is { } weaponPath && loadWeapon(weaponPath)?.GetComponent<BaseWeaponProjectile>() is { } weapon)
+        if (WeaponPathOf(type) is { } weaponPath && loadWeapon(weaponPath)?.GetComponent<WeaponShot<UnitView, UnitView>>() is { } weapon)
         {
             var launcher = root.AddComponent<WeaponController>()
                 .Set("_projectilePrefab", weapon)

@@ -6,9 +6,9 @@ namespace Common.Scripts.Units;
 /// <summary>One unit as the spatial index files it: which side's grid holds it, in which slot, and where it is listed.</summary>
 internal sealed class UnitGridEntry : ITransformObserver
 {
-    private readonly List<UnitGridEntry> _dirtyList;
+    private readonly PendingRefiles<UnitGridEntry> _dirtyList;
 
-    public UnitGridEntry(UnitView unit, long order, List<UnitGridEntry> dirtyList)
+    public UnitGridEntry(UnitView unit, long order, PendingRefiles<UnitGridEntry> dirtyList)
     {
         Unit = unit;
         Transform = unit.Transform;

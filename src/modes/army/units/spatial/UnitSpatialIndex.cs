@@ -21,7 +21,7 @@ public sealed class UnitSpatialIndex
     public const float DefaultCellSize = 6f;
 
     private readonly Dictionary<UnitView, UnitGridEntry> _entries = new(EngineObjectComparer<UnitView>.Instance);
-    private readonly List<UnitGridEntry> _dirty = new();
+    private readonly PendingRefiles<UnitGridEntry> _dirty = new(static e => e.Removed);
     private readonly List<(int Side, SpatialGrid<UnitView> Grid)> _grids = new();
     private readonly float _cellSize;
     private long _nextOrder;
@@ -91,6 +91,10 @@ public sealed class UnitSpatialIndex
             return;
         }
         entry.Removed = true;
+        if (entry.Dirty)
+        {
+            _dirty.NoteRemoved();
+        }
         entry.Grid?.Remove(entry.Slot);
         entry.Grid = null;
         if (entry.Transform.Observer == entry)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Common.Scripts;
+using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Data;
 using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
@@ -13,6 +14,14 @@ namespace Prototype_Halvenmoor.Scripts.Gameplay.EnemyAI;
 public class EnemyAI : BaseStateMachine
 {
     private const float RestSpeed = 0.05f;
+    private const float DefenceMemory = 6f;
+    private const float DefenceCooldown = 8f;
+
+    private readonly Dictionary<UnitProductionBuilding, int> _hallHp = new();
+    private PlayersController? _players;
+    private UnitProductionBuilding? _hallToDefend;
+    private float _hallHitTime;
+    private float _lastDefenceTime = float.NegativeInfinity;
 
     [Serialized] private PlayerCharacter _character = null!;
     [Serialized] private NavAgent _agent = null!;
@@ -30,7 +39,59 @@ public class EnemyAI : BaseStateMachine
 
     public float StoppingDistance => _stoppingDistance;
 
-    public void Setup() => SetState((int)EnemyState.Idle, Array.Empty<object>());
+    public void Setup()
+    {
+        _hallToDefend = null;
+        _lastDefenceTime = float.NegativeInfinity;
+        _hallHp.Clear();
+        SetState((int)EnemyState.Idle, Array.Empty<object>());
+    }
+
+    /// <summary>The own hall hit most lately, while the blows are recent; the production state feeds it first.</summary>
+    public UnitProductionBuilding? HallToDefend =>
+        _hallToDefend.IsAlive() && !_hallToDefend!.IsDestroyed && Time.Time - _hallHitTime < DefenceMemory ? _hallToDefend : null;
+
+    /// <summary>
+    /// Watches its own halls: when one loses health, the opponent drops what it is doing and, with gold in hand, goes
+    /// to make soldiers right at that hall (at most once every few seconds, so blow after blow does not keep it
+    /// turning on the spot). Without gold it carries on gathering.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (!IsCharacterOn || (!_players.IsAlive() && !TryBindPlayers()) || !_players!.IsLevelReady
+            || !_players.PlayerInfosDict.TryGetValue(_character.PlayerId, out var side))
+        {
+            return;
+        }
+        foreach (var hall in side.ProductionBuildings)
+        {
+            if (!hall.IsAlive() || hall.IsDestroyed)
+            {
+                continue;
+            }
+            var had = _hallHp.TryGetValue(hall, out var before) ? before : hall.CurrHp;
+            _hallHp[hall] = hall.CurrHp;
+            if (hall.CurrHp < had)
+            {
+                _hallToDefend = hall;
+                _hallHitTime = Time.Time;
+            }
+        }
+        if (HallToDefend is { } attacked && side.GoldCount > 0 && Time.Time - _lastDefenceTime > DefenceCooldown
+            && State != (int)EnemyState.ProduceUnits && State != (int)EnemyState.Death && !HasPendingState)
+        {
+            _lastDefenceTime = Time.Time;
+            Log.Info($"hall '{attacked.Name}' under attack, go to defend it");
+            SetState((int)EnemyState.ProduceUnits, Array.Empty<object>());
+        }
+    }
+
+    private bool TryBindPlayers()
+    {
+        _players = Engine.FindFirst<PlayersController>();
+        return _players != null;
+    }
 
     public void GoToPoint(Vector3 point, float stoppingDistance)
     {
@@ -44,6 +105,20 @@ public class EnemyAI : BaseStateMachine
 
     /// <summary>False while the character is switched off (dead, or the match is over): its states then ask for nothing.</summary>
     public bool IsCharacterOn => _agent.IsAlive() && _agent.Enabled;
+
+    /// <summary>
+    /// Whether gold at <paramref name="point"/> may be gathered now: on its own half of the field always; on the
+    /// player's only once the level's stay-at-home time is over, so a newcomer's home pile stays theirs at first.
+    /// </summary>
+    public bool MayGatherAt(Vector3 point, IPlayersController? players)
+    {
+        if (players == null || !players.Level.IsAlive() || players.MatchTime >= players.Difficulty.EnemyStaysHomeFor)
+        {
+            return true;
+        }
+        var home = players.Level.GetCharacterStartPoint(_character.PlayerId).Position;
+        return point.Z * home.Z > 0f;
+    }
 
     /// <summary>Straight-line distance from the character to a point, height included.</summary>
     public float DistanceTo(Vector3 point) => Vector3.Distance(Transform.Position, point);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Scripts.Core.Common;
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Injection;
 using Warcamp.Platform.Physics;
 
 namespace Prototype_Halvenmoor.Scripts.Gameplay.EnemyAI;
@@ -16,6 +17,7 @@ public class EnemyCollectFromPileState : EnemyRoutineState
     [Serialized] private float _pileStoppingDistance = 1.65f;
     [Serialized] private float _waitTimeNearPile = 4f;
     [Serialized] private float _timeOut = DefaultTimeOut;
+    [Inject] private IPlayersController? _playersController = null;
     private Pile? _targetPile;
 
     private readonly List<Pile> _found = new();
@@ -23,6 +25,8 @@ public class EnemyCollectFromPileState : EnemyRoutineState
     private readonly List<Collider> _targetTriggers = new();
 
     public Pile? TargetPile => _targetPile;
+
+    protected override void OnEnter() => this.Inject();
 
     protected override IEnumerator Run()
     {
@@ -65,7 +69,7 @@ public class EnemyCollectFromPileState : EnemyRoutineState
         _candidates.Clear();
         foreach (var pile in _found)
         {
-            if (pile.IsAvailable)
+            if (pile.IsAvailable && _enemyAI.MayGatherAt(pile.Transform.Position, _playersController))
             {
                 _candidates.Add(pile);
             }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Injection;
 using Warcamp.Platform.Physics;
 
 namespace Prototype_Halvenmoor.Scripts.Gameplay.EnemyAI;
@@ -11,11 +12,13 @@ namespace Prototype_Halvenmoor.Scripts.Gameplay.EnemyAI;
 public class EnemyGetPickupState : EnemyRoutineState
 {
     private const float PickupStoppingDistance = 0.25f;
+    private const float NothingToGatherWait = 2f;
 
     [Serialized] private int _minPickups = 3;
     [Serialized] private int _maxPickups = 6;
     [Serialized] private float _randomRange = 30f;
     [Serialized] private float _timeOut = DefaultTimeOut;
+    [Inject] private IPlayersController? _playersController = null;
     private int _pickupsToCollect;
     private int _pickupsCollected;
     private Pickup? _targetPickup;
@@ -37,6 +40,7 @@ public class EnemyGetPickupState : EnemyRoutineState
 
     protected override void OnEnter()
     {
+        this.Inject();
         _pickupsToCollect = Random.Range(_minPickups, _maxPickups);
         _pickupsCollected = 0;
         _randomInRange = true;
@@ -52,6 +56,12 @@ public class EnemyGetPickupState : EnemyRoutineState
             {
                 _targetPickup = NearestPickup();
                 yield return null;
+                // Nothing left to pick up: gold in hand is better spent now than carried while it waits.
+                if (!_targetPickup.IsAlive() && Now - since > NothingToGatherWait && GoldInHand > 0)
+                {
+                    SpendDecision();
+                    yield break;
+                }
                 if (!_targetPickup.IsAlive() && Now - since > _timeOut)
                 {
                     GiveUp("a pickup", _timeOut);
@@ -86,6 +96,8 @@ public class EnemyGetPickupState : EnemyRoutineState
         }
         SpendDecision();
     }
+
+    private int GoldInHand => _playersController?.GetPlayerInfo(_enemyAI.Character.PlayerId).GoldCount ?? 0;
 
     private bool HasReached(Pickup target) =>
         _enemyAI.DistanceTo(target.Transform.Position) <= _enemyAI.StoppingDistance || _enemyAI.RestsInside(_targetTriggers);
@@ -126,7 +138,8 @@ public class EnemyGetPickupState : EnemyRoutineState
         return best;
     }
 
-    private bool IsCandidate(Pickup pickup) => pickup.IsAvailable && pickup != _prevTargetPickup;
+    private bool IsCandidate(Pickup pickup) =>
+        pickup.IsAvailable && pickup != _prevTargetPickup && _enemyAI.MayGatherAt(pickup.Transform.Position, _playersController);
 
     private List<Pickup> FindPickups()
     {

@@ -14,7 +14,8 @@ public class EnemyIdleState : EnemyRoutineState
 
     protected override IEnumerator Run()
     {
-        while (!_playersController.IsLevelReady)
+        // On the first levels the opponent lets the newcomer start before it makes its first move.
+        while (!_playersController.IsLevelReady || _playersController.MatchTime < _playersController.Difficulty.EnemyFirstMoveDelay)
         {
             yield return null;
         }

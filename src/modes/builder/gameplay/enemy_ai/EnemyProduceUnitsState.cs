@@ -29,10 +29,18 @@ public class EnemyProduceUnitsState : EnemyRoutineState
 
     protected override IEnumerator Run()
     {
-        var kind = UnitInfo.GetNextUnitType(_enemyAI.LastUnitType);
-        _enemyAI.LastUnitType = kind;
         var enemy = _playersController.EnemyInfo;
-        _targetProductionBuilding = enemy.GetProductionBuilding(kind);
+        // A hall under attack is fed first: its soldiers come out right where they are needed.
+        if (_enemyAI.HallToDefend is { } attacked)
+        {
+            _targetProductionBuilding = attacked;
+        }
+        else
+        {
+            var kind = UnitInfo.GetNextUnitType(_enemyAI.LastUnitType);
+            _enemyAI.LastUnitType = kind;
+            _targetProductionBuilding = enemy.GetProductionBuilding(kind);
+        }
         if (_targetProductionBuilding == null)
         {
             SwitchTo(EnemyState.Idle);

@@ -20,7 +20,7 @@ public sealed class EntityGrid
     public const float DefaultCellSize = 4f;
 
     private readonly Dictionary<BaseEntityView, EntityGridEntry> _entries = new(EngineObjectComparer<BaseEntityView>.Instance);
-    private readonly List<EntityGridEntry> _dirty = new();
+    private readonly PendingRefiles<EntityGridEntry> _dirty = new(static e => e.Removed);
     private readonly SpatialGrid<EntityGridEntry> _grid;
     private readonly NearestEntityProbe _probe = new();
     private long _nextOrder;
@@ -101,6 +101,10 @@ public sealed class EntityGrid
     private void Let(EntityGridEntry entry)
     {
         entry.Removed = true;
+        if (entry.Dirty)
+        {
+            _dirty.NoteRemoved();
+        }
         _grid.Remove(entry.Slot);
         entry.Slot = -1;
         if (entry.Transform.Observer == entry)

@@ -1,16 +1,17 @@
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Spatial;
 
 namespace Prototype_Halvenmoor.Scripts.Units;
 
 /// <summary>One entity as its side's grid files it: its slot, its place in the side's list, and whether it moved since.</summary>
 public sealed class EntityGridEntry : ITransformObserver
 {
-    private readonly List<EntityGridEntry> _dirtyList;
+    private readonly PendingRefiles<EntityGridEntry> _dirtyList;
 
     // Later places of an entity listed more than once, earliest first; none in a sound match.
     private List<long>? _laterOrders;
 
-    internal EntityGridEntry(BaseEntityView entity, long order, List<EntityGridEntry> dirtyList)
+    internal EntityGridEntry(BaseEntityView entity, long order, PendingRefiles<EntityGridEntry> dirtyList)
     {
         Entity = entity;
         Transform = entity.Transform;

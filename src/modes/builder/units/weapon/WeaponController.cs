@@ -1,25 +1,8 @@
-using Warcamp.Platform.Core;
+using Common.Scripts.Weapons;
 
 namespace Prototype_Halvenmoor.Scripts.Units.Weapon;
 
 /// <summary>A ranged unit's launcher: creates its weapon from the template and fires it once at an entity.</summary>
-public class WeaponController : Behaviour
+public sealed class WeaponController : WeaponLauncher<UnitView, BaseEntityView>
 {
-    [Serialized] private BaseWeaponProjectile? _projectilePrefab = null;
-    [Serialized] private Transform? _shootingPoint = null;
-
-    public BaseWeaponProjectile? ProjectilePrefab => _projectilePrefab;
-
-    public Transform? ShootingPoint => _shootingPoint;
-
-    public void Shoot(UnitView shooter, BaseEntityView target)
-    {
-        if (_projectilePrefab == null)
-        {
-            return;
-        }
-        var spawn = _projectilePrefab.SpawnPoint == SpawnPointType.Target ? target.Transform : _shootingPoint ?? Transform;
-        var weapon = Instantiate(_projectilePrefab, spawn.Position, spawn.Rotation);
-        weapon.Shoot(shooter, target);
-    }
 }

@@ -1,0 +1,124 @@
+#!/usr/bin/env bash
+# Plays the Windows release build under Wine over a virtual X display, as a Windows player would:
+#   1. --version prints the version;
+#   2. a headless autoplay of each mode finishes;
+#   3. in a 540x960 army window, an instant click (press and release at once) on the bottom of the window
+#      starts the battle, and the log names a font from C:\windows\Fonts and the Windows input path.
+# Builds artifacts/release/Warcamp-VERSION-win-x64.zip first unless WARCAMP_RELEASE_DIR already holds it.
+# Where Wine, Xvfb or xdotool cannot be had it prints "wine-check: skipped: REASON" and exits 0; a failed check exits 1.
+set -uo pipefail
+cd "$(dirname "$0")/.."
+root=$PWD
+wine=/usr/lib/wine/wine64
+skip() { echo "wine-check: skipped: $*"; exit 0; }
+fail() { echo "wine-check: FAILED: $*"; [ -n "${log:-}" ] && [ -f "$log" ] && sed 's/^/  log: /' "$log" | tail -40; exit 1; }
+pass() { echo "wine-check: ok: $*"; }
+
+need_packages=()
+[ -x "$wine" ] || need_packages+=(wine64)
+command -v Xvfb >/dev/null || need_packages+=(xvfb)
+command -v xdotool >/dev/null || need_packages+=(xdotool)
+command -v unzip >/dev/null || need_packages+=(unzip)
+if [ ${#need_packages[@]} -gt 0 ]; then
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null; then
+    echo "wine-check: installing ${need_packages[*]}"
+    (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need_packages[@]}" >/dev/null 2>&1) \
+      || skip "could not install ${need_packages[*]}"
+  else
+    skip "${need_packages[*]} not installed and no way to install them here"
+  fi
+fi
+[ -x "$wine" ] || skip "$wine is missing after the install"
+
+version=$(dotnet msbuild src/desktop/Warcamp.Desktop.csproj -getProperty:Version -nologo)
+archives=${WARCAMP_RELEASE_DIR:-$root/artifacts/release}
+zip=$archives/Warcamp-$version-win-x64.zip
+if [ ! -f "$zip" ]; then
+  release/build.sh win-x64 || fail "the win-x64 release build failed"
+fi
+
+work=$(mktemp -d /tmp/warcamp-wine-XXXXXX)
+export WINEPREFIX=$work/prefix WINEDEBUG=-all WINEDLLOVERRIDES="mscoree=;mshtml="
+xvfb_pid=
+game_pid=
+cleanup() {
+  [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null
+  WINEPREFIX=$WINEPREFIX /usr/lib/wine/wineserver -k 2>/dev/null
+  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+unzip -q "$zip" -d "$work" || fail "cannot unpack $zip"
+exe=$work/Warcamp/Warcamp.exe
+# The virtual display first: Wine's first start sets up its prefix and wants one.
+exec 3>"$work/display"
+Xvfb -displayfd 3 -screen 0 1280x1280x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb_pid=$!
+for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
+[ -s "$work/display" ] || skip "Xvfb did not start"
+export DISPLAY=:$(head -1 "$work/display")
+timeout 180 "$wine" wineboot -i >/dev/null 2>&1 || skip "Wine could not set up a prefix"
+# A fresh prefix keeps Wine's own fonts outside its Fonts folder; Windows keeps Tahoma there, so the check does too.
+fonts=$WINEPREFIX/drive_c/windows/Fonts
+mkdir -p "$fonts"
+for f in tahoma.ttf tahomabd.ttf; do
+  [ -f "/usr/share/wine/fonts/$f" ] && cp "/usr/share/wine/fonts/$f" "$fonts/"
+done
+
+# 1. The version.
+printed=$(timeout 120 "$wine" "$exe" --version 2>/dev/null | tr -d '\r')
+[[ "$printed" == "Warcamp $version"* ]] || fail "--version printed '$printed', not Warcamp $version"
+pass "--version prints '$printed'"
+
+# 2. A headless autoplay of each mode.
+for mode in army builder; do
+  out=$(timeout 600 "$wine" "$exe" --headless --autoplay --mode "$mode" --levels 1 --seed 7 --data-dir "C:\\headless-$mode" 2>/dev/null | tr -d '\r')
+  grep -q '^summary battles=1 ' <<<"$out" || fail "the headless $mode autoplay did not finish: $out"
+  pass "headless $mode: $(tail -1 <<<"$out")"
+done
+
+# 3. The window, with instant clicks.
+data=$WINEPREFIX/drive_c/wcheck
+"$wine" "$exe" --mode army --width 540 --height 960 --seed 7 --data-dir 'C:\wcheck' >"$work/window.out" 2>&1 &
+game_pid=$!
+window=
+for _ in $(seq 120); do
+  window=$(xdotool search --name '^Warcamp$' 2>/dev/null | head -1)
+  [ -n "$window" ] && break
+  sleep 0.5
+done
+[ -n "$window" ] || fail "no game window appeared"
+log=$(ls -t "$data"/logs/*.log 2>/dev/null | head -1)
+for _ in $(seq 60); do
+  log=$(ls -t "$data"/logs/*.log 2>/dev/null | head -1)
+  [ -n "$log" ] && grep -q "Input path:" "$log" && break
+  sleep 0.5
+done
+[ -n "$log" ] || fail "the game wrote no log"
+sleep 3
+geometry=$(xdotool getwindowgeometry "$window" | awk '/Geometry/ {print $2}')
+[ "$geometry" = "540x960" ] || fail "the window is $geometry, not 540x960"
+[ ! -s "$data/analytics.jsonl" ] || ! grep -q level_start "$data/analytics.jsonl" || fail "a battle started before any click"
+# Instant clicks along the bottom of the window, across the FIGHT button, one at a time until the battle starts.
+started=
+clicks=0
+for x in 270 230 310 200 340; do
+  xdotool mousemove --window "$window" "$x" 880 click 1
+  clicks=$((clicks + 1))
+  for _ in $(seq 20); do
+    grep -q level_start "$data/analytics.jsonl" 2>/dev/null && started=yes && break
+    sleep 0.2
+  done
+  [ -n "$started" ] && break
+done
+[ -n "$started" ] || fail "$clicks instant clicks on the bottom of the army window did not start the battle"
+[ "$clicks" = 1 ] || fail "the battle started only after $clicks instant clicks"
+pass "an instant click on the bottom of the 540x960 army window started the battle"
+grep -qi 'Interface font: C:\\windows\\Fonts\\' "$log" || fail "the log names no font from C:\\windows\\Fonts"
+pass "$(grep -oi 'Interface font: .*' "$log" | head -1)"
+grep -q 'Input path: Windows window messages' "$log" || fail "the log does not name the Windows input path"
+pass "$(grep -o 'Input path: .*' "$log" | head -1)"
+head -1 "$log" | grep -q "Warcamp $version.*Windows.*window 540x960, GL renderer" || fail "the log's first line is '$(head -1 "$log")'"
+pass "first log line: $(head -1 "$log" | cut -c14-)"
+echo "wine-check: all checks passed"

@@ -1,0 +1,27 @@
+using Warcamp.Platform.Core;
+
+namespace Common.Scripts.Weapons;
+
+/// <summary>A ranged or healing unit's launcher: creates its weapon from the template and fires it once.</summary>
+public abstract class WeaponLauncher<TShooter, TTarget> : Behaviour
+    where TShooter : Component
+    where TTarget : Component
+{
+    [Serialized] private WeaponShot<TShooter, TTarget>? _projectilePrefab = null;
+    [Serialized] private Transform? _shootingPoint = null;
+
+    public WeaponShot<TShooter, TTarget>? ProjectilePrefab => _projectilePrefab;
+
+    public Transform? ShootingPoint => _shootingPoint;
+
+    public void Shoot(TShooter shooter, TTarget target)
+    {
+        if (_projectilePrefab == null)
+        {
+            return;
+        }
+        var spawn = _projectilePrefab.SpawnPoint == SpawnPointType.Target ? target.Transform : _shootingPoint ?? Transform;
+        var weapon = Instantiate(_projectilePrefab, spawn.Position, spawn.Rotation);
+        weapon.Shoot(shooter, target);
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Warcamp.Game.Replays;
+using Warcamp.Platform.Core;
+using Warcamp.Platform.UI;
+
+namespace Warcamp.Game.Reports;
+
+/// <summary>
+/// The two buttons under a result popup: watch the battle again (the host plays its replay) and open the battle's
+/// report. They sit in the screen's lower left corner, clear of what the popup shows.
+/// </summary>
+public sealed class ResultActions : Behaviour
+{
+    public const string WatchButtonName = "WatchAgainButton";
+    public const string ReportButtonName = "ReportButton";
+
+    private static readonly Vector2 s_size = new(400f, 110f);
+
+    public void OnButtonWatchAgain() => ReplayRequests.Of(Engine).AskToWatch();
+
+    public void OnButtonReport() => ReportPanel.Open(Engine);
+
+    /// <summary>
+    /// Adds the buttons to a result popup's template: one over the other in the screen's lower left corner, where neither a
+    /// portrait nor a landscape window has the popup's window.
+    /// </summary>
+    public static void AddTo(SceneObject root)
+    {
+        var actions = root.AddComponent<ResultActions>();
+        var watch = ReportUi.Button(root.Transform, WatchButtonName, Vector2.Zero, new Vector2(s_size.X / 2f + 40f, s_size.Y / 2f + 60f), s_size, ReportUi.Blue, "Watch again", 44f);
+        watch.BindClick(actions, nameof(OnButtonWatchAgain));
+        var report = ReportUi.Button(root.Transform, ReportButtonName, Vector2.Zero, new Vector2(s_size.X / 2f + 40f, s_size.Y * 1.5f + 80f), s_size, ReportUi.Slate, "Battle report", 44f);
+        report.BindClick(actions, nameof(OnButtonReport));
+    }
+}

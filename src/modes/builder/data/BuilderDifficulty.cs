@@ -1,0 +1,35 @@
+namespace Prototype_Halvenmoor.Scripts.Data;
+
+/// <summary>
+/// How hard the opponent plays a level: how strong its soldiers are (a factor on its side's usual health and attack),
+/// how long it waits before its first move, how long it keeps its gathering to its own half of the field, and how
+/// much its halls stand (a factor on their health: the first match lasts long enough to be learnt from). The first
+/// levels give a newcomer time to learn; from the tenth on the opponent is at its full strength.
+/// </summary>
+public sealed record BuilderDifficulty(float EnemyStrength, float EnemyFirstMoveDelay, float EnemyStaysHomeFor,
+    float EnemyHallStrength = 1f)
+{
+    /// <summary>The opponent as the rules describe it, with no allowance: what a level without its own entry plays.</summary>
+    public static readonly BuilderDifficulty Standard = new(1f, 0f, 0f);
+
+    // By levels won so far; the last entry holds for every level after it.
+    private static readonly BuilderDifficulty[] Levels =
+    [
+        new(0.60f, 12f, 150f, 1.6f),
+        new(0.80f, 10f, 110f, 1.2f),
+        new(0.90f, 8f, 80f),
+        new(1.05f, 6f, 60f),
+        new(1.20f, 4f, 40f),
+        new(1.35f, 2f, 25f),
+        new(1.50f, 0f, 15f),
+        new(1.62f, 0f, 5f),
+        new(1.74f, 0f, 0f),
+        new(1.85f, 0f, 0f),
+    ];
+
+
+    public static IReadOnlyList<BuilderDifficulty> Table => Levels;
+
+    /// <summary>The difficulty of the level played after <paramref name="levelsWon"/> victories.</summary>
+    public static BuilderDifficulty ForLevel(int levelsWon) => Levels[Math.Clamp(levelsWon, 0, Levels.Length - 1)];
+}

@@ -1,0 +1,10 @@
+using Common.Scripts;
+using Warcamp.Game.Modes;
+
+namespace Warcamp.Game.Tests;
+
+/// <summary>The mode as its tests reach it: through its plug-in class, like every host.</summary>
+internal static class TestModes
+{
+    public static GameMode Army { get; } = new ArmyMode();
+}
