@@ -54,7 +54,8 @@ public static class HelpText
         var text = new StringBuilder();
         foreach (var option in OptionsFor(modes))
         {
-            text.Append(option.Syntax.PadRight(SyntaxWidth)).Append(option.Text).Append('\n');
+            // A syntax longer than the column (a game with many modes) still keeps two spaces before its text.
+            text.Append(option.Syntax.PadRight(Math.Max(SyntaxWidth, option.Syntax.Length + 2))).Append(option.Text).Append('\n');
         }
         text.Append('\n').Append("Data folder:").Append('\n');
         foreach (var place in DataFolders)

@@ -28,6 +28,8 @@ public sealed class StoredValueTests : IDisposable
         Mended,
         /// <summary>Not trusted: moved aside as name.corrupt-..., the defaults used, one warning.</summary>
         SetAside,
+        /// <summary>Cannot be read: left as it is and never written, one warning and a saving-off notice.</summary>
+        Untouched,
     }
 
     public static TheoryData<string, string, string, Outcome> Cases() => new()
@@ -36,6 +38,11 @@ public sealed class StoredValueTests : IDisposable
         { "PlayerDataInfo", "", "null", Outcome.SetAside },
         { "PlayerDataInfo", "", "{}", Outcome.Mended },
         { "PlayerDataInfo", "", "[]", Outcome.SetAside },
+        { "PlayerDataInfo", "", "", Outcome.SetAside },
+        { "PlayerDataInfo", "", "{ \"_unitsAmount\": {", Outcome.SetAside },
+        { "PlayerDataInfo", "", "<folder>", Outcome.Untouched },
+        { "PlayerDataInfo", "", "<unreadable>", Outcome.Untouched },
+        { "PlayerDataInfo", "_unitsAmountUpgradePrice", "<missing>", Outcome.Mended },
         { "PlayerDataInfo", "_unitUpgradeInfos", "null", Outcome.Mended },
         { "PlayerDataInfo", "_unitUpgradeInfos", "[]", Outcome.Mended },
         { "PlayerDataInfo", "_unitUpgradeInfos", "[null]", Outcome.Mended },
@@ -56,6 +63,10 @@ public sealed class StoredValueTests : IDisposable
         { "PlayerDataInfo", "_unitUpgradeInfos[0].UnitType", "77", Outcome.Mended },
         { "PlayerDataInfo", "_unitUpgradeInfos[0].IsUnlocked", "3", Outcome.SetAside },
         { "GameDataInfo", "", "null", Outcome.SetAside },
+        { "GameDataInfo", "", "", Outcome.SetAside },
+        { "GameDataInfo", "", "<folder>", Outcome.Untouched },
+        { "GameDataInfo", "", "<unreadable>", Outcome.Untouched },
+        { "GameDataInfo", "_currentLevel", "<missing>", Outcome.Mended },
         { "GameDataInfo", "_currentLevel", "-1", Outcome.Mended },
         { "GameDataInfo", "_currentLevel", "\"ten\"", Outcome.SetAside },
         { "GameDataInfo", "_enemyUnitsAmount", "0", Outcome.Mended },
@@ -68,15 +79,29 @@ public sealed class StoredValueTests : IDisposable
     public void An_odd_stored_value_never_stops_a_battle(string file, string path, string json, Outcome outcome)
     {
         var name = file + ".json";
+        var target = Path.Combine(SaveFolder, name);
         var original = Write(file, path, json);
 
         using var army = new ArmySceneHarness(dataDirectory: _dir);
+        if (json == "<unreadable>")
+        {
+            // Tests run as root, for whom no permission bit refuses a read: the engine's opener stands for the disk.
+            StorageFiles.Of(army.Engine).OpenRead = p => p == target ? throw new IOException("Input/output error") : CappedFileReader.OpenForRead(p);
+        }
         PlayOneBattle(army);
 
         var warnings = army.Engine.Log.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.StartsWith(name, StringComparison.Ordinal)).ToList();
         Assert.Single(warnings);
-        // Either way the player's original is kept whole beside the file the game goes on with.
         var aside = Directory.GetFiles(SaveFolder, name + ".corrupt-*");
+        AssertInRange(army);
+        if (outcome == Outcome.Untouched)
+        {
+            Assert.Empty(aside);
+            Assert.True(json == "<folder>" ? Directory.Exists(target) : File.ReadAllText(target) == original, "an unreadable file was written over");
+            Assert.Single(StorageFiles.Of(army.Engine).SavingOffNotices);
+            return;
+        }
+        // Otherwise the player's original is kept whole beside the file the game goes on with.
         Assert.Equal(original, File.ReadAllText(Assert.Single(aside)));
         if (outcome == Outcome.SetAside)
         {
@@ -87,7 +112,6 @@ public sealed class StoredValueTests : IDisposable
             Assert.Contains("repaired", warnings[0].Message);
             Assert.NotEqual(original, File.ReadAllText(Path.Combine(SaveFolder, name)));
         }
-        AssertInRange(army);
     }
 
     [Fact]
@@ -179,11 +203,31 @@ public sealed class StoredValueTests : IDisposable
 
     private string Write(string file, string path, string json)
     {
+        Directory.CreateDirectory(SaveFolder);
+        var target = Path.Combine(SaveFolder, file + ".json");
+        if (json == "<folder>")
+        {
+            Directory.CreateDirectory(target);
+            return string.Empty;
+        }
+        if (path.Length == 0 && json != "<unreadable>" && json != "null")
+        {
+            // Text that is no record at all, written as it is.
+            File.WriteAllText(target, json);
+            return json;
+        }
         JsonNode? node = file == "GameDataInfo"
             ? JsonNode.Parse(JsonRecords.ToJson(ArmyProgressDefaults.CreateGameDataInfo()))
             : JsonNode.Parse(JsonRecords.ToJson(ArmyProgressDefaults.CreatePlayerDataInfo()));
-        var value = JsonNode.Parse(json);
-        if (path.Length == 0)
+        var value = json is "<unreadable>" or "<missing>" ? null : JsonNode.Parse(json);
+        if (json == "<missing>")
+        {
+            Remove(node!, path);
+        }
+        else if (json == "<unreadable>")
+        {
+        }
+        else if (path.Length == 0)
         {
             node = value;
         }
@@ -195,6 +239,13 @@ public sealed class StoredValueTests : IDisposable
         Directory.CreateDirectory(SaveFolder);
         File.WriteAllText(Path.Combine(SaveFolder, file + ".json"), text);
         return text;
+    }
+
+    private static void Remove(JsonNode root, string path)
+    {
+        var dot = path.LastIndexOf('.');
+        var parent = dot < 0 ? root : root[path[..dot]]!;
+        parent.AsObject().Remove(path[(dot + 1)..]);
     }
 
     private static void Set(JsonNode root, string path, JsonNode? value)

@@ -7,7 +7,6 @@ using Warcamp.Game.Content.Builder;
 using Warcamp.Game.Tests.Builder.Scenario;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
-using Warcamp.Tests.Support;
 
 namespace Warcamp.Game.Tests.Builder.Layout;
 

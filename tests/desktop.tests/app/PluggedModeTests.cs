@@ -23,7 +23,7 @@ public sealed class PluggedModeTests : IDisposable
     [Fact]
     public void The_command_line_offers_it_beside_the_games_own_modes()
     {
-        Assert.Contains("--mode army|builder|drill ", CommandLineParser.UsageFor(s_modes), StringComparison.Ordinal);
+        Assert.Contains("--mode army|builder|drill  start a mode directly", CommandLineParser.UsageFor(s_modes), StringComparison.Ordinal);
         var parsed = CommandLineParser.Parse(["--mode", "drill"], s_modes);
         Assert.IsType<DrillMode>(parsed.Options!.Mode);
         var refused = CommandLineParser.Parse(["--mode", "drill"]);

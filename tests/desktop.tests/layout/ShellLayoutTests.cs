@@ -3,7 +3,6 @@ using Warcamp.Desktop.App;
 using Warcamp.Desktop.Settings;
 using Warcamp.Game.Autoplay;
 using Warcamp.Game.Modes;
-using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 

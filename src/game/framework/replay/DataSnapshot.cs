@@ -23,9 +23,17 @@ public static class DataSnapshot
         foreach (var path in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
         {
             var relative = Path.GetRelativePath(root, path).Replace('\\', '/');
-            if (Kept(relative) && new FileInfo(path).Length <= MaxFileBytes)
+            if (!Kept(relative) || new FileInfo(path).Length > MaxFileBytes)
+            {
+                continue;
+            }
+            try
             {
                 files[relative] = File.ReadAllText(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A file the game cannot read is no record it would start from either.
             }
         }
         return files;

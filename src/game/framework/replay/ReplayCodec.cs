@@ -75,7 +75,7 @@ public static class ReplayCodec
         }
         catch (Exception e) when (e is FormatException or InvalidDataException or EndOfStreamException or InvalidOperationException or NullReferenceException)
         {
-            return Refuse("it is damaged (its payload does not read)");
+            return Refuse("it is damaged (its contents do not read)");
         }
     }
 
@@ -140,7 +140,7 @@ public static class ReplayCodec
     }
 
     /// <summary>SHA-256 over every field but the checksum, in a fixed order.</summary>
-    private static string Checksum(JsonObject o)
+    internal static string Checksum(JsonObject o)
     {
         var text = new StringBuilder();
         foreach (var (key, value) in o.OrderBy(p => p.Key, StringComparer.Ordinal))

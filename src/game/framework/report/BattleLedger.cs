@@ -44,7 +44,10 @@ public sealed class BattleLedger
     /// <summary>True the first time a mode's reporter asks to keep these books: installing a mode twice reports once.</summary>
     public bool Claim(string modeId) => _reporters.Add(modeId);
 
-    /// <summary>Starts the books of a new battle; <paramref name="strength"/> gives a side's strength, 0 to 1.</summary>
+    /// <summary>
+    /// Starts the books of a new battle; <paramref name="strength"/> gives a side's strength, 0 to 1. The first sample
+    /// is taken by <see cref="Sample"/>, once the reporter has told what each side fields.
+    /// </summary>
     public BattleReport Open(BattleReport report, Func<int, float> strength)
     {
         Report = report;
@@ -52,7 +55,7 @@ public sealed class BattleLedger
         _strength = strength;
         _startedAt = _engine.Time.TimeAsDouble;
         _interval = SampleSeconds;
-        Sample();
+        _nextSample = double.MaxValue;
         return report;
     }
 
@@ -119,8 +122,13 @@ public sealed class BattleLedger
         }
     }
 
-    private void Sample()
+    /// <summary>Takes a sample of both sides' strength now; the next one follows <see cref="SampleSeconds"/> later.</summary>
+    public void Sample()
     {
+        if (Report == null)
+        {
+            return;
+        }
         var report = Report!;
         report.Player.AddSample(_strength(0));
         report.Enemy.AddSample(_strength(1));

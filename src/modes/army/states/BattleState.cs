@@ -3,47 +3,39 @@ using Common.Scripts.Data;
 using Common.Scripts.UI;
 using Common.Scripts.UI.Popups;
 using Common.Scripts.Units;
-using Warcamp.Platform.Analytics;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 
 namespace Common.Scripts.States;
 
-/// <summary>The fight runs until one side is wiped out; then the result is reported, paid and shown.</summary>
-public sealed class BattleState : BaseStateMachineState
+/// <summary>The fight runs until one side is wiped out; the camera goes to its battle view meanwhile.</summary>
+public sealed class BattleState : BattleStateBase
 {
-    private const float ResultPopupDelay = 1.5f;
-
     [Serialized] private CameraController? _cameraController = null;
     [Inject] private IGameData _gameData = null!;
     [Inject] private IPlayerData _playerData = null!;
     [Inject] private IUnitController _unitController = null!;
-    private bool _isGameEnd;
-    private float _levelStartTime;
 
-    /// <summary>Game time from the fight's start to its decision, for the last decided battle.</summary>
-    public float DecidedAfter { get; private set; }
+    protected override string LevelName => _gameData.DataInfo.CurrentLevelString;
+    protected override int Kills => _unitController.EnemyProfile.UnitsKilled;
+    protected override int CoinsPerKill => Constants.COINS_PER_KILL;
+    protected override ICoinWallet Wallet => _playerData;
 
-    public bool IsGameEnd => _isGameEnd;
+    // Both sides emptied in one battle report both results; only the first is paid.
+    protected override bool ReportsEveryResult => true;
 
-    public override void OnStartState(IStateMachine stateMachine, object[]? args)
+    protected override void BeginFight()
     {
-        base.OnStartState(stateMachine, args);
-        this.Inject();
-        _isGameEnd = false;
         _unitController.OnPlayerWin += OnVictoryCallback;
         _unitController.OnPlayerLose += OnDefeatCallback;
         if (_cameraController.IsAlive())
         {
             _cameraController!.LerpToPositionAndRotation(_cameraController.BattlePosition, _cameraController.BattleRotation);
         }
-        _levelStartTime = Time.Time;
-        Engine.GetSystem<AnalyticsSink>().LevelStart(_gameData.DataInfo.CurrentLevelString, true, "", "");
     }
 
-    public override void OnEndState()
+    protected override void EndFight()
     {
-        base.OnEndState();
         _unitController.OnPlayerWin -= OnVictoryCallback;
         _unitController.OnPlayerLose -= OnDefeatCallback;
         if (_cameraController.IsAlive())
@@ -52,73 +44,19 @@ public sealed class BattleState : BaseStateMachineState
         }
     }
 
-    public void OnVictoryCallback()
-    {
-        ReportFinished(LevelResult.Win);
-        Invoke(nameof(OnVictory), ResultPopupDelay);
-    }
+    protected override int RewardFor(bool won) => won ? Constants.COINS_REWARD_VICTORY : Constants.COINS_REWARD_DEFEAT;
 
-    public void OnDefeatCallback()
-    {
-        ReportFinished(LevelResult.Lose);
-        Invoke(nameof(OnDefeat), ResultPopupDelay);
-    }
+    protected override ResultPopup? OpenResultPopup(bool won) => won
+        ? UISystem.instance?.OpenPopup<VictoryPopup>(Constants.POPUP_VICTORY, [])
+        : UISystem.instance?.OpenPopup<DefeatPopup>(Constants.POPUP_DEFEAT, []);
 
-    // When both sides are emptied in one battle only the first result counts.
-    public void OnVictory()
+    protected override void Decided(bool won)
     {
-        if (_isGameEnd)
+        _gameData.WasVictory = won;
+        if (won)
         {
-            return;
+            _gameData.DataInfo.IncrementLevel();
         }
-        var kills = _unitController.EnemyProfile.UnitsKilled;
-        var killCoins = Constants.COINS_PER_KILL * kills;
-        var popup = UISystem.instance?.OpenPopup<VictoryPopup>(Constants.POPUP_VICTORY, []);
-        popup?.Setup(Constants.COINS_REWARD_VICTORY, kills, killCoins);
-        MoveOnWhenClosed(popup);
-        _playerData.AddCoins(killCoins + Constants.COINS_REWARD_VICTORY);
-        popup?.ShowTotal(killCoins + Constants.COINS_REWARD_VICTORY, _playerData.Coins);
-        _gameData.WasVictory = true;
-        _gameData.DataInfo.IncrementLevel();
         _unitController.StopFight();
-        _isGameEnd = true;
-    }
-
-    // A defeat keeps the level: the same enemy is fought again.
-    public void OnDefeat()
-    {
-        if (_isGameEnd)
-        {
-            return;
-        }
-        var kills = _unitController.EnemyProfile.UnitsKilled;
-        var killCoins = Constants.COINS_PER_KILL * kills;
-        var popup = UISystem.instance?.OpenPopup<DefeatPopup>(Constants.POPUP_DEFEAT, []);
-        popup?.Setup(Constants.COINS_REWARD_DEFEAT, kills, killCoins);
-        MoveOnWhenClosed(popup);
-        _gameData.WasVictory = false;
-        _playerData.AddCoins(killCoins + Constants.COINS_REWARD_DEFEAT);
-        popup?.ShowTotal(killCoins + Constants.COINS_REWARD_DEFEAT, _playerData.Coins);
-        _unitController.StopFight();
-        _isGameEnd = true;
-    }
-
-    private void MoveOnWhenClosed(AnimatedPopup? popup)
-    {
-        if (popup != null)
-        {
-            popup.OnCloseMe += ToNextState;
-        }
-        else
-        {
-            // Without a result popup nothing would ever close it; move on instead of stalling.
-            ToNextState();
-        }
-    }
-
-    private void ReportFinished(LevelResult result)
-    {
-        DecidedAfter = Time.Time - _levelStartTime;
-        Engine.GetSystem<AnalyticsSink>().LevelFinished(_gameData.DataInfo.CurrentLevelString, result, DecidedAfter, "", "", "");
     }
 }

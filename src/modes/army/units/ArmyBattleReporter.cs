@@ -28,6 +28,7 @@ public sealed class ArmyBattleReporter
         CombatEvents.Of(engine).OnStruck += OnStruck;
         engine.Scenes.OnSceneLoaded += _ => Bind();
         engine.AddFrameHook(FramePhase.LateSystems, _ => Watch());
+        Bind();
     }
 
     private void Bind()
@@ -82,6 +83,7 @@ public sealed class ArmyBattleReporter
                 Field(unit);
             }
         }
+        _ledger.Sample();
     }
 
     private void Field(UnitView unit)

@@ -43,6 +43,7 @@ public sealed class BuilderMatchReporter
         events.OnHeroDown += side => _ledger.Lost(Side(side), HeroType, countsAsKill: false);
         engine.Scenes.OnSceneLoaded += _ => Bind();
         engine.AddFrameHook(FramePhase.LateSystems, _ => Watch());
+        Bind();
     }
 
     private static int Side(int playerId) => playerId == 0 ? 0 : 1;
@@ -101,6 +102,7 @@ public sealed class BuilderMatchReporter
                 _ledger.Count(side, label, 0);
             }
         }
+        _ledger.Sample();
     }
 
     private void OnUnitMade(int playerId, UnitView unit)

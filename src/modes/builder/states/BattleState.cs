@@ -1,119 +1,57 @@
 using Common.Scripts;
+using Common.Scripts.UI;
 using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.UI;
 using Prototype_Halvenmoor.Scripts.UI.Popups;
-using Warcamp.Platform.Analytics;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
-using AnimatedPopup = Common.Scripts.UI.AnimatedPopup;
-using UISystem = Common.Scripts.UI.UISystem;
 
 namespace Prototype_Halvenmoor.Scripts.States;
 
 /// <summary>
-/// The match: starts it, binds the health bars, and when a side has lost reports, pays and shows the result.
-/// There is no stop: the match plays on behind the result popup.
+/// The match: starts it and binds the health bars. There is no stop: the match plays on behind the result popup,
+/// and should the losing side bring down the winner's last production building, only the first result counts.
 /// </summary>
-public sealed class BattleState : BaseStateMachineState
+public sealed class BattleState : BattleStateBase
 {
-    private const float ResultPopupDelay = 1.5f;
-
     [Serialized] private HpBarPanel _hpBarPanel = null!;
     [Inject] private IGameData _gameData = null!;
     [Inject] private IPlayerData _playerData = null!;
     [Inject] private IPlayersController _playersController = null!;
-    private bool _isGameEnd;
-    private float _levelStartTime;
-    private bool _isResultRaised;
 
-    public bool IsGameEnd => _isGameEnd;
+    protected override string LevelName => _gameData.DataInfo.CurrentLevelString;
+    protected override int Kills => _playersController.EnemyInfo.UnitsKilled;
+    protected override int CoinsPerKill => Constants.COINS_PER_KILL;
+    protected override ICoinWallet Wallet => _playerData;
 
-    /// <summary>Game time from the match's start to its decision, for the last decided match.</summary>
-    public float DecidedAfter { get; private set; }
-
-    public override void OnStartState(IStateMachine stateMachine, object[]? args)
+    protected override void BeginFight()
     {
-        base.OnStartState(stateMachine, args);
-        this.Inject();
-        _isGameEnd = false;
-        _isResultRaised = false;
         _playersController.OnGameStart();
         _playersController.OnPlayerWin += OnVictoryCallback;
         _playersController.OnPlayerLose += OnDefeatCallback;
         _hpBarPanel.Setup();
-        _levelStartTime = Time.Time;
-        Engine.GetSystem<AnalyticsSink>().LevelStart(_gameData.DataInfo.CurrentLevelString, true, "", "");
     }
 
-    public override void OnEndState()
+    protected override void EndFight()
     {
-        base.OnEndState();
         _playersController.OnPlayerWin -= OnVictoryCallback;
         _playersController.OnPlayerLose -= OnDefeatCallback;
     }
 
-    public void OnVictoryCallback() => OnResult(LevelResult.Win, nameof(OnVictory));
+    protected override int RewardFor(bool won) => won ? Constants.COINS_REWARD_VICTORY : Constants.COINS_REWARD_DEFEAT;
 
-    public void OnDefeatCallback() => OnResult(LevelResult.Lose, nameof(OnDefeat));
+    protected override ResultPopup? OpenResultPopup(bool won) => won
+        ? UISystem.instance?.OpenPopup<VictoryPopup>(Constants.POPUP_VICTORY, [])
+        : UISystem.instance?.OpenPopup<DefeatPopup>(Constants.POPUP_DEFEAT, []);
 
-    public void OnVictory()
+    protected override void Decided(bool won)
     {
-        if (_isGameEnd)
-        {
-            return;
-        }
-        var popup = UISystem.instance?.OpenPopup<VictoryPopup>(Constants.POPUP_VICTORY, []);
-        popup?.Setup(Constants.COINS_REWARD_VICTORY, Kills, KillCoins);
-        Pay(popup, Constants.COINS_REWARD_VICTORY, true);
-        _gameData.DataInfo.IncrementLevel();
-        _isGameEnd = true;
-    }
-
-    // A defeat keeps the level: the same one is played again.
-    public void OnDefeat()
-    {
-        if (_isGameEnd)
-        {
-            return;
-        }
-        var popup = UISystem.instance?.OpenPopup<DefeatPopup>(Constants.POPUP_DEFEAT, []);
-        popup?.Setup(Constants.COINS_REWARD_DEFEAT, Kills, KillCoins);
-        Pay(popup, Constants.COINS_REWARD_DEFEAT, false);
-        _isGameEnd = true;
-    }
-
-    private int Kills => _playersController.EnemyInfo.UnitsKilled;
-
-    private int KillCoins => Constants.COINS_PER_KILL * Kills;
-
-    // The match is not stopped at the decision: the losing side's units fight on, and should they bring down the
-    // winner's last production building the controller raises the opposite result. Only the first one counts.
-    private void OnResult(LevelResult result, string handler)
-    {
-        if (_isResultRaised)
-        {
-            return;
-        }
-        _isResultRaised = true;
-        DecidedAfter = Time.Time - _levelStartTime;
-        Engine.GetSystem<AnalyticsSink>().LevelFinished(_gameData.DataInfo.CurrentLevelString, result, DecidedAfter, "", "", "");
-        Invoke(handler, ResultPopupDelay);
-    }
-
-    private void Pay(AnimatedPopup? popup, int reward, bool won)
-    {
-        if (popup != null)
-        {
-            popup.OnCloseMe += ToNextState;
-        }
-        else
-        {
-            // Without a result popup nothing would ever close it; move on instead of stalling.
-            ToNextState();
-        }
-        _playerData.AddCoins(KillCoins + reward);
         _gameData.WasVictory = won;
+        if (won)
+        {
+            _gameData.DataInfo.IncrementLevel();
+        }
     }
 }
