@@ -33,7 +33,7 @@ The screenshots are made by the game itself (`--screenshot FILE --screenshot-at 
 
 HEAD
 # The sections link their pictures from docs/; the README sits one folder up.
-sed -n '/^## Controls/,$p' docs/desktop.md | sed 's#](screenshots/#](docs/screenshots/#g'
+sed -n '/^## Controls/,$p' docs/desktop.md | sed 's#](screenshots/#](docs/screenshots/#g; s#](balance.md)#](docs/balance.md)#g'
 echo
 if [ -f docs/bench.md ]; then sed -E 's/^## /### /; s/^# /## /' docs/bench.md; echo; fi
 cat <<'MID'
