@@ -295,7 +295,9 @@ public sealed class WindowApp : IDisposable
         if (_replay != null)
         {
             _replay.HandleCamera(frameSeconds, !_paused && _pointer.Position.Y > 80 * _painter.Unit);
-            _replay.Advance(ScreenshotMode ? FixedStep : frameSeconds, _paused);
+            var dt = ScreenshotMode ? FixedStep : Math.Clamp(frameSeconds, 0f, MaxFrameSeconds);
+            _runSeconds += dt;
+            _replay.Advance(dt, _paused);
         }
         else
         {
@@ -595,6 +597,10 @@ public sealed class WindowApp : IDisposable
         {
             case PauseChoice.Resume:
                 _paused = false;
+                break;
+            case PauseChoice.Settings when _replay != null:
+                // The settings screen lives in the game's scene, which a replay plays from its file alone.
+                ShowMessage("Settings open from the game, not from a replay");
                 break;
             case PauseChoice.Settings:
                 OpenSettings();
