@@ -368,6 +368,10 @@ public sealed class WindowApp : IDisposable
         _session.Engine.GetSystem<UISettings>().Scale = _app.Settings.UiScale;
         // The settings screen takes the pointer over the launcher, a paused game or a bot's game alike.
         var settingsOpen = _settingsScreen.IsAlive();
+        if (_session.Recorder != null)
+        {
+            _session.Recorder.HandsOff = settingsOpen;
+        }
         if (!settingsOpen && (_session.IsLauncher || _app.Options.Autoplay))
         {
             return;
