@@ -55,6 +55,8 @@ public sealed class WindowApp : IDisposable
     private GameSession? _suspended;
     private float _stepDebt;
     private bool _paused;
+    private (Vector2 Stick, PadButtons Held) _pad;
+    private PadButtons _padPressed;
     private bool _quit;
     private bool _focused = true;
     private bool _minimised;
@@ -285,6 +287,7 @@ public sealed class WindowApp : IDisposable
         var frameSeconds = Raylib.GetFrameTime();
         _work.Restart();
         _input.Collect();
+        ReadPad();
         _pointer.Update(_runSeconds, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         HandleKeys();
         SyncSize();
@@ -365,7 +368,10 @@ public sealed class WindowApp : IDisposable
             // A replay's input, time scale and interface size come from its file.
             return;
         }
-        _session.Engine.GetSystem<UISettings>().Scale = _app.Settings.UiScale;
+        // Only as large as every screen still fits in this window.
+        _session.Engine.GetSystem<UISettings>().Scale = Common.Scripts.UI.UiScaleRange.Effective(_app.Settings.UiScale, _width, _height);
+        var speed = SpeedButtonRect();
+        Common.Scripts.UI.ShellReserve.Of(_session.Engine).TopRight = new Vector2(_width - speed.X, speed.Y + speed.Height);
         // The settings screen takes the pointer over the launcher, a paused game or a bot's game alike.
         var settingsOpen = _settingsScreen.IsAlive();
         if (_session.Recorder != null)
@@ -379,8 +385,10 @@ public sealed class WindowApp : IDisposable
         if ((_paused && !settingsOpen) || !_focused)
         {
             WindowInput.Release(_session.Engine);
+            _session.Engine.GetSystem<InputState>().FeedGamepad(Vector2.Zero, PadButtons.None);
             return;
         }
+        _session.Engine.GetSystem<InputState>().FeedGamepad(_pad.Stick, _pad.Held);
         if (_app.InputScript == null)
         {
             WindowInput.Feed(_session.Engine, _input.Events, _height, settingsOpen ? s_takenByNothing : _takenByShell, ref _pressTakenByShell);
@@ -447,7 +455,28 @@ public sealed class WindowApp : IDisposable
         }
     }
 
-    private bool Pressed(KeyAction action) => _input.AnyPressed(_app.Settings.KeyBindings.KeysOf(action));
+    private bool Pressed(KeyAction action) =>
+        _input.AnyPressed(_app.Settings.KeyBindings.KeysOf(action)) || (_padPressed & PadButtonsOf(action)) != 0;
+
+    private static PadButtons PadButtonsOf(KeyAction action) => action switch
+    {
+        KeyAction.Pause => GamepadMapping.Pause,
+        KeyAction.Speed => GamepadMapping.Speed,
+        _ => PadButtons.None,
+    };
+
+    /// <summary>The pad's buttons that went down since the last frame; the window's own actions read them here.</summary>
+    private void ReadPad()
+    {
+        var now = GamepadMapping.ReadDevice();
+        _padPressed = now.Held & ~_pad.Held;
+        _pad = now;
+        // The east face button backs out of the pause menu as Esc does.
+        if ((_padPressed & GamepadMapping.Back) != 0 && _paused && !_settingsScreen.IsAlive())
+        {
+            _paused = false;
+        }
+    }
 
     private void ToggleMute()
     {
@@ -516,7 +545,7 @@ public sealed class WindowApp : IDisposable
 
     private void DrawShell(float frameSeconds)
     {
-        _painter.BeginFrame(_width, _height, _app.Settings.UiScale, _pointer.Position,
+        _painter.BeginFrame(_width, _height, Common.Scripts.UI.UiScaleRange.Effective(_app.Settings.UiScale, _width, _height), _pointer.Position,
             _app.InputScript != null ? _pointer.IsPressed : _input.PointerPressed);
         if (_settingsScreen.IsAlive())
         {

@@ -106,6 +106,9 @@ public class BattleSteadyStateTests
         var deaths = 0;
         engine.OnComponentRegistered += _ => changes++;
         engine.OnComponentUnregistered += _ => changes++;
+        // A shot taken from the pool or given back joins or leaves the scene as much as a new or destroyed one.
+        TemplatePool.Of(engine).OnReused += _ => changes++;
+        TemplatePool.Of(engine).OnRecycled += _ => changes++;
         CombatEvents.Of(engine).OnDamaged += (unit, _) =>
         {
             if (unit.IsDead)
@@ -123,7 +126,8 @@ public class BattleSteadyStateTests
             var quietBytes = 0L;
             var quietFrames = 0;
             var deathsBefore = deaths;
-            for (var frame = 0; frame < 240; frame++)
+            // Until a few quiet frames are in, however busy this stretch of the fight is.
+            for (var frame = 0; frame < 900 && (frame < 240 || quietFrames < 8); frame++)
             {
                 changes = 0;
                 var deathsNow = deaths;
