@@ -305,7 +305,9 @@ public sealed class WindowApp : IDisposable
         if (_replay != null)
         {
             _replay.HandleCamera(frameSeconds, !_paused && _pointer.Position.Y > 80 * _painter.Unit);
-            _replay.Advance(ScreenshotMode ? FixedStep : frameSeconds, _paused);
+            var dt = ScreenshotMode ? FixedStep : Math.Clamp(frameSeconds, 0f, MaxFrameSeconds);
+            _runSeconds += dt;
+            _replay.Advance(dt, _paused);
         }
         else
         {
@@ -375,8 +377,14 @@ public sealed class WindowApp : IDisposable
         }
         // Only as large as every screen still fits in this window.
         _session.Engine.GetSystem<UISettings>().Scale = Common.Scripts.UI.UiScaleRange.Effective(_app.Settings.UiScale, _width, _height);
+        var speed = SpeedButtonRect();
+        Common.Scripts.UI.ShellReserve.Of(_session.Engine).TopRight = new Vector2(_width - speed.X, speed.Y + speed.Height);
         // The settings screen takes the pointer over the launcher, a paused game or a bot's game alike.
         var settingsOpen = _settingsScreen.IsAlive();
+        if (_session.Recorder != null)
+        {
+            _session.Recorder.HandsOff = settingsOpen;
+        }
         if (!settingsOpen && (_session.IsLauncher || _app.Options.Autoplay))
         {
             return;
@@ -629,6 +637,10 @@ public sealed class WindowApp : IDisposable
         {
             case PauseChoice.Resume:
                 _paused = false;
+                break;
+            case PauseChoice.Settings when _replay != null:
+                // The settings screen lives in the game's scene, which a replay plays from its file alone.
+                ShowMessage("Settings open from the game, not from a replay");
                 break;
             case PauseChoice.Settings:
                 OpenSettings();
