@@ -55,6 +55,8 @@ public sealed class WindowApp : IDisposable
     private GameSession? _suspended;
     private float _stepDebt;
     private bool _paused;
+    private (Vector2 Stick, PadButtons Held) _pad;
+    private PadButtons _padPressed;
     private bool _quit;
     private bool _focused = true;
     private bool _minimised;
@@ -198,7 +200,7 @@ public sealed class WindowApp : IDisposable
         storage.OnSavingOff += _ => ShowMessage(SavingOffMessage);
         if (storage.SavingOffNotices.Count > 0)
         {
-            ShowMessage(SavingOffMessage);
+            ShowMessage(SavingOffMessage, session.Engine);
         }
         return session;
     }
@@ -274,8 +276,15 @@ public sealed class WindowApp : IDisposable
         }
     }
 
-    private void ShowMessage(string text)
+    // A notice lies in the toasts' layer of the session's own interface, under any popup; only while no session
+    // draws one (between sessions) does the window paint it itself.
+    private void ShowMessage(string text, Engine? target = null)
     {
+        if ((target ?? _session?.Engine) is { } engine)
+        {
+            Common.Scripts.UI.Toast.Show(engine, text);
+            return;
+        }
         _message = text;
         _messageLeft = MessageSeconds;
     }
@@ -285,6 +294,7 @@ public sealed class WindowApp : IDisposable
         var frameSeconds = Raylib.GetFrameTime();
         _work.Restart();
         _input.Collect();
+        ReadPad();
         _pointer.Update(_runSeconds, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         HandleKeys();
         SyncSize();
@@ -295,7 +305,9 @@ public sealed class WindowApp : IDisposable
         if (_replay != null)
         {
             _replay.HandleCamera(frameSeconds, !_paused && _pointer.Position.Y > 80 * _painter.Unit);
-            _replay.Advance(ScreenshotMode ? FixedStep : frameSeconds, _paused);
+            var dt = ScreenshotMode ? FixedStep : Math.Clamp(frameSeconds, 0f, MaxFrameSeconds);
+            _runSeconds += dt;
+            _replay.Advance(dt, _paused);
         }
         else
         {
@@ -365,8 +377,14 @@ public sealed class WindowApp : IDisposable
         }
         // Only as large as every screen still fits in this window.
         _session.Engine.GetSystem<UISettings>().Scale = Common.Scripts.UI.UiScaleRange.Effective(_app.Settings.UiScale, _width, _height);
+        var speed = SpeedButtonRect();
+        Common.Scripts.UI.ShellReserve.Of(_session.Engine).TopRight = new Vector2(_width - speed.X, speed.Y + speed.Height);
         // The settings screen takes the pointer over the launcher, a paused game or a bot's game alike.
         var settingsOpen = _settingsScreen.IsAlive();
+        if (_session.Recorder != null)
+        {
+            _session.Recorder.HandsOff = settingsOpen;
+        }
         if (!settingsOpen && (_session.IsLauncher || _app.Options.Autoplay))
         {
             return;
@@ -374,8 +392,10 @@ public sealed class WindowApp : IDisposable
         if ((_paused && !settingsOpen) || !_focused)
         {
             WindowInput.Release(_session.Engine);
+            _session.Engine.GetSystem<InputState>().FeedGamepad(Vector2.Zero, PadButtons.None);
             return;
         }
+        _session.Engine.GetSystem<InputState>().FeedGamepad(_pad.Stick, _pad.Held);
         if (_app.InputScript == null)
         {
             WindowInput.Feed(_session.Engine, _input.Events, _height, settingsOpen ? s_takenByNothing : _takenByShell, ref _pressTakenByShell);
@@ -442,7 +462,28 @@ public sealed class WindowApp : IDisposable
         }
     }
 
-    private bool Pressed(KeyAction action) => _input.AnyPressed(_app.Settings.KeyBindings.KeysOf(action));
+    private bool Pressed(KeyAction action) =>
+        _input.AnyPressed(_app.Settings.KeyBindings.KeysOf(action)) || (_padPressed & PadButtonsOf(action)) != 0;
+
+    private static PadButtons PadButtonsOf(KeyAction action) => action switch
+    {
+        KeyAction.Pause => GamepadMapping.Pause,
+        KeyAction.Speed => GamepadMapping.Speed,
+        _ => PadButtons.None,
+    };
+
+    /// <summary>The pad's buttons that went down since the last frame; the window's own actions read them here.</summary>
+    private void ReadPad()
+    {
+        var now = GamepadMapping.ReadDevice();
+        _padPressed = now.Held & ~_pad.Held;
+        _pad = now;
+        // The east face button backs out of the pause menu as Esc does.
+        if ((_padPressed & GamepadMapping.Back) != 0 && _paused && !_settingsScreen.IsAlive())
+        {
+            _paused = false;
+        }
+    }
 
     private void ToggleMute()
     {
@@ -596,6 +637,10 @@ public sealed class WindowApp : IDisposable
         {
             case PauseChoice.Resume:
                 _paused = false;
+                break;
+            case PauseChoice.Settings when _replay != null:
+                // The settings screen lives in the game's scene, which a replay plays from its file alone.
+                ShowMessage("Settings open from the game, not from a replay");
                 break;
             case PauseChoice.Settings:
                 OpenSettings();
