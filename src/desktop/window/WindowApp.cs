@@ -200,7 +200,7 @@ public sealed class WindowApp : IDisposable
         storage.OnSavingOff += _ => ShowMessage(SavingOffMessage);
         if (storage.SavingOffNotices.Count > 0)
         {
-            ShowMessage(SavingOffMessage);
+            ShowMessage(SavingOffMessage, session.Engine);
         }
         return session;
     }
@@ -276,8 +276,15 @@ public sealed class WindowApp : IDisposable
         }
     }
 
-    private void ShowMessage(string text)
+    // A notice lies in the toasts' layer of the session's own interface, under any popup; only while no session
+    // draws one (between sessions) does the window paint it itself.
+    private void ShowMessage(string text, Engine? target = null)
     {
+        if ((target ?? _session?.Engine) is { } engine)
+        {
+            Common.Scripts.UI.Toast.Show(engine, text);
+            return;
+        }
         _message = text;
         _messageLeft = MessageSeconds;
     }
@@ -298,7 +305,9 @@ public sealed class WindowApp : IDisposable
         if (_replay != null)
         {
             _replay.HandleCamera(frameSeconds, !_paused && _pointer.Position.Y > 80 * _painter.Unit);
-            _replay.Advance(ScreenshotMode ? FixedStep : frameSeconds, _paused);
+            var dt = ScreenshotMode ? FixedStep : Math.Clamp(frameSeconds, 0f, MaxFrameSeconds);
+            _runSeconds += dt;
+            _replay.Advance(dt, _paused);
         }
         else
         {
@@ -372,6 +381,10 @@ public sealed class WindowApp : IDisposable
         Common.Scripts.UI.ShellReserve.Of(_session.Engine).TopRight = new Vector2(_width - speed.X, speed.Y + speed.Height);
         // The settings screen takes the pointer over the launcher, a paused game or a bot's game alike.
         var settingsOpen = _settingsScreen.IsAlive();
+        if (_session.Recorder != null)
+        {
+            _session.Recorder.HandsOff = settingsOpen;
+        }
         if (!settingsOpen && (_session.IsLauncher || _app.Options.Autoplay))
         {
             return;
@@ -624,6 +637,10 @@ public sealed class WindowApp : IDisposable
         {
             case PauseChoice.Resume:
                 _paused = false;
+                break;
+            case PauseChoice.Settings when _replay != null:
+                // The settings screen lives in the game's scene, which a replay plays from its file alone.
+                ShowMessage("Settings open from the game, not from a replay");
                 break;
             case PauseChoice.Settings:
                 OpenSettings();
