@@ -1,5 +1,4 @@
 using System.Numerics;
-using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
 using Warcamp.Game.Content.Army.Stress;

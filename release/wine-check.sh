@@ -38,7 +38,7 @@ if [ ! -f "$zip" ]; then
 fi
 
 work=$(mktemp -d /tmp/warcamp-wine-XXXXXX)
-export WINEPREFIX=$work/prefix WINEDEBUG=-all WINEDLLOVERRIDES="mscoree=;mshtml="
+export WINEPREFIX=$work/prefix WINEDEBUG=-all
 xvfb_pid=
 game_pid=
 cleanup() {
@@ -51,14 +51,16 @@ trap cleanup EXIT
 
 unzip -q "$zip" -d "$work" || fail "cannot unpack $zip"
 exe=$work/Warcamp/Warcamp.exe
-# The virtual display first: Wine's first start sets up its prefix and wants one.
+# Wine's own services outlive each program, so every output goes to a file (a pipe would stay open in them and
+# never end). The prefix is set up on the display its desktop will use, without Wine's .NET and browser add-ons,
+# so no installer dialog waits for a click.
 exec 3>"$work/display"
 Xvfb -displayfd 3 -screen 0 1280x1280x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb_pid=$!
 for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
 [ -s "$work/display" ] || skip "Xvfb did not start"
 export DISPLAY=:$(head -1 "$work/display")
-timeout 180 "$wine" wineboot -i >/dev/null 2>&1 || skip "Wine could not set up a prefix"
+WINEDLLOVERRIDES="mscoree,mshtml=" timeout 180 "$wine" wineboot -i >/dev/null 2>&1 </dev/null || skip "Wine could not set up a prefix"
 # A fresh prefix keeps Wine's own fonts outside its Fonts folder; Windows keeps Tahoma there, so the check does too.
 fonts=$WINEPREFIX/drive_c/windows/Fonts
 mkdir -p "$fonts"
@@ -67,20 +69,23 @@ for f in tahoma.ttf tahomabd.ttf; do
 done
 
 # 1. The version.
-printed=$(timeout 120 "$wine" "$exe" --version 2>/dev/null | tr -d '\r')
+timeout 120 "$wine" "$exe" --version >"$work/version.out" 2>/dev/null </dev/null
+printed=$(tr -d '\r' <"$work/version.out")
 [[ "$printed" == "Warcamp $version"* ]] || fail "--version printed '$printed', not Warcamp $version"
 pass "--version prints '$printed'"
 
 # 2. A headless autoplay of each mode.
 for mode in army builder; do
-  out=$(timeout 600 "$wine" "$exe" --headless --autoplay --mode "$mode" --levels 1 --seed 7 --data-dir "C:\\headless-$mode" 2>/dev/null | tr -d '\r')
+  timeout 600 "$wine" "$exe" --headless --autoplay --mode "$mode" --levels 1 --seed 7 --data-dir "C:\\headless-$mode" \
+    >"$work/$mode.out" 2>/dev/null </dev/null
+  out=$(tr -d '\r' <"$work/$mode.out")
   grep -q '^summary battles=1 ' <<<"$out" || fail "the headless $mode autoplay did not finish: $out"
-  pass "headless $mode: $(tail -1 <<<"$out")"
+  pass "headless $mode: $(tr '\n' ' ' <<<"$out")"
 done
 
 # 3. The window, with instant clicks.
 data=$WINEPREFIX/drive_c/wcheck
-"$wine" "$exe" --mode army --width 540 --height 960 --seed 7 --data-dir 'C:\wcheck' >"$work/window.out" 2>&1 &
+"$wine" "$exe" --mode army --width 540 --height 960 --seed 7 --data-dir 'C:\wcheck' >"$work/window.out" 2>&1 </dev/null &
 game_pid=$!
 window=
 for _ in $(seq 120); do

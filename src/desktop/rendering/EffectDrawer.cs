@@ -28,6 +28,8 @@ internal static class EffectDrawer
         Rlgl.End();
     }
 
+    /// <param name="trails">The ribbons to draw.</param>
+    /// <param name="glEye">The camera's position, in the drawing's coordinates.</param>
     /// <param name="minWidthPerDistance">The narrowest ribbon, as world width per unit of distance, so far trails stay visible.</param>
     public static void Trails(List<TrailRibbon> trails, Vector3 glEye, float minWidthPerDistance)
     {

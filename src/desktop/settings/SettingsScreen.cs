@@ -23,6 +23,7 @@ public sealed class SettingsScreen : Behaviour
     public const string FullscreenButtonName = "Fullscreen";
     public const string FrameTimeButtonName = "FrameTime";
     public const string ResetButtonName = "ResetSettings";
+    public const string VersionLabelName = "Version";
     public const string BackButtonName = "Back";
     public const string KeysButtonName = "Keys";
     public const int SortOrder = Common.Scripts.UI.UiLayers.Shell;
@@ -154,6 +155,9 @@ public sealed class SettingsScreen : Behaviour
             () => Change(SettingsChange.FrameTime, () => _settings.ShowFrameTime = !_settings.ShowFrameTime));
         y += RowHeight;
         BuildPaletteRows(t, y);
+
+        // Which build this is, for a player reporting a problem.
+        Label(Row(t, "VersionRow", 1640f - 215f, 50f), VersionLabelName, Center, Vector2.Zero, new Vector2(900f, 46f), AppVersion.VersionLine, 30f, Soft);
 
         var bottom = Row(t, "ButtonsRow", 1640f - 150f, 110f);
         Button(bottom, ResetButtonName, Center, new Vector2(-310f, 0f), new Vector2(290f, 110f), Danger, "Reset settings", 38f).OnClick += ResetAll;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Warcamp.Desktop.Window;
 using Warcamp.Platform.Core;
-using Warcamp.Platform.Rendering;
 using Warcamp.Platform.UI;
 using Image = Warcamp.Platform.UI.Image;
 using Material = Warcamp.Platform.Rendering.Material;
@@ -26,7 +25,6 @@ internal sealed class UiRenderer
     private readonly IconAtlas _icons;
     private readonly Dictionary<TextLabel, (TextLayout Layout, int LastFrame)> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextLabel> _stale = new();
-    private readonly Vector2[] _fan = new Vector2[40];
     private int _frame;
     private int _height;
     private uint _lastTexture = uint.MaxValue;

@@ -21,7 +21,6 @@ internal static unsafe partial class WindowProcedureTap
     private const long WasDownBit = 1L << 30;
 
     private static readonly List<RawInputEvent> s_events = new(32);
-    private static nint s_window;
     private static nint s_next;
     private static bool s_installed;
 
@@ -46,7 +45,6 @@ internal static unsafe partial class WindowProcedureTap
             reason = "the window has no handle";
             return false;
         }
-        s_window = window;
         // The procedure is a static unmanaged entry point: nothing the collector could move or free.
         s_next = SetWindowLongPtrW(window, WindowProcedureIndex, (nint)(delegate* unmanaged[Stdcall]<nint, uint, nint, nint, nint>)&OnMessage);
         if (s_next == 0)

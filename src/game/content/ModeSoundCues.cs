@@ -31,6 +31,7 @@ public abstract class ModeSoundCues
     private int _lastCoins;
     private bool _resultHeard;
 
+    /// <param name="engine">The engine whose events are heard.</param>
     /// <param name="battleState">The mode's phase index in which a battle or match is fought.</param>
     protected ModeSoundCues(Engine engine, int battleState)
     {

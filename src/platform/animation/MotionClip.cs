@@ -9,6 +9,9 @@ public abstract class MotionClip
     private readonly string[] _parts;
     private readonly List<ClipEvent> _events = new();
 
+    /// <param name="name">The clip's name, as graphs and events refer to it.</param>
+    /// <param name="length">Its length in seconds.</param>
+    /// <param name="isLooping">Whether it starts over at its end.</param>
     /// <param name="parts">The part names this clip moves, found by name under the animator; "" is the animator's own transform.</param>
     protected MotionClip(string name, float length, bool isLooping, params string[] parts)
     {

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Warcamp.Platform.Physics;
 
 /// <summary>

@@ -1,6 +1,4 @@
-using System.Buffers;
 using System.Numerics;
-using Warcamp.Platform.Core;
 
 namespace Warcamp.Platform.Physics;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.UI.Popups;
-using Common.Scripts.Units;
 using Common.Scripts.Utils;
 using Warcamp.Game.Content.Army;
 using Warcamp.Game.Tests.Army.Scenario;

@@ -7,7 +7,6 @@ using Warcamp.Game.Content.Army;
 using Warcamp.Game.Tests.Army.Scenario;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;
-using Warcamp.Platform.UI;
 
 namespace Warcamp.Game.Tests.Content;
 

@@ -6,7 +6,6 @@ using Common.Scripts.Utils;
 using Warcamp.Game.Content.Army;
 using Warcamp.Game.Content.Army.Units;
 using Warcamp.Game.Tests.Army.Scenario;
-using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
 namespace Warcamp.Game.Tests.Content;

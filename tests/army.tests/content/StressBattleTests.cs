@@ -1,5 +1,4 @@
 using Common.Scripts.Data;
-using Common.Scripts.Units;
 using Warcamp.Game.Content.Army.Stress;
 
 namespace Warcamp.Game.Tests.Content;

@@ -7,7 +7,7 @@ namespace Warcamp.Game.Tests.Army.Data;
 public class PlayerDataInfoTests
 {
     // Saving needs a running engine for its data folder.
-    private readonly HeadlessHost _host = new();
+    public PlayerDataInfoTests() => new HeadlessHost().Engine.MakeCurrent();
 
     private static UnitUpgradeInfo Record(UnitType type, int unlockLevel, bool unlocked = false) => new()
     {

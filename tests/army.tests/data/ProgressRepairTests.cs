@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Common.Scripts;
 using Common.Scripts.Data;
-using Common.Scripts.Units;
 using Warcamp.Game.Content.Army;
 using Warcamp.Game.Tests.Army.Scenario;
 using Warcamp.Platform.Core;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Common.Scripts.Data;
 using Common.Scripts.Generation;
-using Common.Scripts.Units;
 using Warcamp.Game.Tests.Army.Units;
 using Warcamp.Platform.Core;
 

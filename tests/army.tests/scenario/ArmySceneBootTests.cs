@@ -1,6 +1,4 @@
 using Common.Scripts;
-using Warcamp.Game.Content.Army;
-using Warcamp.Game.Content.Army.Units;
 using Warcamp.Game.Content.Units;
 using Warcamp.Platform.Core;
 

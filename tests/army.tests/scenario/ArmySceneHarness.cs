@@ -1,11 +1,7 @@
 using Common.Scripts;
 using Common.Scripts.Data;
-using Common.Scripts.UI;
 using Common.Scripts.Units;
-using Warcamp.Game.Autoplay;
-using Warcamp.Game.Content.Army;
 using Warcamp.Platform.Core;
-using Warcamp.Platform.UI;
 
 namespace Warcamp.Game.Tests.Army.Scenario;
 

@@ -2,7 +2,6 @@ using Common.Scripts.Data;
 using Common.Scripts.UI;
 using Common.Scripts.UI.Popups;
 using Warcamp.Game.Content.Army;
-using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Army.UI;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
-using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Army.Units;
 

@@ -1,4 +1,3 @@
-using Common.Scripts.Weapons;
 using System.Numerics;
 using Common.Scripts.Data;
 using Common.Scripts.Units;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Data;
 
 namespace Warcamp.Game.Tests.Builder.Buildings;

@@ -4,7 +4,6 @@ using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.Units;
 using Warcamp.Game.Content.Builder;
 using Warcamp.Platform.Core;
-using Warcamp.Platform.Physics;
 using Xunit.Abstractions;
 
 namespace Warcamp.Game.Tests.Builder.Gameplay;

@@ -4,7 +4,6 @@ using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.Units;
 using Warcamp.Platform.Core;
-using Warcamp.Platform.Injection;
 using Warcamp.Platform.Physics;
 
 namespace Warcamp.Game.Tests.Builder.Gameplay;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Reflection;
 using Common.Scripts.Utils;
-using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.Gameplay.EnemyAI;
 using Prototype_Halvenmoor.Scripts.UI;

@@ -2,7 +2,6 @@ using System.Text.Json;
 using Common.Scripts;
 using GameState = Prototype_Halvenmoor.Scripts.GameState;
 using Common.Scripts.UI;
-using Prototype_Halvenmoor.Scripts;
 using Prototype_Halvenmoor.Scripts.UI.Popups;
 using Warcamp.Game.Content.Builder;
 using Warcamp.Game.Modes;

@@ -1,12 +1,8 @@
-using Common.Scripts.UI;
 using Prototype_Halvenmoor.Scripts;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.States;
-using Warcamp.Game.Autoplay;
-using Warcamp.Game.Content.Builder;
 using Warcamp.Platform.Core;
-using Warcamp.Platform.UI;
 
 namespace Warcamp.Game.Tests.Builder.Scenario;
 

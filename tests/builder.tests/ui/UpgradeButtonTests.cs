@@ -1,7 +1,6 @@
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.UI;
 using Warcamp.Game.Content.Builder;
-using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
 namespace Warcamp.Game.Tests.Builder.UI;

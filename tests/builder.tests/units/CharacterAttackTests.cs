@@ -1,6 +1,5 @@
 using System.Numerics;
 using Prototype_Halvenmoor.Scripts.Gameplay;
-using Prototype_Halvenmoor.Scripts.Units;
 
 namespace Warcamp.Game.Tests.Builder.Units;
 

@@ -4,7 +4,6 @@ using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.Units;
 using Prototype_Halvenmoor.Scripts.Units.Weapon;
-using Warcamp.Platform.Core;
 using TargetType = Prototype_Halvenmoor.Scripts.Units.UnitAttack.TargetType;
 
 namespace Warcamp.Game.Tests.Builder.Units;

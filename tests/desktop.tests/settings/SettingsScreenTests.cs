@@ -186,6 +186,15 @@ public sealed class SettingsScreenTests
         _host.Step();
     }
 
+    [Fact]
+    public void The_screen_names_the_build_it_belongs_to()
+    {
+        var label = Find<Component>(SettingsScreen.VersionLabelName).GetComponent<TextLabel>()!;
+
+        Assert.Equal(AppVersion.VersionLine, label.Text);
+        Assert.Contains(AppVersion.Number, label.Text);
+    }
+
     private string Caption(string button) => Find<Component>(button).Transform.Find("Caption")!.SceneObject.GetComponent<TextLabel>()!.Text;
 
     private T Find<T>(string name) where T : class

@@ -64,6 +64,26 @@ public class ExecutableTests
         Directory.Delete(data, true);
     }
 
+    [SkippableFact]
+    public void A_display_that_answers_is_used_even_when_its_socket_folder_is_out_of_sight()
+    {
+        Skip.IfNot(GameProcess.HasXvfb, "xvfb-run is not installed, so no display can be had for the window");
+        Skip.IfNot(OperatingSystem.IsLinux() && Environment.UserName == "root", "hiding the socket folder needs root on Linux");
+        var data = Directory.CreateTempSubdirectory("warcamp-hidden-socket-").FullName;
+        var shot = Path.Combine(data, "shot.png");
+        // A private mount over the socket folder: the display still answers on its abstract socket, as in a sandbox.
+        string[] hideSockets = ["unshare", "-m", "sh", "-c", "mount -t tmpfs none /tmp/.X11-unix && exec \"$0\" \"$@\""];
+
+        var (code, _, stderr) = GameProcess.Run(["--data-dir", data, "--width", "360", "--height", "640", "--screenshot", shot, "--screenshot-at", "0.5"],
+            underXvfb: true, TimeSpan.FromMinutes(2), wrapper: hideSockets);
+
+        Skip.If(stderr.Contains("unshare:", StringComparison.Ordinal), $"no private mount could be made here: {stderr}");
+        Assert.True(code == 0, $"exit code {code}: {stderr}");
+        Assert.DoesNotContain("no display", stderr);
+        Assert.True(File.Exists(shot), "the window did not open");
+        Directory.Delete(data, true);
+    }
+
     [Fact]
     public void A_populated_data_folder_that_refuses_writes_ends_with_one_clear_line()
     {

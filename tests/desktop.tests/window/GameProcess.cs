@@ -34,18 +34,21 @@ internal static class GameProcess
         }
     }
 
+    /// <summary>Runs the game; <paramref name="wrapper"/> is a command the game is started through (after the virtual display's).</summary>
     public static (int ExitCode, string StdOut, string StdErr) Run(IEnumerable<string> gameArgs, bool underXvfb, TimeSpan timeout,
-        Dictionary<string, string?>? environment = null)
+        Dictionary<string, string?>? environment = null, IReadOnlyList<string>? wrapper = null)
     {
-        var start = underXvfb
-            ? new ProcessStartInfo(FindOnPath("xvfb-run")!)
-            : new ProcessStartInfo(GameCommand().File);
+        var head = new List<string>();
         if (underXvfb)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1280x24", GameCommand().File })
-            {
-                start.ArgumentList.Add(a);
-            }
+            head.AddRange([FindOnPath("xvfb-run")!, "-a", "-s", "-screen 0 1280x1280x24"]);
+        }
+        head.AddRange(wrapper ?? []);
+        head.Add(GameCommand().File);
+        var start = new ProcessStartInfo(head[0]);
+        foreach (var a in head.Skip(1))
+        {
+            start.ArgumentList.Add(a);
         }
         foreach (var a in GameCommand().Prefix)
         {

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Warcamp.Game.Modes;
 using Warcamp.Platform.Core;
 

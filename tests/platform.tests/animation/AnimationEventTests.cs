@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
 
@@ -119,6 +120,7 @@ public class AnimationEventTests
     {
         public int Relayed;
 
+        [SuppressMessage("Style", "IDE0051", Justification = "called by name from the attack clip's event")]
         private void OnAttack() => Relayed++;
     }
 

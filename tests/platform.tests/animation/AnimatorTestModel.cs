@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
 
@@ -36,7 +37,7 @@ internal sealed class HitCounter : Behaviour
 
     public Action? OnHit;
 
-    // Called by name from the attack clip's event.
+    [SuppressMessage("Style", "IDE0051", Justification = "called by name from the attack clip's event")]
     private void OnAttack()
     {
         Count++;

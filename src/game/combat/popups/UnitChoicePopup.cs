@@ -1,6 +1,5 @@
 using Warcamp.Game.Combat.Records;
 using Warcamp.Platform.Core;
-using Warcamp.Platform.Injection;
 using Warcamp.Platform.UI;
 
 namespace Common.Scripts.UI;

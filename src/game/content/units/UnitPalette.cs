@@ -7,7 +7,7 @@ namespace Warcamp.Game.Content.Units;
 /// <summary>
 /// The colours of the unit and building models. The sides' colours come from the player's palette (<see cref="SidePalette"/>;
 /// blue and orange-red by default, a pair that stays apart for the common kinds of colour blindness); each side
-/// also carries its own shape (see <see cref="SideCue"/>).
+/// also carries its own shape, a cue that does not rest on colour alone.
 /// </summary>
 public static class UnitPalette
 {

@@ -1,5 +1,3 @@
-using Warcamp.Platform.Input;
-
 namespace Warcamp.Game.Replays;
 
 /// <summary>Reads back what <see cref="StepLogWriter"/> wrote, one step at a time; past the end the last step repeats.</summary>

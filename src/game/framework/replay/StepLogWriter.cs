@@ -1,6 +1,3 @@
-using System.Numerics;
-using Warcamp.Platform.Input;
-
 namespace Warcamp.Game.Replays;
 
 /// <summary>

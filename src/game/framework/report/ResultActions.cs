@@ -1,7 +1,6 @@
 using System.Numerics;
 using Warcamp.Game.Replays;
 using Warcamp.Platform.Core;
-using Warcamp.Platform.UI;
 
 namespace Warcamp.Game.Reports;
 

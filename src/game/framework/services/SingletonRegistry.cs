@@ -3,7 +3,7 @@ using Warcamp.Platform.Core;
 namespace Common.Scripts;
 
 /// <summary>
-/// What <see cref="MonoSingleton{T}"/> and <see cref="Scripts.Core.Common.DontDestroyObject"/> remember, kept
+/// What <see cref="MonoSingleton{T}"/> and <see cref="global::Scripts.Core.Common.DontDestroyObject"/> remember, kept
 /// per engine run: each run starts with nothing registered, and runs on other threads never see it.
 /// </summary>
 public sealed class SingletonRegistry

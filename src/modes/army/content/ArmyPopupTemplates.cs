@@ -1,5 +1,4 @@
 using System.Numerics;
-using Common.Scripts.Data;
 using Common.Scripts.Units;
 using Common.Scripts.Common;
 using Common.Scripts.UI;

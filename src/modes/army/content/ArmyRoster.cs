@@ -1,6 +1,5 @@
 using Common.Scripts;
 using Common.Scripts.Data;
-using Common.Scripts.Units;
 using Warcamp.Game.Content.Army.Units;
 using Warcamp.Platform.Core;
 

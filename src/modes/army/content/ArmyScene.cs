@@ -6,7 +6,6 @@ using Common.Scripts.States;
 using Common.Scripts.UI;
 using Common.Scripts.Units;
 using Scripts.Core.Common;
-using Warcamp.Game.Content.Army.Units;
 using Warcamp.Game.Content.Units;
 using Warcamp.Game.Hints;
 using Warcamp.Game.Hover;

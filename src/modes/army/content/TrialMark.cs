@@ -3,7 +3,6 @@ using Common.Scripts.Units;
 using System.Numerics;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
-using Warcamp.Platform.UI;
 
 namespace Warcamp.Game.Content.Army;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Common.Scripts.Utils;
 using Warcamp.Game.Combat.Records;
 using Warcamp.Platform.Core;
@@ -9,6 +10,8 @@ namespace Common.Scripts.Data;
 public sealed class GameDataInfo : LevelProgressRecord
 {
     [Serialized] private int _enemyUnitsAmount = 5;
+    // Never read, but part of the saved file's fields, which saves written by earlier versions share.
+    [SuppressMessage("Style", "IDE0052", Justification = "a field of the saved file")]
     [Serialized] private UnitGenerationInfo[] _enemyUnitGenerationInfos = [];
 
     public GameDataInfo()

@@ -3,7 +3,6 @@ using System.Numerics;
 using Common.Scripts.Utils;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.Units;
-using Scripts.Core.Common;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;
 using Warcamp.Platform.Tween;

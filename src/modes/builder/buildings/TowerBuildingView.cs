@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.Units;
-using Scripts.Core.Common;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
 using Warcamp.Platform.Tween;

@@ -3,8 +3,6 @@ using System.Numerics;
 using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
-using Prototype_Halvenmoor.Scripts.Units;
-using Scripts.Core.Common;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.Rendering;

@@ -11,7 +11,6 @@ using Warcamp.Platform.Movement;
 using Warcamp.Platform.Navigation;
 using Warcamp.Platform.Physics;
 using Warcamp.Platform.Rendering;
-using Warcamp.Platform.UI;
 using AiMachine = Prototype_Halvenmoor.Scripts.Gameplay.EnemyAI.EnemyAI;
 
 namespace Warcamp.Game.Content.Builder;

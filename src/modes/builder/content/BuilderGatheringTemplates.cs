@@ -1,5 +1,4 @@
 using System.Numerics;
-using Common.Scripts.UI;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Warcamp.Game.Content.Units;
 using Warcamp.Platform.Core;

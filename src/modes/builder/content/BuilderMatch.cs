@@ -5,7 +5,6 @@ using Prototype_Halvenmoor.Scripts.Gameplay.EnemyAI;
 using Warcamp.Game.Content.Units;
 using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
-using Warcamp.Platform.Rendering;
 
 namespace Warcamp.Game.Content.Builder;
 

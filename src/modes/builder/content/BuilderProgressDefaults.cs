@@ -1,6 +1,5 @@
 using BeforeAfterInfo = Common.Scripts.Utils.BeforeAfterInfo;
 using Prototype_Halvenmoor.Scripts.Data;
-using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;

@@ -1,10 +1,8 @@
 using Common.Scripts.Weapons;
-using System.Numerics;
 using Prototype_Halvenmoor.Scripts.Units.Weapon;
 using Warcamp.Game.Content.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;
-using Warcamp.Platform.Rendering;
 
 namespace Warcamp.Game.Content.Builder;
 

@@ -6,7 +6,6 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Navigation;
 using Warcamp.Platform.Physics;
 using Warcamp.Platform.Rendering;
-using Warcamp.Platform.UI;
 
 namespace Warcamp.Game.Content.Builder;
 

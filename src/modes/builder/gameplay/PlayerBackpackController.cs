@@ -1,6 +1,5 @@
 using System.Numerics;
 using Common.Scripts.Utils;
-using Scripts.Core.Common;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Tween;
 

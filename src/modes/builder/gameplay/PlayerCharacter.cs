@@ -2,7 +2,6 @@ using System.Collections;
 using Common.Scripts.Utils;
 using Prototype_Halvenmoor.Scripts.UI;
 using Prototype_Halvenmoor.Scripts.Units;
-using Scripts.Core.Common;
 using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Movement;

@@ -4,7 +4,6 @@ using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.Units;
-using Scripts.Core.Common;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Tween;
 

@@ -4,7 +4,6 @@ using System.Numerics;
 using Common.Scripts.UI;
 using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.Gameplay;
-using Scripts.Core.Common;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.Physics;

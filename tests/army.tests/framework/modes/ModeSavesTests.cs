@@ -7,7 +7,6 @@ using Warcamp.Game.Modes;
 using Warcamp.Game.Tests.Army.Scenario;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Storage;
-using BuilderShape = Warcamp.Game.Tests.Framework.Modes.BuilderShape;
 
 namespace Warcamp.Game.Tests.Framework.Modes;
 

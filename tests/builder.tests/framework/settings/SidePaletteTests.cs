@@ -1,7 +1,6 @@
 using Warcamp.Game.Content.Builder;
 using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
-using Warcamp.Platform.Rendering;
 
 namespace Warcamp.Game.Tests.Framework.Settings;
 

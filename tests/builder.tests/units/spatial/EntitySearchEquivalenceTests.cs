@@ -6,7 +6,6 @@ using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Units;
 using Prototype_Halvenmoor.Scripts.Units.Weapon;
 using Warcamp.Game.Content.Builder;
-using Warcamp.Game.Tests.Builder.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;
 

@@ -3,7 +3,6 @@ using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.Gameplay.EnemyAI;
-using Prototype_Halvenmoor.Scripts.Units;
 using Warcamp.Game.Content.Builder;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;

@@ -1,7 +1,5 @@
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
-using ArmyRoot = Common.Scripts.GameContextRoot;
-using BuilderRoot = Prototype_Halvenmoor.Scripts.GameContextRoot;
 
 namespace Warcamp.Game.Tests.Framework.Services;
 

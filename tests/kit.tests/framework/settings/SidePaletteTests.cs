@@ -1,9 +1,5 @@
-using Common.Scripts.Units;
-using Warcamp.Game.Content.Army.Units;
-using Warcamp.Game.Content.Builder;
 using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
-using Warcamp.Platform.Rendering;
 
 namespace Warcamp.Game.Tests.Framework.Settings;
 

@@ -46,6 +46,7 @@ public class HandlerListTests
             };
         }
 
+        /// <param name="script">The steps to play on both lists.</param>
         /// <param name="pool">Where the list's longer arrays come from and go back to; none to make its own.</param>
         public static (string List, string Plain) Run(string script, HandlerArrayPool<int>? pool = null)
         {

@@ -1,6 +1,5 @@
 using Common.Scripts.Utils;
 using Warcamp.Platform.Core;
-using Warcamp.Platform.Storage;
 
 namespace Warcamp.Game.Tests.Framework.Utils;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Scripts.Core.Common;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.Physics;
