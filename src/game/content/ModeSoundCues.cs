@@ -1,5 +1,6 @@
 using Common.Scripts;
 using Common.Scripts.UI;
+using Common.Scripts.Weapons;
 using Warcamp.Platform.Audio;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
@@ -22,6 +23,7 @@ public abstract class ModeSoundCues
     public const string BattleHorn = "battle_horn";
 
     private readonly AudioCues _cues;
+    private readonly List<Component> _launched = new();
     private readonly int _battleState;
     private readonly Action _onClick;
     private readonly Action _playVictory;
@@ -65,6 +67,35 @@ public abstract class ModeSoundCues
         foreach (var c in existing)
         {
             OnRegistered(c);
+        }
+    }
+
+    /// <summary>Notes a weapon that joined the scene; it is heard once its launcher has fired it.</summary>
+    protected void NoteLaunch(Component weapon) => _launched.Add(weapon);
+
+    /// <summary>Plays each weapon fired this frame, with the cue the mode names for it.</summary>
+    protected void HearLaunches(Func<Component, string> cueOf)
+    {
+        if (_launched.Count == 0)
+        {
+            return;
+        }
+        foreach (var weapon in _launched)
+        {
+            if (weapon.IsAlive() && weapon is IFiredShot { IsFired: true })
+            {
+                _cues.Play(cueOf(weapon), weapon.Transform.Position);
+            }
+        }
+        _launched.Clear();
+    }
+
+    /// <summary>A damaging projectile that left the scene by landing is heard where it landed; a scene unload is no landing.</summary>
+    protected void HearLanding(Component left, string cue)
+    {
+        if (left is IFiredShot { HasLanded: true, Type: ProjectileType.Damage })
+        {
+            _cues.Play(cue, left.Transform.Position);
         }
     }
 

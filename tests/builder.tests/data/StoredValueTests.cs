@@ -1,7 +1,5 @@
-using Common.Scripts.UI;
 using Prototype_Halvenmoor.Scripts;
 using Prototype_Halvenmoor.Scripts.Data;
-using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.UI.Popups;
 using Warcamp.Game.Combat.Records;
 using Warcamp.Game.Content.Builder;

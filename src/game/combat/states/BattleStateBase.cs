@@ -1,7 +1,6 @@
 using Common.Scripts.UI;
 using Warcamp.Platform.Analytics;
 using Warcamp.Platform.Core;
-using Warcamp.Platform.Injection;
 
 namespace Common.Scripts;
 

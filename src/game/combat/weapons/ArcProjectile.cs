@@ -29,7 +29,9 @@ public abstract class ArcProjectile<TShooter, TTarget, TVictim> : WeaponShot<TSh
 
     private readonly List<ParticleEmitter> _particleBuffer = new();
 
-    public ProjectileType Type => _type;
+    public override ProjectileType Type => _type;
+
+    public override bool HasLanded => _setToDestruction;
 
     public bool SetToDestruction => _setToDestruction;
 

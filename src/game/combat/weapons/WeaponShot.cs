@@ -6,7 +6,7 @@ namespace Common.Scripts.Weapons;
 /// Base of the weapon objects. Shooter and target are plain references: a weapon keeps working after either
 /// has died, reading the shooter's numbers for its whole life.
 /// </summary>
-public abstract class WeaponShot<TShooter, TTarget> : WeaponBody, IWeaponShot<TShooter, TTarget>
+public abstract class WeaponShot<TShooter, TTarget> : WeaponBody, IWeaponShot<TShooter, TTarget>, IFiredShot
     where TShooter : Component
     where TTarget : Component
 {
@@ -19,6 +19,12 @@ public abstract class WeaponShot<TShooter, TTarget> : WeaponBody, IWeaponShot<TS
     public TShooter? Shooter => _shooter;
 
     public TTarget? Target => _target;
+
+    public bool IsFired => _shooter != null;
+
+    public virtual bool HasLanded => false;
+
+    public virtual ProjectileType Type => ProjectileType.Damage;
 
     public abstract void Shoot(TShooter shooter, TTarget target);
 }

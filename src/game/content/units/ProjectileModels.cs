@@ -39,6 +39,21 @@ public static class ProjectileModels
         return effect;
     }
 
+    /// <summary>
+    /// A blast's template root: a trigger sphere of the blast's size on a kinematic body, on the projectile layer,
+    /// with the blast's look under it; the mode adds its blast component.
+    /// </summary>
+    public static (SceneObject Root, Transform Effect) BlastRoot(string name, int layer, float radius)
+    {
+        var root = SceneObject.CreateTemplate(name);
+        root.Layer = layer;
+        var area = root.AddComponent<SphereShape>();
+        area.Radius = radius;
+        area.IsTrigger = true;
+        Kinematic(root);
+        return (root, BlastEffect(root.Transform, radius));
+    }
+
     public static void Kinematic(SceneObject root)
     {
         var body = root.AddComponent<PhysicsBody>();

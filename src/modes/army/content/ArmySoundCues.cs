@@ -27,8 +27,7 @@ public sealed class ArmySoundCues : ModeSoundCues
         VictoryFanfare, DefeatSting, Coin, UiClick, PopupWhoosh, BattleHorn,
     };
 
-    // Weapons join the scene before they are aimed and placed; they are heard once the frame has set them up.
-    private readonly List<WeaponShot<UnitView, UnitView>> _launched = new();
+    private readonly Func<Component, string> _launchCue = LaunchCue;
     private readonly Action<UnitView> _onDeath;
     private readonly Action<IPlayerData> _onPlayerData;
 
@@ -54,7 +53,7 @@ public sealed class ArmySoundCues : ModeSoundCues
                 unit.OnAttackAnimationCallback += () => OnBlow(unit);
                 break;
             case WeaponShot<UnitView, UnitView> weapon:
-                _launched.Add(weapon);
+                NoteLaunch(weapon);
                 break;
             case IUnitController units:
                 units.OnPlayerWin += PlayVictory;
@@ -69,16 +68,9 @@ public sealed class ArmySoundCues : ModeSoundCues
         }
     }
 
-    protected override void Left(Component c)
-    {
-        // A projectile leaves the scene when it lands (or flies past its mark); a scene unload is no landing.
-        if (c is WeaponProjectile { SetToDestruction: true, Type: ProjectileType.Damage } arrow)
-        {
-            Cues.Play(ArrowHit, arrow.Transform.Position);
-        }
-    }
+    protected override void Left(Component c) => HearLanding(c, ArrowHit);
 
-    protected override void Watch() => HearLaunches();
+    protected override void Watch() => HearLaunches(_launchCue);
 
     /// <summary>At a hit moment: only a blow struck by hand is heard here; weapons are heard as they launch.</summary>
     private void OnBlow(UnitView unit)
@@ -100,26 +92,10 @@ public sealed class ArmySoundCues : ModeSoundCues
         }
     }
 
-    private void HearLaunches()
+    private static string LaunchCue(Component weapon) => weapon switch
     {
-        if (_launched.Count == 0)
-        {
-            return;
-        }
-        foreach (var weapon in _launched)
-        {
-            if (!weapon.IsAlive() || weapon.Shooter == null)
-            {
-                continue;
-            }
-            var name = weapon switch
-            {
-                WeaponAoE => MageBlast,
-                WeaponProjectile { Type: ProjectileType.Heal } => HealChime,
-                _ => BowRelease,
-            };
-            Cues.Play(name, weapon.Transform.Position);
-        }
-        _launched.Clear();
-    }
+        WeaponAoE => MageBlast,
+        WeaponProjectile { Type: ProjectileType.Heal } => HealChime,
+        _ => BowRelease,
+    };
 }

@@ -40,7 +40,7 @@ public sealed class BuilderSoundCues : ModeSoundCues
         SwordHit, BowRelease, ArrowHit, MageBlast, UnitDeath, VictoryFanfare, DefeatSting, Coin, UiClick, PopupWhoosh, BattleHorn,
     };
 
-    private readonly List<WeaponShot<UnitView, BaseEntityView>> _launched = new();
+    private readonly Func<Component, string> _launchCue = weapon => weapon is WeaponAoE ? MageBlast : BowRelease;
     private readonly List<UnitView> _joined = new();
     private readonly List<Pile> _piles = new();
     private readonly List<Pickup> _pickups = new();
@@ -101,7 +101,7 @@ public sealed class BuilderSoundCues : ModeSoundCues
                 _piles.Add(pile);
                 break;
             case WeaponShot<UnitView, BaseEntityView> weapon:
-                _launched.Add(weapon);
+                NoteLaunch(weapon);
                 break;
             case IPlayersController players:
                 players.OnPlayerWin += PlayVictory;
@@ -116,40 +116,15 @@ public sealed class BuilderSoundCues : ModeSoundCues
         }
     }
 
-    protected override void Left(Component c)
-    {
-        // A projectile leaves the scene when it lands (or flies past its mark); a scene unload is no landing.
-        if (c is WeaponProjectile { SetToDestruction: true, Type: ProjectileType.Damage } arrow)
-        {
-            Cues.Play(ArrowHit, arrow.Transform.Position);
-        }
-    }
+    protected override void Left(Component c) => HearLanding(c, ArrowHit);
 
     /// <summary>Once a frame, after the game has moved: what was launched, produced, picked up or built.</summary>
     protected override void Watch()
     {
-        HearLaunches();
+        HearLaunches(_launchCue);
         HearProducedUnits();
         HearPickups();
         HearConstruction();
-    }
-
-    private void HearLaunches()
-    {
-        if (_launched.Count == 0)
-        {
-            return;
-        }
-        foreach (var weapon in _launched)
-        {
-            // Weapons join the scene before they are aimed and placed; they are heard once the frame has set them up.
-            if (!weapon.IsAlive() || weapon.Shooter == null)
-            {
-                continue;
-            }
-            Cues.Play(weapon is WeaponAoE ? MageBlast : BowRelease, weapon.Transform.Position);
-        }
-        _launched.Clear();
     }
 
     // A unit joins the scene as it is copied and is set up right after; a tower's shooter is never set up as a unit.

@@ -43,13 +43,7 @@ public static class BuilderWeaponTemplates
 
     internal static SceneObject BuildMageBlast()
     {
-        var root = SceneObject.CreateTemplate("MageBlast");
-        root.Layer = Layers.Projectile;
-        var area = root.AddComponent<SphereShape>();
-        area.Radius = BlastRadius;
-        area.IsTrigger = true;
-        ProjectileModels.Kinematic(root);
-        var effect = ProjectileModels.BlastEffect(root.Transform, BlastRadius);
+        var (root, effect) = ProjectileModels.BlastRoot("MageBlast", Layers.Projectile, BlastRadius);
         root.AddComponent<WeaponAoE>()
             .Set("_spawnPoint", SpawnPointType.Target)
             .Set("_effect", effect)
