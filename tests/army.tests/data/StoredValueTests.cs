@@ -6,7 +6,6 @@ using Warcamp.Game.Content.Army;
 using Warcamp.Game.Tests.Army.Scenario;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Storage;
-using Warcamp.Tests.Support;
 
 namespace Warcamp.Game.Tests.Army.Data;
 

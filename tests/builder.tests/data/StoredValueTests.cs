@@ -6,7 +6,6 @@ using Warcamp.Game.Content.Builder;
 using Warcamp.Game.Tests.Builder.Scenario;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Storage;
-using Warcamp.Tests.Support;
 
 namespace Warcamp.Game.Tests.Builder.Data;
 
