@@ -1,3 +1,4 @@
+using Warcamp.Game.Hints;
 using Warcamp.Game.Autoplay;
 using Warcamp.Game.Content;
 using Warcamp.Game.Content.Builder;
@@ -43,6 +44,8 @@ public sealed class BuilderMode : GameMode
     public override IResultWatcher WatchResults(Engine engine) => new BuilderResultWatcher(engine);
 
     protected override void AttachReport(Engine engine) => _ = new Gameplay.BuilderMatchReporter(engine);
+
+    public override float TimeScale(Engine engine) => HintPace.Of(engine).Factor;
 
     public override IAutoplayBot CreateAutoplay(Engine engine, int seed, BotProfile? profile = null) =>
         new BuilderAutoplay(engine, seed, profile);

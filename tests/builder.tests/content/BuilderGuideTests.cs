@@ -87,6 +87,67 @@ public sealed class BuilderGuideTests : IDisposable
         Assert.Equal([BuilderHints.Move, BuilderHints.Gold], seen);
     }
 
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1600, 900)]
+    [InlineData(800, 600)]
+    public void The_hint_bubble_covers_neither_the_character_nor_what_it_points_at(int width, int height)
+    {
+        _host.Engine.Screen.Resize(width, height);
+        var seen = new List<string>();
+        _host.RunUntil(() =>
+        {
+            if (Director.Shown is { } shown && !seen.Contains(shown.Id))
+            {
+                seen.Add(shown.Id);
+                var bubble = ScreenBox(Find<UIRect>(HintDirector.BubbleName));
+                Assert.False(bubble.Overlaps(ScreenBox(Find<UIRect>("HintRing"))), $"{shown.Id} covers its target at {width}x{height}");
+                Assert.False(bubble.Contains(ScreenOf(Character.Transform.Position + Vector3.UnitY)), $"{shown.Id} covers the character at {width}x{height}");
+                Assert.True(bubble.X >= 0f && bubble.Y >= 0f && bubble.XMax <= width && bubble.YMax <= height, $"{shown.Id} leaves the screen at {width}x{height}");
+                Director.Dismiss();
+                if (shown.Id == BuilderHints.Gold)
+                {
+                    // The hall's hint, with the character just in front of its hall, the case where all three crowd.
+                    HintMemory.Of(_host.Engine).MarkDone(BuilderHints.Tower);
+                    Stand(Player.ProductionBuildings[0].Transform.Position + new Vector3(0f, 0f, 6f));
+                }
+            }
+            return seen.Count >= 3;
+        }, 8f);
+
+        Assert.Equal([BuilderHints.Move, BuilderHints.Gold, BuilderHints.Produce], seen);
+    }
+
+    [Fact]
+    public void The_bubble_holds_still_under_a_press_and_the_match_runs_at_a_quarter_of_its_speed_while_a_hint_is_open()
+    {
+        _host.Engine.Screen.Resize(720, 1280);
+        Assert.True(_host.RunUntil(() => Director.Shown != null, 3f));
+        var bubble = Find<UIRect>(HintDirector.BubbleName);
+        var mode = Warcamp.Game.Tests.TestModes.Builder;
+        Assert.Equal(BuilderHints.PaceWhileShown, mode.TimeScale(_host.Engine));
+        var at = new Vector2(360f, 300f);
+
+        // A long press on the stick walks the character sideways and the camera follows; the bubble stays put.
+        Input.FeedPointer(at, true);
+        _host.StepFrames(2);
+        var placed = bubble.AnchoredPosition;
+        Input.FeedPointer(at + new Vector2(160f, 0f), true);
+        var moved = false;
+        for (var i = 0; i < 60; i++)
+        {
+            _host.Step();
+            moved |= bubble.AnchoredPosition != placed;
+        }
+        Input.FeedPointer(at + new Vector2(160f, 0f), false);
+        _host.StepFrames(2);
+        Director.Dismiss();
+        _host.Step();
+
+        Assert.False(moved, "the bubble moved under the press");
+        Assert.Equal(1f, mode.TimeScale(_host.Engine));
+    }
+
     [Fact]
     public void Walking_with_a_rebound_key_finishes_the_walking_hint_and_the_hint_names_the_keys_the_player_set()
     {

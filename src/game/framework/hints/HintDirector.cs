@@ -46,6 +46,7 @@ public sealed class HintDirector : Behaviour
     private Slider? _watchedSlider;
     private bool _used;
     private float _searchIn;
+    private readonly List<Rect> _avoid = new();
     private UISystem? _popupSystem;
     private float _popupLookupIn;
 
@@ -57,6 +58,15 @@ public sealed class HintDirector : Behaviour
     public HintStep? Shown => _shown;
 
     public IReadOnlyList<HintStep> Steps => _steps;
+
+    /// <summary>
+    /// World objects the bubble never covers besides the target (a builder's own character); looked up each time the
+    /// bubble is placed.
+    /// </summary>
+    public Func<Engine, Transform?>? KeepInSight { get; set; }
+
+    /// <summary>The game's speed while a hint is open, through <see cref="HintPace"/>; 1 leaves it alone.</summary>
+    public float PaceWhileShown { get; set; } = 1f;
 
     /// <summary>
     /// A hint canvas in the current scene for <paramref name="steps"/>, in the order they should be met. The bubble
@@ -160,6 +170,12 @@ public sealed class HintDirector : Behaviour
             Hide();
             return;
         }
+        // Nothing moves under a finger: a press that started on "No more hints" must end there too, however the
+        // camera follows the character meanwhile. It is placed again once the finger is up.
+        if (Engine.GetSystem<Warcamp.Platform.Input.InputState>().PointerHeld)
+        {
+            return;
+        }
         Place(step);
     }
 
@@ -211,6 +227,7 @@ public sealed class HintDirector : Behaviour
 
     private void SetVisible(bool visible)
     {
+        HintPace.Of(Engine).Factor = visible ? PaceWhileShown : 1f;
         _ring.SceneObject.SetActive(visible);
         _arrow.SceneObject.SetActive(visible);
         _bubble.SceneObject.SetActive(visible);
@@ -330,6 +347,7 @@ public sealed class HintDirector : Behaviour
         {
             (bubbleY, above) = Uncovering(x, clear, above) ?? (bubbleY, above);
         }
+        (x, bubbleY, above) = ClearOfWhatMustShow(box, x, bubbleY, above);
         _bubble.AnchoredPosition = new Vector2(x, bubbleY);
         // The arrow sits right at the target's edge, whatever the bubble keeps clear of.
         var arrowX = box.X + box.Width / 2f;
@@ -338,6 +356,30 @@ public sealed class HintDirector : Behaviour
         // The arrow picture points right; turned a quarter down (or up) it points at the target.
         _arrow.Transform.LocalRotation = Rotations.Euler(0f, 0f, above ? -90f : 90f);
     }
+
+    /// <summary>
+    /// The bubble never covers what it explains, what it must keep in sight (the character) nor the kept elements:
+    /// where its usual place does, it moves to the nearest free place; where there is none it stays.
+    /// </summary>
+    private (float X, float Y, bool Above) ClearOfWhatMustShow(in Rect target, float x, float y, bool above)
+    {
+        _avoid.Clear();
+        _avoid.Add(Grow(target, ArrowReach));
+        if (KeepInSight?.Invoke(Engine) is { } extra && InView(extra))
+        {
+            _avoid.Add(CanvasBox(extra));
+        }
+        _avoid.AddRange(_uncovered);
+        var size = new Vector2(BubbleWidth, BubbleHeight);
+        if (!HintSpot.Covers(new Vector2(x, y), size, _avoid)
+            || HintSpot.FirstFree(_avoid, size, _canvas.UIRect.Size, new Vector2(x, y), 10f) is not { } free)
+        {
+            return (x, y, above);
+        }
+        return (free.X, free.Y, free.Y > target.Y + target.Height / 2f);
+    }
+
+    private static Rect Grow(in Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 
     /// <summary>
     /// Halfway into the free part of the screen rather than hard against the target: what stands just beyond a

@@ -9,8 +9,12 @@ public static class BuilderGuide
 {
     public static void Build(Engine engine)
     {
-        // The score and the gold stay readable while a hint is up.
-        HintDirector.Create(BuilderHints.Steps(engine), [BuilderSceneUi.HpBarPanelName, BuilderSceneUi.GoldCounterName]);
+        // The score and the gold stay readable while a hint is up, and so does the character. The match runs at a
+        // quarter of its speed meanwhile rather than stopping: the hints ask the player to walk, gather and build,
+        // which needs the game going, while the opponent hardly moves as the player reads.
+        var hints = HintDirector.Create(BuilderHints.Steps(engine), [BuilderSceneUi.HpBarPanelName, BuilderSceneUi.GoldCounterName]);
+        hints.KeepInSight = BuilderHints.OwnCharacter;
+        hints.PaceWhileShown = BuilderHints.PaceWhileShown;
         HoverStats.Create(BuilderHover.Describe, BuilderHover.LayerMask, [BuilderSceneUi.HpBarPanelName, BuilderSceneUi.GoldCounterName]);
     }
 }

@@ -22,6 +22,12 @@ public static class BuilderHints
     public const string Produce = "builder.produce";
     public const string HealthBars = "builder.health";
 
+    /// <summary>The match's speed while a hint is open.</summary>
+    public const float PaceWhileShown = 0.25f;
+
+    /// <summary>The player's character once the match is set up: a hint's bubble keeps it in sight.</summary>
+    public static Transform? OwnCharacter(Engine engine) => Player(engine)?.Character.Transform;
+
     /// <summary>How far the character must walk for the walking hint to count as done.</summary>
     public const float WalkDistance = 3f;
 
