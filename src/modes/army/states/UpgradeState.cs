@@ -2,7 +2,6 @@ using System.Globalization;
 using Common.Scripts.Common;
 using Common.Scripts.Data;
 using Common.Scripts.UI;
-using Common.Scripts.UI.Popups;
 using Common.Scripts.Units;
 using Common.Scripts.Utils;
 using Scripts.Core.Common;
@@ -14,7 +13,7 @@ using Warcamp.Platform.UI;
 namespace Common.Scripts.States;
 
 /// <summary>Between battles: unlocks, purchases and unit switches; the next battle starts from here.</summary>
-public sealed class UpgradeState : BaseStateMachineState
+public sealed class UpgradeState : UpgradeStateBase<IPlayerData>
 {
     public const string CoinTag = SpriteTags.Coin;
 
@@ -29,38 +28,19 @@ public sealed class UpgradeState : BaseStateMachineState
 
     private LevelView LevelView => _levelController.Level!;
 
-    public override void OnStartState(IStateMachine stateMachine, object[]? args)
-    {
-        base.OnStartState(stateMachine, args);
-        this.Inject();
-        // Unlocks first: the screen lists unlocked types, and building it also builds both armies.
-        _playerData.DataInfo.UnlockUnits(_gameData.DataInfo.CurrentLevel, out var newUnit, out var nextUnit, out var nextUnitProgress);
-        UpdateUI();
-        _playerData.OnUpdate += OnPlayerDataUpdate;
-        // A type unlocks only here; one that unlocks after a defeat was earned by a victory whose upgrade phase
-        // never ran (the game was closed on its popup), so it is announced all the same.
-        if (newUnit != null)
-        {
-            UISystem.instance?.OpenPopup<NewUnitPopup>(Constants.POPUP_NEW_UNIT, [])?.Setup(_gameData.UnitInfoDict[newUnit.UnitType]);
-        }
-        else if (nextUnit != null && _gameData.WasVictory)
-        {
-            var popup = UISystem.instance?.OpenPopup<NextUnitPopup>(Constants.POPUP_NEXT_UNIT, []);
-            popup?.Setup(_gameData.UnitInfoDict[nextUnit.UnitType], nextUnitProgress);
-            popup?.ShowUnlock(new UnlockProgress(_gameData.DataInfo.CurrentLevel, nextUnit.UpgradeAfterLevel, nextUnitProgress));
-        }
-    }
+    protected override IPlayerData PlayerData => _playerData;
+    protected override int NextBattleState => (int)GameState.Management;
+    protected override string NewUnitPopupPath => Constants.POPUP_NEW_UNIT;
+    protected override string NextUnitPopupPath => Constants.POPUP_NEXT_UNIT;
 
-    public override void OnEndState()
-    {
-        base.OnEndState();
-        _playerData.OnUpdate -= OnPlayerDataUpdate;
-    }
-
-    public void OnPlayerDataUpdate(IPlayerData playerData) => UpdateUI();
+    // Unlocks first: the screen lists unlocked types, and building it also builds both armies. A type unlocks
+    // only here; one that unlocks after a defeat was earned by a victory whose upgrade phase never ran (the game
+    // was closed on its popup), so it is announced all the same.
+    protected override void Unlock() =>
+        UnlockUnits(_playerData.DataInfo, _gameData.UnitInfoDict, _gameData.DataInfo.CurrentLevel, _gameData.WasVictory, announceAfterDefeat: true);
 
     /// <summary>Rebuilds the screen and both armies from the current data, so purchases show on the field at once.</summary>
-    public void UpdateUI()
+    public override void UpdateUI()
     {
         _upgradeUI.Setup();
         if (_coinCounter != null)
@@ -73,12 +53,6 @@ public sealed class UpgradeState : BaseStateMachineState
         }
         LevelView.Setup();
         _unitController.Setup(LevelView);
-    }
-
-    public void OnButtonNextBattle()
-    {
-        UISystem.instance?.CloseAllPopups();
-        stateMachine!.SetState((int)GameState.Management, [true]);
     }
 
     /// <summary>Wipes all progress and starts the scene again from its defaults.</summary>
