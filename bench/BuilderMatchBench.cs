@@ -80,6 +80,8 @@ public static class BuilderMatchBench
         var changes = 0;
         engine.OnComponentRegistered += _ => changes++;
         engine.OnComponentUnregistered += _ => changes++;
+        Warcamp.Platform.Core.TemplatePool.Of(engine).OnReused += _ => changes++;
+        Warcamp.Platform.Core.TemplatePool.Of(engine).OnRecycled += _ => changes++;
         for (var i = 0; i < warmup; i++)
         {
             match.Host.Step();

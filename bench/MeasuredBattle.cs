@@ -29,6 +29,9 @@ public sealed class MeasuredBattle
         TargetSearch.Of(Battle.Host.Engine).Mode = mode;
         Battle.Host.Engine.OnComponentRegistered += _ => _changes++;
         Battle.Host.Engine.OnComponentUnregistered += _ => _changes++;
+        // A shot taken from the pool or given back joins or leaves the scene as a new or destroyed one does.
+        Warcamp.Platform.Core.TemplatePool.Of(Battle.Host.Engine).OnReused += _ => _changes++;
+        Warcamp.Platform.Core.TemplatePool.Of(Battle.Host.Engine).OnRecycled += _ => _changes++;
         // A death counts in its own right: that its first frame also removes a component is the army's way, not the definition.
         CombatEvents.Of(Battle.Host.Engine).OnDamaged += (unit, _) =>
         {

@@ -61,6 +61,10 @@ public abstract class ModeSoundCues
     {
         engine.OnComponentRegistered += OnRegistered;
         engine.OnComponentUnregistered += Left;
+        // A shot taken again from the pool is heard as a new one; one given back, as one that left.
+        var pool = TemplatePool.Of(engine);
+        pool.OnReused += OnRegistered;
+        pool.OnRecycled += Left;
         engine.AddFrameHook(FramePhase.LateSystems, _ => Watch());
         var existing = new List<Component>();
         engine.FindAllRegistered(existing);

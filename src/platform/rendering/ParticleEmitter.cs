@@ -66,6 +66,9 @@ public sealed class ParticleEmitter : Component
         }
     }
 
+    // Switched off, its particles go with it (as when destroyed): switched on again it starts afresh.
+    protected internal override void OnDisabled() => _count = 0;
+
     protected internal override void OnUpdate()
     {
         if (!RenderSettings.Of(Engine).SimulateEffects)

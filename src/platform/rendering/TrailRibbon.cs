@@ -26,6 +26,13 @@ public sealed class TrailRibbon : Component
         return (_points[k], Time.Time - _times[k]);
     }
 
+    // Switched on again (a pooled shot taken anew) it starts afresh, not from where it was switched off.
+    protected internal override void OnEnabled()
+    {
+        _start = 0;
+        _count = 0;
+    }
+
     protected internal override void OnLateUpdate()
     {
         if (!RenderSettings.Of(Engine).SimulateEffects)

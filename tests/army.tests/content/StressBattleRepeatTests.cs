@@ -1,9 +1,10 @@
 using Warcamp.Game.Content.Army.Stress;
 using Warcamp.Platform.Animation;
+using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Content;
 
-/// <summary>The measured battle is fought the same on every run, whether or not the animators write their poses.</summary>
+/// <summary>The measured battle is fought the same on every run, with or without poses written and shots reused.</summary>
 public class StressBattleRepeatTests
 {
     [Fact]
@@ -12,18 +13,22 @@ public class StressBattleRepeatTests
         var first = Fight(seed: 5, poses: true);
         var again = Fight(seed: 5, poses: true);
         var headless = Fight(seed: 5, poses: false);
+        var unpooled = Fight(seed: 5, poses: true, reuseShots: false);
 
         // The fight had happened by the last look: units fell on both sides and the rest had moved.
         Assert.True(first[^1].Player.Count < 70 && first[^1].Enemy.Count < 70, "nobody fell");
         Assert.Equal(first, again);
         Assert.Equal(first, headless);
+        // Shots taken again from the pool fight the battle a new shot each time would.
+        Assert.Equal(first, unpooled);
     }
 
     /// <summary>Every unit's health and exact position on each side, looked at every few seconds of the fight.</summary>
-    private static List<Snapshot> Fight(int seed, bool poses)
+    private static List<Snapshot> Fight(int seed, bool poses, bool reuseShots = true)
     {
         var battle = StressBattle.Create(70, seed);
         battle.Host.Engine.GetSystem<AnimatorSystem>().WritesPoses = poses;
+        TemplatePool.Of(battle.Host.Engine).Reuses = reuseShots;
         battle.StartFight();
         var looks = new List<Snapshot>();
         for (var look = 0; look < 4; look++)

@@ -106,6 +106,9 @@ public class BattleSteadyStateTests
         var deaths = 0;
         engine.OnComponentRegistered += _ => changes++;
         engine.OnComponentUnregistered += _ => changes++;
+        // A shot taken from the pool or given back joins or leaves the scene as much as a new or destroyed one.
+        TemplatePool.Of(engine).OnReused += _ => changes++;
+        TemplatePool.Of(engine).OnRecycled += _ => changes++;
         CombatEvents.Of(engine).OnDamaged += (unit, _) =>
         {
             if (unit.IsDead)

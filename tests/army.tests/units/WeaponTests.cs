@@ -73,9 +73,9 @@ public class WeaponTests
 
         // 1.1 × the distance at 10 m/s, without touching anything.
         f.Host.StepSeconds(1.1f * distance / Speed - 0.05f);
-        Assert.True(arrow.IsAlive());
+        Assert.True(arrow.InScene());
         f.Host.StepSeconds(0.1f);
-        Assert.False(arrow.IsAlive());
+        Assert.False(arrow.InScene());
         Assert.Equal(100, target.CurrHp);
     }
 
@@ -120,7 +120,7 @@ public class WeaponTests
         var trailAt = trail.Transform.Position;
         f.Host.Step();
 
-        Assert.False(arrow.IsAlive());
+        Assert.False(arrow.InScene());
         Assert.Null(f.Engine.FindObject("MainTrail"));
         Assert.Null(f.Engine.FindObject("Glow"));
         Assert.Null(trail.Transform.Parent);
@@ -129,13 +129,13 @@ public class WeaponTests
         Assert.True(Vector3.Dot(impact.Transform.Up, -Vector3.UnitZ) > 0.999f);
 
         f.Host.StepSeconds(1.5f);
-        Assert.False(muzzle.IsAlive());
-        Assert.True(trail.IsAlive());
+        Assert.False(muzzle.InScene());
+        Assert.True(trail.InScene());
         f.Host.StepSeconds(0.5f);
-        Assert.False(trail.IsAlive());
-        Assert.True(impact.IsAlive());
+        Assert.False(trail.InScene());
+        Assert.True(impact.InScene());
         f.Host.StepSeconds(1f);
-        Assert.False(impact.IsAlive());
+        Assert.False(impact.InScene());
     }
 
     [Theory]
@@ -196,7 +196,7 @@ public class WeaponTests
         Assert.Equal(100, friend.CurrHp);
         Assert.Equal(80, first.CurrHp);
         Assert.Equal(100, second.CurrHp);
-        Assert.False(arrow.IsAlive());
+        Assert.False(arrow.InScene());
     }
 
     [Fact]
@@ -304,9 +304,9 @@ public class WeaponTests
         Assert.Null(effect.Transform.Parent);
 
         f.Host.StepSeconds(1.05f);
-        Assert.False(blast.IsAlive());
-        Assert.True(effect.IsAlive());
+        Assert.False(blast.InScene());
+        Assert.True(effect.InScene());
         f.Host.StepSeconds(1f);
-        Assert.False(effect.IsAlive());
+        Assert.False(effect.InScene());
     }
 }

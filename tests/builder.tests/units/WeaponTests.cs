@@ -60,7 +60,7 @@ public class WeaponTests
 
         Assert.Equal(500 - 20, building.CurrHp);
         Assert.Equal(100, behind.CurrHp);
-        Assert.False(arrow.IsAlive());
+        Assert.False(arrow.InScene());
         Assert.Equal(new BaseEntityView[] { shooter }, attackers);
     }
 
@@ -95,7 +95,7 @@ public class WeaponTests
 
         Assert.Equal(500 - 100 + 30, building.CurrHp);
         Assert.Equal(50, enemy.CurrHp);
-        Assert.False(bolt.IsAlive());
+        Assert.False(bolt.InScene());
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public class WeaponTests
         Assert.Equal(character.MaxHp, character.CurrHp);
         Assert.Equal(new Vector3(centre.X, 0.1f, centre.Z), blast.Transform.Position);
         f.Host.StepSeconds(0.3f);
-        Assert.False(blast.IsAlive());
+        Assert.False(blast.InScene());
     }
 
     [Fact]
@@ -172,7 +172,7 @@ public class WeaponTests
         Assert.Equal(0f, template.Curve.Values[^1]);
         // Two frames past the target point the arc has reached its last key.
         f.Host.RunUntil(() => arrow.TravelledDist > distance + 2f * speed * f.Host.FrameStep, 3f);
-        Assert.True(arrow.IsAlive());
+        Assert.True(arrow.InScene());
         var line = start + arrow.TargetDir * arrow.TravelledDist;
         Assert.Equal(lowered ? -0.02f * arc : 0f, arrow.Transform.Position.Y - line.Y, 3);
     }

@@ -10,7 +10,7 @@ namespace Common.Scripts.Weapons;
 /// touches (a heal, the first of its own side), passes the rest, and vanishes a tenth of the distance past the point.
 /// The modes say where it aims, what it can hit and what a hit does.
 /// </summary>
-public abstract class ArcProjectile<TShooter, TTarget, TVictim> : WeaponShot<TShooter, TTarget>
+public abstract class ArcProjectile<TShooter, TTarget, TVictim> : WeaponShot<TShooter, TTarget>, IPooled
     where TShooter : Component, ISided
     where TTarget : Component
     where TVictim : Component, ISided
@@ -27,7 +27,9 @@ public abstract class ArcProjectile<TShooter, TTarget, TVictim> : WeaponShot<TSh
     private ArcFlight _flight;
     private bool _setToDestruction;
 
-    private readonly List<ParticleEmitter> _particleBuffer = new();
+    // Sized as the copy is made, so its first landing grows nothing.
+    private readonly List<ParticleEmitter> _particleBuffer = new(4);
+    private readonly List<DetachedPart> _detached = new(2);
 
     public override ProjectileType Type => _type;
 
@@ -107,7 +109,31 @@ public abstract class ArcProjectile<TShooter, TTarget, TVictim> : WeaponShot<TSh
     {
         _setToDestruction = true;
         ProjectileEffects.Impact(_impactParticles, _transform.Position, impactNormal);
+        var pool = TemplatePool.Of(Engine);
+        if (pool.Keeps(SceneObject))
+        {
+            // Goes back at the frame's end, where it would have been destroyed.
+            pool.Recycle(SceneObject);
+            return;
+        }
         ProjectileEffects.ReleaseTrails(_projectileParticles, _particleBuffer);
         Destroy(SceneObject);
+    }
+
+    // Where a destroyed projectile would release its trails: they fade for their time, then come back under it.
+    float IPooled.OnRecycling()
+    {
+        ProjectileEffects.DetachTrails(_projectileParticles, _particleBuffer, _detached);
+        return _detached.Count > 0 ? ProjectileEffects.TrailLifetime : 0f;
+    }
+
+    void IPooled.OnFree() => ProjectileEffects.Reattach(_detached);
+
+    void IPooled.OnTaken()
+    {
+        GetComponent<PhysicsBody>()?.Stop();
+        _setToDestruction = false;
+        _shooter = null;
+        _target = null;
     }
 }

@@ -8,7 +8,7 @@ namespace Common.Scripts.Weapons;
 /// An area blast on the ground under the target: every enemy that touches it within its second is hit once. The
 /// modes say what a hit does.
 /// </summary>
-public abstract class AreaBlast<TShooter, TTarget, TVictim> : WeaponShot<TShooter, TTarget>
+public abstract class AreaBlast<TShooter, TTarget, TVictim> : WeaponShot<TShooter, TTarget>, IPooled
     where TShooter : Component, ISided
     where TTarget : Component
     where TVictim : Component, ISided
@@ -18,7 +18,11 @@ public abstract class AreaBlast<TShooter, TTarget, TVictim> : WeaponShot<TShoote
 
     [Serialized] private float _timeToDestroy = 3f;
     [Serialized] private Transform? _effect = null;
+    // Read only while the blast has a shooter: between blasts a pooled one holds this shared empty list.
+    private static readonly List<TVictim> NoHits = new();
+
     private List<TVictim> _impactedUnits = new();
+    private readonly List<DetachedPart> _detached = new(1);
     private bool _listLent;
 
     public IReadOnlyList<TVictim> ImpactedUnits => _impactedUnits;
@@ -34,17 +38,43 @@ public abstract class AreaBlast<TShooter, TTarget, TVictim> : WeaponShot<TShoote
         }
         var p = target.Transform.Position;
         _transform.Position = new Vector3(p.X, GroundHeight, p.Z);
+        var pool = TemplatePool.Of(Engine);
+        if (pool.Keeps(SceneObject))
+        {
+            // The area goes after its second; the look it leaves behind comes back under it once its own time is up.
+            pool.Recycle(SceneObject, AreaLifetime);
+            OnBlast();
+            ProjectileEffects.Detach(_effect, _detached);
+            return;
+        }
         Destroy(SceneObject, AreaLifetime);
         OnBlast();
         ProjectileEffects.Release(_effect, _timeToDestroy);
     }
 
-    protected override void OnDestroyed()
+    protected override void OnDestroyed() => GiveBackList();
+
+    float IPooled.OnRecycling()
+    {
+        GiveBackList();
+        _shooter = null;
+        return _detached.Count > 0 ? MathF.Max(0f, _timeToDestroy - AreaLifetime) : 0f;
+    }
+
+    void IPooled.OnFree() => ProjectileEffects.Reattach(_detached);
+
+    void IPooled.OnTaken()
+    {
+        GetComponent<PhysicsBody>()?.Stop();
+        _target = null;
+    }
+
+    private void GiveBackList()
     {
         if (_listLent && SceneObject.Engine is { } engine)
         {
             BlastHitLists<TVictim>.Of(engine).Give(_impactedUnits);
-            _impactedUnits = new List<TVictim>();
+            _impactedUnits = NoHits;
             _listLent = false;
         }
     }

@@ -15,8 +15,8 @@ public static class ProjectileEffects
     {
         if (template != null)
         {
-            var muzzle = EngineObject.Instantiate(template, position, rotation);
-            EngineObject.Destroy(muzzle, MuzzleEffectLifetime);
+            var pool = TemplatePool.Of(Engine.RequireCurrent());
+            pool.Recycle(pool.Take(template, position, rotation), MuzzleEffectLifetime);
         }
     }
 
@@ -25,8 +25,8 @@ public static class ProjectileEffects
     {
         if (template != null)
         {
-            var impact = EngineObject.Instantiate(template, position, Rotations.FromToRotation(Rotations.Up, impactNormal));
-            EngineObject.Destroy(impact, ImpactEffectLifetime);
+            var pool = TemplatePool.Of(Engine.RequireCurrent());
+            pool.Recycle(pool.Take(template, position, Rotations.FromToRotation(Rotations.Up, impactNormal)), ImpactEffectLifetime);
         }
     }
 
@@ -40,6 +40,58 @@ public static class ProjectileEffects
         }
     }
 
+    /// <summary>
+    /// A pooled shot's way of letting go of the trails under <paramref name="particles"/>: they stay where they are and
+    /// fade, noted in <paramref name="kept"/> to come back under it once their time is up (<see cref="Reattach"/>).
+    /// </summary>
+    public static void DetachTrails(SceneObject? particles, List<ParticleEmitter> buffer, List<DetachedPart> kept)
+    {
+        if (!particles.IsAlive())
+        {
+            return;
+        }
+        particles!.GetComponentsInChildren(buffer, includeInactive: true);
+        foreach (var emitter in buffer)
+        {
+            var trail = emitter.SceneObject;
+            if (trail != particles && IsTrail(trail))
+            {
+                Detach(trail.Transform, kept);
+            }
+        }
+        buffer.Clear();
+    }
+
+    /// <summary>Lets <paramref name="part"/> stay where it is, outside its shot, noted in <paramref name="kept"/>.</summary>
+    public static void Detach(Transform? part, List<DetachedPart> kept)
+    {
+        if (!part.IsAlive() || part!.Parent == null)
+        {
+            return;
+        }
+        kept.Add(new DetachedPart(part, part.Parent, part.LocalPosition, part.LocalRotation, part.LocalScale));
+        part.SetParent(null);
+    }
+
+    /// <summary>Puts parts let go of back under their parents as they were; under a switched-off shot they are off too.</summary>
+    public static void Reattach(List<DetachedPart> kept)
+    {
+        foreach (var p in kept)
+        {
+            if (!p.Part.IsAlive() || !p.Parent.IsAlive())
+            {
+                continue;
+            }
+            p.Part.SetParent(p.Parent, false);
+            p.Part.LocalPosition = p.LocalPosition;
+            p.Part.LocalRotation = p.LocalRotation;
+            p.Part.LocalScale = p.LocalScale;
+        }
+        kept.Clear();
+    }
+
+    private static bool IsTrail(SceneObject obj) => obj.Name.Contains("Trail", StringComparison.Ordinal);
+
     /// <summary>Lets the trails under <paramref name="particles"/> stay where they are and fade, instead of vanishing with the projectile.</summary>
     public static void ReleaseTrails(SceneObject? particles, List<ParticleEmitter> buffer)
     {
@@ -52,7 +104,7 @@ public static class ProjectileEffects
         {
             var trail = emitter.SceneObject;
             // The effect root goes with the projectile even when its own name reads as a trail.
-            if (trail != particles && trail.Name.Contains("Trail", StringComparison.Ordinal))
+            if (trail != particles && IsTrail(trail))
             {
                 trail.Transform.SetParent(null);
                 EngineObject.Destroy(trail, TrailLifetime);

@@ -2,7 +2,7 @@ using Warcamp.Platform.Core;
 
 namespace Common.Scripts.Weapons;
 
-/// <summary>A ranged or healing unit's launcher: creates its weapon from the template and fires it once.</summary>
+/// <summary>A ranged or healing unit's launcher: takes a weapon of the template's kind and fires it once.</summary>
 public abstract class WeaponLauncher<TShooter, TTarget> : Behaviour
     where TShooter : Component
     where TTarget : Component
@@ -21,7 +21,8 @@ public abstract class WeaponLauncher<TShooter, TTarget> : Behaviour
             return;
         }
         var spawn = _projectilePrefab.SpawnPoint == SpawnPointType.Target ? target.Transform : _shootingPoint ?? Transform;
-        var weapon = Instantiate(_projectilePrefab, spawn.Position, spawn.Rotation);
+        // A spent shot of the same kind is taken again where there is one: a battle's shots allocate nothing.
+        var weapon = TemplatePool.Of(Engine).Take(_projectilePrefab, spawn.Position, spawn.Rotation);
         weapon.Shoot(shooter, target);
     }
 }

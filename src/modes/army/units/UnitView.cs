@@ -1,5 +1,4 @@
 using Common.Scripts.Weapons;
-using System.Collections;
 using System.Numerics;
 using Common.Scripts.Common;
 using Common.Scripts.Data;
@@ -190,7 +189,7 @@ public class UnitView : Behaviour, ISided
         _combatEvents?.RaiseDamaged(this, damage, attacker);
         if (dies)
         {
-            StartRoutine(DeathRoutine());
+            Die();
         }
     }
 
@@ -269,8 +268,17 @@ public class UnitView : Behaviour, ISided
         }
     }
 
-    private IEnumerator DeathRoutine()
+    /// <summary>
+    /// All at once, in the frame of the deadly blow, without a routine: the unit's own destruction at the frame's end
+    /// would end one before any wait, so a death allocates nothing. The body stays for a while.
+    /// </summary>
+    private void Die()
     {
+        // Where a routine could not start, nor does a death: an object switched off or on its way out.
+        if (!SceneObject.ActiveInHierarchy || !this.IsAlive())
+        {
+            return;
+        }
         // Listeners run first and still see the unit whole; then it is switched off piece by piece.
         _onDeath.Raise(this);
         // Raised once: the listeners are let go and a lent array goes back for the living.
@@ -295,6 +303,5 @@ public class UnitView : Behaviour, ISided
         }
         Destroy(this);
         Destroy(SceneObject, DeathBodyLifetime);
-        yield return new WaitSeconds(DeathBodyLifetime);
     }
 }

@@ -12,8 +12,9 @@ public sealed class Engine
 
     private readonly Dictionary<Type, object> _systems = new();
     private readonly Dictionary<FramePhase, List<Action<float>>> _phaseHooks = new();
-    private readonly List<(EngineObject Target, double DueAt)> _destroyRequests = new();
-    private readonly List<(EngineObject Target, double DueAt)> _destroyScratch = new();
+    // A request either destroys its target or, for a pooled copy, hands it back to the pool at the same point.
+    private readonly List<(EngineObject Target, double DueAt, bool Recycle)> _destroyRequests = new();
+    private readonly List<(EngineObject Target, double DueAt, bool Recycle)> _destroyScratch = new();
     private readonly Dictionary<EngineObject, EngineObject> _cloneMap = new(EngineObjectComparer<EngineObject>.Instance);
     private int _templateDepth;
     private bool _applyingDestroys;
@@ -231,9 +232,14 @@ public sealed class Engine
 
     internal void EndTemplate() => _templateDepth--;
 
-    internal void RequestDestroy(EngineObject target, float delay)
+    internal void RequestDestroy(EngineObject target, float delay) => Request(target, delay, recycle: false);
+
+    /// <summary>A pooled copy handed back to its pool where its destruction would take effect.</summary>
+    internal void RequestRecycle(SceneObject copy, float delay) => Request(copy, delay, recycle: true);
+
+    private void Request(EngineObject target, float delay, bool recycle)
     {
-        _destroyRequests.Add((target, Time.TimeAsDouble + Math.Max(0f, delay)));
+        _destroyRequests.Add((target, Time.TimeAsDouble + Math.Max(0f, delay), recycle));
         if (delay <= 0f)
         {
             target.DestroyRequested = true;
@@ -355,7 +361,15 @@ public sealed class Engine
             }
             for (var i = 0; i < _destroyScratch.Count; i++)
             {
-                DestroyNow(_destroyScratch[i].Target);
+                var (target, _, recycle) = _destroyScratch[i];
+                if (recycle)
+                {
+                    GetSystem<TemplatePool>().Due((SceneObject)target);
+                }
+                else
+                {
+                    DestroyNow(target);
+                }
             }
         }
     }

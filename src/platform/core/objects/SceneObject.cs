@@ -79,6 +79,11 @@ public sealed class SceneObject : EngineObject
 
     internal void SetScene(Scene? scene) => _scene = scene;
 
+    /// <summary>The template a <see cref="TemplatePool"/> made this copy of; null for an object no pool made.</summary>
+    internal SceneObject? PoolTemplate { get; set; }
+
+    internal PoolStage PoolStage { get; set; }
+
     public void SetActive(bool active)
     {
         if (_activeSelf == active)
