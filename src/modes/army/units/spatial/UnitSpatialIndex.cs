@@ -21,7 +21,7 @@ public sealed class UnitSpatialIndex
     public const float DefaultCellSize = 6f;
 
     private readonly Dictionary<UnitView, UnitGridEntry> _entries = new(EngineObjectComparer<UnitView>.Instance);
-    private readonly PendingRefiles<UnitGridEntry> _dirty = new(static e => e.Removed);
+    private readonly PendingRefiles<UnitGridEntry> _dirty = new(UnitGridEntry.IsRemoved);
     private readonly List<(int Side, SpatialGrid<UnitView> Grid)> _grids = new();
     private readonly float _cellSize;
     private long _nextOrder;
@@ -90,17 +90,9 @@ public sealed class UnitSpatialIndex
         {
             return;
         }
-        entry.Removed = true;
-        if (entry.Dirty)
-        {
-            _dirty.NoteRemoved();
-        }
         entry.Grid?.Remove(entry.Slot);
         entry.Grid = null;
-        if (entry.Transform.Observer == entry)
-        {
-            entry.Transform.Observer = null;
-        }
+        entry.Release();
     }
 
     private void Track(UnitView unit)
@@ -111,7 +103,7 @@ public sealed class UnitSpatialIndex
         }
         var entry = new UnitGridEntry(unit, _nextOrder++, _dirty);
         _entries[unit] = entry;
-        entry.Transform.Observer = entry;
+        entry.Follow();
         entry.MarkDirty();
     }
 

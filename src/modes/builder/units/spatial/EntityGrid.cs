@@ -20,7 +20,7 @@ public sealed class EntityGrid
     public const float DefaultCellSize = 4f;
 
     private readonly Dictionary<BaseEntityView, EntityGridEntry> _entries = new(EngineObjectComparer<BaseEntityView>.Instance);
-    private readonly PendingRefiles<EntityGridEntry> _dirty = new(static e => e.Removed);
+    private readonly PendingRefiles<EntityGridEntry> _dirty = new(EntityGridEntry.IsRemoved);
     private readonly SpatialGrid<EntityGridEntry> _grid;
     private readonly NearestEntityProbe _probe = new();
     private long _nextOrder;
@@ -52,7 +52,7 @@ public sealed class EntityGrid
         var entry = new EntityGridEntry(entity, order, _dirty);
         _entries[entity] = entry;
         entry.Slot = _grid.Insert(entry, entry.Transform.Position, order);
-        entry.Transform.Observer = entry;
+        entry.Follow();
     }
 
     /// <summary>The entity's first place goes, as a list's removal takes the first occurrence.</summary>
@@ -100,17 +100,8 @@ public sealed class EntityGrid
 
     private void Let(EntityGridEntry entry)
     {
-        entry.Removed = true;
-        if (entry.Dirty)
-        {
-            _dirty.NoteRemoved();
-        }
         _grid.Remove(entry.Slot);
-        entry.Slot = -1;
-        if (entry.Transform.Observer == entry)
-        {
-            entry.Transform.Observer = null;
-        }
+        entry.Release();
     }
 
     /// <summary>Refiles every entity that moved since the last search; a destroyed one keeps its last place and never qualifies.</summary>
