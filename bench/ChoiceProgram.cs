@@ -43,9 +43,16 @@ public static class ChoiceProgram
         }
         Console.WriteLine("| level | enemy | army, upgrades | choices | best (wins) | worst (wins) | median | choices won |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|");
+        var record = new Dictionary<string, (int Won, int Fought)>();
         foreach (var level in levels)
         {
-            Console.WriteLine(Level(level, seeds, shares, maxSeconds));
+            Console.WriteLine(Level(level, seeds, shares, maxSeconds, record));
+        }
+        // A choice that wins every level it can be made at is one answer for every enemy.
+        Console.WriteLine();
+        foreach (var (choice, (won, fought)) in record.OrderByDescending(r => (double)r.Value.Won / r.Value.Fought).ThenBy(r => r.Key))
+        {
+            Console.WriteLine($"# {choice}: won {won} of {fought} levels");
         }
         return 0;
     }
@@ -96,7 +103,7 @@ public static class ChoiceProgram
         return (army, (melee + ranged) / 2);
     }
 
-    private static string Level(int level, int seeds, float[] shares, float maxSeconds)
+    private static string Level(int level, int seeds, float[] shares, float maxSeconds, Dictionary<string, (int Won, int Fought)> record)
     {
         var enemy = EnemyArmy(level);
         var (army, upgrades) = Progress(level);
@@ -110,7 +117,11 @@ public static class ChoiceProgram
                     var meleeCount = MeleeCount(army, share);
                     var player = new DuelArmy([(melee, meleeCount), (ranged, army - meleeCount)]);
                     var score = DuelProgram.Duel(player, enemy, seeds, maxSeconds, playerBonus: true, upgrades, verbose: false);
-                    results.Add(($"{melee}:{meleeCount}+{ranged}:{army - meleeCount}", score.AScore / score.Battles));
+                    var wins = score.AScore / score.Battles;
+                    results.Add(($"{melee}:{meleeCount}+{ranged}:{army - meleeCount}", wins));
+                    var key = string.Create(CultureInfo.InvariantCulture, $"{melee}+{ranged} at {share:0.##} melee");
+                    record.TryGetValue(key, out var r);
+                    record[key] = (r.Won + (wins > 0.5 ? 1 : 0), r.Fought + 1);
                 }
             }
         }

@@ -14,6 +14,9 @@ public sealed class ContentCheck
     // Game-component references that may be left empty on purpose.
     private static readonly HashSet<string> s_optional =
     [
+        // A result popup without a total and a balance line shows the reward rows alone, won or lost alike.
+        "ResultPopup._totalText",
+        "ResultPopup._balanceText",
         "UpgradeButtonView._infoIconText",
         "UpgradeButtonView._nameText",
         // Melee units strike without a weapon.
@@ -59,7 +62,8 @@ public sealed class ContentCheck
         foreach (var name in ContentFields.FieldNames(type))
         {
             var field = FieldOf(type, name);
-            if (field != null && IsReference(field) && !s_optional.Contains(type.Name + "." + name))
+            if (field != null && IsReference(field) && !s_optional.Contains(type.Name + "." + name)
+                && !s_optional.Contains(field.DeclaringType!.Name + "." + name))
             {
                 yield return name;
             }

@@ -28,7 +28,9 @@ internal static class CampSceneInterface
         }
         var caption = Element(strip.Transform, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(960f, 50f));
         var text = caption.SceneObject.AddComponent<TextLabel>();
-        text.FontSize = 34f;
+        // Big enough to read at 100% in a 1280×720 window; a narrow window shrinks it to its box.
+        text.FontSize = 40f;
+        text.AutoSize = true;
         text.Text = "Seven unit types to unlock and upgrades to buy";
     }
 

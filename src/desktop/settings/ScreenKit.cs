@@ -18,6 +18,7 @@ internal static class ScreenKit
     public static readonly Color Title = new(1f, 0.84f, 0.35f);
     public static readonly Color Soft = new(0.82f, 0.86f, 0.92f);
     public static readonly Color Neutral = new(0.27f, 0.33f, 0.43f);
+    public static readonly Color Disabled = new(0.18f, 0.2f, 0.25f);
     public static readonly Color On = new(0.22f, 0.6f, 0.3f);
     public static readonly Color Accent = new(0.2f, 0.47f, 0.9f);
     public static readonly Color Danger = new(0.78f, 0.27f, 0.23f);

@@ -1,3 +1,4 @@
+using Common.Scripts.UI;
 using System.Numerics;
 using Warcamp.Desktop.App;
 using Warcamp.Game.Settings;
@@ -41,6 +42,8 @@ public sealed class SettingsScreen : Behaviour
     private TextLabel _effectsValue = null!;
     private Button _mute = null!;
     private TextLabel _uiScaleValue = null!;
+    private Button? _larger;
+    private (int, int) _shownFor;
     private Button _fullscreen = null!;
     private Button _frameTime = null!;
     private SceneObject _mainPanel = null!;
@@ -75,7 +78,15 @@ public sealed class SettingsScreen : Behaviour
         return screen;
     }
 
-    protected override void OnUpdate() => _keys.Update(Engine.GetSystem<Warcamp.Platform.Input.InputState>());
+    protected override void OnUpdate()
+    {
+        _keys.Update(Engine.GetSystem<Warcamp.Platform.Input.InputState>());
+        // A resized window may hold more or less: the size shown follows it.
+        if (_shownFor != (Engine.Screen.Width, Engine.Screen.Height))
+        {
+            ShowUiScale();
+        }
+    }
 
     /// <summary>Esc: from the keys page back to the settings, from the settings out of the screen.</summary>
     public void Back()
@@ -102,7 +113,7 @@ public sealed class SettingsScreen : Behaviour
         _masterValue.Text = Percent(_settings.MasterVolume);
         _effectsValue.Text = Percent(_settings.EffectsVolume);
         SetToggle(_mute, !_settings.Muted, "Sound on", "Muted");
-        _uiScaleValue.Text = Percent(_settings.UiScale);
+        ShowUiScale();
         SetToggle(_fullscreen, _settings.Fullscreen, "On", "Off");
         SetToggle(_frameTime, _settings.ShowFrameTime, "Shown", "Hidden");
         foreach (var (speed, button) in _speedButtons)
@@ -157,7 +168,7 @@ public sealed class SettingsScreen : Behaviour
         BuildPaletteRows(t, y);
 
         // Which build this is, for a player reporting a problem.
-        Label(Row(t, "VersionRow", 1640f - 215f, 50f), VersionLabelName, Center, Vector2.Zero, new Vector2(900f, 46f), AppVersion.VersionLine, 30f, Soft);
+        Label(Row(t, "VersionRow", 1640f - 215f, 50f), VersionLabelName, Center, Vector2.Zero, new Vector2(900f, 46f), AppVersion.VersionLine, 36f, Soft);
 
         var bottom = Row(t, "ButtonsRow", 1640f - 150f, 110f);
         Button(bottom, ResetButtonName, Center, new Vector2(-310f, 0f), new Vector2(290f, 110f), Danger, "Reset settings", 38f).OnClick += ResetAll;
@@ -197,9 +208,9 @@ public sealed class SettingsScreen : Behaviour
         RowLabel(row, "Interface size");
         Button(row, SmallerButtonName, Center, new Vector2(ControlX - 155f, 0f), new Vector2(130f, 96f), Neutral, "-", 60f).OnClick +=
             () => StepUiScale(-UiScaleStep);
-        _uiScaleValue = Label(row, "UiScaleValue", Center, new Vector2(ControlX, 0f), new Vector2(170f, 56f), "", 42f, Soft);
-        Button(row, LargerButtonName, Center, new Vector2(ControlX + 155f, 0f), new Vector2(130f, 96f), Neutral, "+", 60f).OnClick +=
-            () => StepUiScale(UiScaleStep);
+        _uiScaleValue = Label(row, "UiScaleValue", Center, new Vector2(ControlX, 0f), new Vector2(170f, 56f), "", 40f, Soft);
+        _larger = Button(row, LargerButtonName, Center, new Vector2(ControlX + 155f, 0f), new Vector2(130f, 96f), Neutral, "+", 60f);
+        _larger.OnClick += () => StepUiScale(UiScaleStep);
     }
 
     private void BuildSpeedRow(Transform row)
@@ -226,14 +237,14 @@ public sealed class SettingsScreen : Behaviour
             var b = button.Transform;
             Swatch(b, "PlayerSwatch", -55f, SidePalettes.Colours(kind, PaletteSide.Player).Main);
             Swatch(b, "EnemySwatch", 55f, SidePalettes.Colours(kind, PaletteSide.Enemy).Main);
-            Label(b, "Name", Center, new Vector2(0f, -58f), new Vector2(270f, 46f), SidePalettes.Title(kind), 32f, Color.White);
+            Label(b, "Name", Center, new Vector2(0f, -58f), new Vector2(270f, 46f), SidePalettes.Title(kind), 38f, Color.White);
             button.OnClick += () => Change(SettingsChange.Palette, () => _settings.PaletteKind = kind);
             _paletteButtons[kind] = button;
             x += 305f;
         }
         // The colours are never the only cue: say what else tells the sides apart.
         Label(Row(panel, "PaletteNoteRow", top + 275f, 60f), "PaletteNote", Center, Vector2.Zero, new Vector2(900f, 50f),
-            "Your units also stand on rings; enemies carry pennants", 32f, Soft);
+            "Your units also stand on rings; enemies carry pennants", 36f, Soft);
     }
 
     private static void Swatch(Transform button, string name, float x, Color colour)
@@ -246,13 +257,31 @@ public sealed class SettingsScreen : Behaviour
     private static void RowLabel(Transform row, string text) =>
         Label(row, text + " label", Center, new Vector2(-250f, 0f), new Vector2(420f, 56f), text, 42f, Soft, TextAlignment.Left);
 
+    /// <summary>The largest interface size this window holds: "+" stops there, and a larger choice shows as this.</summary>
+    private float LargestHere => UiScaleRange.LargestFor(Engine.Screen.Width, Engine.Screen.Height);
+
     private void StepUiScale(float step)
     {
-        var next = Math.Clamp(MathF.Round((_settings.UiScale + step) * 10f) / 10f, DesktopSettings.MinUiScale, DesktopSettings.MaxUiScale);
+        // From the size shown: a choice larger than the window holds steps down from what is used.
+        var from = MathF.Min(_settings.UiScale, LargestHere);
+        var next = Math.Clamp(MathF.Round((from + step) * 10f) / 10f, DesktopSettings.MinUiScale, MathF.Min(DesktopSettings.MaxUiScale, LargestHere));
         if (next != _settings.UiScale)
         {
             Change(SettingsChange.UiScale, () => _settings.UiScale = next);
         }
+    }
+
+    // Shown as used; "max" says the window holds no larger size (a larger choice is kept for a larger window).
+    private void ShowUiScale()
+    {
+        var largest = LargestHere;
+        var used = MathF.Min(_settings.UiScale, largest);
+        _uiScaleValue.Text = used >= largest - 1e-3f && largest < DesktopSettings.MaxUiScale ? Percent(used) + " max" : Percent(used);
+        if (_larger != null)
+        {
+            SetColour(_larger, used >= largest - 1e-3f ? Disabled : Neutral);
+        }
+        _shownFor = (Engine.Screen.Width, Engine.Screen.Height);
     }
 
     private void ResetAll() => Change(SettingsChange.Reset, _settings.ResetToDefaults);

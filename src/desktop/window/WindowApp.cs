@@ -363,7 +363,8 @@ public sealed class WindowApp : IDisposable
             // A replay's input, time scale and interface size come from its file.
             return;
         }
-        _session.Engine.GetSystem<UISettings>().Scale = _app.Settings.UiScale;
+        // Only as large as every screen still fits in this window.
+        _session.Engine.GetSystem<UISettings>().Scale = Common.Scripts.UI.UiScaleRange.Effective(_app.Settings.UiScale, _width, _height);
         // The settings screen takes the pointer over the launcher, a paused game or a bot's game alike.
         var settingsOpen = _settingsScreen.IsAlive();
         if (!settingsOpen && (_session.IsLauncher || _app.Options.Autoplay))
@@ -510,7 +511,7 @@ public sealed class WindowApp : IDisposable
 
     private void DrawShell(float frameSeconds)
     {
-        _painter.BeginFrame(_width, _height, _app.Settings.UiScale, _pointer.Position,
+        _painter.BeginFrame(_width, _height, Common.Scripts.UI.UiScaleRange.Effective(_app.Settings.UiScale, _width, _height), _pointer.Position,
             _app.InputScript != null ? _pointer.IsPressed : _input.PointerPressed);
         if (_settingsScreen.IsAlive())
         {

@@ -30,7 +30,18 @@ public static class UiKit
     public static readonly Color PlayerBlue = new(0.2f, 0.45f, 0.9f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
-    /// <summary>A screen-space canvas that keeps the army layout whole at every interface size.</summary>
+    /// <summary>
+    /// The canvas both modes open their popups on: the portrait layout's fit at the popups' layer, so a popup of
+    /// either mode has one size in a given window.
+    /// </summary>
+    public static Canvas PopupCanvas(SceneObject obj)
+    {
+        var canvas = ScreenCanvas(obj);
+        canvas.SortOrder = Common.Scripts.UI.UiLayers.Popups;
+        return canvas;
+    }
+
+    /// <summary>A screen-space canvas that keeps the portrait layout whole at every interface size.</summary>
     public static Canvas ScreenCanvas(SceneObject obj)
     {
         var canvas = obj.AddComponent<Canvas>();

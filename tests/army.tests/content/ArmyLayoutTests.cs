@@ -12,30 +12,22 @@ using Warcamp.Platform.UI;
 namespace Warcamp.Game.Tests.Content;
 
 /// <summary>
-/// Every army screen at every interface size the settings offer (50% to 200%, and the sizes players reported
-/// broken), in portrait and landscape: each element inside the window, panels and buttons apart.
+/// Every army screen and popup in every window from 800×600 to 2560×1440, portrait and landscape, at the smallest,
+/// the 100% and the largest interface size offered there: each element inside the window, panels and buttons apart.
 /// </summary>
 public class ArmyLayoutTests
 {
     private const float Slack = 0.5f;
 
-    public static TheoryData<int, int, float> Cases()
-    {
-        var data = new TheoryData<int, int, float>();
-        foreach (var (width, height) in new[] { (540, 960), (960, 540), (1280, 720), (720, 1600) })
-        {
-            foreach (var scale in new[] { 0.5f, 1.2f, 1.5f, 2f })
-            {
-                data.Add(width, height, scale);
-            }
-        }
-        return data;
-    }
+    // About 14 px: the smallest text at 100% in a 1280×720 window or larger.
+    private const float ReadablePixels = 13.5f;
+
+    public static IEnumerable<object[]> Cases() => Warcamp.Tests.Support.LayoutAssert.Cases();
 
     private static ArmySceneHarness Scene(int width, int height, float scale) => new(beforeLoad: () =>
     {
         Engine.Current!.Screen.Resize(width, height);
-        Engine.Current.GetSystem<UISettings>().Scale = scale;
+        Engine.Current.GetSystem<UISettings>().Scale = Common.Scripts.UI.UiScaleRange.Effective(scale, width, height);
     });
 
     [Theory]
@@ -48,6 +40,10 @@ public class ArmyLayoutTests
         var preparation = Find(scene, ArmySceneUi.PreparationName);
         AssertWhole(scene.Engine, preparation);
         AssertChildrenApart(preparation);
+        if (scale == 1f && Math.Min(width, height) >= 720)
+        {
+            Warcamp.Tests.Support.LayoutAssert.Readable(preparation, ReadablePixels);
+        }
         var enemy = Find(scene, ArmySceneUi.EnemyPanelName);
         AssertWhole(scene.Engine, enemy);
         AssertChildrenApart(enemy);
@@ -69,6 +65,10 @@ public class ArmyLayoutTests
 
         var screen = Find(scene, ArmySceneUi.UpgradeScreenName);
         AssertWhole(scene.Engine, screen);
+        if (scale == 1f && Math.Min(width, height) >= 720)
+        {
+            Warcamp.Tests.Support.LayoutAssert.Readable(screen, ReadablePixels);
+        }
         AssertChildrenApart(screen);
         AssertChildrenApart(Find(scene, ArmySceneUi.BoardName));
         AssertButtonsApart(screen);
@@ -137,6 +137,10 @@ public class ArmyLayoutTests
     private static void AssertPopup(ArmySceneHarness scene, BasePopup popup)
     {
         AssertWhole(scene.Engine, popup.SceneObject);
+        if (scene.Engine.GetSystem<UISettings>().Scale == 1f && Math.Min(scene.Engine.Screen.Width, scene.Engine.Screen.Height) >= 720)
+        {
+            Warcamp.Tests.Support.LayoutAssert.Readable(popup.SceneObject, ReadablePixels);
+        }
         var body = popup.SceneObject.Transform.Find("Body")!.SceneObject;
         // The rays shine from behind the unit's frame on purpose.
         AssertChildrenApart(body, "Rays");

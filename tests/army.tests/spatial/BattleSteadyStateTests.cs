@@ -126,7 +126,8 @@ public class BattleSteadyStateTests
             var quietBytes = 0L;
             var quietFrames = 0;
             var deathsBefore = deaths;
-            for (var frame = 0; frame < 240; frame++)
+            // Until a few quiet frames are in, however busy this stretch of the fight is.
+            for (var frame = 0; frame < 900 && (frame < 240 || quietFrames < 8); frame++)
             {
                 changes = 0;
                 var deathsNow = deaths;

@@ -33,7 +33,6 @@ public sealed class SettingsScreenTests
         { SettingsScreen.FullscreenButtonName, SettingsChange.Fullscreen, s => s.Fullscreen, true },
         { SettingsScreen.FrameTimeButtonName, SettingsChange.FrameTime, s => s.ShowFrameTime, true },
         { SettingsScreen.SpeedButtonName(4), SettingsChange.BattleSpeed, s => s.BattleSpeed, 4 },
-        { SettingsScreen.LargerButtonName, SettingsChange.UiScale, s => s.UiScale, 1.1f },
         { SettingsScreen.SmallerButtonName, SettingsChange.UiScale, s => s.UiScale, 0.9f },
         { SettingsScreen.PaletteButtonName(SidePaletteKind.PurpleYellow), SettingsChange.Palette, s => s.PaletteKind, SidePaletteKind.PurpleYellow },
     };
@@ -69,16 +68,38 @@ public sealed class SettingsScreenTests
         Assert.All(_changes, c => Assert.Equal(SettingsChange.MasterVolume, c));
     }
 
-    [Fact]
-    public void The_interface_size_stops_at_its_largest()
+    // A portrait phone-shaped window is filled at 100% already; a landscape one holds one step more; none holds 200%.
+    [Theory]
+    [InlineData(540, 960, 1f, 0)]
+    [InlineData(720, 1280, 1f, 0)]
+    [InlineData(1600, 900, 1.1f, 1)]
+    [InlineData(2560, 1440, 1.1f, 1)]
+    public void The_interface_size_stops_at_the_largest_this_window_holds(int width, int height, float largest, int changes)
     {
+        _host.Engine.Screen.Resize(width, height);
+        _host.Step();
         for (var i = 0; i < 15; i++)
         {
             Tap(SettingsScreen.LargerButtonName);
         }
 
-        Assert.Equal(DesktopSettings.MaxUiScale, _settings.UiScale);
-        Assert.Equal(10, _changes.Count);
+        Assert.Equal(largest, _settings.UiScale, 3);
+        Assert.Equal(changes, _changes.Count);
+        var shown = _host.Engine.FindObject("UiScaleValue")!.GetComponent<TextLabel>()!.Text;
+        Assert.Equal($"{largest * 100:0}% max", shown);
+    }
+
+    [Fact]
+    public void A_size_chosen_in_a_larger_window_shows_as_what_this_one_holds_and_steps_down_from_there()
+    {
+        _settings.UiScale = 1.5f;
+        _screen.Refresh();
+        _host.Step();
+        Assert.Equal("100% max", _host.Engine.FindObject("UiScaleValue")!.GetComponent<TextLabel>()!.Text);
+
+        Tap(SettingsScreen.SmallerButtonName);
+
+        Assert.Equal(0.9f, _settings.UiScale, 3);
     }
 
     [Fact]

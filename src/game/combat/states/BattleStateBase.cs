@@ -102,7 +102,8 @@ public abstract class BattleStateBase : BaseStateMachineState
         popup?.Setup(reward, kills, killCoins);
         MoveOnWhenClosed(popup);
         Wallet.AddCoins(killCoins + reward);
-        (popup as PaidResultPopup)?.ShowTotal(killCoins + reward, Wallet.Coins);
+        // Won or lost, the same coin lines: what the battle paid in all and the balance it makes.
+        popup?.ShowTotal(killCoins + reward, Wallet.Coins);
         Decided(won);
         _isGameEnd = true;
     }

@@ -12,6 +12,23 @@ public static class ResultTexts
 
     public static string KillCoins(int coins) => "+" + coins.ToString(CultureInfo.InvariantCulture) + SpriteTags.Coin;
 
+    public static string Total(int coins) => "+" + coins.ToString(CultureInfo.InvariantCulture) + " " + SpriteTags.Coin;
+
+    public static string Balance(int coins) => "Balance " + coins.ToString(CultureInfo.InvariantCulture) + " " + SpriteTags.Coin;
+
+    /// <summary>What the battle paid in all and the balance it makes; a popup without these lines ignores them.</summary>
+    public static void WriteTotal(TextLabel? total, TextLabel? balance, int totalCoins, int balanceCoins)
+    {
+        if (total != null)
+        {
+            total.Text = Total(totalCoins);
+        }
+        if (balance != null)
+        {
+            balance.Text = Balance(balanceCoins);
+        }
+    }
+
     public static void Write(TextLabel rewardCoins, TextLabel enemyKills, TextLabel enemyKillsCoins, int reward, int kills, int killCoins)
     {
         rewardCoins.Text = Reward(reward);

@@ -33,13 +33,8 @@ public static class ArmyPopupTemplates
     private static SceneObject BuildVictory()
     {
         var (root, popup, body) = Animated<VictoryPopup>("VictoryPopup", "VICTORY!", Gold, 960f);
-        var (reward, kills, killCoins) = RewardRows(body);
-        var totalRow = Panel(body, "TotalRow", Top, new Vector2(0f, -560f), new Vector2(780f, 130f), Ink, 30f);
-        totalRow.OutlineColor = Gold;
-        totalRow.OutlineWidth = 4f;
-        Label(totalRow.Transform, "TotalCaption", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(360f, 100f), "Total", 54f, Gold, TextAlignment.Left);
-        var total = Label(totalRow.Transform, "TotalCoins", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(400f, 100f), "", 66f, Gold, TextAlignment.Right);
-        var balance = Label(body, "Balance", Top, new Vector2(0f, -700f), new Vector2(780f, 70f), "", 46f, Parchment);
+        var (reward, kills, killCoins) = RewardRows(body, -240f, 160f, 130f);
+        var (total, balance) = TotalRows(body, -560f, 130f, -700f);
         popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins)
             .Set("_totalText", total).Set("_balanceText", balance);
         Close(body, popup, "Continue", Go);
@@ -47,22 +42,37 @@ public static class ArmyPopupTemplates
         return root;
     }
 
+    // The same coin lines as a victory (reward, kills, total, balance), a little tighter to leave room for the cards.
     private static SceneObject BuildDefeat()
     {
-        var (root, popup, body) = Animated<DefeatPopup>("DefeatPopup", "DEFEAT", new Color(1f, 0.45f, 0.35f), 1240f);
-        var (reward, kills, killCoins) = RewardRows(body);
-        popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins);
-        var hint = Label(body, "Hint", Top, new Vector2(0f, -535f), new Vector2(860f, 110f), "Try other units", 36f, Parchment);
+        var (root, popup, body) = Animated<DefeatPopup>("DefeatPopup", "DEFEAT", new Color(1f, 0.45f, 0.35f), 1270f);
+        var (reward, kills, killCoins) = RewardRows(body, -200f, 124f, 110f);
+        var (total, balance) = TotalRows(body, -448f, 110f, -566f);
+        popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins)
+            .Set("_totalText", total).Set("_balanceText", balance);
+        var hint = Label(body, "Hint", Top, new Vector2(0f, -640f), new Vector2(860f, 110f), "Try other units", 36f, Parchment);
         hint.AutoSize = true;
         root.AddComponent<CounterHint>().Set("_label", hint);
-        var (meleeCard, meleeIcon) = Card(body, "MeleeCard", new Vector2(-200f, -655f), "Swordsman", popup, nameof(DefeatPopup.ChangeMeleeUnit));
-        var (rangedCard, rangedIcon) = Card(body, "RangedCard", new Vector2(200f, -655f), "Archer", popup, nameof(DefeatPopup.ChangeRangedUnit));
+        var (meleeCard, meleeIcon) = Card(body, "MeleeCard", new Vector2(-200f, -756f), "Swordsman", popup, nameof(DefeatPopup.ChangeMeleeUnit));
+        var (rangedCard, rangedIcon) = Card(body, "RangedCard", new Vector2(200f, -756f), "Archer", popup, nameof(DefeatPopup.ChangeRangedUnit));
         popup.Set("_meleeUnitCard", meleeCard).Set("_rangedUnitCard", rangedCard)
             .Set("_meleeUnitIcon", meleeIcon).Set("_rangedUnitIcon", rangedIcon);
         root.AddComponent<SelectedUnitIcons>().Set("_meleeIcon", meleeIcon).Set("_rangedIcon", rangedIcon);
         Close(body, popup, "Continue", Go);
         ResultActions.AddTo(root);
         return root;
+    }
+
+    /// <summary>The battle's total on a gold-edged row and the balance it makes under it.</summary>
+    private static (TextLabel Total, TextLabel Balance) TotalRows(Transform body, float top, float height, float balanceTop)
+    {
+        var totalRow = Panel(body, "TotalRow", Top, new Vector2(0f, top), new Vector2(780f, height), Ink, 30f);
+        totalRow.OutlineColor = Gold;
+        totalRow.OutlineWidth = 4f;
+        Label(totalRow.Transform, "TotalCaption", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(360f, 100f), "Total", 54f, Gold, TextAlignment.Left);
+        var total = Label(totalRow.Transform, "TotalCoins", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(400f, 100f), "", 66f, Gold, TextAlignment.Right);
+        var balance = Label(body, "Balance", Top, new Vector2(0f, balanceTop), new Vector2(780f, 70f), "", 46f, Parchment);
+        return (total, balance);
     }
 
     private static SceneObject BuildNewUnit()
@@ -149,12 +159,12 @@ public static class ArmyPopupTemplates
         return (root, popup, body.Transform);
     }
 
-    private static (TextLabel Reward, TextLabel Kills, TextLabel KillCoins) RewardRows(Transform body)
+    private static (TextLabel Reward, TextLabel Kills, TextLabel KillCoins) RewardRows(Transform body, float top, float step, float height)
     {
-        var rewardRow = Panel(body, "RewardRow", Top, new Vector2(0f, -240f), new Vector2(780f, 130f), Ink, 30f);
+        var rewardRow = Panel(body, "RewardRow", Top, new Vector2(0f, top), new Vector2(780f, height), Ink, 30f);
         Label(rewardRow.Transform, "RewardCaption", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(360f, 100f), "Reward", 50f, Parchment, TextAlignment.Left);
         var reward = Label(rewardRow.Transform, "RewardCoins", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(360f, 100f), "", 60f, Gold, TextAlignment.Right);
-        var killsRow = Panel(body, "KillsRow", Top, new Vector2(0f, -400f), new Vector2(780f, 130f), Ink, 30f);
+        var killsRow = Panel(body, "KillsRow", Top, new Vector2(0f, top - step), new Vector2(780f, height), Ink, 30f);
         Icon(killsRow.Transform, "KillsIcon", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(90f, 90f), SpriteNames.Attack);
         var kills = Label(killsRow.Transform, "EnemyKills", new Vector2(0f, 0.5f), new Vector2(140f, 0f), new Vector2(260f, 100f), "", 56f, Parchment, TextAlignment.Left);
         var killCoins = Label(killsRow.Transform, "EnemyKillsCoins", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(360f, 100f), "", 60f, Gold, TextAlignment.Right);
@@ -163,8 +173,8 @@ public static class ArmyPopupTemplates
 
     private static (UIRect Card, Image Icon) Card(Transform body, string name, Vector2 position, string sprite, Component target, string method)
     {
-        var card = Panel(body, name, Top, position, new Vector2(300f, 300f), Parchment, 30f);
-        var icon = Icon(card.Transform, "Icon", Center, new Vector2(0f, 20f), new Vector2(200f, 200f), sprite);
+        var card = Panel(body, name, Top, position, new Vector2(300f, 270f), Parchment, 30f);
+        var icon = Icon(card.Transform, "Icon", Center, new Vector2(0f, 20f), new Vector2(180f, 180f), sprite);
         var flip = Button(card.Transform, "SwitchButton", Bottom, new Vector2(0f, -40f), new Vector2(220f, 80f), WoodLight, "Switch", 38f);
         TrialMark.AddBadge(card.Transform, new Vector2(1f, 1f), new Vector2(-8f, -8f), name == "MeleeCard" ? UnitCategory.Melee : UnitCategory.Ranged);
         flip.BindClick(target, method);

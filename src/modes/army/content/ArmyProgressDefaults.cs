@@ -13,8 +13,8 @@ public static class ArmyProgressDefaults
     public const int StartEnemyArmy = 5;
     public const int StartArmyCurrent = 5;
     public const int StartArmyAfter = 6;
-    public const int StartArmyPrice = 20;
-    public const int PriceStep = 6;
+    public const int StartArmyPrice = 40;
+    public const int PriceStep = 12;
 
     public static GameDataInfo CreateGameDataInfo() => new(0, StartEnemyArmy);
 
@@ -22,13 +22,13 @@ public static class ArmyProgressDefaults
         new BeforeAfterInfo(StartArmyCurrent, StartArmyAfter),
         StartArmyPrice,
         [
-            Upgrade(UnitType.Swordsman, 40, 6, unlockLevel: 0, unlocked: true),
-            Upgrade(UnitType.Halberdier, 40, 6, unlockLevel: 2),
-            Upgrade(UnitType.Cavalryman, 50, 6, unlockLevel: 7),
-            Upgrade(UnitType.Paladin, 50, 6, unlockLevel: 12),
-            Upgrade(UnitType.Archer, 40, 5, unlockLevel: 0, unlocked: true),
-            Upgrade(UnitType.Mage, 50, 3, unlockLevel: 5),
-            Upgrade(UnitType.Priest, 50, 4, unlockLevel: 9),
+            Upgrade(UnitType.Swordsman, 60, 3, unlockLevel: 0, unlocked: true),
+            Upgrade(UnitType.Halberdier, 60, 3, unlockLevel: 2),
+            Upgrade(UnitType.Cavalryman, 70, 3, unlockLevel: 7),
+            Upgrade(UnitType.Paladin, 70, 3, unlockLevel: 12),
+            Upgrade(UnitType.Archer, 60, 2, unlockLevel: 0, unlocked: true),
+            Upgrade(UnitType.Mage, 70, 2, unlockLevel: 5),
+            Upgrade(UnitType.Priest, 70, 3, unlockLevel: 9),
         ],
         UnitType.Swordsman,
         UnitType.Archer);

@@ -141,7 +141,7 @@ public static class ArmyScene
         // Not name-unique: a reset destroys this object before the reload, and the reloaded scene brings its own.
         keep.ImSingleton = false;
         keep.MyName = GlobalSystemsName;
-        UiKit.ScreenCanvas(globals).SortOrder = UiLayers.Popups;
+        UiKit.PopupCanvas(globals);
         var popupsRoot = UiKit.Stretch(globals.Transform, "PopupsRoot");
         globals.AddComponent<UISystem>().StaticPopupsRoot = popupsRoot.Transform;
         globals.SetActive(true);

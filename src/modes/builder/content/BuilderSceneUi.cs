@@ -169,7 +169,8 @@ public static class BuilderSceneUi
 
     private static void BuildPopupSystem()
     {
-        var canvas = NewCanvas(PopupsCanvasName, Common.Scripts.UI.UiLayers.Popups);
+        // The popups' own canvas, as in army mode: the same popup size in a window whatever the mode.
+        var canvas = PopupCanvas(new SceneObject(PopupsCanvasName));
         var popupsRoot = Stretch(canvas.Transform, "PopupsRoot");
         canvas.SceneObject.AddComponent<UISystem>().StaticPopupsRoot = popupsRoot.Transform;
     }
