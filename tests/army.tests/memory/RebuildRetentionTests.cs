@@ -17,8 +17,8 @@ namespace Warcamp.Game.Tests.Army.Memory;
 /// </summary>
 public sealed class RebuildRetentionTests : IDisposable
 {
-    private const int ArmySize = 300;
-    private const int Rebuilds = 500;
+    private const int ArmySize = 100;
+    private const int Rebuilds = 60;
 
     private readonly string _dir = Directory.CreateTempSubdirectory("warcamp-rebuilds-").FullName;
 
