@@ -55,6 +55,8 @@ public sealed class WindowApp : IDisposable
     private GameSession? _suspended;
     private float _stepDebt;
     private bool _paused;
+    private (Vector2 Stick, PadButtons Held) _pad;
+    private PadButtons _padPressed;
     private bool _quit;
     private bool _focused = true;
     private bool _minimised;
@@ -285,6 +287,7 @@ public sealed class WindowApp : IDisposable
         var frameSeconds = Raylib.GetFrameTime();
         _work.Restart();
         _input.Collect();
+        ReadPad();
         _pointer.Update(_runSeconds, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         HandleKeys();
         SyncSize();
@@ -374,8 +377,10 @@ public sealed class WindowApp : IDisposable
         if ((_paused && !settingsOpen) || !_focused)
         {
             WindowInput.Release(_session.Engine);
+            _session.Engine.GetSystem<InputState>().FeedGamepad(Vector2.Zero, PadButtons.None);
             return;
         }
+        _session.Engine.GetSystem<InputState>().FeedGamepad(_pad.Stick, _pad.Held);
         if (_app.InputScript == null)
         {
             WindowInput.Feed(_session.Engine, _input.Events, _height, settingsOpen ? s_takenByNothing : _takenByShell, ref _pressTakenByShell);
@@ -442,7 +447,28 @@ public sealed class WindowApp : IDisposable
         }
     }
 
-    private bool Pressed(KeyAction action) => _input.AnyPressed(_app.Settings.KeyBindings.KeysOf(action));
+    private bool Pressed(KeyAction action) =>
+        _input.AnyPressed(_app.Settings.KeyBindings.KeysOf(action)) || (_padPressed & PadButtonsOf(action)) != 0;
+
+    private static PadButtons PadButtonsOf(KeyAction action) => action switch
+    {
+        KeyAction.Pause => GamepadMapping.Pause,
+        KeyAction.Speed => GamepadMapping.Speed,
+        _ => PadButtons.None,
+    };
+
+    /// <summary>The pad's buttons that went down since the last frame; the window's own actions read them here.</summary>
+    private void ReadPad()
+    {
+        var now = GamepadMapping.ReadDevice();
+        _padPressed = now.Held & ~_pad.Held;
+        _pad = now;
+        // The east face button backs out of the pause menu as Esc does.
+        if ((_padPressed & GamepadMapping.Back) != 0 && _paused && !_settingsScreen.IsAlive())
+        {
+            _paused = false;
+        }
+    }
 
     private void ToggleMute()
     {

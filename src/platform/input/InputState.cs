@@ -8,7 +8,9 @@ namespace Warcamp.Platform.Input;
 /// axes. The desktop layer or a test feeds raw events at any time; they take effect in the frame's input phase,
 /// so everything in a frame sees the same state. A press and release fed between two frames are spread over two
 /// frames, so no click is lost. The axes read a table of key bindings (A/D and the arrows, S/W and the arrows until
-/// the desktop sets others), so a player can move with the keys they chose.
+/// the desktop sets others), so a player can move with the keys they chose. A gamepad's left stick moves the axes
+/// too while no key does, in the same three steps a key gives (so a recorded run plays back exactly); its buttons are
+/// read by where they sit.
 /// </summary>
 public sealed class InputState
 {
@@ -19,6 +21,9 @@ public sealed class InputState
 
     /// <summary>Pointer positions are kept on a grid of this many steps a pixel, so a run's pointer is stored exactly in few bytes.</summary>
     public const float PointerGrid = 16f;
+
+    /// <summary>How far the stick must lean along an axis before it counts as held that way.</summary>
+    public const float StickThreshold = 0.5f;
 
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
@@ -38,6 +43,11 @@ public sealed class InputState
     private bool _pointerUp;
     private Vector2 _fedPosition;
     private bool _fedHeld;
+    private Vector2 _fedStick;
+    private PadButtons _fedPad;
+    private Vector2 _stick;
+    private PadButtons _padHeld;
+    private PadButtons _padPressed;
 
     public InputState(Engine engine)
     {
@@ -89,6 +99,25 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// Reports a gamepad's left stick (x right, y up, each -1..1) and the buttons held; takes effect in the next input
+    /// phase. Fed every frame by a host with a pad; nothing fed reads as a pad at rest.
+    /// </summary>
+    public void FeedGamepad(Vector2 leftStick, PadButtons held)
+    {
+        _fedStick = leftStick;
+        _fedPad = held;
+    }
+
+    /// <summary>The stick as the axes read it: -1, 0 or 1 on each, past <see cref="StickThreshold"/>.</summary>
+    public Vector2 Stick => _stick;
+
+    /// <summary>The button went down this frame.</summary>
+    public bool IsPadPressed(PadButtons button) => (_padPressed & button) != 0;
+
+    /// <summary>The button is held (also in the frame it went down).</summary>
+    public bool IsPadHeld(PadButtons button) => (_padHeld & button) != 0;
+
     /// <summary>The key went down this frame.</summary>
     public bool IsKeyDown(Key key) => _pressed[(int)key];
 
@@ -105,7 +134,17 @@ public sealed class InputState
         {
             return name == HorizontalAxis ? frame.Horizontal : frame.Vertical;
         }
-        return _axes.TryGetValue(name, out var binding) ? AxisOf(binding) : 0f;
+        var keys = _axes.TryGetValue(name, out var binding) ? AxisOf(binding) : 0f;
+        if (keys != 0f)
+        {
+            return keys;
+        }
+        return name switch
+        {
+            HorizontalAxis => _stick.X,
+            VerticalAxis => _stick.Y,
+            _ => 0f,
+        };
     }
 
     /// <summary>Both axes as one vector (x horizontal, y vertical).</summary>
@@ -147,6 +186,9 @@ public sealed class InputState
     {
         if (Playback != null)
         {
+            // A recorded run holds no gamepad: the pad rests while it plays.
+            _stick = Vector2.Zero;
+            _padPressed = PadButtons.None;
             ApplyFrame(Playback.NextFrame());
         }
         else
@@ -154,6 +196,7 @@ public sealed class InputState
             _played = null;
             ApplyKeys();
             ApplyPointer();
+            ApplyPad();
         }
         OnFrameApplied(CurrentFrame());
     }
@@ -192,6 +235,15 @@ public sealed class InputState
         _fedHeld = frame.PointerHeld;
         _played = frame;
     }
+
+    private void ApplyPad()
+    {
+        _stick = new Vector2(StepOf(_fedStick.X), StepOf(_fedStick.Y));
+        _padPressed = _fedPad & ~_padHeld;
+        _padHeld = _fedPad;
+    }
+
+    private static float StepOf(float lean) => lean >= StickThreshold ? 1f : lean <= -StickThreshold ? -1f : 0f;
 
     private static Vector2 OnGrid(Vector2 p) => new(MathF.Round(p.X * PointerGrid) / PointerGrid, MathF.Round(p.Y * PointerGrid) / PointerGrid);
 

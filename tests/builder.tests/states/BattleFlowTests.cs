@@ -151,4 +151,28 @@ public class BattleFlowTests
         // Saved at level 2 (closed on the popup of the victory that earned it), the archer is unlocked all the same.
         Assert.Equal(savedLevel + (win ? 1 : 0) >= 2, scene.PlayerData.DataInfo.UnitUpgradeInfoDict[UnitType.Archer].IsUnlocked);
     }
+
+    [Fact]
+    public void A_gamepad_walks_the_character_with_its_stick_and_confirms_the_result_with_its_south_button()
+    {
+        using var scene = InBattle();
+        var input = scene.Engine.GetSystem<Warcamp.Platform.Input.InputState>();
+        var character = scene.Players.PlayerInfo.Character;
+        var from = character.Transform.Position;
+
+        input.FeedGamepad(new System.Numerics.Vector2(0.9f, 0f), Warcamp.Platform.Input.PadButtons.None);
+        scene.Host.StepSeconds(1f);
+        input.FeedGamepad(System.Numerics.Vector2.Zero, Warcamp.Platform.Input.PadButtons.None);
+        var walked = System.Numerics.Vector3.Distance(from, character.Transform.Position);
+        RazeHalls(scene, scene.Players.EnemyInfo);
+        Assert.True(scene.RunUntil(() => scene.Popup<VictoryPopup>() is { } p
+            && p.GetComponentInChildren<Warcamp.Platform.UI.Button>() is { } b && b.IsInteractable(), 5f), "no victory popup to confirm");
+        scene.Host.StepSeconds(0.5f);
+        input.FeedGamepad(System.Numerics.Vector2.Zero, Warcamp.Platform.Input.PadButtons.FaceDown);
+        scene.Host.Step();
+        input.FeedGamepad(System.Numerics.Vector2.Zero, Warcamp.Platform.Input.PadButtons.None);
+
+        Assert.True(walked > 2f, $"the stick walked {walked} m");
+        scene.ReachState(GameState.Upgrade, 3f);
+    }
 }

@@ -1,4 +1,5 @@
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Input;
 using Warcamp.Platform.UI;
 
 namespace Common.Scripts.UI;
@@ -12,6 +13,9 @@ public class UISystem : MonoSingleton<UISystem>, IUISystem
 #pragma warning disable IDE1006 // the field name is the scene content's key
     [Serialized] private Transform? staticPopupsRoot;
 #pragma warning restore IDE1006
+    /// <summary>The object name of a popup's button that confirms and closes it, in every mode's popups.</summary>
+    public const string ConfirmButtonName = "CloseButton";
+
     private readonly List<BasePopup> _closeBuffer = new();
     private readonly List<Canvas> _canvasBuffer = new();
 
@@ -40,6 +44,41 @@ public class UISystem : MonoSingleton<UISystem>, IUISystem
         var component = popup.GetComponent<T>();
         component?.Setup(args);
         return component;
+    }
+
+    /// <summary>A gamepad's south face button confirms the popup on top, as a tap on its confirm button would.</summary>
+    protected override void OnUpdate()
+    {
+        if (Engine.GetSystem<InputState>().IsPadPressed(PadButtons.FaceDown))
+        {
+            ConfirmTopPopup();
+        }
+    }
+
+    /// <summary>Presses the confirm button of the top-most open popup, when it has one that can be pressed now.</summary>
+    public bool ConfirmTopPopup()
+    {
+        if (!staticPopupsRoot.IsAlive())
+        {
+            return false;
+        }
+        var root = staticPopupsRoot!;
+        for (var i = root.ChildCount - 1; i >= 0; i--)
+        {
+            var popup = root.GetChild(i).SceneObject;
+            if (!popup.ActiveSelf)
+            {
+                continue;
+            }
+            var found = SceneSearch.FindByName(popup.Transform, ConfirmButtonName, SearchOrder.DepthFirst, SearchSkip.Inactive);
+            if (found?.SceneObject.GetComponent<Button>() is { } button && button.IsInteractable())
+            {
+                button.Click();
+                return true;
+            }
+            return false;
+        }
+        return false;
     }
 
     /// <summary>Whether a popup is open: anything active under the popups root.</summary>
