@@ -20,13 +20,18 @@ echo "release: Warcamp $version for ${rids[*]}"
 rm -rf "$stage" && mkdir -p "$stage" "$out"
 
 # The icon files, painted by the game's own code.
-dotnet run --project src/desktop -c Release -v quiet -- --write-icons "$stage/icons" >/dev/null
+dotnet run --project src/desktop -c Release -v quiet -- --write-icons "$stage/icons" >"$stage/icons.log" 2>&1 \
+  || { cat "$stage/icons.log" >&2; echo "release: the icons could not be painted" >&2; exit 1; }
 
 publish() { # rid folder extra-properties...
   local rid=$1 dir=$2; shift 2
-  dotnet publish src/desktop -c Release -r "$rid" --self-contained -v quiet -nologo \
-    -p:PublishSingleFile=true -p:DebugType=none -p:GenerateDocumentationFile=false "$@" -o "$dir" >/dev/null
-  rm -f "$dir"/*.pdb
+  if ! dotnet publish src/desktop -c Release -r "$rid" --self-contained -v quiet -nologo \
+    -p:PublishSingleFile=true -p:DebugType=none "$@" -o "$dir" >"$stage/publish-$rid.log" 2>&1; then
+    grep -E "error|Error" "$stage/publish-$rid.log" | sort -u | head -20 >&2
+    echo "release: the $rid build failed (the whole output is in $stage/publish-$rid.log)" >&2
+    exit 1
+  fi
+  rm -f "$dir"/*.pdb "$dir"/*.xml
 }
 
 linux() {
