@@ -12,7 +12,7 @@ public static class ArmyHints
 
     public static IReadOnlyList<HintStep> Steps() => new[]
     {
-        new HintStep(Slider, "Drag the slider: more melee units one way, more ranged units the other", ArmySceneUi.SliderName)
+        new HintStep(Slider, "Drag the slider toward the sword for more melee units, toward the bow for more ranged ones", ArmySceneUi.SliderName)
         {
             KeepClearOf = ArmySceneUi.PreparationName,
         },

@@ -7,7 +7,8 @@ using Warcamp.Platform.Rendering;
 namespace Common.Scripts.Units.Feedback;
 
 /// <summary>
-/// Makes every hit felt: the struck unit flashes, the damage (a heal in green) rises from it, heavy blows and
+/// Makes every hit felt: the struck unit flashes, the damage (a heal in green) rises from it (blows close together
+/// on one unit as one number, numbers side by side stacked apart so they never run into one another), heavy blows and
 /// area blasts shake the camera, and the battle's last kill plays in slow motion. Everything here only looks:
 /// it listens to <see cref="CombatEvents"/> after the fact, draws with the cosmetic random source and stays
 /// off where effects are off (headless runs), so a battle ends the same with or without it.
@@ -183,8 +184,22 @@ public sealed class BattleFeedback : Behaviour
         _shakeLeft = _shakeSeconds;
     }
 
+    // Blows on one unit this close together read as one number; numbers that would still touch stack upward.
+    private const float MergeSeconds = 0.3f;
+    // A number's text is about this tall in the world, and up to this many times as wide (three digits).
+    private const float TextHeight = 0.62f;
+    private const float TextWidths = 1.8f;
+    private const float StackStep = 0.62f;
+    private const int MaxStack = 4;
+
     private void ShowNumber(UnitView unit, int amount, Color color, string prefix)
     {
+        var heal = prefix.Length > 0;
+        if (Fresh(unit, heal) is { } fresh)
+        {
+            fresh.Merge(amount, TextFor(fresh.Amount + amount, prefix), color);
+            return;
+        }
         var number = TakeNumber();
         if (number == null)
         {
@@ -192,8 +207,58 @@ public sealed class BattleFeedback : Behaviour
         }
         var r = Engine.CosmeticRandom;
         var at = unit.Transform.Position + new Vector3(r.Range(-0.35f, 0.35f), _numberHeight * unit.Transform.LocalScale.Y, 0f);
-        number.Show(at, TextFor(amount, prefix), color);
+        number.Show(Clear(at), TextFor(amount, prefix), color, unit, amount, heal);
         _numbers.Add(number);
+    }
+
+    /// <summary>The number of the same kind that rose from <paramref name="unit"/> a moment ago, if any.</summary>
+    private FloatingNumber? Fresh(UnitView unit, bool heal)
+    {
+        for (var i = _numbers.Count - 1; i >= 0; i--)
+        {
+            var n = _numbers[i];
+            if (n.IsAlive() && n.Owner == unit && n.IsHeal == heal && n.Age < MergeSeconds)
+            {
+                return n;
+            }
+        }
+        return null;
+    }
+
+    /// <summary><paramref name="at"/>, raised a step at a time while another number there would overlap it.</summary>
+    private Vector3 Clear(Vector3 at)
+    {
+        for (var step = 0; step < MaxStack && Crowded(at); step++)
+        {
+            at.Y += StackStep;
+        }
+        return at;
+    }
+
+    // On screen, where the player reads them: a number in the row behind shows just above one in front.
+    private bool Crowded(Vector3 at)
+    {
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            return false;
+        }
+        var a = camera.WorldToScreenPoint(at);
+        var height = MathF.Abs(camera.WorldToScreenPoint(at + new Vector3(0f, TextHeight, 0f)).Y - a.Y);
+        for (var i = 0; i < _numbers.Count; i++)
+        {
+            var n = _numbers[i];
+            if (!n.IsAlive() || !n.Showing)
+            {
+                continue;
+            }
+            var p = camera.WorldToScreenPoint(n.Transform.Position);
+            if (MathF.Abs(p.X - a.X) < height * TextWidths && MathF.Abs(p.Y - a.Y) < height)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private FloatingNumber? TakeNumber()

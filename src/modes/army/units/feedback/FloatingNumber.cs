@@ -13,13 +13,29 @@ public sealed class FloatingNumber : Behaviour
     [Serialized] private float _rise = 1.4f;
     private Vector3 _start;
     private float _age;
+    private UnitView? _owner;
+    private int _amount;
+    private bool _heal;
 
     public TextLabel Label => _label;
 
     public bool Showing => _age < _seconds;
 
-    public void Show(Vector3 at, string text, Color color)
+    /// <summary>Seconds since it appeared.</summary>
+    public float Age => _age;
+
+    /// <summary>The unit it rose from, the amount it shows and whether that is a heal.</summary>
+    public UnitView? Owner => _owner;
+
+    public int Amount => _amount;
+
+    public bool IsHeal => _heal;
+
+    public void Show(Vector3 at, string text, Color color, UnitView? owner = null, int amount = 0, bool heal = false)
     {
+        _owner = owner;
+        _amount = amount;
+        _heal = heal;
         _start = at;
         _age = 0f;
         _label.Text = text;
@@ -29,14 +45,21 @@ public sealed class FloatingNumber : Behaviour
         SceneObject.SetActive(true);
     }
 
+    /// <summary>Adds a blow that came while the number was still fresh: one number with the sum instead of two over each other.</summary>
+    public void Merge(int amount, string text, Color color)
+    {
+        _amount += amount;
+        _label.Text = text;
+        _label.Color = color;
+    }
+
     /// <summary>Moves the number on; false once it has faded out (it is then switched off).</summary>
     public bool Advance(float seconds)
     {
         _age += seconds;
         var t = Math.Clamp(_age / _seconds, 0f, 1f);
-        // Quick at first, then hanging in the air while it fades.
-        var eased = 1f - (1f - t) * (1f - t);
-        Transform.Position = _start + new Vector3(0f, _rise * eased, 0f);
+        // At an even pace: numbers stacked one over another keep their spacing instead of catching up.
+        Transform.Position = _start + new Vector3(0f, _rise * t, 0f);
         _group.Alpha = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
         if (t >= 1f)
         {
