@@ -368,6 +368,8 @@ public sealed class WindowApp : IDisposable
         }
         // Only as large as every screen still fits in this window.
         _session.Engine.GetSystem<UISettings>().Scale = Common.Scripts.UI.UiScaleRange.Effective(_app.Settings.UiScale, _width, _height);
+        var speed = SpeedButtonRect();
+        Common.Scripts.UI.ShellReserve.Of(_session.Engine).TopRight = new Vector2(_width - speed.X, speed.Y + speed.Height);
         // The settings screen takes the pointer over the launcher, a paused game or a bot's game alike.
         var settingsOpen = _settingsScreen.IsAlive();
         if (!settingsOpen && (_session.IsLauncher || _app.Options.Autoplay))

@@ -72,6 +72,8 @@ public static class BuilderSceneUi
         var panel = Panel(root, HpBarPanelName, Top, new Vector2(0f, -20f), new Vector2(700f, 150f), Wood, 30f);
         var player = Bar(panel.Transform, PlayerBarName, -20f, PlayerCaption, PlayerBlue);
         var enemy = Bar(panel.Transform, EnemyBarName, -82f, EnemyCaption, EnemyRed);
+        // In a narrow window the window's speed button would touch the bars: they are drawn smaller there.
+        panel.SceneObject.AddComponent<Common.Scripts.UI.ClearOfShellCorner>();
         var view = panel.SceneObject.AddComponent<HpBarPanel>()
             .Set("_playerHpBarFill", player)
             .Set("_enemyHpBarFill", enemy);

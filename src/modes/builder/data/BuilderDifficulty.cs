@@ -12,14 +12,15 @@ public sealed record BuilderDifficulty(float EnemyStrength, float EnemyFirstMove
     /// <summary>The opponent as the rules describe it, with no allowance: what a level without its own entry plays.</summary>
     public static readonly BuilderDifficulty Standard = new(1f, 0f, 0f);
 
-    // By levels won so far; the last entry holds for every level after it.
+    // By levels won so far; the last entry holds for every level after it. The layouts differ too: the third, with
+    // no swordsmen's hall, is hard on its own, so its opponent is kept weaker than its neighbours'.
     private static readonly BuilderDifficulty[] Levels =
     [
         new(0.60f, 12f, 150f, 1.6f),
-        new(0.80f, 10f, 110f, 1.2f),
-        new(0.90f, 8f, 80f),
-        new(1.05f, 6f, 60f),
-        new(1.20f, 4f, 40f),
+        new(0.66f, 10f, 110f, 1.2f),
+        new(0.72f, 8f, 80f),
+        new(1.15f, 6f, 60f),
+        new(1.25f, 4f, 40f),
         new(1.35f, 2f, 25f),
         new(1.50f, 0f, 15f),
         new(1.62f, 0f, 5f),
