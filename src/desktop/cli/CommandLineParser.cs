@@ -109,7 +109,7 @@ public static class CommandLineParser
         {
             return "--replay brings its own mode and seed; leave out --mode and --seed";
         }
-        return o.Stress != null || o.InputScriptFile != null ? "--replay cannot go with --stress or --input-script" : null;
+        return o.Stress != null ? "--replay cannot go with --stress" : null;
     }
 
     private static (string Name, string? Value) Split(string arg)

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Warcamp.Desktop.App;
 using Warcamp.Desktop.Shell;
 using Warcamp.Game.Replays;
+using Warcamp.Game.Reports;
 using Warcamp.Platform.Core;
 using Color = Raylib_cs.Color;
 using Transform = Warcamp.Platform.Core.Transform;
@@ -62,8 +63,14 @@ internal sealed class ReplayViewer
             }
             return;
         }
-        if (paused || IsFinished)
+        if (paused)
         {
+            return;
+        }
+        if (IsFinished)
+        {
+            // The battle is over and checked: the scene goes on as a game would (the popup, the winners' joy).
+            Session.Tick(Math.Clamp(frameSeconds, 0f, MaxFrameSeconds));
             return;
         }
         _budget += Math.Clamp(frameSeconds, 0f, MaxFrameSeconds) * Speed;
@@ -147,7 +154,8 @@ internal sealed class ReplayViewer
     public ReplayChoice Draw(ShellPainter p, int width, int height, Rectangle speedButton)
     {
         var u = p.Unit;
-        var banner = new Rectangle(12 * u, 12 * u, 250 * u, 52 * u);
+        // Low on the screen, clear of the modes' banners and bars at the top.
+        var banner = new Rectangle(width / 2f - 125 * u, height - 96 * u, 250 * u, 44 * u);
         p.Panel(banner, new Color(150, 30, 40, 220));
         p.Text($"REPLAY \u00b7 battle {Playback.Replay.Battle}", new Vector2(banner.X + banner.Width / 2f, banner.Y + banner.Height / 2f), 22, Color.White);
         if (IsCatchingUp)
@@ -165,15 +173,35 @@ internal sealed class ReplayViewer
 
     private ReplayChoice DrawEnd(ShellPainter p, int width, int height)
     {
-        var panel = p.Centered(width / 2f, height * 0.62f, 420, 200);
+        // Low, so an open report above stays readable.
+        var panel = p.Centered(width / 2f, height - 232 * p.Unit, 540, 130);
         p.Panel(panel, new Color(20, 24, 34, 235));
-        p.Text("End of the replay", new Vector2(width / 2f, panel.Y + 40 * p.Unit), 30, Color.White);
-        var again = p.Centered(width / 2f - 100 * p.Unit, panel.Y + 100 * p.Unit, 180, 64);
-        var back = p.Centered(width / 2f + 100 * p.Unit, panel.Y + 100 * p.Unit, 180, 64);
-        if (p.Button(again, "Watch again", ShellPalette.Army))
+        p.Text("End of the replay", new Vector2(width / 2f, panel.Y + 28 * p.Unit), 26, Color.White);
+        var top = panel.Y + 56 * p.Unit;
+        if (p.Button(p.Centered(width / 2f - 175 * p.Unit, top, 160, 64), "Watch again", ShellPalette.Army))
         {
             return ReplayChoice.Again;
         }
-        return p.Button(back, FromGame ? "Back" : "Quit", ShellPalette.Neutral) ? ReplayChoice.Back : ReplayChoice.None;
+        var reportOpen = Session.Engine.FindFirst<ReportPanel>() != null;
+        if (p.Button(p.Centered(width / 2f, top, 160, 64), reportOpen ? "Hide report" : "Battle report", ShellPalette.Neutral))
+        {
+            ToggleReport(reportOpen);
+        }
+        return p.Button(p.Centered(width / 2f + 175 * p.Unit, top, 160, 64), FromGame ? "Back" : "Quit", ShellPalette.Neutral)
+            ? ReplayChoice.Back : ReplayChoice.None;
+    }
+
+    /// <summary>The replayed battle's report; the replay's own input cannot press its close button, so this one hides it.</summary>
+    private void ToggleReport(bool open)
+    {
+        if (open)
+        {
+            foreach (var panel in Session.Engine.FindAll<ReportPanel>())
+            {
+                EngineObject.Destroy(panel.SceneObject);
+            }
+            return;
+        }
+        ReportPanel.Open(Session.Engine, closable: false);
     }
 }

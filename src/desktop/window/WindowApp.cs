@@ -298,7 +298,9 @@ public sealed class WindowApp : IDisposable
         if (_replay != null)
         {
             _replay.HandleCamera(frameSeconds, !_paused && _pointer.Position.Y > 80 * _painter.Unit);
-            _replay.Advance(ScreenshotMode ? FixedStep : frameSeconds, _paused);
+            var dt = ScreenshotMode ? FixedStep : Math.Clamp(frameSeconds, 0f, MaxFrameSeconds);
+            _runSeconds += dt;
+            _replay.Advance(dt, _paused);
         }
         else
         {
@@ -372,6 +374,10 @@ public sealed class WindowApp : IDisposable
         Common.Scripts.UI.ShellReserve.Of(_session.Engine).TopRight = new Vector2(_width - speed.X, speed.Y + speed.Height);
         // The settings screen takes the pointer over the launcher, a paused game or a bot's game alike.
         var settingsOpen = _settingsScreen.IsAlive();
+        if (_session.Recorder != null)
+        {
+            _session.Recorder.HandsOff = settingsOpen;
+        }
         if (!settingsOpen && (_session.IsLauncher || _app.Options.Autoplay))
         {
             return;
@@ -624,6 +630,10 @@ public sealed class WindowApp : IDisposable
         {
             case PauseChoice.Resume:
                 _paused = false;
+                break;
+            case PauseChoice.Settings when _replay != null:
+                // The settings screen lives in the game's scene, which a replay plays from its file alone.
+                ShowMessage("Settings open from the game, not from a replay");
                 break;
             case PauseChoice.Settings:
                 OpenSettings();

@@ -65,7 +65,7 @@ public sealed partial class BattleReportTests : IDisposable
 
         Assert.Equal(["Gold gathered", "Gold spent", "Units made", "Towers raised"], r.Player.Figures.Select(f => f.Label));
         Assert.True(you["Gold gathered"] >= you["Gold spent"] && you["Gold spent"] > 0, $"gathered {you["Gold gathered"]}, spent {you["Gold spent"]}");
-        Assert.Equal(you["Units made"], r.Player.Types.Where(t => t.Type != "Hero").Sum(t => t.Fielded));
+        Assert.Equal(you["Units made"], r.Player.Types.Where(t => t.Type is not ("Hero" or "Tower")).Sum(t => t.Fielded));
         Assert.InRange(you["Towers raised"], 1, 10);
         Assert.Equal("Halls' health", r.ChartCaption);
     }

@@ -44,6 +44,12 @@ public sealed class ReplayRecorder
 
     public bool Minimised { get; set; }
 
+    /// <summary>
+    /// While set (a screen of the host's own is over the game, such as its settings), the steps are recorded with the
+    /// hands off the game: what the player does there is for that screen, and a replay does not open it.
+    /// </summary>
+    public bool HandsOff { get; set; }
+
     public long Steps => _log.Steps;
 
     /// <summary>The newest battle's replay and its path, if any.</summary>
@@ -60,6 +66,10 @@ public sealed class ReplayRecorder
 
     private void Capture(InputFrame input)
     {
+        if (HandsOff)
+        {
+            input = new InputFrame(input.PointerPosition, false, 0, 0, 0);
+        }
         var time = _engine.Time;
         _log.Append(new HostFrame(time.UnscaledDeltaTime, time.TimeScale, _engine.Screen.Width, _engine.Screen.Height,
             _engine.GetSystem<UISettings>().Scale, Focused, Minimised, input));

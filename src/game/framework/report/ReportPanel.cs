@@ -18,16 +18,22 @@ public sealed class ReportPanel : Behaviour
     public const int SortOrder = 350;
 
     private const float Width = 1000f;
-    private const float Height = 1560f;
     private const float ChartWidth = 880f;
-    private const float ChartHeight = 300f;
+    private const float ChartHeight = 260f;
+    private const float RowHeight = 40f;
+    private const float CardGap = 20f;
+    private const float HeaderHeight = 200f;
+    private const float FooterHeight = 200f;
 
     private BattleReport? _report;
 
     public BattleReport? Report => _report;
 
-    /// <summary>Opens the newest report (or a note that there is none yet); a second open replaces the first.</summary>
-    public static ReportPanel Open(Engine engine)
+    /// <summary>
+    /// Opens the newest report (or a note that there is none yet) over everything; a second open replaces the first.
+    /// Without <paramref name="closable"/> it has no close button (a replay's input cannot press one; its host hides it).
+    /// </summary>
+    public static ReportPanel Open(Engine engine, bool closable = true)
     {
         engine.MakeCurrent();
         foreach (var open in engine.FindAll<ReportPanel>())
@@ -40,33 +46,42 @@ public sealed class ReportPanel : Behaviour
         root.AddComponent<CanvasFit>().Expand = true;
         var panel = root.AddComponent<ReportPanel>();
         panel._report = BattleLedger.Of(engine).Report;
-        panel.Build(root.Transform);
+        panel.Build(root.Transform, closable);
         return panel;
     }
 
     public void OnButtonClose() => Destroy(SceneObject);
 
-    private void Build(Transform root)
+    // Elements are anchored, and pinned, at a corner or edge of their parent: a position is that corner's offset.
+    private void Build(Transform root, bool closable)
     {
         var dim = Rect(root, "Dim", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         dim.Stretch();
         dim.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
-        var body = Panel(root, "Body", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, Height), Ink, 36f).Transform;
-        var close = ReportUi.Button(body, CloseButtonName, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(360f, 110f), Slate, "Close", 48f);
-        close.BindClick(this, nameof(OnButtonClose));
+        var footer = closable ? FooterHeight : 40f;
+        var height = _report == null ? 600f : HeaderHeight + CardHeight(_report.Player) + CardHeight(_report.Enemy) + 2 * CardGap
+            + 60f + ChartHeight + 40f + 50f + footer;
+        // Without its button the panel sits higher, leaving the lower screen to its host's own controls.
+        var raise = closable ? 0f : 160f;
+        var body = Panel(root, "Body", new Vector2(0.5f, 0.5f), new Vector2(0f, raise), new Vector2(Width, height), Ink, 36f).Transform;
+        if (closable)
+        {
+            var close = ReportUi.Button(body, CloseButtonName, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(360f, 100f), Slate, "Close", 46f);
+            close.BindClick(this, nameof(OnButtonClose));
+        }
         if (_report == null)
         {
-            Label(body, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(900f, 90f), "No battle yet", 64f, Gold);
+            Label(body, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 90f), "No battle yet", 64f, Gold);
             return;
         }
-        Label(body, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(900f, 80f), _report.Title, 60f, Gold);
-        Label(body, "Subtitle", new Vector2(0.5f, 1f), new Vector2(0f, -135f), new Vector2(900f, 50f), Subtitle(_report), 36f, Muted);
+        Label(body, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(900f, 80f), _report.Title, 60f, Gold);
+        Label(body, "Subtitle", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(900f, 50f), Subtitle(_report), 36f, Muted);
         var palette = SidePalette.Of(Engine);
         var colours = new[] { palette.Colour(PaletteSide.Player, PaletteRole.Main), palette.Colour(PaletteSide.Enemy, PaletteRole.Main) };
-        var y = -200f;
+        var y = -HeaderHeight;
         for (var side = 0; side < 2; side++)
         {
-            y = SideTable(body, _report.Side(side), colours[side], side, y) - 24f;
+            y = SideCard(body, _report.Side(side), colours[side], side, y) - CardGap;
         }
         Chart(body, colours, y);
     }
@@ -77,46 +92,55 @@ public sealed class ReportPanel : Behaviour
         return r.IsFinal ? $"{(r.Won ? "Victory" : "Defeat")} after {seconds} s" : $"Under way, {seconds} s";
     }
 
+    private static float CardHeight(SideReport side) => 70f + (side.Types.Count + 1 + FigureRows(side)) * RowHeight + 16f;
+
+    /// <summary>The mode's counts go two to a row.</summary>
+    private static int FigureRows(SideReport side) => (side.Figures.Count + 1) / 2;
+
     /// <summary>A side's card: its name and kills, one row per unit type, and the mode's counts; returns the y under it.</summary>
-    private static float SideTable(Transform body, SideReport side, Color colour, int index, float top)
+    private static float SideCard(Transform body, SideReport side, Color colour, int index, float top)
     {
-        var rows = side.Types.Count + 1 + (side.Figures.Count > 0 ? 1 : 0);
-        var height = 70f + rows * 46f + 20f;
-        var card = Panel(body, "Side" + index, new Vector2(0.5f, 1f), new Vector2(0f, top - height / 2f), new Vector2(920f, height), Card).Transform;
-        var stripe = Panel(card, "Stripe", new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(12f, height - 20f), colour, 6f);
-        _ = stripe;
-        Label(card, "Name", new Vector2(0f, 1f), new Vector2(250f, -40f), new Vector2(440f, 56f), side.Name, 44f, colour, TextAlignment.Left);
-        Label(card, "Kills", new Vector2(1f, 1f), new Vector2(-190f, -40f), new Vector2(340f, 56f), $"{side.Kills} kills", 40f, Text, TextAlignment.Right);
-        var y = -100f;
+        var height = CardHeight(side);
+        var card = Panel(body, "Side" + index, new Vector2(0.5f, 1f), new Vector2(0f, top), new Vector2(920f, height), Card).Transform;
+        Panel(card, "Stripe", new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(12f, height - 20f), colour, 6f);
+        Label(card, "Name", new Vector2(0f, 1f), new Vector2(40f, -12f), new Vector2(500f, 56f), side.Name, 44f, colour, TextAlignment.Left);
+        var kills = side.Kills == 1 ? "1 kill" : $"{N(side.Kills)} kills";
+        Label(card, "Kills", new Vector2(1f, 1f), new Vector2(-30f, -12f), new Vector2(340f, 56f), kills, 40f, Text, TextAlignment.Right);
+        var y = -70f;
         Row(card, "Header", y, "unit", "fielded", "lost", "damage", Muted);
         foreach (var t in side.Types)
         {
-            y -= 46f;
+            y -= RowHeight;
             Row(card, "Type" + t.Type, y, t.Type, N(t.Fielded), N(t.Lost), N(t.Damage), Text);
         }
-        if (side.Figures.Count > 0)
+        for (var i = 0; i < side.Figures.Count; i++)
         {
-            y -= 46f;
-            var text = string.Join("   ", side.Figures.Select(f => $"{f.Label} {N(f.Value)}"));
-            Label(card, "Figures", new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(880f, 44f), text, 30f, Gold);
+            if (i % 2 == 0)
+            {
+                y -= RowHeight;
+            }
+            var f = side.Figures[i];
+            var x = i % 2 == 0 ? 50f : 480f;
+            Label(card, "Figure" + i, new Vector2(0f, 1f), new Vector2(x, y), new Vector2(400f, RowHeight), $"{f.Label}  {N(f.Value)}", 30f, Gold, TextAlignment.Left);
         }
         return top - height;
     }
 
     private static void Row(Transform card, string name, float y, string type, string fielded, string lost, string damage, Color colour)
     {
-        var row = Rect(card, name, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(880f, 44f)).Transform;
-        Label(row, "Type", new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(300f, 44f), type, 34f, colour, TextAlignment.Left);
-        Label(row, "Fielded", new Vector2(0f, 0.5f), new Vector2(430f, 0f), new Vector2(160f, 44f), fielded, 34f, colour, TextAlignment.Right);
-        Label(row, "Lost", new Vector2(0f, 0.5f), new Vector2(600f, 0f), new Vector2(160f, 44f), lost, 34f, colour, TextAlignment.Right);
-        Label(row, "Damage", new Vector2(0f, 0.5f), new Vector2(780f, 0f), new Vector2(180f, 44f), damage, 34f, colour, TextAlignment.Right);
+        var row = Rect(card, name, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(880f, RowHeight)).Transform;
+        Label(row, "Type", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(320f, RowHeight), type, 32f, colour, TextAlignment.Left);
+        Label(row, "Fielded", new Vector2(0f, 0.5f), new Vector2(380f, 0f), new Vector2(160f, RowHeight), fielded, 32f, colour, TextAlignment.Right);
+        Label(row, "Lost", new Vector2(0f, 0.5f), new Vector2(540f, 0f), new Vector2(140f, RowHeight), lost, 32f, colour, TextAlignment.Right);
+        Label(row, "Damage", new Vector2(0f, 0.5f), new Vector2(690f, 0f), new Vector2(170f, RowHeight), damage, 32f, colour, TextAlignment.Right);
     }
 
     /// <summary>Each side's strength as a line of dots over the battle, 0 at the bottom, full at the top.</summary>
     private void Chart(Transform body, Color[] colours, float top)
     {
-        Label(body, "ChartCaption", new Vector2(0.5f, 1f), new Vector2(0f, top - 25f), new Vector2(900f, 46f), _report!.ChartCaption, 36f, Text);
-        var area = Panel(body, "Chart", new Vector2(0.5f, 1f), new Vector2(0f, top - 70f - ChartHeight / 2f), new Vector2(ChartWidth + 40f, ChartHeight + 40f), Card).Transform;
+        Label(body, "ChartCaption", new Vector2(0.5f, 1f), new Vector2(0f, top - 6f), new Vector2(900f, 46f), _report!.ChartCaption, 36f, Text);
+        var areaTop = top - 60f;
+        var area = Panel(body, "Chart", new Vector2(0.5f, 1f), new Vector2(0f, areaTop), new Vector2(ChartWidth + 40f, ChartHeight + 40f), Card).Transform;
         for (var g = 0; g <= 2; g++)
         {
             var grid = Rect(area, "Grid" + g, new Vector2(0.5f, 0f), new Vector2(0f, 20f + g * ChartHeight / 2f), new Vector2(ChartWidth, 2f));
@@ -126,8 +150,9 @@ public sealed class ReportPanel : Behaviour
         {
             Line(area, _report.Side(side).Strength, colours[side], side);
         }
-        Label(body, "ChartStart", new Vector2(0f, 1f), new Vector2(120f, top - 110f - ChartHeight), new Vector2(200f, 40f), "0 s", 28f, Muted, TextAlignment.Left);
-        Label(body, "ChartEnd", new Vector2(1f, 1f), new Vector2(-120f, top - 110f - ChartHeight), new Vector2(200f, 40f),
+        var under = areaTop - ChartHeight - 40f - 6f;
+        Label(body, "ChartStart", new Vector2(0f, 1f), new Vector2(50f, under), new Vector2(200f, 40f), "0 s", 28f, Muted, TextAlignment.Left);
+        Label(body, "ChartEnd", new Vector2(1f, 1f), new Vector2(-50f, under), new Vector2(200f, 40f),
             _report.Seconds.ToString("0", CultureInfo.InvariantCulture) + " s", 28f, Muted, TextAlignment.Right);
     }
 
@@ -138,14 +163,14 @@ public sealed class ReportPanel : Behaviour
             return;
         }
         // Enough dots between samples that the line reads as one, whatever the battle's length.
-        var dots = Math.Max(samples.Count, 120);
+        var dots = Math.Max(samples.Count, 160);
         for (var i = 0; i < dots; i++)
         {
             var at = samples.Count == 1 ? 0f : (float)i / (dots - 1) * (samples.Count - 1);
-            var k = Math.Min((int)at, samples.Count - 2);
+            var k = Math.Clamp((int)at, 0, Math.Max(0, samples.Count - 2));
             var v = samples.Count == 1 ? samples[0] : samples[k] + (samples[k + 1] - samples[k]) * (at - k);
             var x = 20f + (float)i / (dots - 1) * ChartWidth;
-            var dot = Rect(area, $"Dot{side}_{i}", Vector2.Zero, new Vector2(x, 20f + v * ChartHeight), new Vector2(10f, 10f));
+            var dot = Rect(area, $"Dot{side}_{i}", Vector2.Zero, new Vector2(x - 5f, 15f + v * ChartHeight), new Vector2(10f, 10f));
             dot.SceneObject.AddComponent<Image>().Color = colour;
         }
     }

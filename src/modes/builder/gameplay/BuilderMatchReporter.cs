@@ -38,7 +38,7 @@ public sealed class BuilderMatchReporter
         events.OnGoldSpent += (side, n) => _ledger.Count(Side(side), GoldSpent, n);
         events.OnUnitMade += OnUnitMade;
         events.OnUnitLost += (side, unit) => _ledger.Lost(Side(side), unit.UnitType.ToString());
-        events.OnTowerRaised += side => _ledger.Count(Side(side), TowersRaised);
+        events.OnTowerRaised += OnTowerRaised;
         // A fallen character comes back, so its fall is no kill (the result line counts units only).
         events.OnHeroDown += side => _ledger.Lost(Side(side), HeroType, countsAsKill: false);
         engine.Scenes.OnSceneLoaded += _ => Bind();
@@ -109,6 +109,12 @@ public sealed class BuilderMatchReporter
     {
         _ledger.Fielded(Side(playerId), unit.UnitType.ToString());
         _ledger.Count(Side(playerId), UnitsMade);
+    }
+
+    private void OnTowerRaised(int playerId)
+    {
+        _ledger.Fielded(Side(playerId), TowerType);
+        _ledger.Count(Side(playerId), TowersRaised);
     }
 
     private void OnStruck(BaseEntityView target, BaseEntityView attacker, int amount)
