@@ -200,7 +200,7 @@ public sealed class WindowApp : IDisposable
         storage.OnSavingOff += _ => ShowMessage(SavingOffMessage);
         if (storage.SavingOffNotices.Count > 0)
         {
-            ShowMessage(SavingOffMessage);
+            ShowMessage(SavingOffMessage, session.Engine);
         }
         return session;
     }
@@ -276,8 +276,15 @@ public sealed class WindowApp : IDisposable
         }
     }
 
-    private void ShowMessage(string text)
+    // A notice lies in the toasts' layer of the session's own interface, under any popup; only while no session
+    // draws one (between sessions) does the window paint it itself.
+    private void ShowMessage(string text, Engine? target = null)
     {
+        if ((target ?? _session?.Engine) is { } engine)
+        {
+            Common.Scripts.UI.Toast.Show(engine, text);
+            return;
+        }
         _message = text;
         _messageLeft = MessageSeconds;
     }

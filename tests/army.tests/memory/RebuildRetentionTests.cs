@@ -17,8 +17,9 @@ namespace Warcamp.Game.Tests.Army.Memory;
 /// </summary>
 public sealed class RebuildRetentionTests : IDisposable
 {
-    private const int ArmySize = 100;
-    private const int Rebuilds = 60;
+    // The figures a long shopping spree reaches: 500 purchases at an army of 300 make about 150,000 units.
+    private const int ArmySize = 300;
+    private const int Rebuilds = 500;
 
     private readonly string _dir = Directory.CreateTempSubdirectory("warcamp-rebuilds-").FullName;
 

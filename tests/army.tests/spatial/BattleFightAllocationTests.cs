@@ -14,7 +14,9 @@ public class BattleFightAllocationTests
     [Fact]
     public void Fight_frames_with_shots_and_deaths_allocate_nothing()
     {
-        var battle = StressBattle.Create(1000, seed: 1);
+        // Three hundred a side stand as densely as a thousand and fight with every kind of shot; the bench's
+        // figures cover the thousand.
+        var battle = StressBattle.Create(300, seed: 1);
         var engine = battle.Host.Engine;
         var pool = TemplatePool.Of(engine);
         var shots = 0;
@@ -35,7 +37,7 @@ public class BattleFightAllocationTests
         };
         battle.StartFight();
         // Long enough for every kind of shot to be in the air at once about as often as it will be.
-        battle.Host.StepSeconds(35f);
+        battle.Host.StepSeconds(25f);
 
         // The least of four windows: a per-frame allocation shows in every one, a one-off (the pool or a table
         // reaching a new most, a method recompiled while other tests load the machine) in one only.

@@ -137,6 +137,25 @@ public sealed class HintDirectorTests : IDisposable
         Assert.True(UIGeometry.RectContainsScreenPoint(ring, UiPointer.CenterOf(slider.UIRect()), null), "the ring is not around the slider again");
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void A_notice_shown_with_a_hint_keeps_off_its_bubble(int width, int height)
+    {
+        var run = Start();
+        run.Engine.Screen.Resize(width, height);
+        AtPreparation(run);
+        var bubble = Find<UIRect>(run, HintDirector.BubbleName);
+
+        var toast = Common.Scripts.UI.Toast.Show(run.Engine, "Sound off (M)");
+        run.Host.Step();
+        run.Host.Step();
+
+        var notice = toast.Transform.Find("Notice")!.SceneObject.GetComponent<UIRect>()!;
+        Assert.True(notice.SceneObject.ActiveInHierarchy);
+        Assert.False(notice.WorldRect.Overlaps(bubble.WorldRect), $"the notice at {notice.WorldRect} covers the hint at {bubble.WorldRect}");
+    }
+
     private ArmySceneHarness Start(bool hints = true)
     {
         Directory.CreateDirectory(_data);
