@@ -3,6 +3,7 @@ using System.Numerics;
 using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
+using static Warcamp.Game.Content.UiKit;
 using static Warcamp.Game.Reports.ReportUi;
 
 namespace Warcamp.Game.Reports;
@@ -63,10 +64,10 @@ public sealed class ReportPanel : Behaviour
             + 60f + ChartHeight + 40f + 50f + footer;
         // Without its button the panel sits higher, leaving the lower screen to its host's own controls.
         var raise = closable ? 0f : 160f;
-        var body = Panel(root, "Body", new Vector2(0.5f, 0.5f), new Vector2(0f, raise), new Vector2(Width, height), Ink, 36f).Transform;
+        var body = Panel(root, "Body", new Vector2(0.5f, 0.5f), new Vector2(0f, raise), new Vector2(Width, height), Night, 36f).Transform;
         if (closable)
         {
-            var close = ReportUi.Button(body, CloseButtonName, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(360f, 100f), Slate, "Close", 46f);
+            var close = Button(body, CloseButtonName, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(360f, 100f), Slate, "Close", 46f);
             close.BindClick(this, nameof(OnButtonClose));
         }
         if (_report == null)
@@ -101,7 +102,7 @@ public sealed class ReportPanel : Behaviour
     private static float SideCard(Transform body, SideReport side, Color colour, int index, float top)
     {
         var height = CardHeight(side);
-        var card = Panel(body, "Side" + index, new Vector2(0.5f, 1f), new Vector2(0f, top), new Vector2(920f, height), Card).Transform;
+        var card = Panel(body, "Side" + index, new Vector2(0.5f, 1f), new Vector2(0f, top), new Vector2(920f, height), Card, 18f).Transform;
         Panel(card, "Stripe", new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(12f, height - 20f), colour, 6f);
         Label(card, "Name", new Vector2(0f, 1f), new Vector2(40f, -12f), new Vector2(500f, 56f), side.Name, 44f, colour, TextAlignment.Left);
         var kills = side.Kills == 1 ? "1 kill" : $"{N(side.Kills)} kills";
@@ -140,7 +141,7 @@ public sealed class ReportPanel : Behaviour
     {
         Label(body, "ChartCaption", new Vector2(0.5f, 1f), new Vector2(0f, top - 6f), new Vector2(900f, 46f), _report!.ChartCaption, 36f, Text);
         var areaTop = top - 60f;
-        var area = Panel(body, "Chart", new Vector2(0.5f, 1f), new Vector2(0f, areaTop), new Vector2(ChartWidth + 40f, ChartHeight + 40f), Card).Transform;
+        var area = Panel(body, "Chart", new Vector2(0.5f, 1f), new Vector2(0f, areaTop), new Vector2(ChartWidth + 40f, ChartHeight + 40f), Card, 18f).Transform;
         for (var g = 0; g <= 2; g++)
         {
             var grid = Rect(area, "Grid" + g, new Vector2(0.5f, 0f), new Vector2(0f, 20f + g * ChartHeight / 2f), new Vector2(ChartWidth, 2f));

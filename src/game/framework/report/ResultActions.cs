@@ -1,4 +1,5 @@
 using System.Numerics;
+using Warcamp.Game.Content;
 using Warcamp.Game.Replays;
 using Warcamp.Platform.Core;
 
@@ -26,9 +27,9 @@ public sealed class ResultActions : Behaviour
     public static void AddTo(SceneObject root)
     {
         var actions = root.AddComponent<ResultActions>();
-        var watch = ReportUi.Button(root.Transform, WatchButtonName, Vector2.Zero, new Vector2(s_size.X / 2f + 40f, s_size.Y / 2f + 60f), s_size, ReportUi.Blue, "Watch again", 44f);
+        var watch = UiKit.Button(root.Transform, WatchButtonName, Vector2.Zero, new Vector2(s_size.X / 2f + 40f, s_size.Y / 2f + 60f), s_size, ReportUi.Blue, "Watch again", 44f);
         watch.BindClick(actions, nameof(OnButtonWatchAgain));
-        var report = ReportUi.Button(root.Transform, ReportButtonName, Vector2.Zero, new Vector2(s_size.X / 2f + 40f, s_size.Y * 1.5f + 80f), s_size, ReportUi.Slate, "Battle report", 44f);
+        var report = UiKit.Button(root.Transform, ReportButtonName, Vector2.Zero, new Vector2(s_size.X / 2f + 40f, s_size.Y * 1.5f + 80f), s_size, ReportUi.Slate, "Battle report", 44f);
         report.BindClick(actions, nameof(OnButtonReport));
     }
 }
