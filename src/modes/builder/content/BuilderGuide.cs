@@ -15,6 +15,7 @@ public static class BuilderGuide
         var hints = HintDirector.Create(BuilderHints.Steps(engine), [BuilderSceneUi.HpBarPanelName, BuilderSceneUi.GoldCounterName]);
         hints.KeepInSight = BuilderHints.OwnCharacter;
         hints.PaceWhileShown = BuilderHints.PaceWhileShown;
-        HoverStats.Create(BuilderHover.Describe, BuilderHover.LayerMask, [BuilderSceneUi.HpBarPanelName, BuilderSceneUi.GoldCounterName]);
+        HoverStats.Create(BuilderHover.Describe, BuilderHover.LayerMask,
+            [BuilderSceneUi.HpBarPanelName, BuilderSceneUi.GoldCounterName, BuilderSceneUi.BoardName, BuilderSceneUi.CoinsPanelName]);
     }
 }
