@@ -73,6 +73,10 @@ timeout 120 "$wine" "$exe" --version >"$work/version.out" 2>/dev/null </dev/null
 printed=$(tr -d '\r' <"$work/version.out")
 [[ "$printed" == "Warcamp $version"* ]] || fail "--version printed '$printed', not Warcamp $version"
 pass "--version prints '$printed'"
+timeout 120 "$wine" "$exe" --help >"$work/help.out" 2>/dev/null </dev/null
+head -1 "$work/help.out" | tr -d '\r' | grep -qx 'Usage: Warcamp \[options\]' || fail "--help printed '$(head -3 "$work/help.out")'"
+grep -q 'macOS: ~/Library/Application Support/Warcamp' "$work/help.out" || fail "--help does not name the data folders"
+pass "--help prints the options ($(wc -l <"$work/help.out") lines)"
 
 # 2. A headless autoplay of each mode.
 for mode in army builder; do
@@ -80,46 +84,53 @@ for mode in army builder; do
     >"$work/$mode.out" 2>/dev/null </dev/null
   out=$(tr -d '\r' <"$work/$mode.out")
   grep -q '^summary battles=1 ' <<<"$out" || fail "the headless $mode autoplay did not finish: $out"
+  # Standard output holds the game's own result lines and nothing else.
+  ! grep -qvE '^(battle=[0-9]+ |summary )' <<<"$out" || fail "the headless $mode output holds other lines: $out"
   pass "headless $mode: $(tr '\n' ' ' <<<"$out")"
 done
 
-# 3. The window, with instant clicks.
-data=$WINEPREFIX/drive_c/wcheck
-"$wine" "$exe" --mode army --width 540 --height 960 --seed 7 --data-dir 'C:\wcheck' >"$work/window.out" 2>&1 </dev/null &
-game_pid=$!
-window=
-for _ in $(seq 120); do
-  window=$(xdotool search --name '^Warcamp$' 2>/dev/null | head -1)
-  [ -n "$window" ] && break
-  sleep 0.5
-done
-[ -n "$window" ] || fail "no game window appeared"
-log=$(ls -t "$data"/logs/*.log 2>/dev/null | head -1)
-for _ in $(seq 60); do
-  log=$(ls -t "$data"/logs/*.log 2>/dev/null | head -1)
-  [ -n "$log" ] && grep -q "Input path:" "$log" && break
-  sleep 0.5
-done
-[ -n "$log" ] || fail "the game wrote no log"
-sleep 3
-geometry=$(xdotool getwindowgeometry "$window" | awk '/Geometry/ {print $2}')
-[ "$geometry" = "540x960" ] || fail "the window is $geometry, not 540x960"
-[ ! -s "$data/analytics.jsonl" ] || ! grep -q level_start "$data/analytics.jsonl" || fail "a battle started before any click"
-# Instant clicks along the bottom of the window, across the FIGHT button, one at a time until the battle starts.
-started=
-clicks=0
-for x in 270 230 310 200 340; do
+# 3. The window, with instant clicks: each in a fresh game, at its own place along the bottom (across FIGHT),
+#    must start the battle by itself.
+window_click() { # x data-folder-name
+  local x=$1 name=$2 window= started=
+  data=$WINEPREFIX/drive_c/$name
+  "$wine" "$exe" --mode army --width 540 --height 960 --seed 7 --data-dir "C:\\$name" >"$work/$name.out" 2>&1 </dev/null &
+  game_pid=$!
+  for _ in $(seq 120); do
+    window=$(xdotool search --name '^Warcamp$' 2>/dev/null | head -1)
+    [ -n "$window" ] && break
+    sleep 0.5
+  done
+  [ -n "$window" ] || fail "no game window appeared"
+  log=
+  for _ in $(seq 60); do
+    log=$(ls -t "$data"/logs/*.log 2>/dev/null | head -1)
+    [ -n "$log" ] && grep -q "Input path:" "$log" && break
+    sleep 0.5
+  done
+  [ -n "$log" ] || fail "the game wrote no log"
+  sleep 3
+  local geometry
+  geometry=$(xdotool getwindowgeometry "$window" | awk '/Geometry/ {print $2}')
+  [ "$geometry" = "540x960" ] || fail "the window is $geometry, not 540x960"
+  ! grep -q level_start "$data/analytics.jsonl" 2>/dev/null || fail "a battle started before any click"
   xdotool mousemove --window "$window" "$x" 880 click 1
-  clicks=$((clicks + 1))
-  for _ in $(seq 20); do
+  for _ in $(seq 25); do
     grep -q level_start "$data/analytics.jsonl" 2>/dev/null && started=yes && break
     sleep 0.2
   done
-  [ -n "$started" ] && break
+  kill "$game_pid" 2>/dev/null
+  wait "$game_pid" 2>/dev/null
+  game_pid=
+  for _ in $(seq 40); do xdotool search --name '^Warcamp$' >/dev/null 2>&1 || break; sleep 0.25; done
+  [ -n "$started" ] || fail "an instant click at x=$x on the bottom of the army window did not start the battle"
+}
+clicked=0
+for x in 270 220 320; do
+  window_click "$x" "wcheck-$x"
+  clicked=$((clicked + 1))
 done
-[ -n "$started" ] || fail "$clicks instant clicks on the bottom of the army window did not start the battle"
-[ "$clicks" = 1 ] || fail "the battle started only after $clicks instant clicks"
-pass "an instant click on the bottom of the 540x960 army window started the battle"
+pass "$clicked of $clicked instant clicks along the bottom of a 540x960 army window started the battle"
 grep -qi 'Interface font: C:\\windows\\Fonts\\' "$log" || fail "the log names no font from C:\\windows\\Fonts"
 pass "$(grep -oi 'Interface font: .*' "$log" | head -1)"
 grep -q 'Input path: Windows window messages' "$log" || fail "the log does not name the Windows input path"

@@ -54,6 +54,7 @@ public sealed class WindowApp : IDisposable
     private ReplayViewer? _replay;
     private GameSession? _suspended;
     private float _stepDebt;
+    private (int Width, int Height) _replaySizeAsked;
     private bool _paused;
     private (Vector2 Stick, PadButtons Held) _pad;
     private PadButtons _padPressed;
@@ -503,6 +504,7 @@ public sealed class WindowApp : IDisposable
 
     private void SyncSize()
     {
+        FollowReplayScreen();
         var w = Raylib.GetRenderWidth();
         var h = Raylib.GetRenderHeight();
         if (w == _width && h == _height)
@@ -514,6 +516,28 @@ public sealed class WindowApp : IDisposable
         if (_replay == null)
         {
             _session?.Engine.Screen.Resize(w, h);
+        }
+    }
+
+    /// <summary>
+    /// A replay's interface lies where it lay at the size the game was played at, so the window takes each size the
+    /// recording went through (not in fullscreen, where the picture keeps the screen).
+    /// </summary>
+    private void FollowReplayScreen()
+    {
+        if (_replay == null || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            return;
+        }
+        var screen = _session.Engine.Screen;
+        var size = (screen.Width, screen.Height);
+        // Asked once per recorded size: a window manager that keeps its own size is not asked every frame.
+        if (screen.Width > 0 && screen.Height > 0 && size != _replaySizeAsked
+            && (screen.Width != Raylib.GetRenderWidth() || screen.Height != Raylib.GetRenderHeight()))
+        {
+            _replaySizeAsked = size;
+            var dpi = Raylib.GetWindowScaleDPI();
+            Raylib.SetWindowSize((int)(screen.Width / Math.Max(1f, dpi.X)), (int)(screen.Height / Math.Max(1f, dpi.Y)));
         }
     }
 

@@ -58,6 +58,23 @@ public class CounterHintTests
         Assert.DoesNotContain("opens at", advice);
     }
 
+    [Fact]
+    public void A_type_whose_level_is_reached_counts_as_the_players_and_the_tip_keeps_to_two_lines()
+    {
+        // Level 4 reached without an upgrade screen in between: halberdiers (level 2) are as good as open.
+        var advice = CounterHint.Advice(UnitType.Cavalryman, Progress(UnitType.Swordsman, UnitType.Archer), currentLevel: 4);
+        Assert.Contains("Try the Halberdier", advice);
+        Assert.DoesNotContain("0 more wins", advice);
+        foreach (var enemy in Every)
+        {
+            foreach (var level in new[] { 0, 3, 8, 20 })
+            {
+                Assert.True(CounterHint.Advice(enemy, Progress(UnitType.Swordsman, UnitType.Archer), level).Split('\n').Length <= 2,
+                    $"the tip against {enemy} at level {level} runs over two lines");
+            }
+        }
+    }
+
     [Theory]
     [InlineData(5, 3, UnitType.Swordsman)]
     [InlineData(2, 6, UnitType.Archer)]

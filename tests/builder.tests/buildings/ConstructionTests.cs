@@ -2,7 +2,6 @@ using System.Numerics;
 using Warcamp.Platform.Core;
 using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Gameplay;
-using Warcamp.Game.Tests.Builder.Gameplay;
 
 namespace Warcamp.Game.Tests.Builder.Buildings;
 
@@ -274,5 +273,5 @@ public class ConstructionTests
     }
 
     private static int SwingHandlers(PlayerCharacter character) =>
-        MatchFixture.HandlerCount(character, nameof(PlayerCharacter.OnAttackAnimationCallback));
+        BuilderFixture.HandlerCount(character, nameof(PlayerCharacter.OnAttackAnimationCallback));
 }

@@ -116,7 +116,7 @@ public class EnemyAiOnRealLevelsTests(ITestOutputHelper output)
         {
             controller.Setup(host.Engine.Resources.Load<LevelView>(BuilderLevelTemplates.PathOf(match % BuilderLevelTemplates.Count + 1))!);
             host.Step();
-            counts.Add(characters.SelectMany(c => events.Select(e => MatchFixture.HandlerCount(c, e))).ToArray());
+            counts.Add(characters.SelectMany(c => events.Select(e => BuilderFixture.HandlerCount(c, e))).ToArray());
             controller.OnGameStart();
             // The opponent gathers, mines and builds meanwhile; the player's character takes a blow or two.
             host.StepSeconds(8f);

@@ -12,10 +12,10 @@ public class EnemyAiTests
     private static readonly Vector3 EnemySiteAt = new(0, 0, 8);
 
     /// <summary>A match started on the level, the opponent put into <paramref name="state"/> by hand.</summary>
-    private static (MatchFixture F, List<(EnemyState From, EnemyState To, float At)> Switches) InState(EnemyState state,
+    private static (BuilderFixture F, List<(EnemyState From, EnemyState To, float At)> Switches) InState(EnemyState state,
         LevelView? level = null, int gold = 0)
     {
-        var f = new MatchFixture(level);
+        var f = BuilderFixture.Match(level);
         f.Controller.OnGameStart();
         for (var i = 0; i < gold; i++)
         {
@@ -41,7 +41,7 @@ public class EnemyAiTests
     [Fact]
     public void The_opponent_stands_idle_until_the_match_runs_and_decides_in_the_frame_it_starts()
     {
-        var f = new MatchFixture();
+        var f = BuilderFixture.Match();
         f.Host.StepSeconds(10f);
         Assert.Equal(EnemyState.Idle, f.AiState);
 
@@ -101,7 +101,7 @@ public class EnemyAiTests
     [Fact]
     public void Production_kinds_rotate_archer_mage_swordsman_across_visits_and_matches_using_the_first_hall_for_a_missing_kind()
     {
-        var f = new MatchFixture();
+        var f = BuilderFixture.Match();
         f.Controller.OnGameStart();
         var state = f.Ai.GetComponent<EnemyProduceUnitsState>()!;
         var chosen = new List<(UnitType Kind, UnitType Hall)>();

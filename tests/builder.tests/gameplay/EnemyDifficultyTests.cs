@@ -28,7 +28,7 @@ public class EnemyDifficultyTests
     [InlineData(8.2f, true)]
     public void The_opponent_makes_its_first_move_only_after_the_levels_delay(float seconds, bool moved)
     {
-        var f = new MatchFixture();
+        var f = BuilderFixture.Match();
         f.Controller.Difficulty = new BuilderDifficulty(1f, 8f, 0f);
         f.Controller.OnGameStart();
 
@@ -44,7 +44,7 @@ public class EnemyDifficultyTests
     [InlineData(31f, -6f, true)]
     public void While_it_stays_home_the_opponent_gathers_only_on_its_own_half(float matchTime, float z, bool allowed)
     {
-        var f = new MatchFixture();
+        var f = BuilderFixture.Match();
         f.Controller.Difficulty = new BuilderDifficulty(1f, 100f, 30f);
         f.Controller.OnGameStart();
         f.Host.StepSeconds(matchTime);
@@ -55,7 +55,7 @@ public class EnemyDifficultyTests
     [Fact]
     public void With_gold_in_hand_the_opponent_leaves_its_gathering_to_make_soldiers_at_the_hall_under_attack()
     {
-        var f = new MatchFixture();
+        var f = BuilderFixture.Match();
         f.Controller.OnGameStart();
         for (var i = 0; i < 3; i++)
         {
@@ -75,7 +75,7 @@ public class EnemyDifficultyTests
     [Fact]
     public void Without_gold_the_opponent_keeps_gathering_when_a_hall_is_hit()
     {
-        var f = new MatchFixture();
+        var f = BuilderFixture.Match();
         f.Controller.OnGameStart();
         f.Ai.SetState((int)EnemyState.GetPickup, Array.Empty<object>());
         f.Host.StepFrames(2);

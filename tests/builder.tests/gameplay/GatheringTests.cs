@@ -7,7 +7,7 @@ namespace Warcamp.Game.Tests.Builder.Gameplay;
 
 public class GatheringTests
 {
-    private readonly BuilderMatchFixture _match = new();
+    private readonly BuilderFixture _match = BuilderFixture.World();
 
     private static readonly Vector3 Spot = new(0f, 0f, 0f);
 
@@ -21,19 +21,19 @@ public class GatheringTests
         _match.Host.StepFrames(2);
         Assert.True(pickup.IsAvailable);
 
-        _match.Stand(_match.Player, Spot + new Vector3(0f, 0f, 3f));
+        _match.Stand(_match.PlayerCharacter, Spot + new Vector3(0f, 0f, 3f));
         _match.Host.StepFrames(3);
 
         Assert.False(pickup.IsAvailable);
-        Assert.Equal(gold, _match.PlayerInfo.GoldCount);
-        Assert.Equal(gold, _match.Player.BackpackController.ItemCount);
+        Assert.Equal(gold, _match.Player.GoldCount);
+        Assert.Equal(gold, _match.PlayerCharacter.BackpackController.ItemCount);
         // Walk away so the item's return is not a second collection.
-        _match.Stand(_match.Player, BuilderMatchFixture.PlayerStart);
+        _match.Stand(_match.PlayerCharacter, BuilderFixture.PlayerStart);
         _match.Host.StepSeconds(4.9f);
         Assert.False(pickup.IsAvailable);
         _match.Host.StepSeconds(3.2f);
         Assert.True(pickup.IsAvailable);
-        Assert.Equal(gold, _match.PlayerInfo.GoldCount);
+        Assert.Equal(gold, _match.Player.GoldCount);
     }
 
     [Fact]
@@ -42,26 +42,26 @@ public class GatheringTests
         var pickup = _match.Place<Pickup>(BuilderGatheringTemplates.PickupPath(PickupType.Gold), new Vector3(5f, 0f, 5f));
         _match.Host.StepFrames(2);
 
-        _match.Stand(_match.Enemy, new Vector3(5f, 0f, 5f));
+        _match.Stand(_match.EnemyCharacter, new Vector3(5f, 0f, 5f));
         _match.Host.StepFrames(3);
 
         Assert.False(pickup.IsAvailable);
-        Assert.Equal(1, _match.EnemyInfo.GoldCount);
-        Assert.Equal(0, _match.PlayerInfo.GoldCount);
+        Assert.Equal(1, _match.Enemy.GoldCount);
+        Assert.Equal(0, _match.Player.GoldCount);
     }
 
     [Fact]
     public void Only_the_character_body_collects_never_its_attack_trigger()
     {
-        _match.Stand(_match.Player, Spot);
+        _match.Stand(_match.PlayerCharacter, Spot);
         _match.Host.StepFrames(2);
         // Ahead of the character: inside the reach of its attack trigger, clear of its body.
-        var ahead = _match.Player.Transform.Position + _match.Player.Transform.Forward * 1.25f;
+        var ahead = _match.PlayerCharacter.Transform.Position + _match.PlayerCharacter.Transform.Forward * 1.25f;
         var pickup = _match.Place<Pickup>(BuilderGatheringTemplates.PickupPath(PickupType.Gold), ahead);
         _match.Host.StepFrames(5);
 
         Assert.True(pickup.IsAvailable);
-        Assert.Equal(0, _match.PlayerInfo.GoldCount);
+        Assert.Equal(0, _match.Player.GoldCount);
     }
 
     [Fact]
@@ -69,21 +69,21 @@ public class GatheringTests
     {
         var pile = _match.Place<Pile>(BuilderGatheringTemplates.PilePath(PickupType.Gold), Spot);
         _match.Host.StepFrames(2);
-        _match.Stand(_match.Player, Spot + new Vector3(1f, 0f, 0f));
+        _match.Stand(_match.PlayerCharacter, Spot + new Vector3(1f, 0f, 0f));
         _match.Host.StepFrames(3);
         Assert.False(pile.IsAvailable);
-        Assert.True(_match.Player.Animator.GetBool("Attack"));
+        Assert.True(_match.PlayerCharacter.Animator.GetBool("Attack"));
 
         Assert.True(_match.Host.RunUntil(() => pile.RemainingHits == 0, 10f));
-        Assert.Equal(5, _match.PlayerInfo.GoldCount);
-        Assert.False(_match.Player.Animator.GetBool("Attack"));
+        Assert.Equal(5, _match.Player.GoldCount);
+        Assert.False(_match.PlayerCharacter.Animator.GetBool("Attack"));
         _match.Host.StepSeconds(8f);
-        Assert.Equal(5, _match.PlayerInfo.GoldCount);
+        Assert.Equal(5, _match.Player.GoldCount);
 
         // Ten seconds after the burst the heap is whole again, and the character still standing there swings on.
         _match.Host.StepSeconds(2.5f);
-        Assert.True(_match.Player.Animator.GetBool("Attack"));
-        Assert.True(_match.Host.RunUntil(() => _match.PlayerInfo.GoldCount > 5, 3f));
+        Assert.True(_match.PlayerCharacter.Animator.GetBool("Attack"));
+        Assert.True(_match.Host.RunUntil(() => _match.Player.GoldCount > 5, 3f));
     }
 
     [Fact]
@@ -91,15 +91,15 @@ public class GatheringTests
     {
         var pile = _match.Place<Pile>(BuilderGatheringTemplates.PilePath(PickupType.Gold), Spot);
         _match.Host.StepFrames(2);
-        _match.Stand(_match.Player, Spot + new Vector3(-1f, 0f, 0f));
-        _match.Stand(_match.Enemy, Spot + new Vector3(1f, 0f, 0f));
+        _match.Stand(_match.PlayerCharacter, Spot + new Vector3(-1f, 0f, 0f));
+        _match.Stand(_match.EnemyCharacter, Spot + new Vector3(1f, 0f, 0f));
 
         Assert.True(_match.Host.RunUntil(() => pile.RemainingHits == 0, 10f));
         _match.Host.StepSeconds(2f);
 
-        Assert.Equal(5, _match.PlayerInfo.GoldCount + _match.EnemyInfo.GoldCount);
-        Assert.True(_match.PlayerInfo.GoldCount > 0);
-        Assert.True(_match.EnemyInfo.GoldCount > 0);
+        Assert.Equal(5, _match.Player.GoldCount + _match.Enemy.GoldCount);
+        Assert.True(_match.Player.GoldCount > 0);
+        Assert.True(_match.Enemy.GoldCount > 0);
     }
 
     [Theory]
@@ -109,10 +109,10 @@ public class GatheringTests
     {
         var pile = _match.Place<Pile>(BuilderGatheringTemplates.PilePath(type), Spot);
         _match.Host.StepFrames(2);
-        _match.Stand(_match.Player, Spot + new Vector3(1f, 0f, 0f));
+        _match.Stand(_match.PlayerCharacter, Spot + new Vector3(1f, 0f, 0f));
 
         Assert.True(_match.Host.RunUntil(() => pile.RemainingHits == 0, 10f));
-        Assert.Equal(0, _match.PlayerInfo.GoldCount);
+        Assert.Equal(0, _match.Player.GoldCount);
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public class GatheringTests
     {
         var pile = _match.Place<Pile>(BuilderGatheringTemplates.PilePath(PickupType.Gold), Spot);
         _match.Host.StepFrames(2);
-        _match.Stand(_match.Player, Spot + new Vector3(1f, 0f, 0f));
+        _match.Stand(_match.PlayerCharacter, Spot + new Vector3(1f, 0f, 0f));
         Assert.True(_match.Host.RunUntil(() => pile.RemainingHits == 0, 10f));
         _match.Host.StepSeconds(0.5f);
 
@@ -140,13 +140,13 @@ public class GatheringTests
     {
         var pile = _match.Place<Pile>(BuilderGatheringTemplates.PilePath(PickupType.Gold), Spot);
         _match.Host.StepFrames(2);
-        _match.Stand(_match.Player, Spot + new Vector3(1f, 0f, 0f));
+        _match.Stand(_match.PlayerCharacter, Spot + new Vector3(1f, 0f, 0f));
         _match.Host.StepFrames(3);
 
-        _match.Stand(_match.Player, BuilderMatchFixture.PlayerStart);
+        _match.Stand(_match.PlayerCharacter, BuilderFixture.PlayerStart);
         _match.Host.StepFrames(3);
 
         Assert.True(pile.IsAvailable);
-        Assert.False(_match.Player.Animator.GetBool("Attack"));
+        Assert.False(_match.PlayerCharacter.Animator.GetBool("Attack"));
     }
 }

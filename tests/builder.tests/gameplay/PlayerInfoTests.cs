@@ -26,8 +26,8 @@ public class PlayerInfoTests
     [Fact]
     public void A_killed_unit_leaves_both_lists_and_counts_once()
     {
-        var match = new BuilderMatchFixture();
-        var record = match.EnemyInfo;
+        var match = BuilderFixture.World();
+        var record = match.Enemy;
         var unitObject = new SceneObject("Unit");
         var unit = unitObject.AddComponent<UnitView>().Set("_maxHp", 50);
         var other = new SceneObject("Other").AddComponent<UnitView>();
@@ -35,8 +35,8 @@ public class PlayerInfoTests
         record.OnUnitCreate(unit);
         record.OnUnitCreate(other);
 
-        unit.TakeDamage(match.Player, 60);
-        unit.TakeDamage(match.Player, 60);
+        unit.TakeDamage(match.PlayerCharacter, 60);
+        unit.TakeDamage(match.PlayerCharacter, 60);
         match.Host.StepFrames(2);
 
         Assert.DoesNotContain(unit, record.Units);

@@ -11,9 +11,9 @@ public class PlayersControllerTests
     private static LevelView HallsAndTowers() =>
         new LevelBuilder().Halls().TowersFor(0, built: true).TowersFor(1, built: true).Build();
 
-    private static MatchFixture Started(LevelView? level = null)
+    private static BuilderFixture Started(LevelView? level = null)
     {
-        var f = new MatchFixture(level);
+        var f = BuilderFixture.Match(level);
         f.Controller.OnGameStart();
         f.Host.Step();
         return f;
@@ -227,7 +227,7 @@ public class PlayersControllerTests
     [MemberData(nameof(RespawnCancellers))]
     public void A_character_that_dies_outside_a_running_match_or_before_it_is_decided_or_replaced_stays_down(string when)
     {
-        var f = when == "no match" ? new MatchFixture() : Started();
+        var f = when == "no match" ? BuilderFixture.Match() : Started();
         var spawns = 0;
         f.PlayerCharacter.OnSpawn += _ => spawns++;
         f.Kill(f.PlayerCharacter);
@@ -350,7 +350,7 @@ public class PlayersControllerTests
     {
         var builder = new LevelBuilder().Halls();
         builder.Production(0, UnitType.Mage, new Vector3(0, 0, -24), startingBuilding: false);
-        var f = new MatchFixture(builder.Build());
+        var f = BuilderFixture.Match(builder.Build());
 
         Assert.Equal(3, f.Player.BuildingsCount);
         Assert.Equal(f.Player.Entities.Count, f.Player.Entities.Distinct().Count());

@@ -52,4 +52,61 @@ public class ScoreCornerTests
 
         Assert.Equal(scale, fit.ScaleFor(screen, panel, reserved), 2);
     }
+
+    [Fact]
+    public void A_locked_cards_padlock_sits_beside_its_name_and_no_tooltip_lies_over_the_upgrade_screen()
+    {
+        using var scene = new BuilderSceneHarness();
+        scene.Engine.Screen.Resize(800, 600);
+        scene.ReachState(GameState.Battle, 3f);
+        foreach (var hall in scene.Players.PlayerInfo.ProductionBuildings.ToArray())
+        {
+            hall.TakeDamage(scene.Players.EnemyInfo.Character, 1_000_000);
+        }
+        scene.Host.StepSeconds(2f);
+        scene.Tap(BuilderPopupTemplates.CloseButtonName, scene.Popup<BasePopup>()!.SceneObject);
+        scene.ReachState(GameState.Upgrade, 2f);
+        scene.Popups.CloseAllPopups();
+        scene.Host.StepSeconds(1.5f);
+        var card = scene.Engine.FindObject(BuilderSceneUi.UpgradeButtonName(Prototype_Halvenmoor.Scripts.Data.UnitType.Archer))!;
+        var lockIcon = SceneSearch.FindByName(card.Transform, "LockIcon", SearchOrder.DepthFirst)!.GetComponent<UIRect>()!;
+        var name = SceneSearch.FindByName(card.Transform, "Name", SearchOrder.DepthFirst)!.GetComponent<TextLabel>()!;
+        Assert.True(lockIcon.SceneObject.ActiveInHierarchy, "the archer's card is not locked at the first level");
+
+        var text = name.GetComponent<UIRect>()!;
+        // About 0.6 of the font size a character: the width the name's letters take, centred in its label.
+        var textWidth = name.Text.Length * 0.6f * name.FontSize;
+        var nameBox = ScreenBox(text);
+        var centre = nameBox.Center.X;
+        var inked = new Rect(centre - textWidth * text.CanvasScaleFactor / 2f, nameBox.Y, textWidth * text.CanvasScaleFactor, nameBox.Height);
+        Assert.False(ScreenBox(lockIcon).Overlaps(inked), $"the padlock {ScreenBox(lockIcon)} lies on the name {inked}");
+
+        // The pointer rests on a hall behind the screen: no tooltip comes up over it.
+        var hallAt = Camera.Main!.WorldToScreenPoint(scene.Players.PlayerInfo.ProductionBuildings[0].Transform.Position + Vector3.UnitY);
+        scene.Engine.GetSystem<Warcamp.Platform.Input.InputState>().FeedPointer(new Vector2(hallAt.X, hallAt.Y), false);
+        scene.Host.StepFrames(3);
+        Assert.Null(scene.Engine.FindFirst<Warcamp.Game.Hover.HoverStats>()!.Shown);
+    }
+
+    [Theory]
+    [InlineData(Warcamp.Game.Settings.SidePaletteKind.Standard)]
+    [InlineData(Warcamp.Game.Settings.SidePaletteKind.PurpleYellow)]
+    [InlineData(Warcamp.Game.Settings.SidePaletteKind.HighContrast)]
+    public void The_score_bars_take_the_sides_colours_of_the_palette_chosen_during_the_match(Warcamp.Game.Settings.SidePaletteKind kind)
+    {
+        using var scene = new BuilderSceneHarness();
+        scene.ReachState(GameState.Battle, 3f);
+        var bars = scene.Engine.FindFirst<Prototype_Halvenmoor.Scripts.UI.HpBarPanel>()!;
+
+        Warcamp.Game.Settings.SidePalette.Of(scene.Engine).Select(kind);
+        scene.Host.Step();
+
+        var player = Warcamp.Game.Settings.SideColourImage.ColourOf(kind, Warcamp.Game.Settings.PaletteSide.Player);
+        var enemy = Warcamp.Game.Settings.SideColourImage.ColourOf(kind, Warcamp.Game.Settings.PaletteSide.Enemy);
+        Assert.Equal(player, bars.PlayerHpBarFill.Color);
+        Assert.Equal(enemy, bars.EnemyHpBarFill.Color);
+        Assert.NotEqual(player, enemy);
+        // Readable on the dark track in every palette.
+        Assert.All(new[] { player, enemy }, c => Assert.True(0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B >= 0.25f, $"{c} is too dark"));
+    }
 }

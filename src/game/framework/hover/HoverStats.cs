@@ -77,7 +77,9 @@ public sealed class HoverStats : Behaviour
         if (!TryPlace(new Vector2(top.X, top.Y) / scale + new Vector2(0f, 70f), new Vector2(0.5f, 0f))
             && !TryPlace(new Vector2(foot.X, foot.Y) / scale - new Vector2(0f, 30f), new Vector2(0.5f, 1f)))
         {
+            // Nowhere to put it: nothing is shown, and nothing reads as shown.
             _tip.SceneObject.SetActive(false);
+            _shown = null;
         }
     }
 

@@ -15,7 +15,8 @@ public static class SidePalettes
             new Color(0.55f, 0.3f, 0.8f), new Color(0.75f, 0.62f, 0.9f)),
         (SidePaletteKind.PurpleYellow, PaletteSide.Enemy) => new(new Color(0.96f, 0.8f, 0.1f), new Color(0.4f, 0.3f, 0.05f), new Color(0.96f, 0.8f, 0.1f),
             new Color(0.98f, 0.82f, 0.2f), new Color(0.95f, 0.88f, 0.55f)),
-        (SidePaletteKind.HighContrast, PaletteSide.Player) => new(new Color(0.95f, 0.95f, 0.95f), new Color(0.1f, 0.1f, 0.12f), new Color(1f, 1f, 1f),
+        // The player's trim is a mid grey rather than black: its figures must read light all over among the black enemies.
+        (SidePaletteKind.HighContrast, PaletteSide.Player) => new(new Color(0.95f, 0.95f, 0.95f), new Color(0.55f, 0.55f, 0.58f), new Color(1f, 1f, 1f),
             new Color(0.92f, 0.92f, 0.92f), new Color(1f, 1f, 1f)),
         (SidePaletteKind.HighContrast, PaletteSide.Enemy) => new(new Color(0.08f, 0.08f, 0.1f), new Color(0.85f, 0.85f, 0.85f), new Color(0.05f, 0.05f, 0.05f),
             new Color(0.12f, 0.12f, 0.14f), new Color(0.25f, 0.25f, 0.28f)),

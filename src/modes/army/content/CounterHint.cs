@@ -61,11 +61,13 @@ public sealed class CounterHint : Behaviour
         foreach (var record in progress.UnitUpgradeInfos)
         {
             var score = UnitMatchup.Trade(record.UnitType, enemy);
-            if (record.IsUnlocked && score < ownedScore - 1e-4f)
+            // A type whose level is reached opens at the next upgrade screen: the player has it.
+            var has = record.IsUnlocked || record.UpgradeAfterLevel <= currentLevel;
+            if (has && score < ownedScore - 1e-4f)
             {
                 (bestOwned, ownedScore) = (record.UnitType, score);
             }
-            else if (!record.IsUnlocked && score < lockedScore - 1e-4f)
+            else if (!has && score < lockedScore - 1e-4f)
             {
                 (bestLocked, lockedScore) = (record, score);
             }
@@ -75,13 +77,14 @@ public sealed class CounterHint : Behaviour
         var opens = lockedIsBetter
             ? new UnlockProgress(currentLevel, bestLocked!.UpgradeAfterLevel, 0f).About("the " + bestLocked.UnitType)
             : "";
+        // Two lines at most, so the tip stays large enough to read.
         if (bestOwned is { } owned && ownedScore <= StrongTrade)
         {
-            return head + $"Try the {owned}: {Why(owned, enemy)}" + (lockedIsBetter ? "\nBetter still: " + opens : "");
+            return head + (lockedIsBetter ? $"Try the {owned}; {opens}" : $"Try the {owned}: {Why(owned, enemy)}");
         }
         if (lockedIsBetter)
         {
-            return head + Capital(opens) + $": {Why(bestLocked!.UnitType, enemy)}";
+            return head + Capital(opens);
         }
         return head + (bestOwned is { } fallback ? $"Try the {fallback}, or more units" : "Try more units");
     }

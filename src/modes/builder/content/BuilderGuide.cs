@@ -15,6 +15,8 @@ public static class BuilderGuide
         var hints = HintDirector.Create(BuilderHints.Steps(engine), [BuilderSceneUi.HpBarPanelName, BuilderSceneUi.GoldCounterName]);
         hints.KeepInSight = BuilderHints.OwnCharacter;
         hints.PaceWhileShown = BuilderHints.PaceWhileShown;
-        HoverStats.Create(BuilderHover.Describe, BuilderHover.LayerMask, [BuilderSceneUi.HpBarPanelName, BuilderSceneUi.GoldCounterName]);
+        // Between matches the field is only a backdrop: the upgrade screen over it takes no tooltips.
+        HoverStats.Create(BuilderHover.Describe, BuilderHover.LayerMask,
+            [BuilderSceneUi.HpBarPanelName, BuilderSceneUi.GoldCounterName, BuilderSceneUi.UpgradeScreenName]);
     }
 }

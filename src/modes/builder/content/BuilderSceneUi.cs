@@ -30,6 +30,8 @@ public static class BuilderSceneUi
     public const string NextBattleButtonName = "NextBattleButton";
     public const string LockName = "Lock";
     public const string GoldCounterName = "GoldCounter";
+    public const string BoardName = "Board";
+    public const string CoinsPanelName = "CoinsPanel";
 
     public static readonly Vector2 SquareReference = new(1080f, 1080f);
     public static readonly Color EnemyRed = new(0.85f, 0.25f, 0.2f);
@@ -72,6 +74,9 @@ public static class BuilderSceneUi
         var panel = Panel(root, HpBarPanelName, Top, new Vector2(0f, -20f), new Vector2(700f, 150f), Wood, 30f);
         var player = Bar(panel.Transform, PlayerBarName, -20f, PlayerCaption, PlayerBlue);
         var enemy = Bar(panel.Transform, EnemyBarName, -82f, EnemyCaption, EnemyRed);
+        // The bars take the sides' colours from the player's palette, as the units, halls and towers do.
+        player.SceneObject.AddComponent<Warcamp.Game.Settings.SideColourImage>().Set("_side", Warcamp.Game.Settings.PaletteSide.Player);
+        enemy.SceneObject.AddComponent<Warcamp.Game.Settings.SideColourImage>().Set("_side", Warcamp.Game.Settings.PaletteSide.Enemy);
         // In a narrow window the window's speed button would touch the bars: they are drawn smaller there.
         panel.SceneObject.AddComponent<Common.Scripts.UI.ClearOfShellCorner>();
         var view = panel.SceneObject.AddComponent<HpBarPanel>()
@@ -107,12 +112,12 @@ public static class BuilderSceneUi
         // A light veil over the field that also keeps taps between the panels away from the stick underneath.
         screen.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.25f);
 
-        var coinsPanel = Panel(screen.Transform, "CoinsPanel", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(360f, 110f), Wood, 55f);
+        var coinsPanel = Panel(screen.Transform, CoinsPanelName, new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(360f, 110f), Wood, 55f);
         coinsPanel.OutlineColor = Gold;
         coinsPanel.OutlineWidth = 5f;
         var coins = Label(coinsPanel.Transform, CoinsName, Center, Vector2.Zero, new Vector2(340f, 100f), "", 60f, Gold);
 
-        var board = Panel(screen.Transform, "Board", Bottom, new Vector2(0f, 190f), new Vector2(1050f, 490f), Wood, 44f);
+        var board = Panel(screen.Transform, BoardName, Bottom, new Vector2(0f, 190f), new Vector2(1050f, 490f), Wood, 44f);
         board.OutlineColor = Gold;
         board.OutlineWidth = 5f;
         Label(board.Transform, "Title", Top, new Vector2(0f, -12f), new Vector2(900f, 60f), "STRONGER UNITS", 50f, Gold);
@@ -149,9 +154,10 @@ public static class BuilderSceneUi
         var price = Label(priceStrip.Transform, "Price", Center, Vector2.Zero, new Vector2(290f, 70f), "", 46f, Ink);
         price.AutoSize = true;
 
-        // Over the whole button, so a locked kind reads as closed at a glance; taps pass through to the button.
-        var lockCover = Panel(t, LockName, Center, Vector2.Zero, new Vector2(330f, 380f), new Color(0.1f, 0.08f, 0.07f, 0.72f), 32f);
-        Icon(lockCover.Transform, "LockIcon", Center, new Vector2(0f, 30f), new Vector2(130f, 130f), SpriteNames.Lock);
+        // Over the whole button, so a locked kind reads as closed at a glance; taps pass through to the button. The
+        // padlock sits beside the name, which stays readable through the veil: what is locked is as plain as that it is.
+        var lockCover = Panel(t, LockName, Center, Vector2.Zero, new Vector2(330f, 380f), new Color(0.1f, 0.08f, 0.07f, 0.55f), 32f);
+        Icon(lockCover.Transform, "LockIcon", Top, new Vector2(-128f, -138f), new Vector2(56f, 56f), SpriteNames.Lock);
         Label(lockCover.Transform, "LockCaption", Center, new Vector2(0f, -80f), new Vector2(310f, 56f), "LOCKED", 42f, Parchment);
         lockCover.SceneObject.SetActive(false);
 

@@ -8,6 +8,13 @@ using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.Units;
 using Prototype_Halvenmoor.Scripts.Units.Weapon;
+using Prototype_Halvenmoor.Scripts.Common;
+using Prototype_Halvenmoor.Scripts.Gameplay.EnemyAI;
+using Prototype_Halvenmoor.Scripts.UI;
+using Warcamp.Game.Content.Builder;
+using Warcamp.Game.Tests.Builder.Gameplay;
+using Warcamp.Platform.Input;
+using Warcamp.Platform.UI;
 using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
@@ -15,12 +22,16 @@ using Warcamp.Platform.Navigation;
 using Warcamp.Platform.Physics;
 using Warcamp.Platform.Rendering;
 
-namespace Warcamp.Game.Tests.Builder.Units;
+namespace Warcamp.Game.Tests.Builder;
 
 /// <summary>
-/// A small builder match: the real players controller with both side records and characters, a level with one
-/// prebuilt building per side, and bare unit templates whose numbers each test chooses. The player's side stands at
-/// negative z, the opponent's at positive z; the characters wait far off to the sides unless a test moves them.
+/// A small builder match on the real players controller with both side records and characters, in one of three
+/// worlds: <see cref="BuilderFixture(int)"/> (a level with one prebuilt building per side, bare unit templates whose
+/// numbers each test chooses, the characters waiting far off to the sides), <see cref="Match"/> (a level each test
+/// lays out with <see cref="Gameplay.LevelBuilder"/>, a walkable floor, the opponent with its navigation agent and
+/// its machine) and <see cref="World"/> (the builder's own world from its content: services, effects, camera, both
+/// characters and the stick, on an empty level, the match started). The player's side stands at negative z, the
+/// opponent's at positive z.
 /// </summary>
 internal sealed class BuilderFixture
 {
@@ -29,15 +40,61 @@ internal sealed class BuilderFixture
     public static readonly Vector3 PlayerCharacterAt = new(-40, 0, 0);
     public static readonly Vector3 EnemyCharacterAt = new(40, 0, 0);
 
+    /// <summary>Where <see cref="World"/>'s empty level stands the characters.</summary>
+    public static readonly Vector3 PlayerStart = new(-12f, 0f, -12f);
+    public static readonly Vector3 EnemyStart = new(12f, 0f, 12f);
+
     private static readonly AnimatorGraph Graph = StandardGraphs.Humanoid();
 
+    /// <summary>The bare world: one prebuilt building of <paramref name="buildingHp"/> a side, the characters far off.</summary>
     public BuilderFixture(int buildingHp = 500)
+        : this(7, Level(buildingHp))
     {
-        Host = new HeadlessHost(7);
-        Host.LoadScene("BuilderTest", _ => Build(buildingHp));
-        Host.Step();
-        Controller.Setup(LevelTemplate);
-        Host.Step();
+        Host.LoadScene("BuilderTest", _ => Build(PlayerCharacterAt, EnemyCharacterAt, opponentAi: false));
+        Place();
+    }
+
+    private BuilderFixture(int? seed, LevelView level)
+    {
+        Host = seed is { } s ? new HeadlessHost(s) : new HeadlessHost();
+        Host.Engine.MakeCurrent();
+        LevelTemplate = level;
+    }
+
+    /// <summary>A level of the test's own (the standard one when none), a walkable floor and the opponent's machine; the level is placed.</summary>
+    public static BuilderFixture Match(LevelView? level = null, int seed = 7)
+    {
+        var f = new BuilderFixture(seed, level ?? LevelBuilder.Standard());
+        f.Host.LoadScene("MatchTest", _ => f.Build(new Vector3(-5, 0, -20), new Vector3(5, 0, 20), opponentAi: true));
+        f.Place();
+        return f;
+    }
+
+    /// <summary>The builder's own world from its content on an empty level; the match is started.</summary>
+    public static BuilderFixture World()
+    {
+        var f = new BuilderFixture(null, EmptyLevel());
+        BuilderGatheringTemplates.Register(f.Engine);
+        f.Host.LoadScene("BuilderMatch", _ =>
+        {
+            BuilderWorld.Build(f.Engine, f.Parts);
+            f.LookAt = new SceneObject("LookAt").Transform;
+            f.PlayerCharacter = f.Parts.PlayerCharacter!;
+            f.EnemyCharacter = f.Parts.EnemyCharacter!;
+            f.Controller = new SceneObject("PlayersController").AddComponent<PlayersController>()
+                .Set("_players", new[]
+                {
+                    new PlayerInfo(Constants.PLAYER_ID, f.PlayerCharacter, null, null, null, null),
+                    new PlayerInfo(Constants.ENEMY_ID, f.EnemyCharacter, null, null, null, null),
+                })
+                .Set("_levelRoot", new SceneObject("LevelRoot").Transform)
+                .Set("_victoryLookAtPoint", f.LookAt);
+        });
+        f.Host.StepFrames(2);
+        f.Controller.Setup(f.LevelTemplate);
+        f.Controller.OnGameStart();
+        f.Host.StepFrames(2);
+        return f;
     }
 
     public HeadlessHost Host { get; }
@@ -46,7 +103,26 @@ internal sealed class BuilderFixture
 
     public PlayersController Controller { get; private set; } = null!;
 
-    public LevelView LevelTemplate { get; private set; } = null!;
+    public LevelView LevelTemplate { get; }
+
+    /// <summary>What the world was built from, for <see cref="World"/>.</summary>
+    public BuilderSceneParts Parts { get; } = new();
+
+    public PlayerCharacter PlayerCharacter { get; private set; } = null!;
+
+    public PlayerCharacter EnemyCharacter { get; private set; } = null!;
+
+    /// <summary>The opponent's machine, for <see cref="Match"/>.</summary>
+    public EnemyAI Ai { get; private set; } = null!;
+
+    public EnemyState AiState => (EnemyState)Ai.State;
+
+    public Transform LookAt { get; private set; } = null!;
+
+    /// <summary>"win" and "lose" in the order the controller raised them.</summary>
+    public List<string> Results { get; } = new();
+
+    public InputState Input => Engine.GetSystem<InputState>();
 
     public PlayerInfo Player => Controller.PlayerInfo;
 
@@ -58,6 +134,45 @@ internal sealed class BuilderFixture
     public BuildingView BuildingOf(int side) => Side(side).Buildings[0];
 
     public PlayerCharacter CharacterOf(int side) => Side(side).Character;
+
+    public IEnumerable<string> LogMessages(LogLevel level) =>
+        Engine.Log.Entries.Where(e => e.Level == level).Select(e => e.Message);
+
+    /// <summary>A bare unit of a side under the current level's units root, reported as production's units report.</summary>
+    public UnitView Unit(int side, Vector3 at = default)
+    {
+        var obj = new SceneObject($"Unit{side}");
+        obj.Transform.SetParent(Controller.Level.UnitsRoot, false);
+        obj.Transform.Position = at;
+        var unit = obj.AddComponent<UnitView>();
+        unit.Inject();
+        unit.SetPlayerId(side);
+        unit.SetHpNormalized(1f);
+        Controller.OnUnitCreate(side, unit);
+        return unit;
+    }
+
+    /// <summary>Kills a building, unit or character with one blow from the other side's character.</summary>
+    public void Kill(BaseEntityView entity)
+    {
+        var attacker = entity.PlayerId == 0 ? EnemyCharacter : PlayerCharacter;
+        entity.TakeDamage(attacker, entity.MaxHp * 10 + 1);
+    }
+
+    /// <summary>A pickup or pile of a kind from its template, at a place in the world.</summary>
+    public T Place<T>(string path, Vector3 position) where T : Component
+    {
+        var template = Engine.Resources.Load(path)!;
+        var copy = EngineObject.Instantiate(template, position, Quaternion.Identity);
+        return copy.GetComponent<T>()!;
+    }
+
+    public void Stand(PlayerCharacter character, Vector3 position)
+    {
+        var point = new SceneObject("Spot").Transform;
+        point.Position = position;
+        character.AlignWithPoint(point);
+    }
 
     /// <summary>A bare unit template: body box on the unit layer with a kinematic body, agent, animator, attack; no model.</summary>
     public static UnitView Template(UnitType type, int hp = 100, int attack = 25, float range = 1.5f, float speed = 3f,
@@ -189,22 +304,42 @@ internal sealed class BuilderFixture
         throw new ArgumentException($"No event {eventName} on {owner.GetType().Name}");
     }
 
-    private void Build(int buildingHp)
+    private void Place()
+    {
+        Host.Step();
+        Controller.OnPlayerWin += () => Results.Add("win");
+        Controller.OnPlayerLose += () => Results.Add("lose");
+        Controller.Setup(LevelTemplate);
+        Host.Step();
+    }
+
+    private void Build(Vector3 playerAt, Vector3 enemyAt, bool opponentAi)
     {
         new SceneObject("Context").AddComponent<TestContextRoot>();
-        var player = Character("PlayerCharacter", PlayerCharacterAt);
-        var enemy = Character("EnemyCharacter", EnemyCharacterAt);
-        var levelRoot = new SceneObject("LevelRoot").Transform;
-        var lookAt = new SceneObject("LookAt").Transform;
-        LevelTemplate = Level(buildingHp);
+        PlayerCharacter = Character("PlayerCharacter", playerAt);
+        EnemyCharacter = Character("EnemyCharacter", enemyAt);
+        if (opponentAi)
+        {
+            Engine.GetSystem<NavigationWorld>().SetFloorBounds(new Vector3(-30, 0, -30), new Vector3(30, 0, 30));
+            var agent = EnemyCharacter.SceneObject.AddComponent<NavAgent>();
+            agent.Radius = 0.4f;
+            agent.Height = 1.8f;
+            agent.Speed = 4.5f;
+            Ai = BuilderEnemyAi.AddStates(EnemyCharacter.SceneObject.AddComponent<EnemyAI>()
+                .Set("_character", EnemyCharacter)
+                .Set("_agent", agent)
+                .Set("_animator", EnemyCharacter.Animator));
+        }
+        LookAt = new SceneObject("LookAt").Transform;
+        LookAt.Position = new Vector3(0, 0, -40);
         Controller = new SceneObject("PlayersController").AddComponent<PlayersController>()
             .Set("_players", new[]
             {
-                new PlayerInfo(0, player, new Material("P1", Color.Blue), new Material("P2", Color.White), null, null),
-                new PlayerInfo(1, enemy, new Material("E1", Color.Red), new Material("E2", Color.Black), null, null),
+                new PlayerInfo(0, PlayerCharacter, new Material("P1", Color.Blue), new Material("P2", Color.White), null, null),
+                new PlayerInfo(1, EnemyCharacter, new Material("E1", Color.Red), new Material("E2", Color.Black), null, null),
             })
-            .Set("_levelRoot", levelRoot)
-            .Set("_victoryLookAtPoint", lookAt);
+            .Set("_levelRoot", new SceneObject("LevelRoot").Transform)
+            .Set("_victoryLookAtPoint", LookAt);
     }
 
     private static LevelView Level(int buildingHp)
@@ -226,6 +361,26 @@ internal sealed class BuilderFixture
             .Set("_unitsRoot", units.Transform);
     }
 
+    private static LevelView EmptyLevel()
+    {
+        var level = SceneObject.CreateTemplate("EmptyLevel");
+        var playerStart = Child(level, "PlayerStart", PlayerStart);
+        var enemyStart = Child(level, "EnemyStart", EnemyStart);
+        var units = Child(level, "Units", Vector3.Zero);
+        return level.AddComponent<LevelView>()
+            .Set("_playerStartPosition", playerStart)
+            .Set("_enemyStartPosition", enemyStart)
+            .Set("_unitsRoot", units);
+    }
+
+    private static Transform Child(SceneObject parent, string name, Vector3 position)
+    {
+        var obj = SceneObject.CreateTemplate(name);
+        obj.Transform.SetParent(parent.Transform, false);
+        obj.Transform.LocalPosition = position;
+        return obj.Transform;
+    }
+
     /// <summary>A prebuilt 4 × 4 building whose solid box is on the building layer.</summary>
     public static BuildingView Building(Transform parent, string name, Vector3 at, int hp)
     {
@@ -242,7 +397,10 @@ internal sealed class BuilderFixture
             .Set("_maxHp", hp);
     }
 
-    /// <summary>A character with a body box, an animator and an attack trigger on its own child object.</summary>
+    /// <summary>
+    /// A character with a body box on its own object, an animator, a backpack of plain items, its floating text and
+    /// an attack trigger on its own child object.
+    /// </summary>
     private static PlayerCharacter Character(string name, Vector3 at)
     {
         var obj = new SceneObject(name) { Layer = Layers.Character };
@@ -250,17 +408,26 @@ internal sealed class BuilderFixture
         var body = obj.AddComponent<BoxShape>();
         body.Size = new Vector3(0.8f, 1.8f, 0.8f);
         body.Center = new Vector3(0, 0.9f, 0);
-        obj.AddComponent<PhysicsBody>().IsKinematic = true;
+        var physics = obj.AddComponent<PhysicsBody>();
+        physics.IsKinematic = true;
+        physics.UseGravity = false;
         var visuals = new SceneObject("Visuals");
         visuals.Transform.SetParent(obj.Transform, false);
         var animator = visuals.AddComponent<Animator>();
         animator.Graph = Graph;
-        var pool = new SceneObject("BackpackPool").AddComponent<GameObjectPool>();
+        var pool = new SceneObject(name + "Backpack").AddComponent<GameObjectPool>()
+            .Set("_prefab", SceneObject.CreateTemplate("GoldItem"));
         var backpack = obj.AddComponent<PlayerBackpackController>()
             .Set("_backpackItemsPool", pool)
             .Set("_backpackItemsRoot", obj.Transform);
+        var label = new SceneObject("FloatingText");
+        label.Transform.SetParent(obj.Transform, false);
+        var text = label.AddComponent<FloatingText>().Set("_text", label.AddComponent<TextLabel>());
+        label.SetActive(false);
         var character = obj.AddComponent<PlayerCharacter>()
+            .Set("_floatingText", text)
             .Set("_collider", body)
+            .Set("_maxHp", 100)
             .Set("_animator", animator)
             .Set("_attack", 30)
             .Set("_backpackController", backpack)
