@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.UI.Popups;
@@ -40,9 +39,9 @@ public sealed class StoredValueTests : IDisposable
         { "PlayerDataInfo", "", "[]", Outcome.SetAside },
         { "PlayerDataInfo", "", "", Outcome.SetAside },
         { "PlayerDataInfo", "", "{ \"_unitsAmount\": {", Outcome.SetAside },
-        { "PlayerDataInfo", "", "<folder>", Outcome.Untouched },
-        { "PlayerDataInfo", "", "<unreadable>", Outcome.Untouched },
-        { "PlayerDataInfo", "_unitsAmountUpgradePrice", "<missing>", Outcome.Mended },
+        { "PlayerDataInfo", "", StoredFileDamage.Folder, Outcome.Untouched },
+        { "PlayerDataInfo", "", StoredFileDamage.Unreadable, Outcome.Untouched },
+        { "PlayerDataInfo", "_unitsAmountUpgradePrice", StoredFileDamage.Missing, Outcome.Mended },
         { "PlayerDataInfo", "_unitUpgradeInfos", "null", Outcome.Mended },
         { "PlayerDataInfo", "_unitUpgradeInfos", "[]", Outcome.Mended },
         { "PlayerDataInfo", "_unitUpgradeInfos", "[null]", Outcome.Mended },
@@ -64,9 +63,9 @@ public sealed class StoredValueTests : IDisposable
         { "PlayerDataInfo", "_unitUpgradeInfos[0].IsUnlocked", "3", Outcome.SetAside },
         { "GameDataInfo", "", "null", Outcome.SetAside },
         { "GameDataInfo", "", "", Outcome.SetAside },
-        { "GameDataInfo", "", "<folder>", Outcome.Untouched },
-        { "GameDataInfo", "", "<unreadable>", Outcome.Untouched },
-        { "GameDataInfo", "_currentLevel", "<missing>", Outcome.Mended },
+        { "GameDataInfo", "", StoredFileDamage.Folder, Outcome.Untouched },
+        { "GameDataInfo", "", StoredFileDamage.Unreadable, Outcome.Untouched },
+        { "GameDataInfo", "_currentLevel", StoredFileDamage.Missing, Outcome.Mended },
         { "GameDataInfo", "_currentLevel", "-1", Outcome.Mended },
         { "GameDataInfo", "_currentLevel", "\"ten\"", Outcome.SetAside },
         { "GameDataInfo", "_enemyUnitsAmount", "0", Outcome.Mended },
@@ -83,10 +82,9 @@ public sealed class StoredValueTests : IDisposable
         var original = Write(file, path, json);
 
         using var army = new ArmySceneHarness(dataDirectory: _dir);
-        if (json == "<unreadable>")
+        if (json == StoredFileDamage.Unreadable)
         {
-            // Tests run as root, for whom no permission bit refuses a read: the engine's opener stands for the disk.
-            StorageFiles.Of(army.Engine).OpenRead = p => p == target ? throw new IOException("Input/output error") : CappedFileReader.OpenForRead(p);
+            StoredFileDamage.FailReads(army.Engine, target);
         }
         PlayOneBattle(army);
 
@@ -97,8 +95,7 @@ public sealed class StoredValueTests : IDisposable
         if (outcome == Outcome.Untouched)
         {
             Assert.Empty(aside);
-            Assert.True(json == "<folder>" ? Directory.Exists(target) : File.ReadAllText(target) == original, "an unreadable file was written over");
-            Assert.Single(StorageFiles.Of(army.Engine).SavingOffNotices);
+            StoredFileDamage.AssertUntouched(army.Engine, target, json, original);
             return;
         }
         // Otherwise the player's original is kept whole beside the file the game goes on with.
@@ -201,81 +198,7 @@ public sealed class StoredValueTests : IDisposable
         });
     }
 
-    private string Write(string file, string path, string json)
-    {
-        Directory.CreateDirectory(SaveFolder);
-        var target = Path.Combine(SaveFolder, file + ".json");
-        if (json == "<folder>")
-        {
-            Directory.CreateDirectory(target);
-            return string.Empty;
-        }
-        if (path.Length == 0 && json != "<unreadable>" && json != "null")
-        {
-            // Text that is no record at all, written as it is.
-            File.WriteAllText(target, json);
-            return json;
-        }
-        JsonNode? node = file == "GameDataInfo"
-            ? JsonNode.Parse(JsonRecords.ToJson(ArmyProgressDefaults.CreateGameDataInfo()))
-            : JsonNode.Parse(JsonRecords.ToJson(ArmyProgressDefaults.CreatePlayerDataInfo()));
-        var value = json is "<unreadable>" or "<missing>" ? null : JsonNode.Parse(json);
-        if (json == "<missing>")
-        {
-            Remove(node!, path);
-        }
-        else if (json == "<unreadable>")
-        {
-        }
-        else if (path.Length == 0)
-        {
-            node = value;
-        }
-        else
-        {
-            Set(node!, path, value);
-        }
-        var text = node?.ToJsonString() ?? "null";
-        Directory.CreateDirectory(SaveFolder);
-        File.WriteAllText(Path.Combine(SaveFolder, file + ".json"), text);
-        return text;
-    }
-
-    private static void Remove(JsonNode root, string path)
-    {
-        var dot = path.LastIndexOf('.');
-        var parent = dot < 0 ? root : root[path[..dot]]!;
-        parent.AsObject().Remove(path[(dot + 1)..]);
-    }
-
-    private static void Set(JsonNode root, string path, JsonNode? value)
-    {
-        var steps = path.Replace("[", ".[").Split('.');
-        var node = root;
-        for (var i = 0; i < steps.Length; i++)
-        {
-            var last = i == steps.Length - 1;
-            var step = steps[i];
-            if (step.StartsWith('['))
-            {
-                var index = int.Parse(step.Trim('[', ']'));
-                if (last)
-                {
-                    node.AsArray()[index] = value;
-                }
-                else
-                {
-                    node = node.AsArray()[index]!;
-                }
-            }
-            else if (last)
-            {
-                node[step] = value;
-            }
-            else
-            {
-                node = node[step]!;
-            }
-        }
-    }
+    private string Write(string file, string path, string json) => StoredFileDamage.Write(Path.Combine(SaveFolder, file + ".json"),
+        file == "GameDataInfo" ? JsonRecords.ToJson(ArmyProgressDefaults.CreateGameDataInfo()) : JsonRecords.ToJson(ArmyProgressDefaults.CreatePlayerDataInfo()),
+        path, json);
 }

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Prototype_Halvenmoor.Scripts;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.UI.Popups;
@@ -17,8 +16,9 @@ namespace Warcamp.Game.Tests.Builder.Data;
 /// </summary>
 public sealed class StoredValueTests
 {
-    /// <summary>Stands for a key the file lacks.</summary>
-    private const string Missing = "<missing>";
+    private const string Missing = StoredFileDamage.Missing;
+    private const string Folder = StoredFileDamage.Folder;
+    private const string Unreadable = StoredFileDamage.Unreadable;
 
     public enum Outcome
     {
@@ -44,8 +44,8 @@ public sealed class StoredValueTests
         { Game, "", "[]", Outcome.SetAside },
         { Game, "", "", Outcome.SetAside },
         { Game, "", "{ \"_currentLevel\": 3", Outcome.SetAside },
-        { Game, "", "<folder>", Outcome.Untouched },
-        { Game, "", "<unreadable>", Outcome.Untouched },
+        { Game, "", Folder, Outcome.Untouched },
+        { Game, "", Unreadable, Outcome.Untouched },
         { Game, "_currentLevel", "null", Outcome.SetAside },
         { Game, "_currentLevel", "\"ten\"", Outcome.SetAside },
         { Game, "_currentLevel", "-1", Outcome.Mended },
@@ -58,8 +58,8 @@ public sealed class StoredValueTests
         { Player, "", "[]", Outcome.SetAside },
         { Player, "", "", Outcome.SetAside },
         { Player, "", "{ \"_unitUpgradeInfos\": [", Outcome.SetAside },
-        { Player, "", "<folder>", Outcome.Untouched },
-        { Player, "", "<unreadable>", Outcome.Untouched },
+        { Player, "", Folder, Outcome.Untouched },
+        { Player, "", Unreadable, Outcome.Untouched },
         { Player, "_unitUpgradeInfos", "null", Outcome.Mended },
         { Player, "_unitUpgradeInfos", "\"swords\"", Outcome.SetAside },
         { Player, "_unitUpgradeInfos", "[]", Outcome.Mended },
@@ -124,8 +124,7 @@ public sealed class StoredValueTests
             case Outcome.Untouched:
                 Assert.Contains("could not be read", Assert.Single(warnings).Message);
                 Assert.Empty(aside);
-                Assert.True(json == "<folder>" ? Directory.Exists(target) : File.ReadAllText(target) == original, "an unreadable file was written over");
-                Assert.Single(StorageFiles.Of(scene.Engine).SavingOffNotices);
+                StoredFileDamage.AssertUntouched(scene.Engine, target, json, original);
                 break;
             default:
                 Assert.Contains(outcome == Outcome.Mended ? "repaired" : "could not be read", Assert.Single(warnings).Message);
@@ -206,62 +205,18 @@ public sealed class StoredValueTests
         });
     }
 
-    /// <summary>Writes the default record with <paramref name="json"/> at <paramref name="path"/>; returns the text written.</summary>
+    /// <summary>Writes the default record damaged by <paramref name="json"/> at <paramref name="path"/>; returns the text written.</summary>
     private static string Write(BuilderSceneHarness scene, string file, string path, string json)
     {
-        Directory.CreateDirectory(scene.SaveFolder);
         var target = Path.Combine(scene.SaveFolder, file + ".json");
-        if (json == "<folder>")
+        var record = file == Game
+            ? JsonRecords.ToJson(new GameDataInfo(2, []))
+            : JsonRecords.ToJson(BuilderProgressDefaults.CreatePlayerDataInfo());
+        var text = StoredFileDamage.Write(target, record, path, json);
+        if (json == StoredFileDamage.Unreadable)
         {
-            Directory.CreateDirectory(target);
-            return string.Empty;
-        }
-        string text;
-        if (path.Length == 0 && json != "<unreadable>")
-        {
-            text = json;
-        }
-        else
-        {
-            var node = JsonNode.Parse(file == Game
-                ? JsonRecords.ToJson(new GameDataInfo(2, []))
-                : JsonRecords.ToJson(BuilderProgressDefaults.CreatePlayerDataInfo()))!;
-            if (path.Length > 0)
-            {
-                Set(node, path, json);
-            }
-            text = node.ToJsonString();
-        }
-        File.WriteAllText(target, text);
-        if (json == "<unreadable>")
-        {
-            // Tests run as root, for whom no permission bit refuses a read: the engine's opener stands for the disk.
-            StorageFiles.Of(scene.Engine).OpenRead = p => p == target ? throw new IOException("Input/output error") : CappedFileReader.OpenForRead(p);
+            StoredFileDamage.FailReads(scene.Engine, target);
         }
         return text;
-    }
-
-    private static void Set(JsonNode root, string path, string json)
-    {
-        var steps = path.Replace("[", ".[").Split('.');
-        var node = root;
-        for (var i = 0; i < steps.Length - 1; i++)
-        {
-            node = steps[i].StartsWith('[') ? node.AsArray()[int.Parse(steps[i].Trim('[', ']'))]! : node[steps[i]]!;
-        }
-        var last = steps[^1];
-        var value = json == Missing ? null : JsonNode.Parse(json);
-        if (last.StartsWith('['))
-        {
-            node.AsArray()[int.Parse(last.Trim('[', ']'))] = value;
-        }
-        else if (json == Missing)
-        {
-            node.AsObject().Remove(last);
-        }
-        else
-        {
-            node[last] = value;
-        }
     }
 }

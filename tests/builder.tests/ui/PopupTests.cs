@@ -59,6 +59,22 @@ public class PopupTests
     }
 
     [Fact]
+    public void The_defeat_popups_switches_do_nothing_for_a_builder_and_look_switched_off()
+    {
+        var ui = new FlowUiFixture();
+        var popup = ui.Open<DefeatPopup>(Constants.POPUP_DEFEAT);
+        popup.Setup(10, 0, 0);
+        ui.Host.StepSeconds(1f);
+
+        var switches = popup.GetComponentsInChildren<Warcamp.Platform.UI.Button>()
+            .Where(b => b.SceneObject.Name == Warcamp.Game.Content.Builder.BuilderPopupTemplates.SwitchButtonName).ToList();
+
+        Assert.Equal(2, switches.Count);
+        Assert.All(switches, b => Assert.False(b.IsInteractable(), "a switch that changes nothing looks pressable"));
+        Assert.All(switches, b => Assert.Equal(Warcamp.Platform.UI.PressableState.Disabled, b.State));
+    }
+
+    [Fact]
     public void A_second_flip_request_while_the_card_turns_is_ignored()
     {
         var ui = new FlowUiFixture();

@@ -144,6 +144,12 @@ public static class BuilderPopupTemplates
         var icon = Icon(card.Transform, "Icon", Center, new Vector2(0f, 16f), new Vector2(150f, 150f), sprite);
         var flip = Button(card.Transform, SwitchButtonName, Bottom, new Vector2(0f, -36f), new Vector2(200f, 72f), WoodLight, "Switch", 36f);
         flip.BindClick(target, method);
+        // A builder player chooses no units: flipping would change nothing, so the switch shows as switched off.
+        flip.Interactable = false;
+        if (flip.GetComponentInChildren<TextLabel>() is { } caption)
+        {
+            caption.Color = new Color(caption.Color.R, caption.Color.G, caption.Color.B, 0.45f);
+        }
         return (card.UIRect, icon);
     }
 

@@ -30,6 +30,8 @@ public static class BuilderSceneUi
     public const string NextBattleButtonName = "NextBattleButton";
     public const string LockName = "Lock";
     public const string GoldCounterName = "GoldCounter";
+    public const string BoardName = "Board";
+    public const string CoinsPanelName = "CoinsPanel";
 
     public static readonly Vector2 SquareReference = new(1080f, 1080f);
     public static readonly Color EnemyRed = new(0.85f, 0.25f, 0.2f);
@@ -110,12 +112,12 @@ public static class BuilderSceneUi
         // A light veil over the field that also keeps taps between the panels away from the stick underneath.
         screen.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.25f);
 
-        var coinsPanel = Panel(screen.Transform, "CoinsPanel", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(360f, 110f), Wood, 55f);
+        var coinsPanel = Panel(screen.Transform, CoinsPanelName, new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(360f, 110f), Wood, 55f);
         coinsPanel.OutlineColor = Gold;
         coinsPanel.OutlineWidth = 5f;
         var coins = Label(coinsPanel.Transform, CoinsName, Center, Vector2.Zero, new Vector2(340f, 100f), "", 60f, Gold);
 
-        var board = Panel(screen.Transform, "Board", Bottom, new Vector2(0f, 190f), new Vector2(1050f, 490f), Wood, 44f);
+        var board = Panel(screen.Transform, BoardName, Bottom, new Vector2(0f, 190f), new Vector2(1050f, 490f), Wood, 44f);
         board.OutlineColor = Gold;
         board.OutlineWidth = 5f;
         Label(board.Transform, "Title", Top, new Vector2(0f, -12f), new Vector2(900f, 60f), "STRONGER UNITS", 50f, Gold);

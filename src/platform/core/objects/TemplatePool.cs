@@ -29,7 +29,10 @@ public sealed class TemplatePool
     /// </summary>
     public event Action<Component> OnReused = delegate { };
 
-    /// <summary>Raised for every component of a copy that goes back, where its destruction would have unregistered it.</summary>
+    /// <summary>
+    /// Raised for every component of a copy that goes back, where its destruction would have unregistered it. The
+    /// handlers of both events only listen: they take no copy and give none back.
+    /// </summary>
     public event Action<Component> OnRecycled = delegate { };
 
     /// <summary>Whether given-back copies are kept for reuse; off, every take makes a copy and every give-back destroys it.</summary>
