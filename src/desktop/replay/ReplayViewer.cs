@@ -71,6 +71,7 @@ internal sealed class ReplayViewer
         {
             // The battle is over and checked: the scene goes on as a game would (the popup, the winners' joy).
             Session.Tick(Math.Clamp(frameSeconds, 0f, MaxFrameSeconds));
+            HideSceneResultButtons();
             return;
         }
         _budget += Math.Clamp(frameSeconds, 0f, MaxFrameSeconds) * Speed;
@@ -84,6 +85,15 @@ internal sealed class ReplayViewer
         if (steps == MaxStepsPerFrame)
         {
             _budget = 0f;
+        }
+    }
+
+    /// <summary>The replayed popup's own buttons would show under the end panel's, which do the same.</summary>
+    private void HideSceneResultButtons()
+    {
+        if (Session.Engine.FindFirst<ResultActions>() is { ButtonsShown: true } actions)
+        {
+            actions.HideButtons();
         }
     }
 

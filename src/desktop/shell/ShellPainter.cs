@@ -63,13 +63,20 @@ internal sealed class ShellPainter
         var fill = !enabled ? new Raylib_cs.Color(120, 120, 120, 255) : hover ? Brighten(color) : color;
         Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y + 4 * Unit, rect.Width, rect.Height), 0.35f, 8, new Raylib_cs.Color(0, 0, 0, 70));
         Raylib.DrawRectangleRounded(rect, 0.35f, 8, fill);
-        Text(label, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), rect.Height / Unit * 0.42f, enabled ? Raylib_cs.Color.White : new Raylib_cs.Color(220, 220, 220, 255));
+        Text(label, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), FitSize(label, rect.Height / Unit * 0.42f, rect.Width - 16f * Unit), enabled ? Raylib_cs.Color.White : new Raylib_cs.Color(220, 220, 220, 255));
         if (hover && Clicked)
         {
             Clicked = false;
             return true;
         }
         return false;
+    }
+
+    /// <summary>The text size, in layout units, at which <paramref name="text"/> keeps within <paramref name="room"/> pixels.</summary>
+    private float FitSize(string text, float size, float room)
+    {
+        var width = MeasureLeft(text, size).X;
+        return width <= room || width <= 0f ? size : size * room / width;
     }
 
     /// <summary>A rectangle centred horizontally at <paramref name="centerX"/>, sized in layout units.</summary>

@@ -3,6 +3,7 @@ using Warcamp.Desktop.Cli;
 using Warcamp.Desktop.Replay;
 using Warcamp.Game.Modes;
 using Warcamp.Game.Replays;
+using Warcamp.Game.Reports;
 using Warcamp.Platform.Storage;
 
 namespace Warcamp.Desktop.Tests.App;
@@ -124,6 +125,32 @@ public sealed class ReplayTests : IDisposable
         Assert.Null(Watch(app, replay, 4).Mismatch());
 
         Assert.Equal(before, Snapshot(app.Data.Root));
+    }
+
+    [Theory]
+    [InlineData("army")]
+    [InlineData("builder")]
+    public void At_a_replays_end_the_replayed_popup_shows_without_its_own_buttons_under_the_end_panel(string mode)
+    {
+        var app = Context("end-" + mode);
+        var (replay, _) = Record(app, mode, 1);
+        var session = GameSession.StartReplay(replay, app, out _)!;
+        var viewer = new ReplayViewer(session, fromGame: true);
+
+        for (var frame = 0; frame < 60 * 900 && !viewer.IsFinished; frame++)
+        {
+            viewer.Advance(1f / 60f, paused: false);
+        }
+        for (var frame = 0; frame < 60 * 15; frame++)
+        {
+            viewer.Advance(1f / 60f, paused: false);
+        }
+
+        var actions = session.Engine.FindFirst<ResultActions>();
+        session.End();
+        Assert.True(viewer.IsFinished);
+        Assert.NotNull(actions);
+        Assert.False(actions.ButtonsShown);
     }
 
     private static Dictionary<string, string> Snapshot(string root) =>

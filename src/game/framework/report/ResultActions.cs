@@ -20,6 +20,20 @@ public sealed class ResultActions : Behaviour
 
     public void OnButtonReport() => ReportPanel.Open(Engine);
 
+    /// <summary>True while either button still shows.</summary>
+    public bool ButtonsShown => IsShown(WatchButtonName) || IsShown(ReportButtonName);
+
+    /// <summary>Takes both buttons away: a replay's own end panel offers the same choices, and the replay's input could never press these.</summary>
+    public void HideButtons()
+    {
+        Hide(WatchButtonName);
+        Hide(ReportButtonName);
+    }
+
+    private bool IsShown(string name) => Transform.Find(name)?.SceneObject.ActiveSelf == true;
+
+    private void Hide(string name) => Transform.Find(name)?.SceneObject.SetActive(false);
+
     /// <summary>
     /// Adds the buttons to a result popup's template: one over the other in the screen's lower left corner, where neither a
     /// portrait nor a landscape window has the popup's window.

@@ -27,6 +27,11 @@ public sealed class BuilderFieldBot
     private const float DodgeSeconds = 0.5f;
     private const float RaidReach = 3.4f;
 
+    // Gold that has not changed for this long at a pile, a pickup, a site or a hall means the goal gives nothing
+    // (a pile it cannot reach the heart of, a site it cannot stand on): it looks elsewhere for a while, as a person would.
+    private const float FruitlessSeconds = 12f;
+    private const float ShunSeconds = 25f;
+
     // The stick's base goes down in the middle of the lower part of the screen, where it takes presses; where
     // something else lies over that spot (a hint's buttons in a landscape window), at the first other spot the
     // stick still takes, as a player's finger would.
@@ -54,6 +59,10 @@ public sealed class BuilderFieldBot
     private float _dodgeUntil;
     private Vector3 _dodge;
     private int _hallTurn;
+    private int _goldSeen = -1;
+    private float _goldChangedAt;
+    private object? _shunned;
+    private float _shunnedUntil;
     private float _heading;
     private float _headingSpeed;
     private bool _headingSet;
@@ -144,6 +153,18 @@ public sealed class BuilderFieldBot
 
     private void Decide(Vector3 me, int gold)
     {
+        if (gold != _goldSeen)
+        {
+            _goldSeen = gold;
+            _goldChangedAt = Now;
+        }
+        if (_goal.Kind is not (Kind.None or Kind.Raid) && Now - _goldChangedAt > FruitlessSeconds)
+        {
+            _shunned = _goal.Target;
+            _shunnedUntil = Now + ShunSeconds;
+            _goal = default;
+            _goldChangedAt = Now;
+        }
         if (StillWorthIt(gold))
         {
             return;
@@ -199,7 +220,7 @@ public sealed class BuilderFieldBot
         var best = float.MaxValue;
         foreach (var t in _towers)
         {
-            if (t.PlayerId != Constants.PLAYER_ID || t.IsDestroyed)
+            if (t.PlayerId != Constants.PLAYER_ID || t.IsDestroyed || Shunned(t))
             {
                 continue;
             }
@@ -279,6 +300,8 @@ public sealed class BuilderFieldBot
         return count;
     }
 
+    private bool Shunned(object target) => ReferenceEquals(target, _shunned) && Now < _shunnedUntil;
+
     private Goal? ChooseGather(Vector3 me)
     {
         _engine.FindAll(_pickups);
@@ -287,7 +310,7 @@ public sealed class BuilderFieldBot
         var bestCost = float.MaxValue;
         foreach (var p in _pickups)
         {
-            if (p.PickupType != PickupType.Gold || !p.IsAvailable)
+            if (p.PickupType != PickupType.Gold || !p.IsAvailable || Shunned(p))
             {
                 continue;
             }
@@ -301,7 +324,7 @@ public sealed class BuilderFieldBot
         foreach (var pile in _piles)
         {
             // Five pieces at one place are worth a walk of a few metres more than one.
-            if (pile.PickupType != PickupType.Gold || pile.RemainingHits <= 0 || pile.PlayerCharacters.Count > 0)
+            if (pile.PickupType != PickupType.Gold || pile.RemainingHits <= 0 || pile.PlayerCharacters.Count > 0 || Shunned(pile))
             {
                 continue;
             }
