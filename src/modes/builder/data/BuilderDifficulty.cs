@@ -16,8 +16,8 @@ public sealed record BuilderDifficulty(float EnemyStrength, float EnemyFirstMove
     // no swordsmen's hall, is hard on its own, so its opponent is kept weaker than its neighbours'.
     private static readonly BuilderDifficulty[] Levels =
     [
-        new(0.60f, 12f, 150f, 1.6f),
-        new(0.66f, 10f, 110f, 1.2f),
+        new(0.50f, 30f, 180f, 2.0f),
+        new(0.62f, 18f, 120f, 1.3f),
         new(0.72f, 8f, 80f),
         new(1.15f, 6f, 60f),
         new(1.25f, 4f, 40f),
