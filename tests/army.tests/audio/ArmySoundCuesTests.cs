@@ -143,6 +143,31 @@ public class ArmySoundCuesTests
         AssertNear(at, hit.Position, 1e-4f);
     }
 
+    [Fact]
+    public void An_arrow_taken_again_from_the_pool_is_heard_leaving_and_landing_like_a_new_one()
+    {
+        var (f, cues) = Listening();
+        var shooter = f.Spawn(ArmyFixture.Template(UnitType.Archer, range: 30f, weapon: Weapon("arrow")), 0, Vector3.Zero);
+        var target = Dummy(f, 1, new Vector3(0, 0, 8));
+        var launcher = shooter.GetComponent<WeaponController>()!;
+        launcher.Shoot(shooter, target);
+        var first = f.Engine.FindAll<WeaponProjectile>().Single();
+        first.OnContact(target.GetComponent<Warcamp.Platform.Physics.BoxShape>()!);
+        // Past the time its trails fade: the arrow is free again.
+        f.Host.StepSeconds(3f);
+        Drain(cues);
+
+        launcher.Shoot(shooter, target);
+        var again = f.Engine.FindAll<WeaponProjectile>().Single();
+        f.Host.Step();
+        Assert.Same(first, again);
+        Assert.Contains(ArmySoundCues.BowRelease, Names(cues));
+        again.OnContact(target.GetComponent<Warcamp.Platform.Physics.BoxShape>()!);
+        f.Host.Step();
+
+        Assert.Contains(ArmySoundCues.ArrowHit, Names(cues));
+    }
+
     [Theory]
     [InlineData(true, ArmySoundCues.VictoryFanfare)]
     [InlineData(false, ArmySoundCues.DefeatSting)]
