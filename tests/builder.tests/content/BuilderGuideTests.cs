@@ -95,25 +95,36 @@ public sealed class BuilderGuideTests : IDisposable
     {
         _host.Engine.Screen.Resize(width, height);
         var seen = new List<string>();
+        var framesShown = 0;
         _host.RunUntil(() =>
         {
-            if (Director.Shown is { } shown && !seen.Contains(shown.Id))
+            if (Director.Shown is not { } shown)
+            {
+                return seen.Count >= 3;
+            }
+            if (!seen.Contains(shown.Id))
             {
                 seen.Add(shown.Id);
-                var bubble = ScreenBox(Find<UIRect>(HintDirector.BubbleName));
-                Assert.False(bubble.Overlaps(ScreenBox(Find<UIRect>("HintRing"))), $"{shown.Id} covers its target at {width}x{height}");
-                Assert.False(bubble.Contains(ScreenOf(Character.Transform.Position + Vector3.UnitY)), $"{shown.Id} covers the character at {width}x{height}");
-                Assert.True(bubble.X >= 0f && bubble.Y >= 0f && bubble.XMax <= width && bubble.YMax <= height, $"{shown.Id} leaves the screen at {width}x{height}");
-                Director.Dismiss();
-                if (shown.Id == BuilderHints.Gold)
-                {
-                    // The hall's hint, with the character just in front of its hall, the case where all three crowd.
-                    HintMemory.Of(_host.Engine).MarkDone(BuilderHints.Tower);
-                    Stand(Player.ProductionBuildings[0].Transform.Position + new Vector3(0f, 0f, 6f));
-                }
+                framesShown = 0;
+            }
+            // Every frame it stays, not only the first: the camera settles and the character walks on meanwhile.
+            var bubble = ScreenBox(Find<UIRect>(HintDirector.BubbleName));
+            Assert.False(bubble.Overlaps(ScreenBox(Find<UIRect>("HintRing"))), $"{shown.Id} covers its target at {width}x{height}");
+            Assert.False(bubble.Overlaps(CharacterBox()), $"{shown.Id} covers the character at {width}x{height}, frame {framesShown}");
+            Assert.True(bubble.X >= 0f && bubble.Y >= 0f && bubble.XMax <= width && bubble.YMax <= height, $"{shown.Id} leaves the screen at {width}x{height}");
+            if (++framesShown < 30)
+            {
+                return false;
+            }
+            Director.Dismiss();
+            if (shown.Id == BuilderHints.Gold)
+            {
+                // The hall's hint, with the character just in front of its hall, the case where all three crowd.
+                HintMemory.Of(_host.Engine).MarkDone(BuilderHints.Tower);
+                Stand(Player.ProductionBuildings[0].Transform.Position + new Vector3(0f, 0f, 6f));
             }
             return seen.Count >= 3;
-        }, 8f);
+        }, 12f);
 
         Assert.Equal([BuilderHints.Move, BuilderHints.Gold, BuilderHints.Produce], seen);
     }
@@ -291,6 +302,16 @@ public sealed class BuilderGuideTests : IDisposable
         var a = new Vector2(corners[0].X, corners[0].Y);
         var b = new Vector2(corners[2].X, corners[2].Y);
         return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    /// <summary>The character on screen, feet to health bar, as wide as the bar.</summary>
+    private Rect CharacterBox()
+    {
+        var feet = Character.Transform.Position;
+        var top = feet + Vector3.UnitY * BuilderCharacters.HealthBarHeight;
+        var side = Vector3.UnitX * 0.55f;
+        var points = new[] { ScreenOf(feet - side), ScreenOf(feet + side), ScreenOf(top - side), ScreenOf(top + side) };
+        return Rect.FromMinMax(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
     }
 
     private static Vector2 ScreenOf(Vector3 world)

@@ -65,6 +65,12 @@ public sealed class HintDirector : Behaviour
     /// </summary>
     public Func<Engine, Transform?>? KeepInSight { get; set; }
 
+    /// <summary>
+    /// How far what <see cref="KeepInSight"/> shows stands up from its position (a character's body and the bar over
+    /// its head), in world units: the bubble keeps off all of it, not only the feet.
+    /// </summary>
+    public float KeepInSightHeight { get; set; }
+
     /// <summary>The game's speed while a hint is open, through <see cref="HintPace"/>; 1 leaves it alone.</summary>
     public float PaceWhileShown { get; set; } = 1f;
 
@@ -315,8 +321,11 @@ public sealed class HintDirector : Behaviour
         return p.Z > 0f && p.X >= 0f && p.Y >= 0f && p.X <= Engine.Screen.Width && p.Y <= Engine.Screen.Height;
     }
 
-    /// <summary>The target's box on this canvas (canvas units from the bottom-left).</summary>
-    private Rect CanvasBox(Transform target)
+    /// <summary>
+    /// The target's box on this canvas (canvas units from the bottom-left); a world object's spans from its position up
+    /// <paramref name="height"/>.
+    /// </summary>
+    private Rect CanvasBox(Transform target, float height = 0f)
     {
         var scale = _canvas.ScaleFactor;
         if (target.SceneObject.GetComponent<UIRect>() is { } rect && rect.RootCanvas is { IsScreenSpace: true })
@@ -326,9 +335,16 @@ public sealed class HintDirector : Behaviour
             var max = Vector2.Max(Flat(_corners[0]), Flat(_corners[2])) / scale;
             return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
         }
-        var p = Camera.Main!.WorldToScreenPoint(target.Position);
-        var c = new Vector2(p.X, p.Y) / scale;
-        return new Rect(c.X - WorldTargetSize / 2f, c.Y - WorldTargetSize / 2f, WorldTargetSize, WorldTargetSize);
+        var bottom = CanvasPoint(target.Position, scale);
+        var top = CanvasPoint(target.Position + Vector3.UnitY * height, scale);
+        var half = new Vector2(WorldTargetSize / 2f);
+        return Rect.FromMinMax(Vector2.Min(bottom, top) - half, Vector2.Max(bottom, top) + half);
+    }
+
+    private static Vector2 CanvasPoint(Vector3 world, float scale)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y) / scale;
     }
 
     private void Place(HintStep step)
@@ -367,7 +383,7 @@ public sealed class HintDirector : Behaviour
         _avoid.Add(Grow(target, ArrowReach));
         if (KeepInSight?.Invoke(Engine) is { } extra && InView(extra))
         {
-            _avoid.Add(CanvasBox(extra));
+            _avoid.Add(CanvasBox(extra, KeepInSightHeight));
         }
         _avoid.AddRange(_uncovered);
         var size = new Vector2(BubbleWidth, BubbleHeight);

@@ -26,6 +26,9 @@ public static class BuilderCharacters
     public const float WalkSpeed = 4.5f;
     public const float BodyRadius = 0.4f;
     public const float BodyHeight = 1.8f;
+
+    /// <summary>How high above the feet the health bar floats: the top of what shows of a character.</summary>
+    public const float HealthBarHeight = BodyHeight + 0.45f;
     public const int MaxHp = 200;
 
     private const float HipHeight = 0.85f;
@@ -119,7 +122,7 @@ public static class BuilderCharacters
         Sword(figure.ArmL);
         var backpack = Backpack(root, figure.Body, trim, trimMaterial);
         var floatingText = FloatingTextAnchor(root.Transform, BodyHeight + 0.9f);
-        var healthBar = HealthBarAnchor(root.Transform, BodyHeight + 0.45f);
+        var healthBar = HealthBarAnchor(root.Transform, HealthBarHeight);
 
         var character = root.AddComponent<PlayerCharacter>()
             .Set("_playerId", side)

@@ -14,6 +14,7 @@ public static class BuilderGuide
         // which needs the game going, while the opponent hardly moves as the player reads.
         var hints = HintDirector.Create(BuilderHints.Steps(engine), [BuilderSceneUi.HpBarPanelName, BuilderSceneUi.GoldCounterName]);
         hints.KeepInSight = BuilderHints.OwnCharacter;
+        hints.KeepInSightHeight = BuilderCharacters.HealthBarHeight;
         hints.PaceWhileShown = BuilderHints.PaceWhileShown;
         // Between matches the field is only a backdrop: the upgrade screen over it takes no tooltips.
         HoverStats.Create(BuilderHover.Describe, BuilderHover.LayerMask,
