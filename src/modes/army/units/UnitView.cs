@@ -292,6 +292,11 @@ public class UnitView : Behaviour, ISided
             _unitAttack!.Enabled = false;
         }
         _animator?.SetTrigger("Death");
+        // The fall is told by the pose, which a far model merged into one shape would not show.
+        if (_visuals?.SceneObject.GetComponent<DetailGroup>() is { } group)
+        {
+            group.PartsOnly = true;
+        }
         if (_agent.IsAlive())
         {
             _agent!.IsStopped = true;
