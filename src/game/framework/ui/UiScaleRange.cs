@@ -29,7 +29,7 @@ public static class UiScaleRange
     /// </summary>
     public static readonly (Vector2 Reference, Vector2 Need, Vector2 LandscapeReference, Vector2 LandscapeNeed)[] Layouts =
     [
-        (Reference, new Vector2(1080f, 1680f), LandscapeReference, new Vector2(2000f, 1460f)),
+        (Reference, new Vector2(1080f, 1680f), LandscapeReference, new Vector2(2000f, 1360f)),
         (new Vector2(1080f, 1080f), new Vector2(1080f, 980f), new Vector2(1080f, 1080f), new Vector2(1080f, 980f)),
     ];
 
