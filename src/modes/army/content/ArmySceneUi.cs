@@ -182,11 +182,11 @@ public static class ArmySceneUi
         var rangedButton = PurchaseButton(board.Transform, RangedButtonName, 340f, SpriteNames.Archer, "", "{0} > {1}", grey);
 
         var next = Button(screen.Transform, NextBattleButtonName, Bottom, new Vector2(70f, 36f), new Vector2(640f, 144f), Go, "NEXT BATTLE", 62f);
-        LandscapePlacement.On(next.GetComponent<UIRect>()!, new Vector2(1f, 0f), new Vector2(1f, 0f), Vector2.Zero, new Vector2(40f, 36f), new Vector2(400f, 144f));
+        LandscapePlacement.On(next.GetComponent<UIRect>()!, new Vector2(1f, 0f), new Vector2(1f, 0f), Vector2.Zero, new Vector2(20f, 36f), new Vector2(400f, 144f));
         LandscapePlacement.On(next.Transform.Find("Caption")!.SceneObject.GetComponent<UIRect>()!, Vector2.Zero, Vector2.One, Center,
             Vector2.Zero, Vector2.Zero, 54f);
         var reset = Button(screen.Transform, ResetButtonName, new Vector2(0f, 0f), new Vector2(30f, 56f), new Vector2(180f, 104f), Danger, "Reset", 40f);
-        LandscapePlacement.On(reset.GetComponent<UIRect>()!, Vector2.Zero, Vector2.Zero, new Vector2(1f, 0f), new Vector2(-40f, 36f), reset.GetComponent<UIRect>()!.SizeDelta);
+        LandscapePlacement.On(reset.GetComponent<UIRect>()!, Vector2.Zero, Vector2.Zero, new Vector2(1f, 0f), new Vector2(-20f, 36f), reset.GetComponent<UIRect>()!.SizeDelta);
 
         var view = screen.SceneObject.AddComponent<UpgradeUIView>()
             .Set("_unitsCountButton", armySize)
