@@ -1,11 +1,11 @@
-using Warcamp.Game.Hints;
-using Warcamp.Game.Autoplay;
 using Warcamp.Game.Content;
-using Warcamp.Game.Content.Builder;
+using Warcamp.Game.Hints;
 using Warcamp.Game.Modes;
 using Warcamp.Game.Modes.Bench;
 using Warcamp.Game.Sounds;
+using Warcamp.Modes.Builder.Autoplay;
 using Warcamp.Modes.Builder.Bench;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Platform.Core;
 
 namespace Prototype_Halvenmoor.Scripts;

@@ -1,6 +1,6 @@
 using Common.Scripts.Units;
-using Warcamp.Game.Content.Army.Stress;
 using Warcamp.Game.Modes.Bench;
+using Warcamp.Modes.Army.Content.Stress;
 using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
-using Warcamp.Game.Content.Army;
-using Warcamp.Game.Content.Army.Units;
 using Warcamp.Game.Modes.Bench;
+using Warcamp.Modes.Army.Content;
+using Warcamp.Modes.Army.Content.Units;
 using Warcamp.Platform.Core;
 
 namespace Warcamp.Modes.Army.Bench;

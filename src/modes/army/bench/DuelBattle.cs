@@ -1,8 +1,8 @@
 using System.Numerics;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
-using Warcamp.Game.Content.Army.Stress;
-using Warcamp.Game.Content.Army.Units;
+using Warcamp.Modes.Army.Content.Stress;
+using Warcamp.Modes.Army.Content.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Navigation;
 using Warcamp.Platform.Rendering;
