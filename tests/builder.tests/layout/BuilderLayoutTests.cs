@@ -3,7 +3,7 @@ using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.Data;
 using GameState = Prototype_Halvenmoor.Scripts.GameState;
 using Prototype_Halvenmoor.Scripts.UI.Popups;
-using Warcamp.Game.Content.Builder;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Game.Tests.Builder.Scenario;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;

@@ -1,14 +1,15 @@
 using System.Numerics;
-using Common.Scripts.Units;
 using Common.Scripts.Common;
 using Common.Scripts.UI;
 using Common.Scripts.UI.Popups;
+using Common.Scripts.Units;
+using Warcamp.Game.Content;
 using Warcamp.Game.Reports;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 using static Warcamp.Game.Content.UiKit;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>The five army popups as templates at their resource paths. Every popup closes through "CloseButton".</summary>
 public static class ArmyPopupTemplates

@@ -1,12 +1,13 @@
 using System.Numerics;
-using Common.Scripts.Units;
 using Common.Scripts.UI;
+using Common.Scripts.Units;
+using Warcamp.Game.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
 using Warcamp.Platform.UI;
 using static Warcamp.Game.Content.UiKit;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>
 /// The army screens on a portrait canvas: the preparation bar (split slider, counts, fight button), the battle
