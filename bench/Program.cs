@@ -48,6 +48,7 @@ for (var i = 0; i < args.Length; i++)
         case "--paired": paired = true; break;
         case "--bound": bound = true; break;
         case "--no-probe": probe = false; break;
+        case "--threads": Warcamp.Platform.Core.Engine.DefaultSimulationThreads = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--runs": runs = Math.Max(1, int.Parse(Next(), CultureInfo.InvariantCulture)); break;
         default:
             Console.Error.WriteLine($"unknown argument {args[i]}");
@@ -147,6 +148,7 @@ if (bound)
         $"# bound: {runs} runs of {main.Frames} frames, plain arrays, median_ms={boundMedian:F3} best_ms={boundMs[0]:F3}"));
     extra += string.Create(CultureInfo.InvariantCulture, $" bound_ms={boundMedian:F3} ratio={main.MedianMs / boundMedian:F2}");
 }
+extra += string.Create(CultureInfo.InvariantCulture, $" threads={Warcamp.Platform.Core.Engine.DefaultSimulationThreads}");
 var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"n={n} units={main.StartPlayer}+{main.StartEnemy} frames={main.Frames} median_ms={main.MedianMs:F3} p95_ms={main.P95Ms:F3} sim_speed={main.SimSpeed:F1}x " +

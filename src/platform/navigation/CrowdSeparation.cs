@@ -55,11 +55,20 @@ internal sealed class CrowdSeparation
 
     public void Place(int i, Vector3 position, float radius, bool leaving)
     {
-        _pos[i] = position;
+        PlaceAgent(i, radius, leaving);
+        PlacePosition(i, position);
+    }
+
+    /// <summary>An agent's size and whether it leaves; on the engine's thread, in agent order.</summary>
+    public void PlaceAgent(int i, float radius, bool leaving)
+    {
         _radius[i] = radius;
         _leaving[i] = leaving;
         _maxRadius = MathF.Max(_maxRadius, radius);
     }
+
+    /// <summary>Where agent <paramref name="i"/> stands before separation; agents may be placed from several threads at once.</summary>
+    public void PlacePosition(int i, Vector3 position) => _pos[i] = position;
 
     /// <summary>Where agent <paramref name="i"/> stands after <see cref="Run"/>.</summary>
     public Vector3 PositionOf(int i) => _pos[i];

@@ -30,7 +30,9 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            foreach (var i in _quiet.Active())
+            var active = _quiet.Active();
+            _shapeRefresh.Run(_engine, active);
+            foreach (var i in active)
             {
                 File(_colliders[i], i, compacting: false);
             }

@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld
     private readonly List<RayHit> _rayScratch = new();
     private readonly List<Collider> _overlapScratch = new();
     private readonly ColliderHash _hash;
+    private readonly ShapeRefresh _shapeRefresh;
     private readonly uint[] _ignoreMatrix = new uint[Layers.Count];
     private readonly SphereShape _probeSphere = new();
     private readonly BoxShape _probeBox = new();
@@ -65,6 +66,7 @@ public sealed partial class PhysicsWorld
     {
         _engine = engine;
         _hash = new ColliderHash(2f, HashMargin);
+        _shapeRefresh = new ShapeRefresh(_colliders);
         engine.AddFrameHook(FramePhase.PhysicsStep, Step);
         // A collider moved under another object may belong to another body.
         engine.Lifecycle.OnReparented += obj =>
