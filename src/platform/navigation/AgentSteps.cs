@@ -21,7 +21,10 @@ internal sealed class AgentSteps : IRangeWork
     private readonly CrowdSeparation _separation;
     private NavGrid? _grid;
     private float _dt;
+    private int _version;
     private Stage _stage;
+    private bool[] _apart = new bool[256];
+    private bool[] _wantsPlan = new bool[256];
 
     public AgentSteps(List<NavAgent> agents, CrowdSeparation separation)
     {
@@ -29,13 +32,26 @@ internal sealed class AgentSteps : IRangeWork
         _separation = separation;
     }
 
-    /// <summary>Runs one stage over every agent on the engine's split threads.</summary>
-    public void Run(Engine engine, Stage stage, NavGrid grid, float dt)
+    /// <summary>Whether agent <paramref name="i"/> was stepped apart this tick (set by the first stage).</summary>
+    public bool Apart(int i) => _apart[i];
+
+    /// <summary>Whether agent <paramref name="i"/>, stepped apart, has a path to plan this tick.</summary>
+    public bool WantsPlan(int i) => _wantsPlan[i];
+
+    /// <summary>Runs one stage over every agent on the engine's split threads; <paramref name="version"/> is the walkable area's.</summary>
+    public void Run(Engine engine, Stage stage, NavGrid grid, float dt, int version)
     {
+        var n = _agents.Count;
+        if (_apart.Length < n)
+        {
+            _apart = new bool[n * 2];
+            _wantsPlan = new bool[n * 2];
+        }
         _stage = stage;
         _grid = grid;
         _dt = dt;
-        engine.RunSplit(this, _agents.Count);
+        _version = version;
+        engine.RunSplit(this, n);
     }
 
     void IRangeWork.Run(int start, int end)
@@ -45,15 +61,15 @@ internal sealed class AgentSteps : IRangeWork
             case Stage.Begin:
                 for (var i = start; i < end; i++)
                 {
-                    Begin(_agents[i]);
+                    Begin(i, _agents[i]);
                 }
                 break;
             case Stage.Steer:
                 for (var i = start; i < end; i++)
                 {
-                    var agent = _agents[i];
-                    if (agent.SteppedApart)
+                    if (_apart[i])
                     {
+                        var agent = _agents[i];
                         agent.Steer(_dt, _grid!);
                         _separation.PlacePosition(i, agent.SimPosition);
                     }
@@ -62,9 +78,9 @@ internal sealed class AgentSteps : IRangeWork
             case Stage.Prepare:
                 for (var i = start; i < end; i++)
                 {
-                    var agent = _agents[i];
-                    if (agent.SteppedApart)
+                    if (_apart[i])
                     {
+                        var agent = _agents[i];
                         agent.SimPosition = _separation.PositionOf(i);
                         agent.PrepareCommit(_dt);
                     }
@@ -73,12 +89,16 @@ internal sealed class AgentSteps : IRangeWork
         }
     }
 
-    private static void Begin(NavAgent agent)
+    private void Begin(int i, NavAgent agent)
     {
-        agent.SteppedApart = agent.MovesRootAlone();
-        if (agent.SteppedApart)
+        var apart = agent.MovesRootAlone();
+        agent.SteppedApart = apart;
+        _apart[i] = apart;
+        if (apart)
         {
             agent.BeginFrame();
+            _wantsPlan[i] = agent.WantsPlan(_version);
+            _separation.PlaceSize(i, agent.Radius, agent.Leaving);
         }
     }
 }

@@ -55,16 +55,15 @@ internal sealed class CrowdSeparation
 
     public void Place(int i, Vector3 position, float radius, bool leaving)
     {
-        PlaceAgent(i, radius, leaving);
+        PlaceSize(i, radius, leaving);
         PlacePosition(i, position);
     }
 
-    /// <summary>An agent's size and whether it leaves; on the engine's thread, in agent order.</summary>
-    public void PlaceAgent(int i, float radius, bool leaving)
+    /// <summary>An agent's size and whether it leaves; agents may be placed from several threads at once.</summary>
+    public void PlaceSize(int i, float radius, bool leaving)
     {
         _radius[i] = radius;
         _leaving[i] = leaving;
-        _maxRadius = MathF.Max(_maxRadius, radius);
     }
 
     /// <summary>Where agent <paramref name="i"/> stands before separation; agents may be placed from several threads at once.</summary>
@@ -76,6 +75,11 @@ internal sealed class CrowdSeparation
     public void Run(NavGrid grid)
     {
         var n = _count;
+        // In agent order, as the agents were placed.
+        for (var i = 0; i < n; i++)
+        {
+            _maxRadius = MathF.Max(_maxRadius, _radius[i]);
+        }
         // Neighbours are looked for in the 3 x 3 cells around an agent, so a cell must span the widest reach.
         _cell = MathF.Max(MinCell, 2f * _maxRadius);
         for (var pass = 0; pass < Passes; pass++)

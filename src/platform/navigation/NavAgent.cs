@@ -222,6 +222,9 @@ public sealed class NavAgent : Component
         _startPosition = _position;
     }
 
+    /// <summary>Whether <see cref="UpdatePath"/> has anything to do while the walkable area is at <paramref name="version"/>.</summary>
+    internal bool WantsPlan(int version) => _hasDestination && (_needsPath || (_hasPath && _pathVersion != version));
+
     internal void UpdatePath(NavigationWorld world)
     {
         if (!_hasDestination)

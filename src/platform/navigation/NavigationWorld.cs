@@ -263,30 +263,32 @@ public sealed class NavigationWorld
         _searchBudget = SearchesPerFrame;
         var n = _agents.Count;
         _separation.Begin(n);
-        _steps.Run(_engine, AgentSteps.Stage.Begin, _grid, dt);
+        _steps.Run(_engine, AgentSteps.Stage.Begin, _grid, dt, _version);
         for (var i = 0; i < n; i++)
         {
-            var agent = _agents[i];
-            if (!agent.SteppedApart)
+            if (_steps.Apart(i))
             {
-                agent.BeginFrame();
+                // In agent order: the searches share the frame's budget.
+                if (_steps.WantsPlan(i))
+                {
+                    _agents[i].UpdatePath(this);
+                }
+                continue;
             }
-            // In agent order: the searches share the frame's budget.
+            var agent = _agents[i];
+            agent.BeginFrame();
             agent.UpdatePath(this);
-            _separation.PlaceAgent(i, agent.Radius, agent.Leaving);
-            if (!agent.SteppedApart)
-            {
-                agent.Steer(dt, _grid);
-                _separation.PlacePosition(i, agent.SimPosition);
-            }
+            _separation.PlaceSize(i, agent.Radius, agent.Leaving);
+            agent.Steer(dt, _grid);
+            _separation.PlacePosition(i, agent.SimPosition);
         }
-        _steps.Run(_engine, AgentSteps.Stage.Steer, _grid, dt);
+        _steps.Run(_engine, AgentSteps.Stage.Steer, _grid, dt, _version);
         _separation.Run(_grid);
-        _steps.Run(_engine, AgentSteps.Stage.Prepare, _grid, dt);
+        _steps.Run(_engine, AgentSteps.Stage.Prepare, _grid, dt, _version);
         for (var i = 0; i < n; i++)
         {
             var agent = _agents[i];
-            if (agent.SteppedApart)
+            if (_steps.Apart(i))
             {
                 agent.ApplyCommit();
                 continue;
