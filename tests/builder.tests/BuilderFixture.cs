@@ -1,6 +1,6 @@
-using Common.Scripts.Weapons;
 using System.Numerics;
 using System.Reflection;
+using Common.Scripts.Weapons;
 using BeforeAfterInfo = Common.Scripts.Utils.BeforeAfterInfo;
 using Common.Scripts.Utils;
 using Prototype_Halvenmoor.Scripts.Buildings;
@@ -11,7 +11,7 @@ using Prototype_Halvenmoor.Scripts.Units.Weapon;
 using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.Gameplay.EnemyAI;
 using Prototype_Halvenmoor.Scripts.UI;
-using Warcamp.Game.Content.Builder;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Game.Tests.Builder.Gameplay;
 using Warcamp.Platform.Input;
 using Warcamp.Platform.UI;

@@ -70,7 +70,7 @@ public sealed class SettingsScreen : Behaviour
         var root = new SceneObject(RootName);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
-        root.AddComponent<CanvasFit>().Expand = true;
+        Warcamp.Game.Content.UiKit.Fit(root);
         var screen = root.AddComponent<SettingsScreen>();
         screen._settings = settings;
         screen.Build(root.Transform);
@@ -137,7 +137,7 @@ public sealed class SettingsScreen : Behaviour
         backdrop.Stretch();
         // The backdrop takes every press that misses the controls, so the paused game or the launcher under it stays untouched.
         backdrop.SceneObject.AddComponent<Image>().Color = Backdrop;
-        var panel = Panel(root, "Panel", Center, Vector2.Zero, new Vector2(1000f, 1640f), PanelFill, 40f);
+        var panel = PagePanel(root, "Panel", PanelFill);
         _mainPanel = panel.SceneObject;
         _keys = new KeysPage(root, _settings.KeyBindings, () => OnChanged(SettingsChange.Keys), () => ShowKeys(false));
         _keys.Show(false);
@@ -147,44 +147,45 @@ public sealed class SettingsScreen : Behaviour
         Label(Row(t, "TitleRow", 40f, 100f), "Title", Center, Vector2.Zero, new Vector2(800f, 90f), "Settings", 72f, Title);
 
         var y = 160f;
-        (_master, _masterValue) = VolumeRow(Row(t, "MasterRow", y), "Master volume", MasterSliderName,
+        // A wide window has the sound and game rows in the left column and the colours and buttons in the right.
+        (_master, _masterValue) = VolumeRow(Left(Row(t, "MasterRow", y), y), "Master volume", MasterSliderName,
             v => Change(SettingsChange.MasterVolume, () => _settings.MasterVolume = v));
         y += RowHeight;
-        (_effects, _effectsValue) = VolumeRow(Row(t, "EffectsRow", y), "Effects volume", EffectsSliderName,
+        (_effects, _effectsValue) = VolumeRow(Left(Row(t, "EffectsRow", y), y), "Effects volume", EffectsSliderName,
             v => Change(SettingsChange.EffectsVolume, () => _settings.EffectsVolume = v));
         y += RowHeight;
-        _mute = ToggleRow(Row(t, "SoundRow", y), "Sound", MuteButtonName, () => Change(SettingsChange.Muted, () => _settings.Muted = !_settings.Muted));
+        _mute = ToggleRow(Left(Row(t, "SoundRow", y), y), "Sound", MuteButtonName, () => Change(SettingsChange.Muted, () => _settings.Muted = !_settings.Muted));
         y += RowHeight;
-        BuildUiScaleRow(Row(t, "InterfaceRow", y));
+        BuildUiScaleRow(Left(Row(t, "InterfaceRow", y), y));
         y += RowHeight;
-        BuildSpeedRow(Row(t, "SpeedRow", y));
+        BuildSpeedRow(Left(Row(t, "SpeedRow", y), y));
         y += RowHeight;
-        _fullscreen = ToggleRow(Row(t, "FullscreenRow", y), "Fullscreen", FullscreenButtonName,
+        _fullscreen = ToggleRow(Left(Row(t, "FullscreenRow", y), y), "Fullscreen", FullscreenButtonName,
             () => Change(SettingsChange.Fullscreen, () => _settings.Fullscreen = !_settings.Fullscreen));
         y += RowHeight;
-        _frameTime = ToggleRow(Row(t, "FrameTimeRow", y), "Frame time", FrameTimeButtonName,
+        _frameTime = ToggleRow(Left(Row(t, "FrameTimeRow", y), y), "Frame time", FrameTimeButtonName,
             () => Change(SettingsChange.FrameTime, () => _settings.ShowFrameTime = !_settings.ShowFrameTime));
         y += RowHeight;
         BuildPaletteRows(t, y);
 
         // Which build this is, for a player reporting a problem.
-        Label(Row(t, "VersionRow", 1640f - 215f, 50f), VersionLabelName, Center, Vector2.Zero, new Vector2(900f, 46f), AppVersion.VersionLine, 36f, Soft);
+        var landscapeBottom = LandscapePanelSize.Y - 150f;
+        Label(InLandscape(Row(t, "VersionRow", PanelSize.Y - 215f, 50f), LandscapeColumnX, landscapeBottom - 65f), VersionLabelName, Center,
+            Vector2.Zero, new Vector2(900f, 46f), AppVersion.VersionLine, 36f, Soft);
 
-        var bottom = Row(t, "ButtonsRow", 1640f - 150f, 110f);
+        var bottom = InLandscape(Row(t, "ButtonsRow", PanelSize.Y - 150f, 110f), LandscapeColumnX, landscapeBottom);
         Button(bottom, ResetButtonName, Center, new Vector2(-310f, 0f), new Vector2(290f, 110f), Danger, "Reset settings", 38f).OnClick += ResetAll;
         Button(bottom, KeysButtonName, Center, Vector2.Zero, new Vector2(290f, 110f), Accent, "Keys", 48f).OnClick += () => ShowKeys(true);
         Button(bottom, BackButtonName, Center, new Vector2(310f, 0f), new Vector2(290f, 110f), On, "Back", 48f).OnClick += Close;
     }
+
+    private static Transform Left(Transform row, float top) => InLandscape(row, -LandscapeColumnX, top);
 
     private void ShowKeys(bool shown)
     {
         _mainPanel.SetActive(!shown);
         _keys.Show(shown);
     }
-
-    /// <summary>A strip across the panel, <paramref name="top"/> units below its top edge; its children sit on its middle line.</summary>
-    private static Transform Row(Transform panel, string name, float top, float height = 110f) =>
-        Rect(panel, name, Top, new Vector2(0f, -top), new Vector2(920f, height)).Transform;
 
     private static (Slider, TextLabel) VolumeRow(Transform row, string title, string name, Action<float> changed)
     {
@@ -228,8 +229,8 @@ public sealed class SettingsScreen : Behaviour
 
     private void BuildPaletteRows(Transform panel, float top)
     {
-        Label(Row(panel, "PaletteTitleRow", top, 60f), "PaletteTitle", Center, Vector2.Zero, new Vector2(900f, 56f), "Side colours", 42f, Soft);
-        var row = Row(panel, "PaletteRow", top + 70f, 190f);
+        Label(InLandscape(Row(panel, "PaletteTitleRow", top, 60f), LandscapeColumnX, 160f), "PaletteTitle", Center, Vector2.Zero, new Vector2(900f, 56f), "Side colours", 42f, Soft);
+        var row = InLandscape(Row(panel, "PaletteRow", top + 70f, 190f), LandscapeColumnX, 230f);
         var x = -305f;
         foreach (var kind in SidePalettes.All)
         {
@@ -243,7 +244,7 @@ public sealed class SettingsScreen : Behaviour
             x += 305f;
         }
         // The colours are never the only cue: say what else tells the sides apart.
-        Label(Row(panel, "PaletteNoteRow", top + 275f, 60f), "PaletteNote", Center, Vector2.Zero, new Vector2(900f, 50f),
+        Label(InLandscape(Row(panel, "PaletteNoteRow", top + 275f, 60f), LandscapeColumnX, 435f), "PaletteNote", Center, Vector2.Zero, new Vector2(900f, 50f),
             "Your units also stand on rings; enemies carry pennants", 36f, Soft);
     }
 

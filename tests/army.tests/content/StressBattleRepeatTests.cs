@@ -1,4 +1,4 @@
-using Warcamp.Game.Content.Army.Stress;
+using Warcamp.Modes.Army.Content.Stress;
 using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
 

@@ -92,7 +92,7 @@ public sealed class HintDirector : Behaviour
         var root = new SceneObject(RootName);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
-        root.AddComponent<CanvasFit>().Expand = true;
+        Warcamp.Game.Content.UiKit.Fit(root);
         var director = root.AddComponent<HintDirector>();
         director._steps = steps;
         director._keepUncovered = keepUncovered ?? Array.Empty<string>();

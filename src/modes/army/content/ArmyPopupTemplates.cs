@@ -1,14 +1,15 @@
 using System.Numerics;
-using Common.Scripts.Units;
 using Common.Scripts.Common;
 using Common.Scripts.UI;
 using Common.Scripts.UI.Popups;
+using Common.Scripts.Units;
+using Warcamp.Game.Content;
 using Warcamp.Game.Reports;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 using static Warcamp.Game.Content.UiKit;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>The five army popups as templates at their resource paths. Every popup closes through "CloseButton".</summary>
 public static class ArmyPopupTemplates
@@ -42,19 +43,20 @@ public static class ArmyPopupTemplates
         return root;
     }
 
-    // The same coin lines as a victory (reward, kills, total, balance), a little tighter to leave room for the cards.
+    // The same coin lines as a victory (reward, kills, total, balance), a little tighter to leave room for the cards;
+    // short enough for a landscape window at one size above 100%.
     private static SceneObject BuildDefeat()
     {
-        var (root, popup, body) = Animated<DefeatPopup>("DefeatPopup", "DEFEAT", new Color(1f, 0.45f, 0.35f), 1270f);
-        var (reward, kills, killCoins) = RewardRows(body, -200f, 124f, 110f);
-        var (total, balance) = TotalRows(body, -448f, 110f, -566f);
+        var (root, popup, body) = Animated<DefeatPopup>("DefeatPopup", "DEFEAT", new Color(1f, 0.45f, 0.35f), 1240f);
+        var (reward, kills, killCoins) = RewardRows(body, -170f, 124f, 110f);
+        var (total, balance) = TotalRows(body, -418f, 110f, -536f);
         popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins)
             .Set("_totalText", total).Set("_balanceText", balance);
-        var hint = Label(body, "Hint", Top, new Vector2(0f, -640f), new Vector2(860f, 110f), "Try other units", 36f, Parchment);
+        var hint = Label(body, "Hint", Top, new Vector2(0f, -610f), new Vector2(860f, 110f), "Try other units", 36f, Parchment);
         hint.AutoSize = true;
         root.AddComponent<CounterHint>().Set("_label", hint);
-        var (meleeCard, meleeIcon) = Card(body, "MeleeCard", new Vector2(-200f, -756f), "Swordsman", popup, nameof(DefeatPopup.ChangeMeleeUnit));
-        var (rangedCard, rangedIcon) = Card(body, "RangedCard", new Vector2(200f, -756f), "Archer", popup, nameof(DefeatPopup.ChangeRangedUnit));
+        var (meleeCard, meleeIcon) = Card(body, "MeleeCard", new Vector2(-200f, -726f), "Swordsman", popup, nameof(DefeatPopup.ChangeMeleeUnit));
+        var (rangedCard, rangedIcon) = Card(body, "RangedCard", new Vector2(200f, -726f), "Archer", popup, nameof(DefeatPopup.ChangeRangedUnit));
         popup.Set("_meleeUnitCard", meleeCard).Set("_rangedUnitCard", rangedCard)
             .Set("_meleeUnitIcon", meleeIcon).Set("_rangedUnitIcon", rangedIcon);
         root.AddComponent<SelectedUnitIcons>().Set("_meleeIcon", meleeIcon).Set("_rangedIcon", rangedIcon);

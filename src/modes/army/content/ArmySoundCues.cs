@@ -1,11 +1,12 @@
-using Common.Scripts.Weapons;
 using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
 using Common.Scripts.Units.Weapon;
+using Common.Scripts.Weapons;
+using Warcamp.Game.Content;
 using Warcamp.Platform.Core;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>
 /// Turns what happens in the army scene into sound cues: blows and deaths, weapons leaving and landing, and what

@@ -167,7 +167,7 @@ public class UnitAttack : Behaviour
     /// The nearest qualifying unit in the scene, by straight-line distance; on equal distances the one the scene
     /// lists first (as a stable sort would keep it). The spatial index and the scene scan give the same answer.
     /// </summary>
-    private UnitView? FindNearestCandidate(AttackType seek)
+    internal UnitView? FindNearestCandidate(AttackType seek)
     {
         var own = _unit!;
         if (seek == AttackType.Heal && !WoundedRoster.Of(Engine).AnyWoundedBesides(own.PlayerId, own))

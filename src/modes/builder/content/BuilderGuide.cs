@@ -2,7 +2,7 @@ using Warcamp.Game.Hints;
 using Warcamp.Game.Hover;
 using Warcamp.Platform.Core;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>The builder scene's first-time hints and hover tooltip: the last step of the scene's construction.</summary>
 public static class BuilderGuide

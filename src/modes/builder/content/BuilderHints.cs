@@ -7,7 +7,7 @@ using Warcamp.Game.Hints;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Input;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>
 /// The builder's first-time hints, in the order a new player needs them: walking, gold, towers, units, the two

@@ -2,12 +2,13 @@ using System.Numerics;
 using Common.Scripts.UI;
 using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.UI.Popups;
+using Warcamp.Game.Content;
 using Warcamp.Game.Reports;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 using static Warcamp.Game.Content.UiKit;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>
 /// The builder popups under "Popups/Halvenmoor/". Every one closes through "CloseButton". Each fits inside the
