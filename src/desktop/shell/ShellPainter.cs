@@ -29,6 +29,9 @@ internal sealed class ShellPainter
 
     public bool Clicked { get; private set; }
 
+    /// <summary>The gamepad's focus among this frame's buttons.</summary>
+    public ShellFocus Focus { get; } = new();
+
     /// <summary>Set once per frame before anything is drawn; a click is consumed by the first button that takes it.</summary>
     public void BeginFrame(int width, int height, float uiScale, Vector2 mouse, bool clicked)
     {
@@ -56,15 +59,25 @@ internal sealed class ShellPainter
 
     public void Panel(Rectangle rect, Raylib_cs.Color color) => Raylib.DrawRectangleRounded(rect, 0.12f, 8, color);
 
-    /// <summary>A rounded button; true when clicked this frame (never when disabled).</summary>
-    public bool Button(Rectangle rect, string label, Raylib_cs.Color color, bool enabled = true)
+    /// <summary>
+    /// A rounded button; true when clicked this frame, or pressed with the gamepad's A while focused (never when
+    /// disabled). A button that is not <paramref name="focusable"/> is left out of the pad's focus.
+    /// </summary>
+    public bool Button(Rectangle rect, string label, Raylib_cs.Color color, bool enabled = true, bool focusable = true)
     {
+        var (focused, padPressed) = focusable ? Focus.Take(rect, enabled) : (false, false);
         var hover = enabled && Raylib.CheckCollisionPointRec(Mouse, rect);
-        var fill = !enabled ? new Raylib_cs.Color(120, 120, 120, 255) : hover ? Brighten(color) : color;
+        var fill = !enabled ? new Raylib_cs.Color(120, 120, 120, 255) : hover || (focused && Focus.Shown) ? Brighten(color) : color;
         Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y + 4 * Unit, rect.Width, rect.Height), 0.35f, 8, new Raylib_cs.Color(0, 0, 0, 70));
         Raylib.DrawRectangleRounded(rect, 0.35f, 8, fill);
         Text(label, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), FitSize(label, rect.Height / Unit * 0.42f, rect.Width - 16f * Unit), enabled ? Raylib_cs.Color.White : new Raylib_cs.Color(220, 220, 220, 255));
-        if (hover && Clicked)
+        if (focused && Focus.Shown)
+        {
+            var margin = 6f * Unit;
+            var ring = new Rectangle(rect.X - margin, rect.Y - margin, rect.Width + 2 * margin, rect.Height + 2 * margin);
+            Raylib.DrawRectangleRoundedLinesEx(ring, 0.4f, 8, 4f * Unit, Raylib_cs.Color.White);
+        }
+        if (padPressed || (hover && Clicked))
         {
             Clicked = false;
             return true;
