@@ -115,7 +115,7 @@ public static class LayoutAssert
         }
     }
 
-    /// <summary>Every shown text at least <paramref name="pixels"/> high as written (before a long text shrinks to its box).</summary>
+    /// <summary>Every shown text at least <paramref name="pixels"/> high as drawn, after a long text shrinks to its box.</summary>
     public static void Readable(SceneObject root, float pixels)
     {
         var small = new List<string>();
@@ -125,10 +125,12 @@ public static class LayoutAssert
             {
                 continue;
             }
-            var px = label.FontSize * label.UIRect.CanvasScaleFactor;
+            // A label that shrinks its text to its box is read at the shrunk size.
+            var shrink = TextEstimate.Shrink(label);
+            var px = label.FontSize * label.UIRect.CanvasScaleFactor * shrink;
             if (px < pixels)
             {
-                small.Add($"{Path(label.SceneObject)} \"{label.Text}\" is {px:0.#} px high");
+                small.Add($"{Path(label.SceneObject)} \"{label.Text}\" is {px:0.#} px high" + (shrink < 1f ? $" (shrunk to {shrink:P0} to fit)" : ""));
             }
         }
         Assert.True(small.Count == 0, string.Join("\n", small));
