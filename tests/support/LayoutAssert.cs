@@ -115,6 +115,23 @@ public static class LayoutAssert
         }
     }
 
+    /// <summary>The shown buttons of a popup that are not on its body (the result actions) keep off the body.</summary>
+    public static void ButtonsOffBody(SceneObject popup)
+    {
+        if (popup.Transform.Find("Body")?.SceneObject.GetComponent<UIRect>() is not { } body)
+        {
+            return;
+        }
+        foreach (var button in popup.GetComponentsInChildren<Button>())
+        {
+            if (!button.SceneObject.ActiveInHierarchy || button.Transform.IsChildOf(body.Transform))
+            {
+                continue;
+            }
+            Apart([button.GetComponent<UIRect>()!, body]);
+        }
+    }
+
     /// <summary>Every shown text at least <paramref name="pixels"/> high as drawn, after a long text shrinks to its box.</summary>
     public static void Readable(SceneObject root, float pixels)
     {
