@@ -17,7 +17,7 @@ namespace Common.Scripts.Units;
 /// An army soldier: its combat numbers, its side's colours, damage and healing, the victory pose and the
 /// death sequence. Targeting and blows belong to its <see cref="UnitAttack"/>.
 /// </summary>
-public class UnitView : Behaviour, ISided, IAttackAnimated
+public class UnitView : Behaviour, ISided, IFightingUnit
 {
     private const float DeathBodyLifetime = 3f;
 

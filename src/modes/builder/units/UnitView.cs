@@ -14,7 +14,7 @@ namespace Prototype_Halvenmoor.Scripts.Units;
 /// A produced builder unit of either side: its fighting numbers after its side's factors, its report to the match
 /// controller, the victory pose and the death sequence. Targeting and blows belong to its <see cref="UnitAttack"/>.
 /// </summary>
-public class UnitView : BaseEntityView, IAttackAnimated
+public class UnitView : BaseEntityView, IFightingUnit
 {
     private const float DeathBodyLifetime = 3f;
 
