@@ -85,7 +85,7 @@ public sealed class KeysPage
             }
             if (key == Key.Escape)
             {
-                Cancel($"{KeyBindings.Title(target.Action)} is unchanged");
+                CancelWaiting();
                 return;
             }
             var refused = _bindings.TryBind(target.Action, target.Slot, key);
@@ -98,6 +98,15 @@ public sealed class KeysPage
                 _changed();
             }
             return;
+        }
+    }
+
+    /// <summary>The waiting key button gives up, its key unchanged (Esc on the keyboard, B on a gamepad).</summary>
+    public void CancelWaiting()
+    {
+        if (_waiting is { } target)
+        {
+            Cancel($"{KeyBindings.Title(target.Action)} is unchanged");
         }
     }
 

@@ -48,6 +48,8 @@ public sealed class SettingsScreen : Behaviour
     private Button _frameTime = null!;
     private SceneObject _mainPanel = null!;
     private KeysPage _keys = null!;
+    private Button _keysButton = null!;
+    private FocusScope _focus = null!;
 
     public event Action<SettingsChange> OnChanged = delegate { };
 
@@ -59,6 +61,9 @@ public sealed class SettingsScreen : Behaviour
     public bool IsWaitingForKey => _keys.IsWaitingForKey;
 
     public KeysPage Keys => _keys;
+
+    /// <summary>What a gamepad works the screen with: the stick moves between the controls, A presses, B backs out.</summary>
+    public FocusScope Focus => _focus;
 
     public static string PaletteButtonName(SidePaletteKind kind) => "Palette-" + SidePalettes.Id(kind);
 
@@ -75,6 +80,9 @@ public sealed class SettingsScreen : Behaviour
         screen._settings = settings;
         screen.Build(root.Transform);
         screen.Refresh();
+        screen._focus = root.AddComponent<FocusScope>();
+        screen._focus.FrameColor = Color.White;
+        screen._focus.OnBack += screen.PadBack;
         return screen;
     }
 
@@ -97,6 +105,17 @@ public sealed class SettingsScreen : Behaviour
             return;
         }
         Close();
+    }
+
+    // B while a key button waits for its key cancels the wait, as Esc does; otherwise it goes back a page.
+    private void PadBack()
+    {
+        if (_keys.IsWaitingForKey)
+        {
+            _keys.CancelWaiting();
+            return;
+        }
+        Back();
     }
 
     public void Close()
@@ -175,7 +194,8 @@ public sealed class SettingsScreen : Behaviour
 
         var bottom = InLandscape(Row(t, "ButtonsRow", PanelSize.Y - 150f, 110f), LandscapeColumnX, landscapeBottom);
         Button(bottom, ResetButtonName, Center, new Vector2(-310f, 0f), new Vector2(290f, 110f), Danger, "Reset settings", 38f).OnClick += ResetAll;
-        Button(bottom, KeysButtonName, Center, Vector2.Zero, new Vector2(290f, 110f), Accent, "Keys", 48f).OnClick += () => ShowKeys(true);
+        _keysButton = Button(bottom, KeysButtonName, Center, Vector2.Zero, new Vector2(290f, 110f), Accent, "Keys", 48f);
+        _keysButton.OnClick += () => ShowKeys(true);
         Button(bottom, BackButtonName, Center, new Vector2(310f, 0f), new Vector2(290f, 110f), On, "Back", 48f).OnClick += Close;
     }
 
@@ -185,6 +205,11 @@ public sealed class SettingsScreen : Behaviour
     {
         _mainPanel.SetActive(!shown);
         _keys.Show(shown);
+        if (!shown && _focus != null)
+        {
+            // Back from the keys, the focus is where it left.
+            _focus.Focus(_keysButton);
+        }
     }
 
     private static (Slider, TextLabel) VolumeRow(Transform row, string title, string name, Action<float> changed)
