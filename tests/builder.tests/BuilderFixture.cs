@@ -226,6 +226,24 @@ internal sealed class BuilderFixture
         return unit;
     }
 
+    /// <summary>A mage's blast template: a trigger sphere on a kinematic body, made where its target stands.</summary>
+    public static WeaponAoE Blast(float radius = 1.5f)
+    {
+        var root = SceneObject.CreateTemplate("Blast");
+        root.Layer = Layers.Projectile;
+        var area = root.AddComponent<SphereShape>();
+        area.Radius = radius;
+        area.IsTrigger = true;
+        var body = root.AddComponent<PhysicsBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var effect = SceneObject.CreateTemplate("Effect");
+        effect.Transform.SetParent(root.Transform, false);
+        return root.AddComponent<WeaponAoE>()
+            .Set("_spawnPoint", SpawnPointType.Target)
+            .Set("_effect", effect.Transform);
+    }
+
     /// <summary>A projectile template: a small trigger ball on a kinematic body, so its touches are reported.</summary>
     public static WeaponProjectile Projectile(ProjectileType type = ProjectileType.Damage, float speed = 12f, float arc = 1f)
     {

@@ -160,6 +160,33 @@ public sealed class BuilderGuideTests : IDisposable
     }
 
     [Fact]
+    public void A_hint_slows_the_match_only_until_the_player_walks_and_the_next_hint_slows_it_again()
+    {
+        var mode = Warcamp.Game.Tests.TestModes.Builder;
+        Assert.True(_host.RunUntil(() => Director.Shown != null, 3f));
+        _host.StepSeconds(1f);
+        Assert.Equal(BuilderHints.Move, Director.Shown!.Id);
+        Assert.Equal(BuilderHints.PaceWhileShown, mode.TimeScale(_host.Engine));
+
+        // The first step brings the full pace back, and it stays while the walking hint is open, even standing still.
+        Input.FeedKey(Key.D, true);
+        _host.Step();
+        Assert.Equal(1f, mode.TimeScale(_host.Engine));
+        Input.FeedKey(Key.D, false);
+        _host.StepFrames(5);
+        Assert.Equal(BuilderHints.Move, Director.Shown?.Id);
+        Assert.Equal(1f, mode.TimeScale(_host.Engine));
+
+        Input.FeedKey(Key.D, true);
+        Assert.True(_host.RunUntil(() => HintMemory.Of(_host.Engine).IsDone(BuilderHints.Move), 5f));
+        Input.FeedKey(Key.D, false);
+        Assert.True(_host.RunUntil(() => Director.Shown != null, 3f));
+        _host.StepFrames(2);
+        Assert.Equal(BuilderHints.Gold, Director.Shown!.Id);
+        Assert.Equal(BuilderHints.PaceWhileShown, mode.TimeScale(_host.Engine));
+    }
+
+    [Fact]
     public void Walking_with_a_rebound_key_finishes_the_walking_hint_and_the_hint_names_the_keys_the_player_set()
     {
         Input.BindAxis(InputState.HorizontalAxis, new AxisBinding([Key.J], [Key.L]));

@@ -241,11 +241,23 @@ public class UnitAttack : Behaviour
         var own = _unitTransform.Position;
         var range = unit.AttackRange;
         var maxDistanceSquared = _stationary ? range * range : float.PositiveInfinity;
+        var unitsOnly = !heal && HurtsUnitsOnly;
         _entitySearch ??= EntitySearch.Of(Engine);
-        return _entitySearch.Mode == EntitySearchMode.Indexed
-            ? record.EntityGrid.FindNearest(unit, own, heal, maxDistanceSquared)
-            : EntityCandidate.ScanForNearest(record.Entities, unit, own, heal, maxDistanceSquared);
+        var nearest = _entitySearch.Mode == EntitySearchMode.Indexed
+            ? record.EntityGrid.FindNearest(unit, own, heal, maxDistanceSquared, unitsOnly)
+            : EntityCandidate.ScanForNearest(record.Entities, unit, own, heal, maxDistanceSquared, unitsOnly);
+        // With no unit left to blast, a mage follows the opponent's character rather than standing for ever at a
+        // building it cannot hurt: wherever the character goes, the fighting comes.
+        if (nearest == null && unitsOnly && !_stationary && record.Character is { } character
+            && EntityCandidate.Qualifies(character, unit, heal: false))
+        {
+            return character;
+        }
+        return nearest;
     }
+
+    /// <summary>Whether the unit's weapon hurts units only (a mage's blast leaves buildings and characters whole).</summary>
+    public bool HurtsUnitsOnly => _weaponController.IsAlive() && _weaponController!.ProjectilePrefab is WeaponAoE;
 
     private void SetAttacking(bool attacking)
     {
