@@ -779,11 +779,7 @@ public sealed class WindowApp : IDisposable
 
     private static string SpeedLabel(int speed) => speed switch { 2 => "2\u00d7", 4 => "4\u00d7", _ => "1\u00d7" };
 
-    private Rectangle SpeedButtonRect()
-    {
-        var u = _painter.Unit;
-        return new Rectangle(_width - 96 * u, 12 * u, 84 * u, 52 * u);
-    }
+    private Rectangle SpeedButtonRect() => ShellPainter.SpeedButton(_width, _painter.Unit);
 
     private void DrawMessage(float frameSeconds)
     {
