@@ -191,6 +191,12 @@ public sealed class WindowApp : IDisposable
 
     private GameSession? StartMode(GameMode mode)
     {
+        if (_app.DataReadOnly)
+        {
+            // Its saves belong to the game that holds the folder.
+            ShowMessage("Another game has this data folder: replays only");
+            return null;
+        }
         var session = GameSession.Start(mode, _app, effects: true, _width, _height, out var reason);
         if (session == null)
         {
@@ -807,7 +813,9 @@ public sealed class WindowApp : IDisposable
 
     private void SaveWindowSettings()
     {
-        if (ScreenshotMode || _app.Options.Width != null || _app.Options.Height != null || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        // A replay run's window took the recording's size, not one the player chose.
+        if (ScreenshotMode || _app.Options.ReplayFile != null || _app.Options.Width != null || _app.Options.Height != null
+            || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             return;
         }
