@@ -1,158 +1,57 @@
-using System.Diagnostics;
-using System.Globalization;
-using Common.Scripts.Units;
 using Warcamp.Bench;
+using Warcamp.Game.Modes;
 
-// Headless army battles at scale. Usage: --n N --frames F [--warmup W] [--seed S] [--naive | --no-compare | --paired] [--max-seconds T] [--runs R]
-// Balance duels instead: --duel A B or --matrix (see DuelProgram).
-if (DuelProgram.Handles(args))
+// Headless fights at scale, timed frame by frame. The plain run measures the fight of the mode that offers one for it
+// (see DecidedFightBench); a mode's held fight and its tools (balance duels and the like) answer to their own options.
+// The bench knows the modes only through the registry.
+try
 {
-    return DuelProgram.Run(args);
+    return Run(args);
 }
-if (ChoiceProgram.Handles(args))
+catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
 {
-    return ChoiceProgram.Run(args);
-}
-if (BuilderMatchBench.Handles(args))
-{
-    return BuilderMatchBench.Run(args);
-}
-if (StaticCollidersCase.Handles(args))
-{
-    return StaticCollidersCase.Run(args);
+    Console.Error.WriteLine(e.Message);
+    return 2;
 }
 
-var n = 200;
-var frames = 600;
-var warmup = 120;
-var seed = 1;
-var naive = false;
-var compare = true;
-var paired = false;
-var maxSeconds = 240f;
-var runs = 1;
-var bound = false;
-var probe = true;
-for (var i = 0; i < args.Length; i++)
+static int Run(string[] args)
 {
-    string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
-    switch (args[i])
+    args = TakeThreads(args);
+    foreach (var mode in ModeRegistry.All)
     {
-        case "--n": n = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-        case "--frames": frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-        case "--warmup": warmup = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-        case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-        case "--max-seconds": maxSeconds = float.Parse(Next(), CultureInfo.InvariantCulture); break;
-        case "--naive": naive = true; break;
-        case "--no-compare": compare = false; break;
-        case "--paired": paired = true; break;
-        case "--bound": bound = true; break;
-        case "--no-probe": probe = false; break;
-        case "--runs": runs = Math.Max(1, int.Parse(Next(), CultureInfo.InvariantCulture)); break;
-        default:
-            Console.Error.WriteLine($"unknown argument {args[i]}");
-            return 2;
+        if (mode.BenchTools.FirstOrDefault(t => t.Options.Any(args.Contains)) is { } tool)
+        {
+            return tool.Run(args, Console.Out, Console.Error);
+        }
+        if (mode.BenchFights is { Option: { } option } held && args.Contains(option))
+        {
+            return HeldFightBench.Run(mode, held, args);
+        }
     }
-}
-
-// Warm-up in the measured mode at the measured size: a whole measured run (another seed) per mode, so the runs
-// that count see fully compiled code and a heap already grown to the battle's size.
-var measuredModes = naive ? new[] { TargetSearchMode.SceneScan }
-    : compare ? new[] { TargetSearchMode.Indexed, TargetSearchMode.SceneScan } : new[] { TargetSearchMode.Indexed };
-// Repeated for at least two seconds: the runtime compiles the hot code fully only after it has run a while.
-var warmupClock = Stopwatch.StartNew();
-do
-{
-    foreach (var mode in measuredModes)
+    if (StaticCollidersCase.Handles(args))
     {
-        BenchRun.Run(n, frames, warmup, seed + 1, mode, 0f);
+        return StaticCollidersCase.Run(args);
     }
-}
-while (warmupClock.Elapsed.TotalSeconds < 2.0);
-
-void Report(BenchResult r, TargetSearchMode mode)
-{
-    if (r.Search is { } s)
+    if (ModeRegistry.All.Select(m => m.BenchFights).FirstOrDefault(f => f is { Option: null, RunsToDecision: true }) is not { } fights)
     {
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"# search alone, all {s.Searches} units at once: scan_us={s.ScanMicros:F2} indexed_us={s.IndexedMicros:F2} " +
-            $"search_speedup={s.ScanMicros / s.IndexedMicros:F1}x mismatches={s.Mismatches}"));
+        Console.Error.WriteLine("no mode offers a fight for the plain run");
+        return 2;
     }
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"# {mode}: units={r.StartPlayer}+{r.StartEnemy} frames={r.Frames} median_ms={r.MedianMs:F3} p95_ms={r.P95Ms:F3} sim_speed={r.SimSpeed:F1}x " +
-        $"alloc_bytes_per_frame={r.AllocBytesPerFrame:F0} quiet_frames={r.QuietFrames} quiet_alloc_bytes_per_frame={r.QuietAllocBytesPerFrame:F0} " +
-        $"outcome={r.Outcome} left={r.PlayerLeft}-{r.EnemyLeft} battle_s={r.BattleSeconds:F1}"));
+    return DecidedFightBench.Run(fights, args);
 }
 
-const int ProbeLimit = 2000;
-
-static BenchResult Collected(Func<BenchResult> run)
+// --threads T, for every measured case: how many threads an engine's split passes may use (its default otherwise).
+static string[] TakeThreads(string[] args)
 {
-    GC.Collect();
-    GC.WaitForPendingFinalizers();
-    return run();
-}
-
-// Several runs: modes alternate run by run (or, paired, frame by frame), so that a change in the machine's load
-// weighs on all alike; the best and the median of the runs' figures are reported together.
-var mains = new List<BenchResult>();
-var scans = new List<BenchResult>();
-for (var run = 0; run < runs; run++)
-{
-    GC.Collect();
-    GC.WaitForPendingFinalizers();
-    if (naive || !compare)
+    var at = Array.IndexOf(args, "--threads");
+    if (at < 0)
     {
-        var mode = naive ? TargetSearchMode.SceneScan : TargetSearchMode.Indexed;
-        // The probe's scene-wide scan is quadratic: above a few thousand units it would take longer than the battle.
-        var r = BenchRun.Run(n, frames, warmup, seed, mode, maxSeconds, probeSearch: probe && !naive && run == 0 && n <= ProbeLimit);
-        Report(r, mode);
-        mains.Add(r);
-        continue;
+        return args;
     }
-    var (indexed, scan) = paired
-        ? BenchRun.RunPaired(n, frames, warmup, seed, maxSeconds)
-        : (BenchRun.Run(n, frames, warmup, seed, TargetSearchMode.Indexed, maxSeconds, probeSearch: probe && run == 0),
-            Collected(() => BenchRun.Run(n, frames, warmup, seed, TargetSearchMode.SceneScan, maxSeconds)));
-    Report(indexed, TargetSearchMode.Indexed);
-    Report(scan, TargetSearchMode.SceneScan);
-    mains.Add(indexed);
-    scans.Add(scan);
-    if (scan.Outcome != indexed.Outcome || scan.PlayerLeft != indexed.PlayerLeft || scan.EnemyLeft != indexed.EnemyLeft)
+    if (at + 1 >= args.Length)
     {
-        Console.WriteLine($"# warning: the scan's battle ended differently ({scan.Outcome} {scan.PlayerLeft}-{scan.EnemyLeft})");
+        throw new ArgumentException("--threads needs a value");
     }
+    Warcamp.Platform.Core.Engine.DefaultSimulationThreads = int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture);
+    return [.. args[..at], .. args[(at + 2)..]];
 }
-var main = Median(mains, r => r.MedianMs);
-var extra = scans.Count > 0
-    ? string.Create(CultureInfo.InvariantCulture, $" speedup={Median(scans, r => r.MedianMs).MedianMs / main.MedianMs:F1}x")
-    : "";
-if (runs > 1)
-{
-    extra += string.Create(CultureInfo.InvariantCulture,
-        $" runs={runs} best_median_ms={mains.Min(r => r.MedianMs):F3} best_p95_ms={mains.Min(r => r.P95Ms):F3} " +
-        $"median_p95_ms={Median(mains, r => r.P95Ms).P95Ms:F3} quiet_alloc_bytes_per_frame={main.QuietAllocBytesPerFrame:F0}");
-}
-if (bound)
-{
-    // The plain-array floor at the same N, as many runs, after the battles so it shares none of their caches.
-    var boundMs = new List<double>();
-    for (var run = 0; run < runs; run++)
-    {
-        boundMs.Add(new SoaBound(n).MedianMs(main.Frames, 60));
-    }
-    boundMs.Sort();
-    var boundMedian = boundMs[(boundMs.Count - 1) / 2];
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"# bound: {runs} runs of {main.Frames} frames, plain arrays, median_ms={boundMedian:F3} best_ms={boundMs[0]:F3}"));
-    extra += string.Create(CultureInfo.InvariantCulture, $" bound_ms={boundMedian:F3} ratio={main.MedianMs / boundMedian:F2}");
-}
-var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"n={n} units={main.StartPlayer}+{main.StartEnemy} frames={main.Frames} median_ms={main.MedianMs:F3} p95_ms={main.P95Ms:F3} sim_speed={main.SimSpeed:F1}x " +
-    $"alloc_bytes_per_frame={main.AllocBytesPerFrame:F0} peak_mb={peakMb:F0} outcome={main.Outcome}") + extra);
-return 0;
-
-// The run whose figure is the median of the runs' (the lower middle one for an even count).
-static BenchResult Median(List<BenchResult> results, Func<BenchResult, double> figure) =>
-    results.OrderBy(figure).ElementAt((results.Count - 1) / 2);

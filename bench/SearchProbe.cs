@@ -1,12 +1,11 @@
 using System.Diagnostics;
-using System.Reflection;
-using Common.Scripts.Units;
+using Warcamp.Game.Modes.Bench;
 
 namespace Warcamp.Bench;
 
 /// <summary>
-/// Times the target search alone: every living unit asks once for the target it would pick now, through the
-/// scene scan and through the index, and the two answers are compared. Best of many rounds per mode.
+/// Times the target search alone: every searching unit asks once for the target it would pick now, through the
+/// scan and through the index, and the two answers are compared.
 /// </summary>
 public static class SearchProbe
 {
@@ -17,55 +16,41 @@ public static class SearchProbe
 
     public sealed record Result(int Searches, double ScanMicros, double IndexedMicros, int Mismatches);
 
-    public static Result Run(IEnumerable<UnitView> units)
+    /// <summary>Best of many rounds per search mode, the scan first; microseconds per search.</summary>
+    public static Result Best(IBenchSearch search)
     {
-        var method = typeof(UnitAttack).GetMethod("FindNearestCandidate", BindingFlags.Instance | BindingFlags.NonPublic)
-            ?? throw new InvalidOperationException("The unit attack has no search to time");
-        var searches = new List<(Func<UnitAttack.AttackType, UnitView?> Find, UnitAttack.AttackType Seek)>();
-        TargetSearch? switcher = null;
-        foreach (var unit in units)
-        {
-            switcher ??= TargetSearch.Of(unit.Engine);
-            if (unit.AttackBehaviour is { } attack)
-            {
-                searches.Add((method.CreateDelegate<Func<UnitAttack.AttackType, UnitView?>>(attack), attack.Type));
-            }
-        }
-        var scanAnswers = new UnitView?[searches.Count];
-        var indexAnswers = new UnitView?[searches.Count];
-        switcher ??= TargetSearch.Of(Warcamp.Platform.Core.Engine.RequireCurrent());
-        var previous = switcher.Mode;
-        try
-        {
-            var scan = Best(searches, switcher, TargetSearchMode.SceneScan, scanAnswers);
-            var indexed = Best(searches, switcher, TargetSearchMode.Indexed, indexAnswers);
-            var mismatches = 0;
-            for (var i = 0; i < searches.Count; i++)
-            {
-                mismatches += ReferenceEquals(scanAnswers[i], indexAnswers[i]) ? 0 : 1;
-            }
-            var n = Math.Max(1, searches.Count);
-            return new Result(searches.Count, scan / n, indexed / n, mismatches);
-        }
-        finally
-        {
-            switcher.Mode = previous;
-        }
+        var scan = BestRound(search, 1);
+        var indexed = BestRound(search, 0);
+        var n = Math.Max(1, search.Searches);
+        return new Result(search.Searches, scan / n, indexed / n, search.Mismatches);
     }
 
-    private static double Best(List<(Func<UnitAttack.AttackType, UnitView?> Find, UnitAttack.AttackType Seek)> searches,
-        TargetSearch switcher, TargetSearchMode mode, UnitView?[] answers)
+    /// <summary>The mean of <paramref name="rounds"/> rounds per search mode, taken in turn; microseconds per search.</summary>
+    public static Result Mean(IBenchSearch search, int rounds)
     {
-        switcher.Mode = mode;
+        var indexedTicks = 0L;
+        var scanTicks = 0L;
+        for (var round = 0; round < rounds; round++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            search.Round(0);
+            indexedTicks += Stopwatch.GetTimestamp() - start;
+            start = Stopwatch.GetTimestamp();
+            search.Round(1);
+            scanTicks += Stopwatch.GetTimestamp() - start;
+        }
+        double Micros(long ticks) => ticks * 1e6 / Stopwatch.Frequency / (rounds * Math.Max(1, search.Searches));
+        return new Result(search.Searches, Micros(scanTicks), Micros(indexedTicks), search.Mismatches);
+    }
+
+    private static double BestRound(IBenchSearch search, int mode)
+    {
         var best = double.MaxValue;
         var began = Stopwatch.GetTimestamp();
         for (var round = 0; round < MinRounds || Stopwatch.GetElapsedTime(began).TotalMilliseconds < MinMillis; round++)
         {
             var start = Stopwatch.GetTimestamp();
-            for (var i = 0; i < searches.Count; i++)
-            {
-                answers[i] = searches[i].Find(searches[i].Seek);
-            }
+            search.Round(mode);
             var micros = (Stopwatch.GetTimestamp() - start) * 1e6 / Stopwatch.Frequency;
             best = Math.Min(best, micros);
         }

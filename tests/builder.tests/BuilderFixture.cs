@@ -1,6 +1,6 @@
-using Common.Scripts.Weapons;
 using System.Numerics;
 using System.Reflection;
+using Common.Scripts.Weapons;
 using BeforeAfterInfo = Common.Scripts.Utils.BeforeAfterInfo;
 using Common.Scripts.Utils;
 using Prototype_Halvenmoor.Scripts.Buildings;
@@ -11,7 +11,7 @@ using Prototype_Halvenmoor.Scripts.Units.Weapon;
 using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.Gameplay.EnemyAI;
 using Prototype_Halvenmoor.Scripts.UI;
-using Warcamp.Game.Content.Builder;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Game.Tests.Builder.Gameplay;
 using Warcamp.Platform.Input;
 using Warcamp.Platform.UI;
@@ -224,6 +224,24 @@ internal sealed class BuilderFixture
             .Set("_movingSpeed", speed);
         visuals.AddComponent<UnitAnimationEvents>().Set("_unit", unit);
         return unit;
+    }
+
+    /// <summary>A mage's blast template: a trigger sphere on a kinematic body, made where its target stands.</summary>
+    public static WeaponAoE Blast(float radius = 1.5f)
+    {
+        var root = SceneObject.CreateTemplate("Blast");
+        root.Layer = Layers.Projectile;
+        var area = root.AddComponent<SphereShape>();
+        area.Radius = radius;
+        area.IsTrigger = true;
+        var body = root.AddComponent<PhysicsBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var effect = SceneObject.CreateTemplate("Effect");
+        effect.Transform.SetParent(root.Transform, false);
+        return root.AddComponent<WeaponAoE>()
+            .Set("_spawnPoint", SpawnPointType.Target)
+            .Set("_effect", effect.Transform);
     }
 
     /// <summary>A projectile template: a small trigger ball on a kinematic body, so its touches are reported.</summary>

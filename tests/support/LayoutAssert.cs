@@ -9,10 +9,13 @@ public static class LayoutAssert
 {
     private const float Slack = 0.5f;
 
+    /// <summary>The smallest text a player should meet at 100%, in every window.</summary>
+    public const float ReadablePixels = 14f;
+
     /// <summary>The windows players use, landscape and portrait, from the smallest supported to a large monitor.</summary>
     public static readonly (int Width, int Height)[] Windows =
     [
-        (800, 600), (600, 800), (1280, 720), (720, 1280), (1600, 900), (900, 1600), (1920, 1080), (2560, 1440), (1440, 2560),
+        (800, 600), (600, 800), (1024, 768), (1280, 720), (720, 1280), (1600, 900), (900, 1600), (1920, 1080), (2560, 1440), (1440, 2560),
     ];
 
     /// <summary>Each window with the smallest size offered, 100% and the largest offered there (width, height, size).</summary>
@@ -82,17 +85,80 @@ public static class LayoutAssert
         Apart(rects);
     }
 
-    /// <summary>Every shown text at least <paramref name="pixels"/> high as written (before a long text shrinks to its box).</summary>
-    public static void Readable(SceneObject root, float pixels)
+    /// <summary>
+    /// The shown panels and buttons right under <paramref name="parent"/> keep at least <paramref name="gap"/> canvas
+    /// units between their drawn edges (outlines included): apart is not enough where a button seems to touch a border.
+    /// </summary>
+    public static void ChildrenClear(SceneObject parent, float gap)
     {
-        foreach (var label in root.GetComponentsInChildren<TextLabel>())
+        var drawn = new List<(UIRect Rect, Rect Edges)>();
+        foreach (var child in parent.Transform.Children)
         {
-            if (string.IsNullOrEmpty(label.Text))
+            var obj = child.SceneObject;
+            if (obj.ActiveInHierarchy && obj.GetComponent<Panel>() is { } panel && obj.GetComponent<UIRect>() is { } rect)
+            {
+                var outline = panel.OutlineWidth * rect.CanvasScaleFactor;
+                var r = rect.WorldRect;
+                drawn.Add((rect, new Rect(r.XMin - outline, r.YMin - outline, r.Width + 2f * outline, r.Height + 2f * outline)));
+            }
+        }
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            for (var j = i + 1; j < drawn.Count; j++)
+            {
+                var (a, b) = (drawn[i].Edges, drawn[j].Edges);
+                var apart = MathF.Max(MathF.Max(b.XMin - a.XMax, a.XMin - b.XMax), MathF.Max(b.YMin - a.YMax, a.YMin - b.YMax));
+                var units = apart / drawn[i].Rect.CanvasScaleFactor;
+                Assert.True(units >= gap - Slack,
+                    $"{Path(drawn[i].Rect.SceneObject)} and {Path(drawn[j].Rect.SceneObject)} are {units:0.#} units apart, under {gap}");
+            }
+        }
+    }
+
+    /// <summary>The shown buttons of a popup that are not on its body (the result actions) keep off the body.</summary>
+    public static void ButtonsOffBody(SceneObject popup)
+    {
+        if (popup.Transform.Find("Body")?.SceneObject.GetComponent<UIRect>() is not { } body)
+        {
+            return;
+        }
+        foreach (var button in popup.GetComponentsInChildren<Button>())
+        {
+            if (!button.SceneObject.ActiveInHierarchy || button.Transform.IsChildOf(body.Transform))
             {
                 continue;
             }
-            var px = label.FontSize * label.UIRect.CanvasScaleFactor;
-            Assert.True(px >= pixels, $"{Path(label.SceneObject)} \"{label.Text}\" is {px:0.#} px high");
+            Apart([button.GetComponent<UIRect>()!, body]);
+        }
+    }
+
+    /// <summary>Every shown text at least <paramref name="pixels"/> high as drawn, after a long text shrinks to its box.</summary>
+    public static void Readable(SceneObject root, float pixels)
+    {
+        var small = new List<string>();
+        foreach (var label in root.GetComponentsInChildren<TextLabel>())
+        {
+            if (string.IsNullOrEmpty(label.Text) || !label.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            // A label that shrinks its text to its box is read at the shrunk size.
+            var shrink = TextEstimate.Shrink(label);
+            var px = label.FontSize * label.UIRect.CanvasScaleFactor * shrink;
+            if (px < pixels)
+            {
+                small.Add($"{Path(label.SceneObject)} \"{label.Text}\" is {px:0.#} px high" + (shrink < 1f ? $" (shrunk to {shrink:P0} to fit)" : ""));
+            }
+        }
+        Assert.True(small.Count == 0, string.Join("\n", small));
+    }
+
+    /// <summary>At 100% every shown text under <paramref name="root"/> reads at <see cref="ReadablePixels"/> or more, whatever the window.</summary>
+    public static void ReadableAt100(Engine engine, SceneObject root)
+    {
+        if (MathF.Abs(engine.GetSystem<UISettings>().Scale - 1f) < 1e-3f)
+        {
+            Readable(root, ReadablePixels);
         }
     }
 

@@ -13,7 +13,7 @@ internal static class CampSceneInterface
     {
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasFit>().Expand = true;
+        Warcamp.Game.Content.UiKit.Fit(canvas);
         var strip = Element(canvas.Transform, "Units Strip", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1000f, 200f));
         var panel = strip.SceneObject.AddComponent<Panel>();
         panel.Color = new GameColor(0.1f, 0.12f, 0.2f, 0.75f);

@@ -173,7 +173,8 @@ internal sealed class ReplayViewer
             p.Text("Getting the battle ready...", new Vector2(width / 2f, height * 0.45f), 28, Color.White);
             return ReplayChoice.None;
         }
-        if (p.Button(speedButton, $"{Speed}\u00d7", new Color(40, 48, 66, 220)))
+        // The pad's speed buttons change it; its focus is for the choices at the end.
+        if (p.Button(speedButton, $"{Speed}\u00d7", new Color(40, 48, 66, 220), focusable: false))
         {
             CycleSpeed();
         }

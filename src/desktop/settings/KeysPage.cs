@@ -35,7 +35,7 @@ public sealed class KeysPage
     {
         _bindings = bindings;
         _changed = changed;
-        _panel = Panel(root, PanelName, Center, Vector2.Zero, new Vector2(1000f, 1640f), PanelFill, 40f);
+        _panel = PagePanel(root, PanelName, PanelFill);
         _panel.OutlineColor = Title;
         _panel.OutlineWidth = 4f;
         Build(_panel.Transform, back);
@@ -85,7 +85,7 @@ public sealed class KeysPage
             }
             if (key == Key.Escape)
             {
-                Cancel($"{KeyBindings.Title(target.Action)} is unchanged");
+                CancelWaiting();
                 return;
             }
             var refused = _bindings.TryBind(target.Action, target.Slot, key);
@@ -101,6 +101,15 @@ public sealed class KeysPage
         }
     }
 
+    /// <summary>The waiting key button gives up, its key unchanged (Esc on the keyboard, B on a gamepad).</summary>
+    public void CancelWaiting()
+    {
+        if (_waiting is { } target)
+        {
+            Cancel($"{KeyBindings.Title(target.Action)} is unchanged");
+        }
+    }
+
     private void Cancel(string message)
     {
         _waiting = null;
@@ -113,13 +122,22 @@ public sealed class KeysPage
     {
         Label(Row(panel, "KeysTitleRow", 40f, 100f), "KeysTitle", Center, Vector2.Zero, new Vector2(800f, 90f), "Keys", 72f, Title);
         var y = 160f;
+        // In a wide window the window's own keys take the left column and the movement keys the right one.
+        var (left, right) = (160f, 160f);
         foreach (var action in KeyBindings.Actions)
         {
-            BuildRow(Row(panel, $"{action}Row", y), action);
+            var row = Row(panel, $"{action}Row", y);
+            var movement = KeyBindings.IsMovement(action);
+            InLandscape(row, movement ? LandscapeColumnX : -LandscapeColumnX, movement ? right : left);
+            (left, right) = movement ? (left, right + RowHeight) : (left + RowHeight, right);
+            BuildRow(row, action);
             y += RowHeight;
         }
-        _message = Label(Row(panel, "KeysMessageRow", y + 30f, 90f), MessageName, Center, Vector2.Zero, new Vector2(900f, 70f), HowTo, 38f, Soft);
-        var bottom = Row(panel, "KeysButtonsRow", 1640f - 150f, 110f);
+        var landscapeBottom = LandscapePanelSize.Y - 150f;
+        // Two lines' room: a refusal names both actions and wraps rather than shrinking.
+        _message = Label(InLandscape(Row(panel, "KeysMessageRow", y + 30f, 100f), 0f, landscapeBottom - 125f), MessageName, Center, Vector2.Zero,
+            new Vector2(900f, 96f), HowTo, 38f, Soft);
+        var bottom = InLandscape(Row(panel, "KeysButtonsRow", PanelSize.Y - 150f, 110f), 0f, landscapeBottom);
         Button(bottom, DefaultsButtonName, Center, new Vector2(-220f, 0f), new Vector2(400f, 110f), Danger, "Default keys", 40f).OnClick += ResetKeys;
         Button(bottom, BackButtonName, Center, new Vector2(220f, 0f), new Vector2(400f, 110f), On, "Back", 48f).OnClick += back;
     }
@@ -153,7 +171,4 @@ public sealed class KeysPage
         Cancel("Every key is back to its default");
         _changed();
     }
-
-    private static Transform Row(Transform panel, string name, float top, float height = 110f) =>
-        Rect(panel, name, Top, new Vector2(0f, -top), new Vector2(920f, height)).Transform;
 }

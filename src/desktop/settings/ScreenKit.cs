@@ -1,4 +1,5 @@
 using System.Numerics;
+using Common.Scripts.UI;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
@@ -12,6 +13,14 @@ internal static class ScreenKit
 {
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
+
+    /// <summary>A page's panel: one column in a portrait window, two side by side in a window wider than tall.</summary>
+    public static readonly Vector2 PanelSize = new(1000f, 1640f);
+
+    public static readonly Vector2 LandscapePanelSize = new(1960f, 1120f);
+
+    /// <summary>Where the two columns of a landscape page stand, from the panel's middle.</summary>
+    public const float LandscapeColumnX = 480f;
 
     public static readonly Color Backdrop = new(0.04f, 0.05f, 0.09f, 0.72f);
     public static readonly Color PanelFill = new(0.12f, 0.14f, 0.2f, 0.97f);
@@ -58,6 +67,26 @@ internal static class ScreenKit
         label.AutoSize = true;
         label.RaycastTarget = false;
         return label;
+    }
+
+    /// <summary>A page's panel at the middle of the screen, <see cref="PanelSize"/> or, in a wide window, <see cref="LandscapePanelSize"/>.</summary>
+    public static Panel PagePanel(Transform root, string name, Color color)
+    {
+        var panel = Panel(root, name, Center, Vector2.Zero, PanelSize, color, 40f);
+        LandscapePlacement.On(panel.GetComponent<UIRect>()!, Center, Vector2.Zero, LandscapePanelSize);
+        return panel;
+    }
+
+    /// <summary>A strip across a page, <paramref name="top"/> units below its top edge; its children sit on its middle line.</summary>
+    public static Transform Row(Transform panel, string name, float top, float height = 110f) =>
+        Rect(panel, name, Top, new Vector2(0f, -top), new Vector2(920f, height)).Transform;
+
+    /// <summary>Where <paramref name="row"/> goes on a landscape page: <paramref name="x"/> from the middle, <paramref name="top"/> below the top.</summary>
+    public static Transform InLandscape(Transform row, float x, float top)
+    {
+        var rect = row.SceneObject.GetComponent<UIRect>()!;
+        LandscapePlacement.On(rect, Top, new Vector2(x, -top), rect.SizeDelta);
+        return row;
     }
 
     /// <summary>A rounded button with a caption (its child "Caption"); the panel is what the pointer hits.</summary>

@@ -33,6 +33,9 @@ public sealed class SettingsScreen : Behaviour
     private const float RowHeight = 128f;
     private const float ControlX = 200f;
 
+    // The colours stand in the middle of the landscape page's right column, between the title and the buttons.
+    private const float LandscapePaletteTop = 260f;
+
     private readonly Dictionary<int, Button> _speedButtons = new();
     private readonly Dictionary<SidePaletteKind, Button> _paletteButtons = new();
     private DesktopSettings _settings = null!;
@@ -48,6 +51,8 @@ public sealed class SettingsScreen : Behaviour
     private Button _frameTime = null!;
     private SceneObject _mainPanel = null!;
     private KeysPage _keys = null!;
+    private Button _keysButton = null!;
+    private FocusScope _focus = null!;
 
     public event Action<SettingsChange> OnChanged = delegate { };
 
@@ -60,6 +65,9 @@ public sealed class SettingsScreen : Behaviour
 
     public KeysPage Keys => _keys;
 
+    /// <summary>What a gamepad works the screen with: the stick moves between the controls, A presses, B backs out.</summary>
+    public FocusScope Focus => _focus;
+
     public static string PaletteButtonName(SidePaletteKind kind) => "Palette-" + SidePalettes.Id(kind);
 
     public static string SpeedButtonName(int speed) => $"Speed{speed}";
@@ -70,11 +78,14 @@ public sealed class SettingsScreen : Behaviour
         var root = new SceneObject(RootName);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
-        root.AddComponent<CanvasFit>().Expand = true;
+        Warcamp.Game.Content.UiKit.Fit(root);
         var screen = root.AddComponent<SettingsScreen>();
         screen._settings = settings;
         screen.Build(root.Transform);
         screen.Refresh();
+        screen._focus = root.AddComponent<FocusScope>();
+        screen._focus.FrameColor = Color.White;
+        screen._focus.OnBack += screen.PadBack;
         return screen;
     }
 
@@ -97,6 +108,17 @@ public sealed class SettingsScreen : Behaviour
             return;
         }
         Close();
+    }
+
+    // B while a key button waits for its key cancels the wait, as Esc does; otherwise it goes back a page.
+    private void PadBack()
+    {
+        if (_keys.IsWaitingForKey)
+        {
+            _keys.CancelWaiting();
+            return;
+        }
+        Back();
     }
 
     public void Close()
@@ -137,7 +159,7 @@ public sealed class SettingsScreen : Behaviour
         backdrop.Stretch();
         // The backdrop takes every press that misses the controls, so the paused game or the launcher under it stays untouched.
         backdrop.SceneObject.AddComponent<Image>().Color = Backdrop;
-        var panel = Panel(root, "Panel", Center, Vector2.Zero, new Vector2(1000f, 1640f), PanelFill, 40f);
+        var panel = PagePanel(root, "Panel", PanelFill);
         _mainPanel = panel.SceneObject;
         _keys = new KeysPage(root, _settings.KeyBindings, () => OnChanged(SettingsChange.Keys), () => ShowKeys(false));
         _keys.Show(false);
@@ -147,44 +169,51 @@ public sealed class SettingsScreen : Behaviour
         Label(Row(t, "TitleRow", 40f, 100f), "Title", Center, Vector2.Zero, new Vector2(800f, 90f), "Settings", 72f, Title);
 
         var y = 160f;
-        (_master, _masterValue) = VolumeRow(Row(t, "MasterRow", y), "Master volume", MasterSliderName,
+        // A wide window has the sound and game rows in the left column and the colours and buttons in the right.
+        (_master, _masterValue) = VolumeRow(Left(Row(t, "MasterRow", y), y), "Master volume", MasterSliderName,
             v => Change(SettingsChange.MasterVolume, () => _settings.MasterVolume = v));
         y += RowHeight;
-        (_effects, _effectsValue) = VolumeRow(Row(t, "EffectsRow", y), "Effects volume", EffectsSliderName,
+        (_effects, _effectsValue) = VolumeRow(Left(Row(t, "EffectsRow", y), y), "Effects volume", EffectsSliderName,
             v => Change(SettingsChange.EffectsVolume, () => _settings.EffectsVolume = v));
         y += RowHeight;
-        _mute = ToggleRow(Row(t, "SoundRow", y), "Sound", MuteButtonName, () => Change(SettingsChange.Muted, () => _settings.Muted = !_settings.Muted));
+        _mute = ToggleRow(Left(Row(t, "SoundRow", y), y), "Sound", MuteButtonName, () => Change(SettingsChange.Muted, () => _settings.Muted = !_settings.Muted));
         y += RowHeight;
-        BuildUiScaleRow(Row(t, "InterfaceRow", y));
+        BuildUiScaleRow(Left(Row(t, "InterfaceRow", y), y));
         y += RowHeight;
-        BuildSpeedRow(Row(t, "SpeedRow", y));
+        BuildSpeedRow(Left(Row(t, "SpeedRow", y), y));
         y += RowHeight;
-        _fullscreen = ToggleRow(Row(t, "FullscreenRow", y), "Fullscreen", FullscreenButtonName,
+        _fullscreen = ToggleRow(Left(Row(t, "FullscreenRow", y), y), "Fullscreen", FullscreenButtonName,
             () => Change(SettingsChange.Fullscreen, () => _settings.Fullscreen = !_settings.Fullscreen));
         y += RowHeight;
-        _frameTime = ToggleRow(Row(t, "FrameTimeRow", y), "Frame time", FrameTimeButtonName,
+        _frameTime = ToggleRow(Left(Row(t, "FrameTimeRow", y), y), "Frame time", FrameTimeButtonName,
             () => Change(SettingsChange.FrameTime, () => _settings.ShowFrameTime = !_settings.ShowFrameTime));
         y += RowHeight;
         BuildPaletteRows(t, y);
 
         // Which build this is, for a player reporting a problem.
-        Label(Row(t, "VersionRow", 1640f - 215f, 50f), VersionLabelName, Center, Vector2.Zero, new Vector2(900f, 46f), AppVersion.VersionLine, 36f, Soft);
+        var landscapeBottom = LandscapePanelSize.Y - 150f;
+        Label(InLandscape(Row(t, "VersionRow", PanelSize.Y - 215f, 50f), LandscapeColumnX, landscapeBottom - 65f), VersionLabelName, Center,
+            Vector2.Zero, new Vector2(900f, 46f), AppVersion.VersionLine, 36f, Soft);
 
-        var bottom = Row(t, "ButtonsRow", 1640f - 150f, 110f);
+        var bottom = InLandscape(Row(t, "ButtonsRow", PanelSize.Y - 150f, 110f), LandscapeColumnX, landscapeBottom);
         Button(bottom, ResetButtonName, Center, new Vector2(-310f, 0f), new Vector2(290f, 110f), Danger, "Reset settings", 38f).OnClick += ResetAll;
-        Button(bottom, KeysButtonName, Center, Vector2.Zero, new Vector2(290f, 110f), Accent, "Keys", 48f).OnClick += () => ShowKeys(true);
+        _keysButton = Button(bottom, KeysButtonName, Center, Vector2.Zero, new Vector2(290f, 110f), Accent, "Keys", 48f);
+        _keysButton.OnClick += () => ShowKeys(true);
         Button(bottom, BackButtonName, Center, new Vector2(310f, 0f), new Vector2(290f, 110f), On, "Back", 48f).OnClick += Close;
     }
+
+    private static Transform Left(Transform row, float top) => InLandscape(row, -LandscapeColumnX, top);
 
     private void ShowKeys(bool shown)
     {
         _mainPanel.SetActive(!shown);
         _keys.Show(shown);
+        if (!shown && _focus != null)
+        {
+            // Back from the keys, the focus is where it left.
+            _focus.Focus(_keysButton);
+        }
     }
-
-    /// <summary>A strip across the panel, <paramref name="top"/> units below its top edge; its children sit on its middle line.</summary>
-    private static Transform Row(Transform panel, string name, float top, float height = 110f) =>
-        Rect(panel, name, Top, new Vector2(0f, -top), new Vector2(920f, height)).Transform;
 
     private static (Slider, TextLabel) VolumeRow(Transform row, string title, string name, Action<float> changed)
     {
@@ -206,10 +235,11 @@ public sealed class SettingsScreen : Behaviour
     private void BuildUiScaleRow(Transform row)
     {
         RowLabel(row, "Interface size");
-        Button(row, SmallerButtonName, Center, new Vector2(ControlX - 155f, 0f), new Vector2(130f, 96f), Neutral, "-", 60f).OnClick +=
+        // The value between the buttons has room for "100% max" at its full size.
+        Button(row, SmallerButtonName, Center, new Vector2(ControlX - 185f, 0f), new Vector2(110f, 96f), Neutral, "-", 60f).OnClick +=
             () => StepUiScale(-UiScaleStep);
-        _uiScaleValue = Label(row, "UiScaleValue", Center, new Vector2(ControlX, 0f), new Vector2(170f, 56f), "", 40f, Soft);
-        _larger = Button(row, LargerButtonName, Center, new Vector2(ControlX + 155f, 0f), new Vector2(130f, 96f), Neutral, "+", 60f);
+        _uiScaleValue = Label(row, "UiScaleValue", Center, new Vector2(ControlX, 0f), new Vector2(250f, 56f), "", 40f, Soft);
+        _larger = Button(row, LargerButtonName, Center, new Vector2(ControlX + 185f, 0f), new Vector2(110f, 96f), Neutral, "+", 60f);
         _larger.OnClick += () => StepUiScale(UiScaleStep);
     }
 
@@ -228,28 +258,29 @@ public sealed class SettingsScreen : Behaviour
 
     private void BuildPaletteRows(Transform panel, float top)
     {
-        Label(Row(panel, "PaletteTitleRow", top, 60f), "PaletteTitle", Center, Vector2.Zero, new Vector2(900f, 56f), "Side colours", 42f, Soft);
-        var row = Row(panel, "PaletteRow", top + 70f, 190f);
+        Label(InLandscape(Row(panel, "PaletteTitleRow", top, 60f), LandscapeColumnX, LandscapePaletteTop), "PaletteTitle", Center, Vector2.Zero, new Vector2(900f, 56f), "Side colours", 42f, Soft);
+        var row = InLandscape(Row(panel, "PaletteRow", top + 70f, 190f), LandscapeColumnX, LandscapePaletteTop + 70f);
         var x = -305f;
         foreach (var kind in SidePalettes.All)
         {
             var button = Button(row, PaletteButtonName(kind), Center, new Vector2(x, 0f), new Vector2(290f, 190f), Neutral, "");
             var b = button.Transform;
-            Swatch(b, "PlayerSwatch", -55f, SidePalettes.Colours(kind, PaletteSide.Player).Main);
-            Swatch(b, "EnemySwatch", 55f, SidePalettes.Colours(kind, PaletteSide.Enemy).Main);
-            Label(b, "Name", Center, new Vector2(0f, -58f), new Vector2(270f, 46f), SidePalettes.Title(kind), 38f, Color.White);
+            Swatch(b, "PlayerSwatch", -50f, SidePalettes.Colours(kind, PaletteSide.Player).Main);
+            Swatch(b, "EnemySwatch", 50f, SidePalettes.Colours(kind, PaletteSide.Enemy).Main);
+            // Two lines under the swatches, so a long name keeps its size.
+            Label(b, "Name", Center, new Vector2(0f, -48f), new Vector2(270f, 90f), SidePalettes.Title(kind).Replace(" / ", "\n"), 38f, Color.White);
             button.OnClick += () => Change(SettingsChange.Palette, () => _settings.PaletteKind = kind);
             _paletteButtons[kind] = button;
             x += 305f;
         }
         // The colours are never the only cue: say what else tells the sides apart.
-        Label(Row(panel, "PaletteNoteRow", top + 275f, 60f), "PaletteNote", Center, Vector2.Zero, new Vector2(900f, 50f),
+        Label(InLandscape(Row(panel, "PaletteNoteRow", top + 268f, 88f), LandscapeColumnX, LandscapePaletteTop + 268f), "PaletteNote", Center, Vector2.Zero, new Vector2(900f, 88f),
             "Your units also stand on rings; enemies carry pennants", 36f, Soft);
     }
 
     private static void Swatch(Transform button, string name, float x, Color colour)
     {
-        var swatch = Panel(button, name, Center, new Vector2(x, 22f), new Vector2(96f, 96f), colour, 48f);
+        var swatch = Panel(button, name, Center, new Vector2(x, 46f), new Vector2(80f, 80f), colour, 40f);
         swatch.OutlineColor = new Color(1f, 1f, 1f, 0.8f);
         swatch.OutlineWidth = 4f;
     }

@@ -5,9 +5,10 @@ using Warcamp.Platform.Input;
 namespace Warcamp.Desktop.Window;
 
 /// <summary>
-/// What a gamepad does, as the window library names its parts: the left stick (or the d-pad) walks, the south face
-/// button confirms a popup, Start pauses, the right shoulder or the north face button changes the battle speed, and
-/// the east face button backs out of the pause menu. Read once a frame from the first pad, if one is connected.
+/// What a gamepad does, as the window library names its parts: the left stick (or the d-pad) walks, and on a menu
+/// moves its focus; the south face button confirms a popup or presses the focused button, Start pauses, the right
+/// shoulder or the north face button changes the battle speed, and the east face button backs out of a menu. Read
+/// once a frame from the first pad, if one is connected.
 /// </summary>
 public static class GamepadMapping
 {
@@ -19,6 +20,7 @@ public static class GamepadMapping
     public const PadButtons Pause = PadButtons.Start;
     public const PadButtons Speed = PadButtons.RightShoulder | PadButtons.FaceUp;
     public const PadButtons Back = PadButtons.FaceRight;
+    public const PadButtons Confirm = PadButtons.FaceDown;
 
     private static readonly (GamepadButton Pad, PadButtons Ours)[] s_buttons =
     [

@@ -58,6 +58,9 @@ public sealed class WindowApp : IDisposable
     private bool _paused;
     private (Vector2 Stick, PadButtons Held) _pad;
     private PadButtons _padPressed;
+    private readonly PadHandoff _padHandoff = new();
+    private ScriptedPad? _scriptedPad;
+    private StickEdge _shellStick;
     private bool _quit;
     private bool _focused = true;
     private bool _minimised;
@@ -164,6 +167,7 @@ public sealed class WindowApp : IDisposable
         _sound?.SetVolume(s.MasterVolume, s.EffectsVolume, s.Muted);
         _overlay.Visible = s.ShowFrameTime;
         _pointer = new DesktopPointer(_app.InputScript);
+        _scriptedPad = _app.InputScript is { PadSamples.Count: > 0 } script ? new ScriptedPad(script.PadSamples) : null;
         SyncSize();
         _app.Log.WriteHeader(RunHeader.ForWindow(_width, _height));
         _app.Log.Info(inputPath);
@@ -187,6 +191,12 @@ public sealed class WindowApp : IDisposable
 
     private GameSession? StartMode(GameMode mode)
     {
+        if (_app.DataReadOnly)
+        {
+            // Its saves belong to the game that holds the folder.
+            ShowMessage("Another game has this data folder: replays only");
+            return null;
+        }
         var session = GameSession.Start(mode, _app, effects: true, _width, _height, out var reason);
         if (session == null)
         {
@@ -295,8 +305,8 @@ public sealed class WindowApp : IDisposable
         var frameSeconds = Raylib.GetFrameTime();
         _work.Restart();
         _input.Collect();
-        ReadPad();
         _pointer.Update(_runSeconds, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        ReadPad();
         HandleKeys();
         SyncSize();
         SyncFocus();
@@ -396,7 +406,7 @@ public sealed class WindowApp : IDisposable
             _session.Engine.GetSystem<InputState>().FeedGamepad(Vector2.Zero, PadButtons.None);
             return;
         }
-        _session.Engine.GetSystem<InputState>().FeedGamepad(_pad.Stick, _pad.Held);
+        _session.Engine.GetSystem<InputState>().FeedGamepad(_pad.Stick, _padHandoff.EngineHeld);
         if (_app.InputScript == null)
         {
             WindowInput.Feed(_session.Engine, _input.Events, _height, settingsOpen ? s_takenByNothing : _takenByShell, ref _pressTakenByShell);
@@ -473,16 +483,56 @@ public sealed class WindowApp : IDisposable
         _ => PadButtons.None,
     };
 
-    /// <summary>The pad's buttons that went down since the last frame; the window's own actions read them here.</summary>
+    /// <summary>
+    /// The pad's buttons that went down since the last frame; the window's own actions read them here, and the shell's
+    /// screens take their focus moves, A and B from them.
+    /// </summary>
     private void ReadPad()
     {
-        var now = GamepadMapping.ReadDevice();
+        var now = _scriptedPad?.Read(_runSeconds) ?? GamepadMapping.ReadDevice();
         _padPressed = now.Held & ~_pad.Held;
         _pad = now;
-        // The east face button backs out of the pause menu as Esc does.
-        if ((_padPressed & GamepadMapping.Back) != 0 && _paused && !_settingsScreen.IsAlive())
+        var screen = ShellScreenUp();
+        _padHandoff.Next(now.Held, screen != ShellScreen.None);
+        var pushed = _shellStick.Next(now.Stick);
+        var shell = _padHandoff.ShellPressed;
+        var pointerPressed = _app.InputScript != null ? _pointer.IsPressed : _input.PointerPressed;
+        _painter.Focus.BeginFrame(screen, pushed, (shell & GamepadMapping.Confirm) != 0, _padHandoff.AnyPressed || pushed != Vector2.Zero, pointerPressed);
+        if ((shell & GamepadMapping.Back) != 0)
+        {
+            BackOut(screen);
+        }
+    }
+
+    /// <summary>The window's own screen drawn this frame, whose buttons the pad works; none under the settings or in play.</summary>
+    private ShellScreen ShellScreenUp()
+    {
+        if (_settingsScreen.IsAlive())
+        {
+            return ShellScreen.None;
+        }
+        if (_session.IsLauncher)
+        {
+            return ShellScreen.Launcher;
+        }
+        if (_paused)
+        {
+            return ShellScreen.Pause;
+        }
+        return _replay is { IsFinished: true } ? ShellScreen.ReplayEnd : ShellScreen.None;
+    }
+
+    /// <summary>B on a shell screen: out of the pause menu as Esc does, out of a finished replay as its Back does.</summary>
+    private void BackOut(ShellScreen screen)
+    {
+        if (screen == ShellScreen.Pause)
         {
             _paused = false;
+        }
+        else if (screen == ShellScreen.ReplayEnd)
+        {
+            ShellClick();
+            LeaveReplay();
         }
     }
 
@@ -688,6 +738,12 @@ public sealed class WindowApp : IDisposable
         _session.Engine.MakeCurrent();
         _settingsScreen = SettingsScreen.Open(_app.Settings);
         _settingsScreen.OnChanged += ApplySetting;
+        _painter.Focus.KeepOnReturn();
+        if (_painter.Focus.Shown)
+        {
+            // Opened with the pad: its focus shows at once.
+            _settingsScreen.Focus.ShowFrame();
+        }
         // The press that opened the screen must not land on a control under the same spot.
         _pressTakenByShell = true;
     }
@@ -714,7 +770,7 @@ public sealed class WindowApp : IDisposable
 
     private void DrawSpeedButton()
     {
-        if (_painter.Button(SpeedButtonRect(), SpeedLabel(_app.Settings.BattleSpeed), new Raylib_cs.Color(40, 48, 66, 220)))
+        if (_painter.Button(SpeedButtonRect(), SpeedLabel(_app.Settings.BattleSpeed), new Raylib_cs.Color(40, 48, 66, 220), focusable: false))
         {
             ShellClick();
             CycleBattleSpeed();
@@ -723,11 +779,7 @@ public sealed class WindowApp : IDisposable
 
     private static string SpeedLabel(int speed) => speed switch { 2 => "2\u00d7", 4 => "4\u00d7", _ => "1\u00d7" };
 
-    private Rectangle SpeedButtonRect()
-    {
-        var u = _painter.Unit;
-        return new Rectangle(_width - 96 * u, 12 * u, 84 * u, 52 * u);
-    }
+    private Rectangle SpeedButtonRect() => ShellPainter.SpeedButton(_width, _painter.Unit);
 
     private void DrawMessage(float frameSeconds)
     {
@@ -761,7 +813,9 @@ public sealed class WindowApp : IDisposable
 
     private void SaveWindowSettings()
     {
-        if (ScreenshotMode || _app.Options.Width != null || _app.Options.Height != null || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        // A replay run's window took the recording's size, not one the player chose.
+        if (ScreenshotMode || _app.Options.ReplayFile != null || _app.Options.Width != null || _app.Options.Height != null
+            || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             return;
         }

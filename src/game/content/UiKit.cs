@@ -41,14 +41,26 @@ public static class UiKit
         return canvas;
     }
 
-    /// <summary>A screen-space canvas that keeps the portrait layout whole at every interface size.</summary>
+    /// <summary>A screen-space canvas that keeps the portrait or the landscape layout whole at every interface size.</summary>
     public static Canvas ScreenCanvas(SceneObject obj)
     {
         var canvas = obj.AddComponent<Canvas>();
+        var fit = Fit(obj);
+        fit.MinimumSize = LayoutMinimum;
+        fit.LandscapeMinimum = Common.Scripts.UI.UiScaleRange.LandscapeNeed;
+        return canvas;
+    }
+
+    /// <summary>
+    /// The fit of every screen-space canvas laid out on the portrait reference: whole in the window, and on the
+    /// landscape reference in a window wider than tall, so its text has the size of the screens beside it.
+    /// </summary>
+    public static CanvasFit Fit(SceneObject obj)
+    {
         var fit = obj.AddComponent<CanvasFit>();
         fit.Expand = true;
-        fit.MinimumSize = LayoutMinimum;
-        return canvas;
+        fit.LandscapeReference = Common.Scripts.UI.UiScaleRange.LandscapeReference;
+        return fit;
     }
 
     /// <summary>

@@ -1,12 +1,14 @@
 using Common.Scripts.Units;
 using Common.Scripts.Units.Feedback;
-using Warcamp.Game.Autoplay;
 using Warcamp.Game.Content;
-using Warcamp.Game.Content.Army;
-using Warcamp.Game.Content.Army.Stress;
-using Warcamp.Game.Content.Army.Units;
 using Warcamp.Game.Modes;
+using Warcamp.Game.Modes.Bench;
 using Warcamp.Game.Sounds;
+using Warcamp.Modes.Army.Autoplay;
+using Warcamp.Modes.Army.Bench;
+using Warcamp.Modes.Army.Content;
+using Warcamp.Modes.Army.Content.Stress;
+using Warcamp.Modes.Army.Content.Units;
 using Warcamp.Platform.Core;
 
 namespace Common.Scripts;
@@ -57,6 +59,10 @@ public sealed class ArmyMode : GameMode
     public override float TimeScale(Engine engine) => SlowMotion.Of(engine).Factor;
 
     public override IStressBattle CreateStressBattle(int unitsPerSide, int seed) => StressBattle.Create(unitsPerSide, seed);
+
+    public override IBenchFights BenchFights { get; } = new ArmyBenchFights();
+
+    public override IReadOnlyList<IBenchTool> BenchTools { get; } = [new DuelProgram(), new ChoiceProgram()];
 
     public override IAutoplayBot CreateAutoplay(Engine engine, int seed, BotProfile? profile = null) =>
         new ArmyAutoplay(engine, seed, profile);

@@ -1,9 +1,11 @@
-using Warcamp.Game.Hints;
-using Warcamp.Game.Autoplay;
 using Warcamp.Game.Content;
-using Warcamp.Game.Content.Builder;
+using Warcamp.Game.Hints;
 using Warcamp.Game.Modes;
+using Warcamp.Game.Modes.Bench;
 using Warcamp.Game.Sounds;
+using Warcamp.Modes.Builder.Autoplay;
+using Warcamp.Modes.Builder.Bench;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Platform.Core;
 
 namespace Prototype_Halvenmoor.Scripts;
@@ -46,6 +48,8 @@ public sealed class BuilderMode : GameMode
     protected override void AttachReport(Engine engine) => _ = new Gameplay.BuilderMatchReporter(engine);
 
     public override float TimeScale(Engine engine) => HintPace.Of(engine).Factor;
+
+    public override IBenchFights BenchFights { get; } = new BuilderBenchFights();
 
     public override IAutoplayBot CreateAutoplay(Engine engine, int seed, BotProfile? profile = null) =>
         new BuilderAutoplay(engine, seed, profile);

@@ -23,7 +23,7 @@ public sealed class InputState
     public const float PointerGrid = 16f;
 
     /// <summary>How far the stick must lean along an axis before it counts as held that way.</summary>
-    public const float StickThreshold = 0.5f;
+    public const float StickThreshold = StickEdge.Threshold;
 
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
@@ -46,6 +46,8 @@ public sealed class InputState
     private Vector2 _fedStick;
     private PadButtons _fedPad;
     private Vector2 _stick;
+    private StickEdge _stickEdge;
+    private Vector2 _stickPushed;
     private PadButtons _padHeld;
     private PadButtons _padPressed;
 
@@ -112,8 +114,21 @@ public sealed class InputState
     /// <summary>The stick as the axes read it: -1, 0 or 1 on each, past <see cref="StickThreshold"/>.</summary>
     public Vector2 Stick => _stick;
 
+    /// <summary>The way the stick or d-pad was pushed this frame (one axis, -1 or 1), zero while it rests or keeps leaning.</summary>
+    public Vector2 StickPushed => _stickPushed;
+
     /// <summary>The button went down this frame.</summary>
     public bool IsPadPressed(PadButtons button) => (_padPressed & button) != 0;
+
+    /// <summary>
+    /// Takes this frame's presses of <paramref name="buttons"/> and the stick's push, so nothing after reads them again
+    /// (a menu on top acted on them; the game under it must not).
+    /// </summary>
+    public void ConsumePad(PadButtons buttons)
+    {
+        _padPressed &= ~buttons;
+        _stickPushed = Vector2.Zero;
+    }
 
     /// <summary>The button is held (also in the frame it went down).</summary>
     public bool IsPadHeld(PadButtons button) => (_padHeld & button) != 0;
@@ -188,6 +203,7 @@ public sealed class InputState
         {
             // A recorded run holds no gamepad: the pad rests while it plays.
             _stick = Vector2.Zero;
+            _stickPushed = _stickEdge.Next(Vector2.Zero);
             _padPressed = PadButtons.None;
             ApplyFrame(Playback.NextFrame());
         }
@@ -238,12 +254,11 @@ public sealed class InputState
 
     private void ApplyPad()
     {
-        _stick = new Vector2(StepOf(_fedStick.X), StepOf(_fedStick.Y));
+        _stick = StickEdge.Steps(_fedStick);
+        _stickPushed = _stickEdge.Next(_fedStick);
         _padPressed = _fedPad & ~_padHeld;
         _padHeld = _fedPad;
     }
-
-    private static float StepOf(float lean) => lean >= StickThreshold ? 1f : lean <= -StickThreshold ? -1f : 0f;
 
     private static Vector2 OnGrid(Vector2 p) => new(MathF.Round(p.X * PointerGrid) / PointerGrid, MathF.Round(p.Y * PointerGrid) / PointerGrid);
 

@@ -1,4 +1,3 @@
-using Common.Scripts.Weapons;
 using System.Numerics;
 using Common.Scripts;
 using Common.Scripts.Data;
@@ -6,9 +5,10 @@ using Common.Scripts.UI;
 using Common.Scripts.UI.Popups;
 using Common.Scripts.Units;
 using Common.Scripts.Units.Weapon;
-using Warcamp.Game.Content.Army;
+using Common.Scripts.Weapons;
 using Warcamp.Game.Tests.Army.Scenario;
 using Warcamp.Game.Tests.Army.Units;
+using Warcamp.Modes.Army.Content;
 using Warcamp.Platform.Audio;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;

@@ -1,5 +1,5 @@
-using Warcamp.Game.Content.Army;
 using Warcamp.Game.Modes;
+using Warcamp.Modes.Army.Content;
 using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Content;

@@ -4,8 +4,8 @@ using Common.Scripts.Common;
 using Common.Scripts.Data;
 using Common.Scripts.UI;
 using Common.Scripts.UI.Popups;
-using Warcamp.Game.Content.Army;
 using Warcamp.Game.Tests.Army.Scenario;
+using Warcamp.Modes.Army.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
@@ -18,9 +18,6 @@ namespace Warcamp.Game.Tests.Content;
 public class ArmyLayoutTests
 {
     private const float Slack = 0.5f;
-
-    // About 14 px: the smallest text at 100% in a 1280×720 window or larger.
-    private const float ReadablePixels = 13.5f;
 
     public static IEnumerable<object[]> Cases() => Warcamp.Tests.Support.LayoutAssert.Cases();
 
@@ -40,19 +37,18 @@ public class ArmyLayoutTests
         var preparation = Find(scene, ArmySceneUi.PreparationName);
         AssertWhole(scene.Engine, preparation);
         AssertChildrenApart(preparation);
-        if (scale == 1f && Math.Min(width, height) >= 720)
-        {
-            Warcamp.Tests.Support.LayoutAssert.Readable(preparation, ReadablePixels);
-        }
+        Warcamp.Tests.Support.LayoutAssert.ReadableAt100(scene.Engine, preparation);
         var enemy = Find(scene, ArmySceneUi.EnemyPanelName);
         AssertWhole(scene.Engine, enemy);
         AssertChildrenApart(enemy);
+        Warcamp.Tests.Support.LayoutAssert.ReadableAt100(scene.Engine, enemy);
         AssertApart([preparation.GetComponent<UIRect>()!, enemy.GetComponent<UIRect>()!]);
 
         scene.Tap(ArmySceneUi.FightButtonName);
         scene.ReachState(GameState.Battle, 1f);
         scene.Host.StepSeconds(1.05f);
         AssertWhole(scene.Engine, Find(scene, "BattleHud"));
+        Warcamp.Tests.Support.LayoutAssert.ReadableAt100(scene.Engine, Find(scene, "BattleHud"));
 
         scene.KillAll(scene.Units.EnemyProfile);
         Assert.True(scene.RunUntil(() => scene.Popup<VictoryPopup>() != null, 3f), "no victory popup");
@@ -65,11 +61,10 @@ public class ArmyLayoutTests
 
         var screen = Find(scene, ArmySceneUi.UpgradeScreenName);
         AssertWhole(scene.Engine, screen);
-        if (scale == 1f && Math.Min(width, height) >= 720)
-        {
-            Warcamp.Tests.Support.LayoutAssert.Readable(screen, ReadablePixels);
-        }
+        Warcamp.Tests.Support.LayoutAssert.ReadableAt100(scene.Engine, screen);
         AssertChildrenApart(screen);
+        // NEXT BATTLE once sat a few pixels under the board's border.
+        Warcamp.Tests.Support.LayoutAssert.ChildrenClear(screen, 24f);
         AssertChildrenApart(Find(scene, ArmySceneUi.BoardName));
         AssertButtonsApart(screen);
     }
@@ -98,6 +93,7 @@ public class ArmyLayoutTests
         var message = Open<MessagePopup>(scene, Constants.POPUP_MESSAGE, p => p.Setup("Play more to open new units"));
         scene.Host.StepSeconds(0.5f);
         AssertWhole(scene.Engine, message.SceneObject);
+        Warcamp.Tests.Support.LayoutAssert.ReadableAt100(scene.Engine, message.SceneObject);
         AssertButtonsApart(message.SceneObject);
     }
 
@@ -137,14 +133,12 @@ public class ArmyLayoutTests
     private static void AssertPopup(ArmySceneHarness scene, BasePopup popup)
     {
         AssertWhole(scene.Engine, popup.SceneObject);
-        if (scene.Engine.GetSystem<UISettings>().Scale == 1f && Math.Min(scene.Engine.Screen.Width, scene.Engine.Screen.Height) >= 720)
-        {
-            Warcamp.Tests.Support.LayoutAssert.Readable(popup.SceneObject, ReadablePixels);
-        }
+        Warcamp.Tests.Support.LayoutAssert.ReadableAt100(scene.Engine, popup.SceneObject);
         var body = popup.SceneObject.Transform.Find("Body")!.SceneObject;
         // The rays shine from behind the unit's frame on purpose.
         AssertChildrenApart(body, "Rays");
         AssertButtonsApart(popup.SceneObject);
+        Warcamp.Tests.Support.LayoutAssert.ButtonsOffBody(popup.SceneObject);
     }
 
     private static SceneObject Find(ArmySceneHarness scene, string name)

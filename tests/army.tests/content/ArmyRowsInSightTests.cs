@@ -3,8 +3,8 @@ using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
 using Common.Scripts.Utils;
-using Warcamp.Game.Content.Army;
 using Warcamp.Game.Tests.Army.Scenario;
+using Warcamp.Modes.Army.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;
 

@@ -2,8 +2,8 @@ using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.UI.Popups;
 using Common.Scripts.Utils;
-using Warcamp.Game.Content.Army;
 using Warcamp.Game.Tests.Army.Scenario;
+using Warcamp.Modes.Army.Content;
 using Warcamp.Platform.UI;
 
 namespace Warcamp.Game.Tests.Content;

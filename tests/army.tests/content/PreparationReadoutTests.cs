@@ -3,9 +3,9 @@ using Common.Scripts.Data;
 using Common.Scripts.UI.Popups;
 using Common.Scripts.Units;
 using Common.Scripts.Utils;
-using Warcamp.Game.Content.Army;
-using Warcamp.Game.Content.Army.Units;
 using Warcamp.Game.Tests.Army.Scenario;
+using Warcamp.Modes.Army.Content;
+using Warcamp.Modes.Army.Content.Units;
 using Warcamp.Platform.UI;
 
 namespace Warcamp.Game.Tests.Content;

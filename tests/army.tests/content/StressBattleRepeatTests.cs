@@ -1,4 +1,4 @@
-using Warcamp.Game.Content.Army.Stress;
+using Warcamp.Modes.Army.Content.Stress;
 using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
@@ -7,15 +7,17 @@ namespace Warcamp.Game.Tests.Content;
 
 /// <summary>
 /// The measured battle is fought the same on every run, with or without poses written and shots reused, and
-/// whichever models a window draws merged from afar (their poses left unwritten).
+/// whether the engine's passes run on one thread or are split among several, and whichever models a window draws
+/// merged from afar (their poses left unwritten).
 /// </summary>
 public class StressBattleRepeatTests
 {
     [Fact]
     public void A_seeded_battle_repeats_exactly_with_or_without_poses()
     {
-        var first = Fight(seed: 5, poses: true);
-        var again = Fight(seed: 5, poses: true);
+        var first = Fight(seed: 5, poses: true, threads: 1);
+        var again = Fight(seed: 5, poses: true, threads: 1);
+        var split = Fight(seed: 5, poses: true, threads: 8);
         var headless = Fight(seed: 5, poses: false);
         var unpooled = Fight(seed: 5, poses: true, reuseShots: false);
         var drawnFar = Fight(seed: 5, poses: true, mergedFar: true);
@@ -23,6 +25,7 @@ public class StressBattleRepeatTests
         // The fight had happened by the last look: units fell on both sides and the rest had moved.
         Assert.True(first[^1].Player.Count < 70 && first[^1].Enemy.Count < 70, "nobody fell");
         Assert.Equal(first, again);
+        Assert.Equal(first, split);
         Assert.Equal(first, headless);
         // Shots taken again from the pool fight the battle a new shot each time would.
         Assert.Equal(first, unpooled);
@@ -30,9 +33,10 @@ public class StressBattleRepeatTests
     }
 
     /// <summary>Every unit's health and exact position on each side, looked at every few seconds of the fight.</summary>
-    private static List<Snapshot> Fight(int seed, bool poses, bool reuseShots = true, bool mergedFar = false)
+    private static List<Snapshot> Fight(int seed, bool poses, bool reuseShots = true, int threads = 4, bool mergedFar = false)
     {
         var battle = StressBattle.Create(70, seed);
+        battle.Host.Engine.SimulationThreads = threads;
         battle.Host.Engine.GetSystem<AnimatorSystem>().WritesPoses = poses;
         TemplatePool.Of(battle.Host.Engine).Reuses = reuseShots;
         battle.StartFight();

@@ -1,5 +1,5 @@
 using Common.Scripts.Data;
-using Warcamp.Game.Content.Army.Stress;
+using Warcamp.Modes.Army.Content.Stress;
 
 namespace Warcamp.Game.Tests.Content;
 

@@ -1,7 +1,7 @@
 using Common.Scripts.Data;
-using Warcamp.Game.Content.Army;
-using Warcamp.Game.Content.Army.Units;
-using static Warcamp.Game.Content.Army.UnitMatchup;
+using Warcamp.Modes.Army.Content;
+using Warcamp.Modes.Army.Content.Units;
+using static Warcamp.Modes.Army.Content.UnitMatchup;
 
 namespace Warcamp.Game.Tests.Content;
 

@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using Common.Scripts;
 using Common.Scripts.Data;
-using Warcamp.Game.Content.Army;
 using Warcamp.Game.Tests.Army.Scenario;
+using Warcamp.Modes.Army.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Storage;
 using BuilderShape = Warcamp.Game.Tests.Framework.Modes.BuilderShape;

@@ -4,8 +4,8 @@ using Common.Scripts;
 using Common.Scripts.States;
 using Common.Scripts.UI.Popups;
 using Common.Scripts.Units;
-using Warcamp.Game.Content.Army;
 using Warcamp.Game.Tests.Army.Scenario;
+using Warcamp.Modes.Army.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Storage;
 

@@ -4,7 +4,7 @@ using Common.Scripts.Data;
 using Common.Scripts.UI;
 using Common.Scripts.UI.Popups;
 using Scripts.Core.Common;
-using Warcamp.Game.Content.Army;
+using Warcamp.Modes.Army.Content;
 using Warcamp.Platform.Analytics;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Storage;

@@ -1,8 +1,8 @@
 using Common.Scripts;
 using Common.Scripts.UI.Popups;
-using Warcamp.Game.Content.Army;
 using Warcamp.Game.Replays;
 using Warcamp.Game.Reports;
+using Warcamp.Modes.Army.Content;
 
 namespace Warcamp.Game.Tests.Army.Scenario;
 

@@ -1,5 +1,5 @@
 using Common.Scripts.Units;
-using Warcamp.Game.Content.Army.Stress;
+using Warcamp.Modes.Army.Content.Stress;
 using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Army.Spatial;

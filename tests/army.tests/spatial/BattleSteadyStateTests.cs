@@ -2,7 +2,7 @@ using System.Numerics;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
 using Warcamp.Game.Tests.Army.Units;
-using Warcamp.Game.Content.Army.Stress;
+using Warcamp.Modes.Army.Content.Stress;
 using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Army.Spatial;

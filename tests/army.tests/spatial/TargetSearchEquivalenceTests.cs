@@ -1,12 +1,12 @@
-using Common.Scripts.Weapons;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
 using Common.Scripts.Units.Weapon;
-using Warcamp.Game.Content.Army.Units;
+using Common.Scripts.Weapons;
 using Warcamp.Game.Tests.Army.Units;
+using Warcamp.Modes.Army.Content.Units;
 using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Army.Spatial;

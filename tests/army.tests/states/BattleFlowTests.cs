@@ -1,11 +1,11 @@
-using Common.Scripts.Common;
 using Common.Scripts;
+using Common.Scripts.Common;
 using Common.Scripts.Data;
 using Common.Scripts.UI;
 using Common.Scripts.UI.Popups;
 using Common.Scripts.Utils;
-using Warcamp.Game.Content.Army;
 using Warcamp.Game.Tests.Army.Scenario;
+using Warcamp.Modes.Army.Content;
 using Warcamp.Platform.Analytics;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;

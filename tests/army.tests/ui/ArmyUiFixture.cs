@@ -1,7 +1,7 @@
 using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.UI;
-using Warcamp.Game.Content.Army;
+using Warcamp.Modes.Army.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Storage;
 using Warcamp.Platform.UI;

@@ -1,8 +1,8 @@
 using Common.Scripts;
 using Common.Scripts.Data;
-using Warcamp.Game.Content.Army;
-using Warcamp.Game.Tests.Army.Scenario;
 using Warcamp.Game.Content;
+using Warcamp.Game.Tests.Army.Scenario;
+using Warcamp.Modes.Army.Content;
 using Warcamp.Platform.UI;
 
 namespace Warcamp.Game.Tests.Army.UI;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Common.Scripts;
 using Warcamp.Game.Autoplay;
-using Warcamp.Game.Content.Army;
 using Warcamp.Game.Tests.Army.Scenario;
+using Warcamp.Modes.Army.Content;
 using Warcamp.Platform.UI;
 
 namespace Warcamp.Game.Tests.Army.UI;

@@ -1,6 +1,6 @@
 using Common.Scripts.Data;
 using Common.Scripts.UI.Popups;
-using Warcamp.Game.Content.Army;
+using Warcamp.Modes.Army.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 

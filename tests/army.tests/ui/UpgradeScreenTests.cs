@@ -1,7 +1,7 @@
 using Common.Scripts.Data;
 using Common.Scripts.UI;
 using Common.Scripts.UI.Popups;
-using Warcamp.Game.Content.Army;
+using Warcamp.Modes.Army.Content;
 
 namespace Warcamp.Game.Tests.Army.UI;
 

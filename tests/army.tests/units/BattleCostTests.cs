@@ -1,7 +1,7 @@
 using System.Numerics;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
-using Warcamp.Game.Content.Army.Units;
+using Warcamp.Modes.Army.Content.Units;
 using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Army.Units;

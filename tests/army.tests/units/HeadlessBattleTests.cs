@@ -1,5 +1,5 @@
 using Common.Scripts.Data;
-using Warcamp.Game.Content.Army.Units;
+using Warcamp.Modes.Army.Content.Units;
 
 namespace Warcamp.Game.Tests.Army.Units;
 

@@ -1,10 +1,10 @@
-using Common.Scripts.Weapons;
 using System.Numerics;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
 using Common.Scripts.Units.Weapon;
-using Warcamp.Game.Content.Army.Units;
+using Common.Scripts.Weapons;
 using Warcamp.Game.Content.Units;
+using Warcamp.Modes.Army.Content.Units;
 using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
@@ -84,7 +84,7 @@ public class UnitTemplatesTests
         var f = new ArmyFixture();
         UnitTemplates.Register(f.Engine);
 
-        foreach (var scene in Warcamp.Game.Content.Army.ArmyRoster.BuildUnitTable(f.Engine))
+        foreach (var scene in Warcamp.Modes.Army.Content.ArmyRoster.BuildUnitTable(f.Engine))
         {
             var own = UnitTemplates.CreateUnitInfo(f.Engine, scene.UnitType);
             Assert.Equal(own.UnitCategory, scene.UnitCategory);

@@ -1,9 +1,9 @@
-using Common.Scripts.Weapons;
 using System.Numerics;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
 using Common.Scripts.Units.Weapon;
-using Warcamp.Game.Content.Army.Units;
+using Common.Scripts.Weapons;
+using Warcamp.Modes.Army.Content.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;
 using Warcamp.Platform.Rendering;

@@ -1,6 +1,6 @@
 using Prototype_Halvenmoor.Scripts.Gameplay;
-using Warcamp.Game.Content.Builder;
 using Warcamp.Game.Tests.Builder.Scenario;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Platform.Audio;
 using Warcamp.Platform.Core;
 using GameState = Prototype_Halvenmoor.Scripts.GameState;

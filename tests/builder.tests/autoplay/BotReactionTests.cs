@@ -1,6 +1,7 @@
 using Warcamp.Game.Autoplay;
 using Warcamp.Game.Modes;
 using Warcamp.Game.Tests.Builder.Scenario;
+using Warcamp.Modes.Builder.Autoplay;
 using Warcamp.Platform.Core;
 using GameState = Prototype_Halvenmoor.Scripts.GameState;
 

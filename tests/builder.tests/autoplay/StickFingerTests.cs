@@ -1,7 +1,7 @@
 using System.Numerics;
 using Prototype_Halvenmoor.Scripts.Gameplay;
-using Warcamp.Game.Autoplay;
 using Warcamp.Game.Tests.Builder.Scenario;
+using Warcamp.Modes.Builder.Autoplay;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 using GameState = Prototype_Halvenmoor.Scripts.GameState;

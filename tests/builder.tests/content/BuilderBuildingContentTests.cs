@@ -1,7 +1,7 @@
 using System.Numerics;
 using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Data;
-using Warcamp.Game.Content.Builder;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;
 using Warcamp.Platform.Rendering;

@@ -3,9 +3,9 @@ using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Warcamp.Game.Autoplay;
-using Warcamp.Game.Content.Builder;
 using Warcamp.Game.Hints;
 using Warcamp.Game.Hover;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Input;
 using Warcamp.Platform.UI;
@@ -157,6 +157,33 @@ public sealed class BuilderGuideTests : IDisposable
 
         Assert.False(moved, "the bubble moved under the press");
         Assert.Equal(1f, mode.TimeScale(_host.Engine));
+    }
+
+    [Fact]
+    public void A_hint_slows_the_match_only_until_the_player_walks_and_the_next_hint_slows_it_again()
+    {
+        var mode = Warcamp.Game.Tests.TestModes.Builder;
+        Assert.True(_host.RunUntil(() => Director.Shown != null, 3f));
+        _host.StepSeconds(1f);
+        Assert.Equal(BuilderHints.Move, Director.Shown!.Id);
+        Assert.Equal(BuilderHints.PaceWhileShown, mode.TimeScale(_host.Engine));
+
+        // The first step brings the full pace back, and it stays while the walking hint is open, even standing still.
+        Input.FeedKey(Key.D, true);
+        _host.Step();
+        Assert.Equal(1f, mode.TimeScale(_host.Engine));
+        Input.FeedKey(Key.D, false);
+        _host.StepFrames(5);
+        Assert.Equal(BuilderHints.Move, Director.Shown?.Id);
+        Assert.Equal(1f, mode.TimeScale(_host.Engine));
+
+        Input.FeedKey(Key.D, true);
+        Assert.True(_host.RunUntil(() => HintMemory.Of(_host.Engine).IsDone(BuilderHints.Move), 5f));
+        Input.FeedKey(Key.D, false);
+        Assert.True(_host.RunUntil(() => Director.Shown != null, 3f));
+        _host.StepFrames(2);
+        Assert.Equal(BuilderHints.Gold, Director.Shown!.Id);
+        Assert.Equal(BuilderHints.PaceWhileShown, mode.TimeScale(_host.Engine));
     }
 
     [Fact]

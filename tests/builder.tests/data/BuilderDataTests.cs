@@ -2,7 +2,7 @@ using Common.Scripts.Utils;
 using Prototype_Halvenmoor.Scripts;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
-using Warcamp.Game.Content.Builder;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Builder.Data;

@@ -2,8 +2,8 @@ using Prototype_Halvenmoor.Scripts;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.UI.Popups;
 using Warcamp.Game.Combat.Records;
-using Warcamp.Game.Content.Builder;
 using Warcamp.Game.Tests.Builder.Scenario;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Storage;
 

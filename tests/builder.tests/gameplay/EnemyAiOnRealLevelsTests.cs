@@ -2,7 +2,7 @@ using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.Units;
-using Warcamp.Game.Content.Builder;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Platform.Core;
 using Xunit.Abstractions;
 

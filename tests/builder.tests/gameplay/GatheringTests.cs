@@ -1,6 +1,6 @@
 using System.Numerics;
 using Prototype_Halvenmoor.Scripts.Gameplay;
-using Warcamp.Game.Content.Builder;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Builder.Gameplay;

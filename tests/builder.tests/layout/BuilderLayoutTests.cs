@@ -3,7 +3,7 @@ using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.Data;
 using GameState = Prototype_Halvenmoor.Scripts.GameState;
 using Prototype_Halvenmoor.Scripts.UI.Popups;
-using Warcamp.Game.Content.Builder;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Game.Tests.Builder.Scenario;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
@@ -33,7 +33,7 @@ public class BuilderLayoutTests
         var hud = scene.Engine.FindObject(BuilderSceneUi.HudCanvasName)!;
         LayoutAssert.Whole(scene.Engine, hud);
         LayoutAssert.ControlsApart(hud);
-        ReadableAt100(scene, hud, scale);
+        LayoutAssert.ReadableAt100(scene.Engine, hud);
 
         foreach (var hall in scene.Players.EnemyInfo.ProductionBuildings.ToArray())
         {
@@ -45,6 +45,8 @@ public class BuilderLayoutTests
             scene.Host.StepSeconds(1f);
             LayoutAssert.Whole(scene.Engine, open.SceneObject);
             LayoutAssert.ControlsApart(open.SceneObject);
+            LayoutAssert.ButtonsOffBody(open.SceneObject);
+            LayoutAssert.ReadableAt100(scene.Engine, open.SceneObject);
             scene.Tap(BuilderPopupTemplates.CloseButtonName, open.SceneObject);
             scene.Host.StepSeconds(1f);
         }
@@ -56,7 +58,7 @@ public class BuilderLayoutTests
         Assert.True(upgrade.ActiveInHierarchy, "the upgrade screen is not shown");
         LayoutAssert.Whole(scene.Engine, screens);
         LayoutAssert.ControlsApart(screens);
-        ReadableAt100(scene, screens, scale);
+        LayoutAssert.ReadableAt100(scene.Engine, screens);
     }
 
     [Theory]
@@ -80,18 +82,10 @@ public class BuilderLayoutTests
             scene.Host.StepSeconds(1.2f);
             LayoutAssert.Whole(scene.Engine, popup.SceneObject);
             LayoutAssert.ControlsApart(popup.SceneObject);
-            ReadableAt100(scene, popup.SceneObject, scale);
+            LayoutAssert.ButtonsOffBody(popup.SceneObject);
+            LayoutAssert.ReadableAt100(scene.Engine, popup.SceneObject);
             EngineObject.Destroy(popup.SceneObject);
             scene.Host.Step();
-        }
-    }
-
-    // About 14 px at 100% in a window of 1280×720 or more.
-    private static void ReadableAt100(BuilderSceneHarness scene, SceneObject root, float scale)
-    {
-        if (scale == 1f && Math.Min(scene.Engine.Screen.Width, scene.Engine.Screen.Height) >= 720)
-        {
-            LayoutAssert.Readable(root, 13.5f);
         }
     }
 

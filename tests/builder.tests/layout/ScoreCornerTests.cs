@@ -1,7 +1,7 @@
 using System.Numerics;
 using Common.Scripts.UI;
-using Warcamp.Game.Content.Builder;
 using Warcamp.Game.Tests.Builder.Scenario;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 using GameState = Prototype_Halvenmoor.Scripts.GameState;

@@ -3,7 +3,7 @@ using Common.Scripts;
 using GameState = Prototype_Halvenmoor.Scripts.GameState;
 using Common.Scripts.UI;
 using Prototype_Halvenmoor.Scripts.UI.Popups;
-using Warcamp.Game.Content.Builder;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Game.Modes;
 using Warcamp.Platform.Analytics;
 using Warcamp.Platform.Core;

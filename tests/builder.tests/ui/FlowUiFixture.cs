@@ -1,7 +1,7 @@
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Units;
 using Warcamp.Game.Autoplay;
-using Warcamp.Game.Content.Builder;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 using BasePopup = Common.Scripts.UI.BasePopup;

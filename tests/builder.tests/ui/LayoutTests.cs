@@ -1,6 +1,6 @@
 using Common.Scripts.UI;
 using Prototype_Halvenmoor.Scripts.Data;
-using Warcamp.Game.Content.Builder;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 

@@ -2,7 +2,7 @@ using Common.Scripts.UI;
 using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.UI.Popups;
-using Warcamp.Game.Content.Builder;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
@@ -67,7 +67,7 @@ public class PopupTests
         ui.Host.StepSeconds(1f);
 
         var switches = popup.GetComponentsInChildren<Warcamp.Platform.UI.Button>()
-            .Where(b => b.SceneObject.Name == Warcamp.Game.Content.Builder.BuilderPopupTemplates.SwitchButtonName).ToList();
+            .Where(b => b.SceneObject.Name == Warcamp.Modes.Builder.Content.BuilderPopupTemplates.SwitchButtonName).ToList();
 
         Assert.Equal(2, switches.Count);
         Assert.All(switches, b => Assert.False(b.IsInteractable(), "a switch that changes nothing looks pressable"));

@@ -1,6 +1,6 @@
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.UI;
-using Warcamp.Game.Content.Builder;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Platform.UI;
 
 namespace Warcamp.Game.Tests.Builder.UI;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Units;
 using Prototype_Halvenmoor.Scripts.Units.Weapon;
-using Warcamp.Game.Content.Builder;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;

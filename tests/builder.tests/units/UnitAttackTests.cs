@@ -33,6 +33,42 @@ public class UnitAttackTests
         Assert.Same(f.BuildingOf(1), unit.UnitAttack.Target);
     }
 
+    public static TheoryData<string, string, string> BlastTargets() => new()
+    {
+        // weapon, what stands on the field besides the enemy's hall next to the shooter, what it goes for
+        { "blast", "character", "character" },
+        { "blast", "character and a unit", "unit" },
+        { "blast", "nothing alive", "nothing" },
+        { "arrow", "character", "building" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BlastTargets))]
+    public void A_mage_whose_blast_cannot_hurt_buildings_goes_for_units_then_the_character_never_a_building(string weapon,
+        string field, string expected)
+    {
+        var f = new BuilderFixture();
+        var hall = f.BuildingOf(1);
+        var template = BuilderFixture.Template(UnitType.Mage, range: 6f, weapon: weapon == "blast" ? BuilderFixture.Blast() : Arrow());
+        var mage = f.Spawn(template, 0, hall.Transform.Position - new Vector3(0, 0, 4));
+        var foe = field.Contains("unit") ? f.Dummy(1, new Vector3(-30, 0, 0)) : null;
+        if (field == "nothing alive")
+        {
+            f.CharacterOf(1).TakeDamage(f.CharacterOf(0), 100_000);
+        }
+        f.Host.StepSeconds(0.3f);
+
+        BaseEntityView? wanted = expected switch
+        {
+            "character" => f.CharacterOf(1),
+            "unit" => foe,
+            "building" => hall,
+            _ => null,
+        };
+        Assert.Same(wanted, mage.UnitAttack.Target);
+        Assert.Equal(weapon == "blast", mage.UnitAttack.HurtsUnitsOnly);
+    }
+
     public static TheoryData<string, bool> Intruders() => new()
     {
         { "building", false },

@@ -4,30 +4,12 @@ using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Units;
 using Prototype_Halvenmoor.Scripts.Units.Weapon;
 using Warcamp.Platform.Core;
-using Warcamp.Platform.Physics;
 
 namespace Warcamp.Game.Tests.Builder.Units;
 
 public class WeaponTests
 {
-    private const float BlastRadius = 1.5f;
-
-    private static WeaponAoE Blast()
-    {
-        var root = SceneObject.CreateTemplate("Blast");
-        root.Layer = Layers.Projectile;
-        var area = root.AddComponent<SphereShape>();
-        area.Radius = BlastRadius;
-        area.IsTrigger = true;
-        var body = root.AddComponent<PhysicsBody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        var effect = SceneObject.CreateTemplate("Effect");
-        effect.Transform.SetParent(root.Transform, false);
-        return root.AddComponent<WeaponAoE>()
-            .Set("_spawnPoint", SpawnPointType.Target)
-            .Set("_effect", effect.Transform);
-    }
+    private static WeaponAoE Blast() => BuilderFixture.Blast();
 
     /// <summary>A shooter that never fires on its own: the test pulls the trigger.</summary>
     private static UnitView Shooter(BuilderFixture f, WeaponShot<UnitView, BaseEntityView> weapon, Vector3 at, int side = 0, int attack = 20,

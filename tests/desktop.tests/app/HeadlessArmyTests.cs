@@ -3,6 +3,7 @@ using Warcamp.Desktop.App;
 using Warcamp.Desktop.Cli;
 using Warcamp.Desktop.Tests.Window;
 using Warcamp.Game.Modes;
+using Warcamp.Platform.Rendering;
 using Warcamp.Platform.Storage;
 
 namespace Warcamp.Desktop.Tests.App;
@@ -86,48 +87,21 @@ public sealed partial class HeadlessArmyTests : IDisposable
         Assert.Equal(0, first.Engine.Log.Count(Warcamp.Platform.Core.LogLevel.Error));
     }
 
-    [Fact]
-    public void Hit_effects_change_nothing_in_a_battle_the_same_seed_gives_the_same_results()
+    // That the effects change nothing in a battle is the army's own test; the session's part is to turn them on or off.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_session_simulates_the_hit_effects_only_when_asked(bool effects)
     {
-        var (plain, _) = PlayBattles(effects: false, "plain");
-        var (felt, effectsSeen) = PlayBattles(effects: true, "felt");
-
-        // The slow motion after a decision runs the frames of what follows at other steps of game time, so a later
-        // battle's length may differ by a frame or two; everything it decides must be the same.
-        Assert.Equal(plain.Select(WithoutSeconds), felt.Select(WithoutSeconds));
-        Assert.All(plain.Zip(felt), p => Assert.InRange(Math.Abs(SecondsOf(p.First) - SecondsOf(p.Second)), 0f, 0.5f));
-        Assert.True(effectsSeen.Numbers > 0 && effectsSeen.Flashes > 0, "the effects did not run, so they prove nothing");
-        Assert.True(effectsSeen.SlowedDown, "the last kill was not slowed");
-    }
-
-    private static string WithoutSeconds(string line) => line[..line.IndexOf(" secs=", StringComparison.Ordinal)];
-
-    private static float SecondsOf(string line) =>
-        float.Parse(line[(line.IndexOf(" secs=", StringComparison.Ordinal) + 6)..], System.Globalization.CultureInfo.InvariantCulture);
-
-    private (List<string> Lines, (int Numbers, int Flashes, bool SlowedDown) Seen) PlayBattles(bool effects, string folder)
-    {
-        var context = NewContext(new LaunchOptions { Mode = Army, Headless = true, Seed = 21 }, folder);
+        var context = NewContext(new LaunchOptions { Mode = Army, Headless = true, Seed = 21 });
         var session = GameSession.Start(Army, context, effects, 540, 960, out _)!;
-        var bot = Army.CreateAutoplay(session.Engine, 21);
-        bot.Start();
-        var lines = new List<string>();
-        session.Results!.OnMatchFinished += r => lines.Add(r.ToLine());
-        var (numbers, flashes, slowed) = (0, 0, false);
-        for (var frame = 0; frame < 60 * 400 && lines.Count < 3; frame++)
+        for (var i = 0; i < 10; i++)
         {
-            // As the window does: its own time scale times the mode's.
-            var slow = Army.TimeScale(session.Engine);
-            session.Engine.Time.TimeScale = slow;
-            slowed |= slow < 1f;
             session.Tick(HeadlessRunner.Step);
-            var feedback = session.Engine.FindObject("BattleFeedback")?.GetComponent<Common.Scripts.Units.Feedback.BattleFeedback>();
-            numbers = Math.Max(numbers, feedback?.Numbers.Count ?? 0);
-            flashes = Math.Max(flashes, feedback?.FlashingUnits ?? 0);
         }
+
+        Assert.Equal(effects, RenderSettings.Of(session.Engine).SimulateEffects);
         session.End();
-        Assert.Equal(3, lines.Count);
-        return (lines, (numbers, flashes, slowed));
     }
 
     private static GameMode Army => ModeRegistry.Get("army");

@@ -14,13 +14,13 @@ public sealed class ReplayTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    private DesktopContext Context(string folder, int seed = 5)
+    private DesktopContext Context(string folder, int seed = 5, bool hints = false)
     {
         var data = new DataFolder(Path.Combine(_dir, folder));
         data.Create();
         var log = new RunLog(null, TextWriter.Null);
         var store = new SettingsStore(data.SettingsFile, log.Warning);
-        return new DesktopContext(new LaunchOptions { Headless = true, Autoplay = true, Seed = seed }, data, store, store.Load(), log);
+        return new DesktopContext(new LaunchOptions { Headless = true, Autoplay = true, Seed = seed, Hints = hints }, data, store, store.Load(), log);
     }
 
     /// <summary>
@@ -83,6 +83,37 @@ public sealed class ReplayTests : IDisposable
             Assert.Equal(replay.Result, played.Result!.ToLine());
             Assert.Equal(replay.FinalState, played.FinalState);
         }
+    }
+
+    [Fact]
+    public void A_builder_match_whose_hints_slow_it_and_let_it_go_again_replays_exactly()
+    {
+        var app = Context("paced", hints: true);
+        var session = GameSession.Start(ModeRegistry.Get("builder"), app, effects: false, 540, 960, out _)!;
+        var lines = new List<string>();
+        session.Results!.OnMatchFinished += r => lines.Add(r.ToLine());
+        var scales = new HashSet<float>();
+        for (var frame = 0; frame < 60 * 900 && lines.Count < 1; frame++)
+        {
+            // As the window sets it: the hints' pace on top of the battle speed.
+            var pace = session.Mode!.TimeScale(session.Engine);
+            session.Engine.Time.TimeScale = (session.IsMatchRunning ? 2f : 1f) * pace;
+            if (session.Engine.FindFirst<Warcamp.Game.Hints.HintDirector>()?.Shown != null)
+            {
+                scales.Add(pace);
+            }
+            session.Tick(HeadlessRunner.Step);
+        }
+        var replay = session.Recorder!.Last!;
+        session.End();
+
+        // A hint was read slowed and then followed at full speed while still open.
+        Assert.Contains(0.25f, scales);
+        Assert.Contains(1f, scales);
+        Assert.Equal(lines[0], replay.Result);
+        var played = Watch(app, replay, 1);
+        Assert.Null(played.Mismatch());
+        Assert.Equal(replay.FinalState, played.FinalState);
     }
 
     [Fact]

@@ -5,28 +5,21 @@ using Warcamp.Game.Autoplay;
 using Warcamp.Game.Modes;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
+using Warcamp.Tests.Support;
 
 namespace Warcamp.Desktop.Tests.Layout;
 
 /// <summary>
 /// The launcher's camp, the settings and the keys page in every window from 800×600 to 2560×1440, portrait and
 /// landscape, at every interface size the settings offer there: drawn whole, no two controls on one point, and
-/// at 100% no text under about 14 px in a window of 1280×720 or more.
+/// at 100% no text under about 14 px.
 /// </summary>
 public sealed class ShellLayoutTests
 {
-    private const float Slack = 0.5f;
-    private const float ReadablePixels = 13.5f;
-
-    private static readonly (int Width, int Height)[] Windows =
-    [
-        (800, 600), (600, 800), (1280, 720), (720, 1280), (1600, 900), (900, 1600), (1920, 1080), (2560, 1440), (1440, 2560),
-    ];
-
     public static TheoryData<int, int, float> Cases()
     {
         var data = new TheoryData<int, int, float>();
-        foreach (var (width, height) in Windows)
+        foreach (var (width, height) in LayoutAssert.Windows)
         {
             foreach (var scale in UiScaleRange.Offered(width, height))
             {
@@ -48,21 +41,26 @@ public sealed class ShellLayoutTests
         var host = new Stepper(session);
         host.Step();
         var camp = engine.FindObject("Canvas")!;
-        Whole(engine, camp);
-        Readable(camp, scale);
+        LayoutAssert.Whole(engine, camp);
+        LayoutAssert.ReadableAt100(engine, camp);
 
         var settings = SettingsScreen.Open(new DesktopSettings());
         host.Step();
         var main = settings.SceneObject.Transform.Find("Panel")!.SceneObject;
-        Whole(engine, main);
-        Apart(main);
-        Readable(main, scale);
+        Screen(engine, main);
 
         Tap(engine, host, settings.SceneObject, SettingsScreen.KeysButtonName);
         Assert.True(settings.Keys.Root.ActiveInHierarchy, "the keys page did not open");
-        Whole(engine, settings.Keys.Root);
-        Apart(settings.Keys.Root);
-        Readable(settings.Keys.Root, scale);
+        Screen(engine, settings.Keys.Root);
+    }
+
+    // Drawn whole, its controls apart and not empty, its text readable at 100%.
+    private static void Screen(Engine engine, SceneObject root)
+    {
+        LayoutAssert.Whole(engine, root);
+        Assert.NotEmpty(root.GetComponentsInChildren<Button>());
+        LayoutAssert.ControlsApart(root);
+        LayoutAssert.ReadableAt100(engine, root);
     }
 
     private static void Tap(Engine engine, Stepper host, SceneObject under, string name)
@@ -98,50 +96,5 @@ public sealed class ShellLayoutTests
             }
         }
         return null;
-    }
-
-    private static void Whole(Engine engine, SceneObject root)
-    {
-        var (width, height) = (engine.Screen.Width, engine.Screen.Height);
-        foreach (var graphic in root.GetComponentsInChildren<Graphic>())
-        {
-            if (!graphic.Enabled || graphic.Color.A <= 0f)
-            {
-                continue;
-            }
-            var r = graphic.GetComponent<UIRect>()!.WorldRect;
-            Assert.True(r.XMin >= -Slack && r.YMin >= -Slack && r.XMax <= width + Slack && r.YMax <= height + Slack,
-                $"{graphic.SceneObject.Name} at {r} leaves the {width}x{height} window");
-        }
-    }
-
-    private static void Apart(SceneObject root)
-    {
-        var rects = root.GetComponentsInChildren<Button>().Select(b => b.GetComponent<UIRect>()!)
-            .Concat(root.GetComponentsInChildren<Slider>().Select(s => s.GetComponent<UIRect>()!)).ToList();
-        Assert.NotEmpty(rects);
-        for (var i = 0; i < rects.Count; i++)
-        {
-            for (var j = i + 1; j < rects.Count; j++)
-            {
-                var (a, b) = (rects[i].WorldRect, rects[j].WorldRect);
-                var overlap = a.XMin < b.XMax - Slack && b.XMin < a.XMax - Slack && a.YMin < b.YMax - Slack && b.YMin < a.YMax - Slack;
-                Assert.False(overlap, $"{rects[i].SceneObject.Name} at {a} overlaps {rects[j].SceneObject.Name} at {b}");
-            }
-        }
-    }
-
-    private static void Readable(SceneObject root, float scale)
-    {
-        var engine = Engine.Current!;
-        if (scale != 1f || Math.Min(engine.Screen.Width, engine.Screen.Height) < 720)
-        {
-            return;
-        }
-        foreach (var label in root.GetComponentsInChildren<TextLabel>())
-        {
-            var px = label.FontSize * label.UIRect.CanvasScaleFactor;
-            Assert.True(string.IsNullOrEmpty(label.Text) || px >= ReadablePixels, $"{label.SceneObject.Name} \"{label.Text}\" is {px:0.#} px high");
-        }
     }
 }

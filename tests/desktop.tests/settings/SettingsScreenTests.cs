@@ -187,6 +187,61 @@ public sealed class SettingsScreenTests
         Assert.False(_screen.IsAlive());
     }
 
+    [Fact]
+    public void A_gamepad_walks_the_screen_steps_a_volume_and_presses_a_setting()
+    {
+        var volume = _settings.MasterVolume;
+
+        Pad(up: true); // the first touch shows the focus on the first control
+        var first = _screen.Focus.Focused!.Name;
+        Pad(right: true);
+        Pad(down: true);
+        Pad(down: true);
+        Pad(PadButtons.FaceDown);
+
+        Assert.Equal(SettingsScreen.MasterSliderName, first);
+        Assert.Equal(MathF.Round(volume * 10f + 1f) / 10f, _settings.MasterVolume, 3);
+        Assert.Equal(SettingsScreen.MuteButtonName, _screen.Focus.Focused!.Name);
+        Assert.True(_settings.Muted);
+        Assert.Equal([SettingsChange.MasterVolume, SettingsChange.Muted], _changes);
+        Assert.True(_screen.Focus.FrameShown);
+    }
+
+    [Fact]
+    public void On_the_keys_page_B_cancels_a_waiting_key_then_goes_back_to_the_keys_button_then_closes_the_screen()
+    {
+        var closed = false;
+        _screen.OnClosed += () => closed = true;
+        _screen.Focus.Focus(Find<Button>(SettingsScreen.KeysButtonName));
+        Pad(PadButtons.FaceDown);
+        var onKeys = (_screen.Keys.Root.ActiveSelf, _screen.Focus.Focused!.Name);
+        Pad(PadButtons.FaceDown);
+        var waiting = _screen.IsWaitingForKey;
+
+        Pad(PadButtons.FaceRight);
+        var afterCancel = (_screen.IsWaitingForKey, _screen.Keys.Root.ActiveSelf);
+        Pad(PadButtons.FaceRight);
+        var back = (_screen.Keys.Root.ActiveSelf, _screen.Focus.Focused!.Name);
+        Pad(PadButtons.FaceRight);
+
+        Assert.Equal((true, KeysPage.SlotButtonName(KeyBindings.Actions[0], 0)), onKeys);
+        Assert.True(waiting);
+        Assert.Equal((false, true), afterCancel);
+        Assert.Equal((false, SettingsScreen.KeysButtonName), back);
+        Assert.True(closed);
+        Assert.Empty(_changes);
+    }
+
+    /// <summary>One press of a pad button, or one push of the stick, and its release.</summary>
+    private void Pad(PadButtons button = PadButtons.None, bool up = false, bool down = false, bool right = false)
+    {
+        var input = _host.Engine.GetSystem<InputState>();
+        input.FeedGamepad(new System.Numerics.Vector2(right ? 1f : 0f, up ? 1f : down ? -1f : 0f), button);
+        _host.Step();
+        input.FeedGamepad(System.Numerics.Vector2.Zero, PadButtons.None);
+        _host.Step();
+    }
+
     private void Tap(string name)
     {
         _pointer.Tap(Find<Component>(name).GetComponent<UIRect>()!);

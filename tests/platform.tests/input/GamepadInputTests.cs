@@ -78,4 +78,40 @@ public class GamepadInputTests
         Assert.Equal(1f, input.GetAxis(InputState.HorizontalAxis));
         Assert.Equal(Vector2.Zero, input.Stick);
     }
+
+    [Theory]
+    [InlineData(new[] { 0f, 0.9f, 0.9f, 0.2f, 0.8f }, new[] { 0f, 1f, 0f, 0f, 1f })]
+    [InlineData(new[] { 0.9f, -0.9f, -0.9f }, new[] { 1f, -1f, 0f })]
+    [InlineData(new[] { 0.4f, 0.6f, 0.45f, 0.55f }, new[] { 0f, 1f, 0f, 1f })]
+    public void The_stick_pushes_once_per_lean_however_long_it_is_held(float[] leans, float[] pushes)
+    {
+        var (host, input) = Make();
+        var seen = new List<float>();
+
+        foreach (var lean in leans)
+        {
+            input.FeedGamepad(new Vector2(lean, 0f), PadButtons.None);
+            host.Step();
+            seen.Add(input.StickPushed.X);
+        }
+
+        Assert.Equal(pushes, seen);
+    }
+
+    [Fact]
+    public void A_diagonal_push_reads_as_up_or_down_and_a_push_taken_by_a_menu_is_gone_for_the_rest_of_the_frame()
+    {
+        var (host, input) = Make();
+
+        input.FeedGamepad(new Vector2(0.9f, 0.9f), PadButtons.FaceDown);
+        host.Step();
+        var pushed = input.StickPushed;
+        input.ConsumePad(PadButtons.FaceDown);
+
+        Assert.Equal(new Vector2(0f, 1f), pushed);
+        Assert.Equal(Vector2.Zero, input.StickPushed);
+        Assert.False(input.IsPadPressed(PadButtons.FaceDown));
+        Assert.True(input.IsPadHeld(PadButtons.FaceDown));
+        Assert.Equal(new Vector2(1f, 1f), input.MoveAxes); // walking still reads the stick
+    }
 }

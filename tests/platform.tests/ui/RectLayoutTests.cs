@@ -61,6 +61,30 @@ public class RectLayoutTests
         Assert.True(size.X >= 1080f - 0.01f && size.Y >= 1600f - 0.01f, $"canvas {size}");
     }
 
+    // Wider than tall: the landscape reference (2000x1500) and its minimum (2000x1400); else the portrait ones.
+    [Theory]
+    [InlineData(800, 600, 1f, 0.4f)]
+    [InlineData(1280, 720, 1f, 0.48f)]
+    [InlineData(1280, 720, 2f, 0.5142857f)]
+    [InlineData(720, 1280, 1f, 0.6666667f)]
+    [InlineData(1000, 1000, 1f, 0.5208333f)]
+    public void A_wide_window_lays_out_on_the_landscape_reference(int width, int height, float uiScale, float expected)
+    {
+        var ui = new UIFixture(width, height);
+        var fit = ui.Canvas.GetComponent<CanvasFit>()!;
+        fit.Expand = true;
+        fit.MinimumSize = new Vector2(1080f, 1600f);
+        fit.LandscapeReference = new Vector2(2000f, 1500f);
+        fit.LandscapeMinimum = new Vector2(2000f, 1400f);
+        ui.Engine.GetSystem<UISettings>().Scale = uiScale;
+
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
+        Assert.Equal(width > height, fit.IsLandscape(width, height));
+        var size = ui.Canvas.UIRect.Size;
+        var need = width > height ? new Vector2(2000f, 1400f) : new Vector2(1080f, 1600f);
+        Assert.True(size.X >= need.X - 0.01f && size.Y >= need.Y - 0.01f, $"canvas {size}");
+    }
+
     [Fact]
     public void Anchored_element_on_a_scaled_canvas_has_pixel_world_corners()
     {

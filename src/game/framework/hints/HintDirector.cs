@@ -45,6 +45,7 @@ public sealed class HintDirector : Behaviour
     private Transform? _target;
     private Slider? _watchedSlider;
     private bool _used;
+    private bool _acted;
     private float _searchIn;
     private readonly List<Rect> _avoid = new();
     private UISystem? _popupSystem;
@@ -75,6 +76,13 @@ public sealed class HintDirector : Behaviour
     public float PaceWhileShown { get; set; } = 1f;
 
     /// <summary>
+    /// Whether the player is at work (walking, steering). The slow pace is for reading: from the first moment the player
+    /// acts while a hint is open the game runs at full pace again until that hint goes, so doing what it asks is never
+    /// slowed. Null keeps the slow pace for the hint's whole time.
+    /// </summary>
+    public Func<Engine, bool>? PlayerActs { get; set; }
+
+    /// <summary>
     /// A hint canvas in the current scene for <paramref name="steps"/>, in the order they should be met. The bubble
     /// stays off the screen elements named in <paramref name="keepUncovered"/> (a score panel, a counter) wherever
     /// there is room for it elsewhere.
@@ -84,7 +92,7 @@ public sealed class HintDirector : Behaviour
         var root = new SceneObject(RootName);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
-        root.AddComponent<CanvasFit>().Expand = true;
+        Warcamp.Game.Content.UiKit.Fit(root);
         var director = root.AddComponent<HintDirector>();
         director._steps = steps;
         director._keepUncovered = keepUncovered ?? Array.Empty<string>();
@@ -165,6 +173,11 @@ public sealed class HintDirector : Behaviour
 
     private void FollowShown(HintStep step)
     {
+        if (!_acted && PlayerActs != null && PlayerActs(Engine))
+        {
+            _acted = true;
+            HintPace.Of(Engine).Factor = 1f;
+        }
         if (_used || (step.DoneWhen?.Invoke(Engine) ?? false))
         {
             Finish(step);
@@ -208,6 +221,7 @@ public sealed class HintDirector : Behaviour
         _shown = step;
         _target = target;
         _used = false;
+        _acted = false;
         _text.Text = step.Text;
         Watch(step, target);
         FindKept();
@@ -233,7 +247,7 @@ public sealed class HintDirector : Behaviour
 
     private void SetVisible(bool visible)
     {
-        HintPace.Of(Engine).Factor = visible ? PaceWhileShown : 1f;
+        HintPace.Of(Engine).Factor = visible && !_acted ? PaceWhileShown : 1f;
         _ring.SceneObject.SetActive(visible);
         _arrow.SceneObject.SetActive(visible);
         _bubble.SceneObject.SetActive(visible);

@@ -39,7 +39,7 @@ public sealed class HoverStats : Behaviour
         var root = new SceneObject(RootName);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
-        root.AddComponent<CanvasFit>().Expand = true;
+        Warcamp.Game.Content.UiKit.Fit(root);
         var hover = root.AddComponent<HoverStats>();
         hover._describe = describe;
         hover._layerMask = layerMask;

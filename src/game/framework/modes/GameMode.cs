@@ -1,4 +1,5 @@
 using Warcamp.Game.Content;
+using Warcamp.Game.Modes.Bench;
 using Warcamp.Game.Sounds;
 using Warcamp.Platform.Core;
 
@@ -98,6 +99,12 @@ public abstract class GameMode
 
     /// <summary>A large fight of <paramref name="unitsPerSide"/> a side for the stress window and the bench, or null when the mode has none.</summary>
     public virtual IStressBattle? CreateStressBattle(int unitsPerSide, int seed) => null;
+
+    /// <summary>The mode's fight at scale that the bench times frame by frame, or null when it offers none.</summary>
+    public virtual IBenchFights? BenchFights => null;
+
+    /// <summary>Programs the bench runs for this mode, each behind its own option (balance sweeps and the like).</summary>
+    public virtual IReadOnlyList<IBenchTool> BenchTools => [];
 
     /// <summary>
     /// A bot that plays the mode through its interface with <paramref name="profile"/>'s hand and eye (the expert's by

@@ -44,7 +44,7 @@ public sealed class ReportPanel : Behaviour
         var root = new SceneObject(RootName);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
-        root.AddComponent<CanvasFit>().Expand = true;
+        Warcamp.Game.Content.UiKit.Fit(root);
         var panel = root.AddComponent<ReportPanel>();
         panel._report = BattleLedger.Of(engine).Report;
         panel.Build(root.Transform, closable);

@@ -51,7 +51,7 @@ public sealed class Toast : Behaviour
         var root = new SceneObject(RootName);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = UiLayers.Toasts;
-        root.AddComponent<CanvasFit>().Expand = true;
+        Warcamp.Game.Content.UiKit.Fit(root);
         var toast = root.AddComponent<Toast>();
         var panel = new SceneObject("Notice");
         panel.Transform.SetParent(root.Transform, false);

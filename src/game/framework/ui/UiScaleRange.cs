@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Common.Scripts.UI;
 
 /// <summary>
-/// The interface sizes a window can hold. Every screen is laid out on a reference (portrait, or square for a
-/// match's HUD) and fitted whole into the window at 100%; a larger size is offered only as far as every layout
+/// The interface sizes a window can hold. Every screen is laid out on a reference (portrait or landscape by the
+/// window's shape, or square for a match's HUD) and fitted whole into the window at 100%; a larger size is offered only as far as every layout
 /// still fits, so no size that is offered cuts anything off.
 /// </summary>
 public static class UiScaleRange
@@ -16,15 +16,28 @@ public static class UiScaleRange
     public static readonly Vector2 Reference = new(1080f, 1920f);
 
     /// <summary>
-    /// Each way a screen is laid out: its reference (fitted whole at 100%) and the most room its layout needs. The
-    /// portrait screens need the full width and the settings panel's height with its margins; the square ones (a
-    /// match's HUD and boards) the full width and a little less than their height.
+    /// The reference of a window wider than tall: the screens are arranged side by side on it, so they need less
+    /// height and a 4:3 or 16:9 window shows them larger than a portrait layout squeezed into it would.
     /// </summary>
-    public static readonly (Vector2 Reference, Vector2 Need)[] Layouts =
+    public static readonly Vector2 LandscapeReference = new(2000f, 1500f);
+
+    /// <summary>
+    /// Each way a screen is laid out: its reference (fitted whole at 100%) and the most room its layout needs, in a
+    /// portrait and in a landscape window. The portrait screens need the full width and the settings panel's height
+    /// with its margins; in landscape, the settings' two columns across and the tallest popup. The square ones (a
+    /// match's HUD and boards) need the full width and a little less than their height either way.
+    /// </summary>
+    public static readonly (Vector2 Reference, Vector2 Need, Vector2 LandscapeReference, Vector2 LandscapeNeed)[] Layouts =
     [
-        (Reference, new Vector2(1080f, 1680f)),
-        (new Vector2(1080f, 1080f), new Vector2(1080f, 980f)),
+        (Reference, new Vector2(1080f, 1680f), LandscapeReference, new Vector2(2000f, 1360f)),
+        (new Vector2(1080f, 1080f), new Vector2(1080f, 980f), new Vector2(1080f, 1080f), new Vector2(1080f, 980f)),
     ];
+
+    /// <summary>What the kit's screen canvases keep at the least in a landscape window (see <see cref="Layouts"/>).</summary>
+    public static Vector2 LandscapeNeed => Layouts[0].LandscapeNeed;
+
+    /// <summary>Whether a window of this size gets the landscape arrangement.</summary>
+    public static bool IsLandscape(float width, float height) => width > height;
 
     /// <summary>The largest size, in whole steps, at which every screen fits a window of this size (never below 100%).</summary>
     public static float LargestFor(float width, float height)
@@ -34,8 +47,10 @@ public static class UiScaleRange
             return 1f;
         }
         var largest = Largest;
-        foreach (var (reference, need) in Layouts)
+        var landscape = IsLandscape(width, height);
+        foreach (var layout in Layouts)
         {
+            var (reference, need) = landscape ? (layout.LandscapeReference, layout.LandscapeNeed) : (layout.Reference, layout.Need);
             var fit = MathF.Min(width / reference.X, height / reference.Y);
             var room = MathF.Min(width / need.X, height / need.Y);
             largest = MathF.Min(largest, MathF.Floor(room / fit / Step + 1e-3f) * Step);

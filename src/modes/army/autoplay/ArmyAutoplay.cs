@@ -4,12 +4,13 @@ using Common.Scripts.States;
 using Common.Scripts.UI;
 using Common.Scripts.UI.Popups;
 using Common.Scripts.Units;
-using Warcamp.Game.Content.Army;
+using Warcamp.Game.Autoplay;
 using Warcamp.Game.Modes;
+using Warcamp.Modes.Army.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
-namespace Warcamp.Game.Autoplay;
+namespace Warcamp.Modes.Army.Autoplay;
 
 /// <summary>
 /// Plays army mode the way a person would, only by touching the screen: sets the melee/ranged split, presses

@@ -1,6 +1,7 @@
+using Warcamp.Game.Content;
 using Warcamp.Game.Sounds;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>The army's own sound effect (a healer's chime) beside the common ones.</summary>
 public static class ArmyCueRecipes

@@ -6,7 +6,7 @@ using Warcamp.Platform.Injection;
 using Warcamp.Platform.Physics;
 using Warcamp.Platform.UI;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>
 /// Keeps both armies whole in view: each time the armies are rebuilt, a phase starts or the window changes

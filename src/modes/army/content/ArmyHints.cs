@@ -1,6 +1,6 @@
 using Warcamp.Game.Hints;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>The army's first-time hints, in the order a new player meets what they explain.</summary>
 public static class ArmyHints

@@ -2,7 +2,7 @@ using Common.Scripts.Units;
 using Warcamp.Game.Hover;
 using Warcamp.Platform.Core;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>What the hover tooltip says about an army unit: its type, health and attack.</summary>
 public static class ArmyHover

@@ -1,8 +1,8 @@
 using Common.Scripts.Data;
 using Common.Scripts.Utils;
-using Warcamp.Game.Content.Army.Units;
+using Warcamp.Modes.Army.Content.Units;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>
 /// The starting progress of a new player: a small army, two unit types to play with, and one more type

@@ -1,9 +1,9 @@
 using Common.Scripts;
 using Common.Scripts.Data;
-using Warcamp.Game.Content.Army.Units;
+using Warcamp.Modes.Army.Content.Units;
 using Warcamp.Platform.Core;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>
 /// The unit table and the enemy compositions of the army scene. The counters form a loop the player can read

@@ -6,6 +6,7 @@ using Common.Scripts.States;
 using Common.Scripts.UI;
 using Common.Scripts.Units;
 using Scripts.Core.Common;
+using Warcamp.Game.Content;
 using Warcamp.Game.Content.Units;
 using Warcamp.Game.Hints;
 using Warcamp.Game.Hover;
@@ -15,7 +16,7 @@ using Warcamp.Platform.Physics;
 using Warcamp.Platform.Rendering;
 using Warcamp.Platform.UI;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>
 /// The army scene: services under their fixed names, the battlefield with both formations' roots, the camera rig,

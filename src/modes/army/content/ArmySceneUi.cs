@@ -1,12 +1,13 @@
 using System.Numerics;
-using Common.Scripts.Units;
 using Common.Scripts.UI;
+using Common.Scripts.Units;
+using Warcamp.Game.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
 using Warcamp.Platform.UI;
 using static Warcamp.Game.Content.UiKit;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>
 /// The army screens on a portrait canvas: the preparation bar (split slider, counts, fight button), the battle
@@ -166,7 +167,10 @@ public static class ArmySceneUi
 
         // Kept low and compact, its top below the middle of the screen: the camera widens towards the middle,
         // so large armies shrink into the free upper half instead of under the board.
-        var board = Panel(screen.Transform, BoardName, Bottom, new Vector2(0f, 200f), new Vector2(1040f, 640f), Wood, 48f);
+        // Clear of the NEXT BATTLE button under it by a margin that still reads as a gap at the smallest size.
+        var board = Panel(screen.Transform, BoardName, Bottom, new Vector2(0f, 216f), new Vector2(1040f, 640f), Wood, 48f);
+        // A wide window has room beside the board: the buttons go to its sides and the board sits on the bottom edge.
+        LandscapePlacement.On(board.UIRect, Bottom, new Vector2(0f, 36f), board.UIRect.SizeDelta);
         board.OutlineColor = Gold;
         board.OutlineWidth = 5f;
         Label(board.Transform, "Title", Top, new Vector2(0f, -10f), new Vector2(900f, 56f), "ARMY CAMP", 52f, Gold);
@@ -179,7 +183,11 @@ public static class ArmySceneUi
         var rangedButton = PurchaseButton(board.Transform, RangedButtonName, 340f, SpriteNames.Archer, "", "{0} > {1}", grey);
 
         var next = Button(screen.Transform, NextBattleButtonName, Bottom, new Vector2(70f, 36f), new Vector2(640f, 144f), Go, "NEXT BATTLE", 62f);
+        LandscapePlacement.On(next.GetComponent<UIRect>()!, new Vector2(1f, 0f), new Vector2(1f, 0f), Vector2.Zero, new Vector2(20f, 36f), new Vector2(400f, 144f));
+        LandscapePlacement.On(next.Transform.Find("Caption")!.SceneObject.GetComponent<UIRect>()!, Vector2.Zero, Vector2.One, Center,
+            Vector2.Zero, Vector2.Zero, 54f);
         var reset = Button(screen.Transform, ResetButtonName, new Vector2(0f, 0f), new Vector2(30f, 56f), new Vector2(180f, 104f), Danger, "Reset", 40f);
+        LandscapePlacement.On(reset.GetComponent<UIRect>()!, Vector2.Zero, Vector2.Zero, new Vector2(1f, 0f), new Vector2(-20f, 36f), reset.GetComponent<UIRect>()!.SizeDelta);
 
         var view = screen.SceneObject.AddComponent<UpgradeUIView>()
             .Set("_unitsCountButton", armySize)
@@ -204,7 +212,8 @@ public static class ArmySceneUi
     /// </summary>
     private static (Image[] Icons, TextLabel[] Counts) NextEnemyPanel(Transform screen)
     {
-        var panel = Panel(screen, CampEnemyName, new Vector2(0f, 1f), new Vector2(40f, -50f), new Vector2(600f, 120f), Wood with { A = 1f }, 40f);
+        // Narrow enough to leave a clear gap before the coins panel beside it.
+        var panel = Panel(screen, CampEnemyName, new Vector2(0f, 1f), new Vector2(40f, -50f), new Vector2(575f, 120f), Wood with { A = 1f }, 40f);
         panel.OutlineColor = new Color(1f, 0.45f, 0.35f);
         panel.OutlineWidth = 4f;
         Label(panel.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(150f, 104f), "NEXT\nENEMY", 36f,
@@ -213,9 +222,9 @@ public static class ArmySceneUi
         var counts = new TextLabel[2];
         for (var i = 0; i < 2; i++)
         {
-            var x = 180f + i * 205f;
+            var x = 180f + i * 200f;
             icons[i] = Icon(panel.Transform, "EnemyIcon" + i, new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(80f, 80f), SpriteNames.Swordsman);
-            counts[i] = Label(panel.Transform, "EnemyCount" + i, new Vector2(0f, 0.5f), new Vector2(x + 84f, 0f), new Vector2(110f, 80f), "", 46f,
+            counts[i] = Label(panel.Transform, "EnemyCount" + i, new Vector2(0f, 0.5f), new Vector2(x + 84f, 0f), new Vector2(96f, 80f), "", 46f,
                 Parchment, TextAlignment.Left);
         }
         return (icons, counts);
@@ -227,9 +236,10 @@ public static class ArmySceneUi
         card.OutlineColor = Gold;
         card.OutlineWidth = 5f;
         Label(card.Transform, "Caption", new Vector2(0f, 1f), new Vector2(18f, -6f), new Vector2(160f, 48f), caption, 38f, Ink, TextAlignment.Left);
-        var icon = Icon(card.Transform, "Icon", Center, new Vector2(-84f, -10f), new Vector2(100f, 100f), sprite);
-        // How the card's type fares against each enemy type, a line each; refreshed with the board.
-        var verdict = Label(card.Transform, "Verdict", Center, new Vector2(70f, -10f), new Vector2(176f, 100f), "", 36f, Ink, TextAlignment.Left);
+        var icon = Icon(card.Transform, "Icon", Center, new Vector2(-96f, -10f), new Vector2(100f, 100f), sprite);
+        // How the card's type fares against each enemy type, a line each; refreshed with the board. Wide enough for
+        // "strong" beside its picture at full size.
+        var verdict = Label(card.Transform, "Verdict", Center, new Vector2(58f, -10f), new Vector2(204f, 100f), "", 36f, Ink, TextAlignment.Left);
         verdict.AutoSize = true;
         var button = Button(card.Transform, name == "MeleeCard" ? MeleeSwitchName : RangedSwitchName, Bottom, new Vector2(0f, -36f),
             new Vector2(230f, 70f), WoodLight, "Switch", 36f);

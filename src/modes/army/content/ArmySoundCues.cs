@@ -1,11 +1,12 @@
-using Common.Scripts.Weapons;
 using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
 using Common.Scripts.Units.Weapon;
+using Common.Scripts.Weapons;
+using Warcamp.Game.Content;
 using Warcamp.Platform.Core;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>
 /// Turns what happens in the army scene into sound cues: blows and deaths, weapons leaving and landing, and what
@@ -52,9 +53,6 @@ public sealed class ArmySoundCues : ModeSoundCues
                 unit.OnDeath += _onDeath;
                 unit.OnAttackAnimationCallback += () => OnBlow(unit);
                 break;
-            case WeaponShot<UnitView, UnitView> weapon:
-                NoteLaunch(weapon);
-                break;
             case IUnitController units:
                 units.OnPlayerWin += PlayVictory;
                 units.OnPlayerLose += PlayDefeat;
@@ -67,8 +65,6 @@ public sealed class ArmySoundCues : ModeSoundCues
                 break;
         }
     }
-
-    protected override void Left(Component c) => HearLanding(c, ArrowHit);
 
     protected override void Watch() => HearLaunches(_launchCue);
 

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Common.Scripts.UI;
 using Common.Scripts.Units.Feedback;
+using Warcamp.Game.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
 using Warcamp.Platform.UI;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>The hit effects of the army scene: the flash colour and the rising numbers, drawn in the world over the units.</summary>
 public static class BattleFeedbackContent

@@ -1,12 +1,12 @@
 using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.Utils;
-using Warcamp.Game.Content.Army.Units;
+using Warcamp.Modes.Army.Content.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.UI;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>
 /// After a defeat, names the unit that stands up best to the enemy's main type, judged from the units' numbers

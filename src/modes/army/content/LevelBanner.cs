@@ -4,7 +4,7 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.UI;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>Names the level being fought each time the battle banner appears (levels count from 1 for the player).</summary>
 public sealed class LevelBanner : Behaviour

@@ -1,14 +1,14 @@
 using System.Globalization;
 using Common.Scripts;
 using Common.Scripts.Data;
-using Common.Scripts.Units;
 using Common.Scripts.UI;
-using Warcamp.Game.Content.Army.Units;
+using Common.Scripts.Units;
+using Warcamp.Modes.Army.Content.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.UI;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>
 /// What the player reads before the fight: a sign over every unit with its type (and TRIAL on a player's unit

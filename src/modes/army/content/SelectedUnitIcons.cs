@@ -3,7 +3,7 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.UI;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>
 /// Shows the player's selected melee and ranged types on a panel's two pictures each time the panel appears,

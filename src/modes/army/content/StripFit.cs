@@ -1,7 +1,7 @@
 using System.Numerics;
 using Warcamp.Platform.Core;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>
 /// Where a camera of a given turn and field of view must stand to see a set of points inside an area of the screen

@@ -1,10 +1,11 @@
+using System.Numerics;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
-using System.Numerics;
+using Warcamp.Game.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>
 /// Shows a card's lock-and-TRIAL badge while the player's selected unit of the card's category is still locked:

@@ -1,8 +1,8 @@
 using Common.Scripts.Data;
 using Common.Scripts.Units;
-using Warcamp.Game.Content.Army.Units;
+using Warcamp.Modes.Army.Content.Units;
 
-namespace Warcamp.Game.Content.Army;
+namespace Warcamp.Modes.Army.Content;
 
 /// <summary>
 /// How a unit type fares against an enemy type, worked out from the units' numbers (health, attack, swing, bonus

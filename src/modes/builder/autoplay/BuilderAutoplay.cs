@@ -3,14 +3,15 @@ using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.States;
 using Prototype_Halvenmoor.Scripts.UI;
 using Prototype_Halvenmoor.Scripts.UI.Popups;
-using Warcamp.Game.Content.Builder;
+using Warcamp.Game.Autoplay;
 using Warcamp.Game.Hints;
 using Warcamp.Game.Modes;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 using BasePopup = Common.Scripts.UI.BasePopup;
 
-namespace Warcamp.Game.Autoplay;
+namespace Warcamp.Modes.Builder.Autoplay;
 
 /// <summary>
 /// Plays builder mode the way a person would, only through the screen: during a match it steers the character with

@@ -3,12 +3,13 @@ using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.Units;
+using Warcamp.Game.Autoplay;
 using Warcamp.Game.Modes;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Navigation;
 using Warcamp.Platform.UI;
 
-namespace Warcamp.Game.Autoplay;
+namespace Warcamp.Modes.Builder.Autoplay;
 
 /// <summary>
 /// The player's side of a builder match, played with the on-screen stick: it looks at the field (where its character,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Input;
 
-namespace Warcamp.Game.Autoplay;
+namespace Warcamp.Modes.Builder.Autoplay;
 
 /// <summary>
 /// A finger on an on-screen stick: it goes down where the stick takes presses, then slides away from that point in

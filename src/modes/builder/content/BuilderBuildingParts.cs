@@ -7,7 +7,7 @@ using Warcamp.Platform.Physics;
 using Warcamp.Platform.Rendering;
 using Warcamp.Platform.UI;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>
 /// The pieces every building template shares: the solid body on the building's own object, trigger volumes on

@@ -6,9 +6,9 @@ using Warcamp.Game.Content.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;
 using Warcamp.Platform.Rendering;
-using static Warcamp.Game.Content.Builder.BuilderBuildingParts;
+using static Warcamp.Modes.Builder.Content.BuilderBuildingParts;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>
 /// Production buildings (one per unit kind: barracks, archery range, mage tower) and the tower raised on a site,

@@ -13,7 +13,7 @@ using Warcamp.Platform.Physics;
 using Warcamp.Platform.Rendering;
 using AiMachine = Prototype_Halvenmoor.Scripts.Gameplay.EnemyAI.EnemyAI;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>
 /// The two worker-warriors: a stocky figure in its side's colours with a pick and a hammer in the right hand, a sword

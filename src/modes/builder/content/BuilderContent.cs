@@ -1,6 +1,6 @@
 using Warcamp.Platform.Core;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>Registers the builder mode's templates and its scene into an engine.</summary>
 public static class BuilderContent

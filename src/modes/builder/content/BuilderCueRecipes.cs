@@ -1,6 +1,7 @@
+using Warcamp.Game.Content;
 using Warcamp.Game.Sounds;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>The builder's own sound effects (gold, mining, building, halls, characters) beside the common ones.</summary>
 public static class BuilderCueRecipes

@@ -9,7 +9,7 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
 using Warcamp.Platform.UI;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>
 /// The effects factory on "GameFactory" and its three pools: floating texts, the dust and chips of construction and

@@ -1,7 +1,7 @@
 using Prototype_Halvenmoor.Scripts.Gameplay.EnemyAI;
 using Warcamp.Platform.Core;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>
 /// The opponent's machine content: its six states as components on the character's own object, in

@@ -5,7 +5,7 @@ using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;
 using Warcamp.Platform.Rendering;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>
 /// Pickups and piles of each resource kind, placed by the level templates: gold bars, blue crystals and grey stones.

@@ -7,7 +7,7 @@ using Warcamp.Game.Hints;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Input;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>
 /// The builder's first-time hints, in the order a new player needs them: walking, gold, towers, units, the two
@@ -22,8 +22,13 @@ public static class BuilderHints
     public const string Produce = "builder.produce";
     public const string HealthBars = "builder.health";
 
-    /// <summary>The match's speed while a hint is open.</summary>
+    /// <summary>The match's speed while a hint is open and the player has not yet walked.</summary>
     public const float PaceWhileShown = 0.25f;
+
+    /// <summary>Whether the player steers their character now, by keys, stick or gamepad.</summary>
+    public static bool PlayerSteers(Engine engine) =>
+        Player(engine)?.Character.GetComponent<CharacterTouchInput>() is { } input
+        && (input.GetHorizontalMovementInput() != 0f || input.GetVerticalMovementInput() != 0f);
 
     /// <summary>The player's character once the match is set up: a hint's bubble keeps it in sight.</summary>
     public static Transform? OwnCharacter(Engine engine) => Player(engine)?.Character.Transform;

@@ -5,7 +5,7 @@ using Warcamp.Game.Hover;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>What the hover tooltip says in a builder match: a unit's, a character's, a tower's or a hall's health and attack.</summary>
 public static class BuilderHover

@@ -5,7 +5,7 @@ using Prototype_Halvenmoor.Scripts.Gameplay;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Navigation;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>
 /// The builder level templates, in play order. Each side's half of a field 30 × 44 m is the mirror of the other's:

@@ -6,7 +6,7 @@ using Warcamp.Game.Content.Units;
 using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>Builds the match: the players controller with both side records and materials, the level root and the victory look-at point.</summary>
 public static class BuilderMatch

@@ -2,7 +2,7 @@ using Prototype_Halvenmoor.Scripts;
 using Prototype_Halvenmoor.Scripts.States;
 using Warcamp.Platform.Core;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>Builds the phase machine: the builder game controller with its phases in GameState order.</summary>
 public static class BuilderPhases

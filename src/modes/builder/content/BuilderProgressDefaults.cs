@@ -4,7 +4,7 @@ using Prototype_Halvenmoor.Scripts.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>
 /// The builder unit table, the level list and a new player's progress: swordsmen from the start, archers after two

@@ -1,6 +1,6 @@
 using Warcamp.Platform.Core;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>
 /// The builder scene, put together in four steps: the world (services, ground, light, camera, characters, stick),

@@ -3,7 +3,7 @@ using Prototype_Halvenmoor.Scripts.UI;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>What one step of the builder scene's construction hands to the next.</summary>
 public sealed class BuilderSceneParts

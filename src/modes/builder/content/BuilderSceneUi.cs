@@ -2,12 +2,13 @@ using System.Numerics;
 using UISystem = Common.Scripts.UI.UISystem;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.UI;
+using Warcamp.Game.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
 using Warcamp.Platform.UI;
 using static Warcamp.Game.Content.UiKit;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>
 /// The builder interface: both sides' health bars on the match's HUD, the screen between matches (three attack

@@ -1,13 +1,13 @@
-using Common.Scripts.Weapons;
 using Prototype_Halvenmoor.Scripts;
 using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.Units;
 using Prototype_Halvenmoor.Scripts.Units.Weapon;
+using Warcamp.Game.Content;
 using Warcamp.Platform.Core;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>
 /// Turns what happens in the builder scene into sound cues: gold picked up and mined, construction steps and a
@@ -100,9 +100,6 @@ public sealed class BuilderSoundCues : ModeSoundCues
             case Pile pile:
                 _piles.Add(pile);
                 break;
-            case WeaponShot<UnitView, BaseEntityView> weapon:
-                NoteLaunch(weapon);
-                break;
             case IPlayersController players:
                 players.OnPlayerWin += PlayVictory;
                 players.OnPlayerLose += PlayDefeat;
@@ -115,8 +112,6 @@ public sealed class BuilderSoundCues : ModeSoundCues
                 break;
         }
     }
-
-    protected override void Left(Component c) => HearLanding(c, ArrowHit);
 
     /// <summary>Once a frame, after the game has moved: what was launched, produced, picked up or built.</summary>
     protected override void Watch()

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Prototype_Halvenmoor.Scripts.Gameplay;
+using Warcamp.Game.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>
 /// The match's screen canvas and its stick: the lower part of the screen takes the press, and the stick's base and

@@ -1,5 +1,5 @@
-using Common.Scripts.Weapons;
 using System.Numerics;
+using Common.Scripts.Weapons;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Units;
 using Prototype_Halvenmoor.Scripts.Units.Weapon;
@@ -12,7 +12,7 @@ using Warcamp.Platform.Rendering;
 using Figure = Warcamp.Game.Content.Units.HumanoidModels.Figure;
 using Paint = Warcamp.Game.Content.Units.HumanoidModels.Paint;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>
 /// Builds the builder's unit templates on the army's humanoid figure, in the look of the Halvenmoor militia: round

@@ -2,7 +2,7 @@ using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Units;
 using Warcamp.Platform.Core;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>
 /// The builder unit templates (Swordsman, Archer, Mage), the archer that stands on a tower, and their weapons,

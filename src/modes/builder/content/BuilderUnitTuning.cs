@@ -2,7 +2,7 @@ using System.Numerics;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Units;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>
 /// The numbers of the builder's unit kinds. <see cref="Attack"/> is the attack before any upgrade: the player's

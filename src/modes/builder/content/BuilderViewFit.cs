@@ -1,7 +1,7 @@
 using System.Numerics;
 using Warcamp.Platform.Core;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>
 /// Keeps the same stretch of field across the screen in a tall window as in a square one: the narrower the window,

@@ -4,7 +4,7 @@ using Warcamp.Game.Content.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>The builder's weapon objects: the arrow of archers and tower archers, and the mage's area blast.</summary>
 public static class BuilderWeaponTemplates

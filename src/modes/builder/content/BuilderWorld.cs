@@ -7,7 +7,7 @@ using Warcamp.Platform.Navigation;
 using Warcamp.Platform.Physics;
 using Warcamp.Platform.Rendering;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>Builds the world: context root, the data services and the effects factory on their named objects, ground, light, the camera rig, both characters and the on-screen stick.</summary>
 public static class BuilderWorld

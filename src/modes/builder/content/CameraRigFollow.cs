@@ -1,6 +1,6 @@
 using Warcamp.Platform.Core;
 
-namespace Warcamp.Game.Content.Builder;
+namespace Warcamp.Modes.Builder.Content;
 
 /// <summary>Keeps the camera rig on its target, easing after it so the view does not jerk with every step.</summary>
 public class CameraRigFollow : Behaviour

@@ -1,8 +1,8 @@
 using Common.Scripts;
 using Warcamp.Game.Autoplay;
-using Warcamp.Game.Content.Army;
 using Warcamp.Game.Hints;
 using Warcamp.Game.Tests.Army.Scenario;
+using Warcamp.Modes.Army.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.UI;
 

@@ -1,6 +1,6 @@
 using Common.Scripts.Units;
-using Warcamp.Game.Content.Army.Units;
 using Warcamp.Game.Settings;
+using Warcamp.Modes.Army.Content.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Common.Scripts;
-using Warcamp.Game.Content.Army;
 using Warcamp.Game.Hover;
 using Warcamp.Game.Tests.Army.Scenario;
+using Warcamp.Modes.Army.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Input;
 using Warcamp.Platform.UI;

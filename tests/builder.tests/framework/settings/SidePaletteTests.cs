@@ -1,5 +1,5 @@
-using Warcamp.Game.Content.Builder;
 using Warcamp.Game.Settings;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Framework.Settings;

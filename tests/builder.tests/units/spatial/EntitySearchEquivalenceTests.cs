@@ -1,11 +1,11 @@
-using Common.Scripts.Weapons;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Common.Scripts.Weapons;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Units;
 using Prototype_Halvenmoor.Scripts.Units.Weapon;
-using Warcamp.Game.Content.Builder;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;
 

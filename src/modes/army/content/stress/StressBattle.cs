@@ -2,13 +2,13 @@ using System.Numerics;
 using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
-using Warcamp.Game.Content.Army.Units;
 using Warcamp.Game.Modes;
+using Warcamp.Modes.Army.Content.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Navigation;
 using Warcamp.Platform.Rendering;
 
-namespace Warcamp.Game.Content.Army.Stress;
+namespace Warcamp.Modes.Army.Content.Stress;
 
 /// <summary>
 /// One army battle of n against n on an open field, set up as the game does it: the battle service places each

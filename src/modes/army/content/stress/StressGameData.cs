@@ -1,9 +1,9 @@
 using Common.Scripts;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
-using Warcamp.Game.Content.Army.Units;
+using Warcamp.Modes.Army.Content.Units;
 
-namespace Warcamp.Game.Content.Army.Stress;
+namespace Warcamp.Modes.Army.Content.Stress;
 
 /// <summary>The army's unit table in memory: a battle set up by hand needs no save files and no loading delay.</summary>
 public sealed class StressGameData : Warcamp.Platform.Core.Behaviour, IGameData

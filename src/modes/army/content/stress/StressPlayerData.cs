@@ -1,7 +1,7 @@
 using Common.Scripts.Data;
 using Common.Scripts.Utils;
 
-namespace Warcamp.Game.Content.Army.Stress;
+namespace Warcamp.Modes.Army.Content.Stress;
 
 /// <summary>A new player's progress in memory: every unit type with its starting upgrade record, nothing saved.</summary>
 public sealed class StressPlayerData : Warcamp.Platform.Core.Behaviour, IPlayerData

@@ -4,7 +4,7 @@ using Warcamp.Game.Settings;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
 
-namespace Warcamp.Game.Content.Army.Units;
+namespace Warcamp.Modes.Army.Content.Units;
 
 /// <summary>
 /// Shows the side's shape next to its colour: a ring on the ground under the player's units, a pennant on

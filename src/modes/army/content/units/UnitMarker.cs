@@ -1,6 +1,6 @@
 using Warcamp.Platform.Core;
 
-namespace Warcamp.Game.Content.Army.Units;
+namespace Warcamp.Modes.Army.Content.Units;
 
 /// <summary>
 /// The small sign over a unit while the armies stand ready: its type's picture, and above it a lock and the word

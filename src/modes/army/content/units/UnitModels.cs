@@ -1,9 +1,9 @@
-using Common.Scripts.Weapons;
 using System.Numerics;
 using Common.Scripts.Data;
 using Common.Scripts.UI;
 using Common.Scripts.Units;
 using Common.Scripts.Units.Weapon;
+using Common.Scripts.Weapons;
 using Warcamp.Game.Content.Units;
 using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
@@ -14,7 +14,7 @@ using Warcamp.Platform.UI;
 using ModelParts = Warcamp.Game.Content.Units.HumanoidModels.ModelParts;
 using Paint = Warcamp.Game.Content.Units.HumanoidModels.Paint;
 
-namespace Warcamp.Game.Content.Army.Units;
+namespace Warcamp.Modes.Army.Content.Units;
 
 /// <summary>
 /// Builds the unit templates: a root with the unit, its attack, body box, agent, shadow, side cue and health

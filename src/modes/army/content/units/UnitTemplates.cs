@@ -2,7 +2,7 @@ using Common.Scripts.Data;
 using Common.Scripts.Units;
 using Warcamp.Platform.Core;
 
-namespace Warcamp.Game.Content.Army.Units;
+namespace Warcamp.Modes.Army.Content.Units;
 
 /// <summary>
 /// The army's unit and weapon templates, registered by resource path ("Units/Swordsman", "Weapons/Arrow", ...).

@@ -2,7 +2,7 @@ using System.Numerics;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
 
-namespace Warcamp.Game.Content.Army.Units;
+namespace Warcamp.Modes.Army.Content.Units;
 
 /// <summary>
 /// The numbers that make each unit type play its own part. <see cref="Attack"/> is what enemy units fight

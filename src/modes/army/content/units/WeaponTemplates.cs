@@ -1,12 +1,12 @@
-using Common.Scripts.Weapons;
 using System.Numerics;
 using Common.Scripts.Units.Weapon;
+using Common.Scripts.Weapons;
 using Warcamp.Game.Content.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Physics;
 using Warcamp.Platform.Rendering;
 
-namespace Warcamp.Game.Content.Army.Units;
+namespace Warcamp.Modes.Army.Content.Units;
 
 /// <summary>The weapon objects ranged units fire: the archer's arrow, the mage's blast and the priest's heal.</summary>
 public static class WeaponTemplates

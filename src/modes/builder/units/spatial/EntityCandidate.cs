@@ -7,25 +7,27 @@ namespace Prototype_Halvenmoor.Scripts.Units;
 public static class EntityCandidate
 {
     /// <summary>
-    /// For an attacker: a living entity. For a healer: a living wounded one other than itself (the dead cannot be
-    /// healed, so a healer that took them would chase a body). A destroyed entity never qualifies.
+    /// For an attacker: a living entity, only a unit if its weapon hurts nothing else (a mage's blast). For a healer: a
+    /// living wounded one other than itself (the dead cannot be healed, so a healer that took them would chase a body).
+    /// A destroyed entity never qualifies.
     /// </summary>
-    public static bool Qualifies(BaseEntityView entity, BaseEntityView seeker, bool heal) =>
-        entity.IsAlive() && !entity.IsDead && (!heal || (entity != seeker && entity.HpNormalized < 1f));
+    public static bool Qualifies(BaseEntityView entity, BaseEntityView seeker, bool heal, bool unitsOnly = false) =>
+        entity.IsAlive() && !entity.IsDead && (!heal || (entity != seeker && entity.HpNormalized < 1f))
+        && (!unitsOnly || entity is UnitView);
 
     /// <summary>
     /// The plain search: every listed entity that qualifies and is closer than the root of
     /// <paramref name="maxDistanceSquared"/>, ranked by squared distance; of equally near ones the first listed wins.
     /// </summary>
     public static BaseEntityView? ScanForNearest(IReadOnlyList<BaseEntityView> entities, BaseEntityView seeker, Vector3 from,
-        bool heal, float maxDistanceSquared)
+        bool heal, float maxDistanceSquared, bool unitsOnly = false)
     {
         BaseEntityView? best = null;
         var bestDistanceSquared = float.PositiveInfinity;
         for (var i = 0; i < entities.Count; i++)
         {
             var entity = entities[i];
-            if (!Qualifies(entity, seeker, heal))
+            if (!Qualifies(entity, seeker, heal, unitsOnly))
             {
                 continue;
             }

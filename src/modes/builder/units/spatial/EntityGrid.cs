@@ -88,10 +88,11 @@ public sealed class EntityGrid
     /// than the root of <paramref name="maxDistanceSquared"/> to <paramref name="from"/>; of equally near ones the one
     /// listed first. None when no entity qualifies.
     /// </summary>
-    public BaseEntityView? FindNearest(BaseEntityView seeker, Vector3 from, bool heal, float maxDistanceSquared)
+    public BaseEntityView? FindNearest(BaseEntityView seeker, Vector3 from, bool heal, float maxDistanceSquared,
+        bool unitsOnly = false)
     {
         Flush();
-        _probe.Begin(seeker, from, heal, maxDistanceSquared);
+        _probe.Begin(seeker, from, heal, maxDistanceSquared, unitsOnly);
         _grid.FindNearest(from, new NearestEntityFilter(_probe));
         var best = _probe.Best;
         _probe.End();

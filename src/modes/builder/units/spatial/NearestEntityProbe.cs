@@ -12,15 +12,17 @@ internal sealed class NearestEntityProbe
     private BaseEntityView _seeker = null!;
     private Vector3 _from;
     private bool _heal;
+    private bool _unitsOnly;
     private float _maxDistanceSquared;
     private float _bestDistanceSquared;
     private long _bestOrder;
 
     public BaseEntityView? Best { get; private set; }
 
-    public void Begin(BaseEntityView seeker, Vector3 from, bool heal, float maxDistanceSquared)
+    public void Begin(BaseEntityView seeker, Vector3 from, bool heal, float maxDistanceSquared, bool unitsOnly)
     {
         _seeker = seeker;
+        _unitsOnly = unitsOnly;
         _from = from;
         _heal = heal;
         _maxDistanceSquared = maxDistanceSquared;
@@ -33,7 +35,7 @@ internal sealed class NearestEntityProbe
     public bool Consider(EntityGridEntry entry)
     {
         var entity = entry.Entity;
-        if (!EntityCandidate.Qualifies(entity, _seeker, _heal))
+        if (!EntityCandidate.Qualifies(entity, _seeker, _heal, _unitsOnly))
         {
             return false;
         }

@@ -4,18 +4,18 @@ using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.Gameplay.EnemyAI;
 using Prototype_Halvenmoor.Scripts.Units;
-using Warcamp.Game.Content.Builder;
+using Warcamp.Modes.Builder.Content;
 using Warcamp.Platform.Core;
 
-namespace Warcamp.Bench;
+namespace Warcamp.Modes.Builder.Bench;
 
 /// <summary>
 /// A builder match at scale on a real level: the game's world, match controller, level, unit templates and data; every
 /// tower raised by its side's character swing by swing; n units a side made from the unit templates and set up with the
-/// side records as production does; both characters in the middle of the fight. The halls are made to hold out, so the
+/// side records as production does; both characters sent into the middle of the fight when it starts. The halls are made to hold out, so the
 /// measured frames are fighting frames, not a decided match.
 /// </summary>
-public sealed class BuilderBenchMatch
+internal sealed class BuilderBenchMatch
 {
     private const float UnitSpacing = 1.1f;
     private const int HallHp = 100_000_000;
@@ -76,7 +76,6 @@ public sealed class BuilderBenchMatch
         var match = new BuilderBenchMatch(host, controller);
         match.RaiseAllTowers();
         match.Spawn(n);
-        match.SendCharactersIn();
         return match;
     }
 
@@ -133,7 +132,8 @@ public sealed class BuilderBenchMatch
         }
     }
 
-    private void SendCharactersIn()
+    /// <summary>Both characters walk into the middle of the fight.</summary>
+    public void SendCharactersIn()
     {
         Stand(Controller.PlayerInfo.Character, new Vector3(-1f, 0f, -0.6f));
         Stand(Controller.EnemyInfo.Character, new Vector3(1f, 0f, 0.6f));

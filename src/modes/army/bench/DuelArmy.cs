@@ -1,14 +1,14 @@
 using System.Globalization;
 using Common.Scripts.Data;
 
-namespace Warcamp.Bench;
+namespace Warcamp.Modes.Army.Bench;
 
 /// <summary>
 /// One side of a duel: blocks of unit types, front to back, each with its count. Written as
 /// "Halberdier" (the whole army of one type), "Swordsman+Archer" (shared evenly, front block first) or
 /// "Swordsman:12+Archer:8" (explicit counts).
 /// </summary>
-public sealed record DuelArmy(IReadOnlyList<(UnitType Type, int Count)> Blocks)
+internal sealed record DuelArmy(IReadOnlyList<(UnitType Type, int Count)> Blocks)
 {
     public int Total => Blocks.Sum(b => b.Count);
 

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
-using Warcamp.Game.Content.Army.Stress;
-using Warcamp.Game.Content.Army.Units;
+using Warcamp.Modes.Army.Content.Stress;
+using Warcamp.Modes.Army.Content.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Navigation;
 using Warcamp.Platform.Rendering;
 
-namespace Warcamp.Bench;
+namespace Warcamp.Modes.Army.Bench;
 
 /// <summary>
 /// A balance duel: two armies of given unit types in the game's formation (rows of eight, the first block in
@@ -15,7 +15,7 @@ namespace Warcamp.Bench;
 /// so the only difference is the unit types; with the player's bonus the first side is set up as the player's
 /// army is in the game (its upgrade records, half as much health again, bigger bodies).
 /// </summary>
-public sealed class DuelBattle
+internal sealed class DuelBattle
 {
     private const float FrontLineZ = 7f;
     private const int RowWidth = 8;

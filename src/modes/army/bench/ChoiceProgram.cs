@@ -1,11 +1,12 @@
 using System.Globalization;
 using Common.Scripts.Data;
 using Common.Scripts.Units;
-using Warcamp.Game.Content.Army;
-using Warcamp.Game.Content.Army.Units;
+using Warcamp.Game.Modes.Bench;
+using Warcamp.Modes.Army.Content;
+using Warcamp.Modes.Army.Content.Units;
 using Warcamp.Platform.Core;
 
-namespace Warcamp.Bench;
+namespace Warcamp.Modes.Army.Bench;
 
 /// <summary>
 /// How much the player's choices decide a battle: for each level, the level's own enemy army against every
@@ -13,22 +14,22 @@ namespace Warcamp.Bench;
 /// shares), with the player's advantages and a typical progress for that level. Prints the best and the worst
 /// choice per level. Usage: <c>--choices [--levels 1,3,6] [--seeds K] [--shares 0,0.25,0.5,0.75,1]</c>.
 /// </summary>
-public static class ChoiceProgram
+internal sealed class ChoiceProgram : IBenchTool
 {
     // The progress record's own fixed step for the army's price.
     private const int ArmyPriceStep = 10;
 
-    public static bool Handles(string[] args) => args.Contains("--choices");
+    public IReadOnlyList<string> Options { get; } = ["--choices"];
 
-    public static int Run(string[] args)
+    public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var levels = new[] { 1, 3, 6, 8, 10, 13 };
         var seeds = 4;
         var shares = new[] { 0f, 0.25f, 0.5f, 0.75f, 1f };
         var maxSeconds = 180f;
-        for (var i = 0; i < args.Length; i++)
+        for (var i = 0; i < args.Count; i++)
         {
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
             switch (args[i])
             {
                 case "--choices": break;
@@ -37,22 +38,22 @@ public static class ChoiceProgram
                 case "--shares": shares = Next().Split(',').Select(s => float.Parse(s, CultureInfo.InvariantCulture)).ToArray(); break;
                 case "--max-seconds": maxSeconds = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 default:
-                    Console.Error.WriteLine($"unknown argument {args[i]}");
+                    error.WriteLine($"unknown argument {args[i]}");
                     return 2;
             }
         }
-        Console.WriteLine("| level | enemy | army, upgrades | choices | best (wins) | worst (wins) | median | choices won |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|");
+        output.WriteLine("| level | enemy | army, upgrades | choices | best (wins) | worst (wins) | median | choices won |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|");
         var record = new Dictionary<string, (int Won, int Fought)>();
         foreach (var level in levels)
         {
-            Console.WriteLine(Level(level, seeds, shares, maxSeconds, record));
+            output.WriteLine(Level(level, seeds, shares, maxSeconds, record));
         }
         // A choice that wins every level it can be made at is one answer for every enemy.
-        Console.WriteLine();
+        output.WriteLine();
         foreach (var (choice, (won, fought)) in record.OrderByDescending(r => (double)r.Value.Won / r.Value.Fought).ThenBy(r => r.Key))
         {
-            Console.WriteLine($"# {choice}: won {won} of {fought} levels");
+            output.WriteLine($"# {choice}: won {won} of {fought} levels");
         }
         return 0;
     }
@@ -116,7 +117,7 @@ public static class ChoiceProgram
                 {
                     var meleeCount = MeleeCount(army, share);
                     var player = new DuelArmy([(melee, meleeCount), (ranged, army - meleeCount)]);
-                    var score = DuelProgram.Duel(player, enemy, seeds, maxSeconds, playerBonus: true, upgrades, verbose: false);
+                    var score = DuelProgram.Duel(player, enemy, seeds, maxSeconds, playerBonus: true, upgrades, null);
                     var wins = score.AScore / score.Battles;
                     results.Add(($"{melee}:{meleeCount}+{ranged}:{army - meleeCount}", wins));
                     var key = string.Create(CultureInfo.InvariantCulture, $"{melee}+{ranged} at {share:0.##} melee");

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Warcamp.Game.Modes.Bench;
 
-namespace Warcamp.Bench;
+namespace Warcamp.Modes.Army.Bench;
 
 /// <summary>
 /// Balance sweeps: equal-sized duels between unit types or mixed armies, each fought over several seeds and
@@ -8,14 +9,14 @@ namespace Warcamp.Bench;
 /// <c>--duel A B [--n N] [--seeds K] [--player-bonus] [--upgrades U] [--max-seconds T]</c> or
 /// <c>--matrix [--armies A,B,...] [--n N] [--seeds K]</c>, where an army is written as <see cref="DuelArmy"/> reads it.
 /// </summary>
-public static class DuelProgram
+internal sealed class DuelProgram : IBenchTool
 {
     private static readonly string[] DefaultArmies =
         ["Swordsman", "Halberdier", "Cavalryman", "Paladin", "Archer", "Mage"];
 
-    public static bool Handles(string[] args) => args.Contains("--duel") || args.Contains("--matrix");
+    public IReadOnlyList<string> Options { get; } = ["--duel", "--matrix"];
 
-    public static int Run(string[] args)
+    public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var n = 16;
         var seeds = 3;
@@ -26,9 +27,9 @@ public static class DuelProgram
         string? b = null;
         var matrix = false;
         var armies = DefaultArmies;
-        for (var i = 0; i < args.Length; i++)
+        for (var i = 0; i < args.Count; i++)
         {
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
             switch (args[i])
             {
                 case "--duel": a = Next(); b = Next(); break;
@@ -40,25 +41,25 @@ public static class DuelProgram
                 case "--player-bonus": playerBonus = true; break;
                 case "--upgrades": upgrades = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 default:
-                    Console.Error.WriteLine($"unknown argument {args[i]}");
+                    error.WriteLine($"unknown argument {args[i]}");
                     return 2;
             }
         }
         if (matrix)
         {
-            PrintMatrix(armies, n, seeds, maxSeconds);
+            PrintMatrix(output, armies, n, seeds, maxSeconds);
             return 0;
         }
-        var score = Duel(DuelArmy.Parse(a!, n), DuelArmy.Parse(b!, n), seeds, maxSeconds, playerBonus, upgrades, verbose: true);
-        Console.WriteLine(score.Line(a!, b!));
+        var score = Duel(DuelArmy.Parse(a!, n), DuelArmy.Parse(b!, n), seeds, maxSeconds, playerBonus, upgrades, output);
+        output.WriteLine(score.Line(a!, b!));
         return 0;
     }
 
     /// <summary>
     /// Fights <paramref name="seeds"/> seeds with the first army on the first side and, unless the first side
-    /// has the player's advantages, as many with the sides swapped.
+    /// has the player's advantages, as many with the sides swapped; each battle's line goes to <paramref name="log"/> when given.
     /// </summary>
-    public static DuelScore Duel(DuelArmy a, DuelArmy b, int seeds, float maxSeconds, bool playerBonus, int upgrades, bool verbose)
+    public static DuelScore Duel(DuelArmy a, DuelArmy b, int seeds, float maxSeconds, bool playerBonus, int upgrades, TextWriter? log)
     {
         var score = new DuelScore();
         var swaps = playerBonus || upgrades > 0 ? 1 : 2;
@@ -77,23 +78,20 @@ public static class DuelProgram
                 var aWon = battle.Outcome == (aFirst ? "first" : "second");
                 var decided = battle.Outcome != null;
                 score.Add(aWon, decided, aLeft, bLeft, aHealth, bHealth, seconds);
-                if (verbose)
-                {
-                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                log?.WriteLine(string.Create(CultureInfo.InvariantCulture,
                         $"# seed={seed} {(aFirst ? "a first" : "b first")} winner={(decided ? aWon ? "a" : "b" : "none")} " +
                         $"left={aLeft}-{bLeft} health={aHealth * 100:F0}%-{bHealth * 100:F0}% seconds={seconds:F1}"));
-                }
             }
         }
         return score;
     }
 
-    private static void PrintMatrix(string[] armies, int n, int seeds, float maxSeconds)
+    private static void PrintMatrix(TextWriter output, string[] armies, int n, int seeds, float maxSeconds)
     {
-        Console.WriteLine($"Row against column, {n} against {n}, {seeds} seeds each way: the row's wins, then the winner's health left.");
-        Console.WriteLine();
-        Console.WriteLine("| | " + string.Join(" | ", armies) + " |");
-        Console.WriteLine("|---|" + string.Concat(Enumerable.Repeat("---|", armies.Length)));
+        output.WriteLine($"Row against column, {n} against {n}, {seeds} seeds each way: the row's wins, then the winner's health left.");
+        output.WriteLine();
+        output.WriteLine("| | " + string.Join(" | ", armies) + " |");
+        output.WriteLine("|---|" + string.Concat(Enumerable.Repeat("---|", armies.Length)));
         var totals = new double[armies.Length];
         var cells = new string[armies.Length, armies.Length];
         for (var r = 0; r < armies.Length; r++)
@@ -101,7 +99,7 @@ public static class DuelProgram
             cells[r, r] = "–";
             for (var c = r + 1; c < armies.Length; c++)
             {
-                var s = Duel(DuelArmy.Parse(armies[r], n), DuelArmy.Parse(armies[c], n), seeds, maxSeconds, false, 0, verbose: false);
+                var s = Duel(DuelArmy.Parse(armies[r], n), DuelArmy.Parse(armies[c], n), seeds, maxSeconds, false, 0, null);
                 cells[r, c] = s.Cell(forA: true);
                 cells[c, r] = s.Cell(forA: false);
                 totals[r] += s.AScore;
@@ -115,13 +113,13 @@ public static class DuelProgram
             {
                 row[c] = cells[r, c];
             }
-            Console.WriteLine($"| {armies[r]} | " + string.Join(" | ", row) + " |");
+            output.WriteLine($"| {armies[r]} | " + string.Join(" | ", row) + " |");
         }
-        Console.WriteLine();
+        output.WriteLine();
         var perArmy = 2 * seeds * (armies.Length - 1);
         for (var r = 0; r < armies.Length; r++)
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# {armies[r]}: {totals[r]:0.#} of {perArmy} won"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# {armies[r]}: {totals[r]:0.#} of {perArmy} won"));
         }
     }
 }

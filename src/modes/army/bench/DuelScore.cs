@@ -1,9 +1,9 @@
 using System.Globalization;
 
-namespace Warcamp.Bench;
+namespace Warcamp.Modes.Army.Bench;
 
 /// <summary>The tally of one duel over its battles, from the first army's point of view; undecided battles count half.</summary>
-public sealed class DuelScore
+internal sealed class DuelScore
 {
     private float _winnerHealth;
     private int _decided;
