@@ -16,7 +16,7 @@ public static class ResultRows
         totalRow.OutlineWidth = 4f;
         Label(totalRow.Transform, "TotalCaption", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(360f, 100f), "Total", 54f, Gold, TextAlignment.Left);
         var total = Label(totalRow.Transform, "TotalCoins", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(400f, 100f), "", 66f, Gold, TextAlignment.Right);
-        var balance = Label(body, "Balance", Top, new Vector2(0f, balanceTop), new Vector2(780f, 70f), "", 46f, Parchment);
+        var balance = Label(body, "Balance", Top, new Vector2(0f, balanceTop), new Vector2(780f, 60f), "", 46f, Parchment);
         return (total, balance);
     }
 }

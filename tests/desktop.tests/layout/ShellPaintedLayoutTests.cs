@@ -75,7 +75,7 @@ public sealed class ShellPaintedLayoutTests
             var (rect, label) = buttons[i];
             Assert.True(Inside(rect, window), $"{label} at {Show(rect)} leaves {width}x{height}");
             var pixels = ShellPainter.LabelPixels(rect);
-            var needed = EstimatedWidth(label, pixels);
+            var needed = TextEstimate.Width(label, pixels);
             Assert.True(needed <= ShellPainter.LabelRoom(rect, unit), $"\"{label}\" needs about {needed:0} px in a {rect.Width:0} px button");
             Assert.True(!at100 || pixels >= LayoutAssert.ReadablePixels, $"\"{label}\" is {pixels:0.#} px high");
             for (var j = i + 1; j < buttons.Count; j++)
@@ -98,16 +98,9 @@ public sealed class ShellPaintedLayoutTests
         return new Rectangle(r.XMin, height - r.YMax, r.Width, r.Height);
     }
 
-    /// <summary>
-    /// About how wide the window's bold sans font sets <paramref name="text"/> (capitals and digits wider than small
-    /// letters, spaces narrow): the font needs a window to measure, and a test has none.
-    /// </summary>
-    private static float EstimatedWidth(string text, float pixels) =>
-        text.Sum(c => char.IsWhiteSpace(c) ? 0.35f : char.IsUpper(c) || char.IsDigit(c) ? 0.8f : char.IsLower(c) ? 0.64f : 0.7f) * pixels;
-
     private static Rectangle TextBox(string text, Vector2 centre, float pixels)
     {
-        var size = new Vector2(EstimatedWidth(text, pixels), pixels);
+        var size = new Vector2(TextEstimate.Width(text, pixels), pixels);
         return new Rectangle(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
     }
 

@@ -48,15 +48,16 @@ public static class ArmyPopupTemplates
     private static SceneObject BuildDefeat()
     {
         var (root, popup, body) = Animated<DefeatPopup>("DefeatPopup", "DEFEAT", new Color(1f, 0.45f, 0.35f), 1240f);
-        var (reward, kills, killCoins) = RewardRows(body, -170f, 124f, 110f);
-        var (total, balance) = ResultRows.Add(body, -418f, 110f, -536f);
+        var (reward, kills, killCoins) = RewardRows(body, -150f, 124f, 110f);
+        var (total, balance) = ResultRows.Add(body, -398f, 110f, -518f);
         popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins)
             .Set("_totalText", total).Set("_balanceText", balance);
-        var hint = Label(body, "Hint", Top, new Vector2(0f, -610f), new Vector2(860f, 110f), "Try other units", 36f, Parchment);
+        // Room for three lines: a long tip wraps instead of shrinking below reading size.
+        var hint = Label(body, "Hint", Top, new Vector2(0f, -588f), new Vector2(880f, 132f), "Try other units", 36f, Parchment);
         hint.AutoSize = true;
         root.AddComponent<CounterHint>().Set("_label", hint);
-        var (meleeCard, meleeIcon) = Card(body, "MeleeCard", new Vector2(-200f, -726f), "Swordsman", popup, nameof(DefeatPopup.ChangeMeleeUnit));
-        var (rangedCard, rangedIcon) = Card(body, "RangedCard", new Vector2(200f, -726f), "Archer", popup, nameof(DefeatPopup.ChangeRangedUnit));
+        var (meleeCard, meleeIcon) = Card(body, "MeleeCard", new Vector2(-200f, -730f), "Swordsman", popup, nameof(DefeatPopup.ChangeMeleeUnit));
+        var (rangedCard, rangedIcon) = Card(body, "RangedCard", new Vector2(200f, -730f), "Archer", popup, nameof(DefeatPopup.ChangeRangedUnit));
         popup.Set("_meleeUnitCard", meleeCard).Set("_rangedUnitCard", rangedCard)
             .Set("_meleeUnitIcon", meleeIcon).Set("_rangedUnitIcon", rangedIcon);
         root.AddComponent<SelectedUnitIcons>().Set("_meleeIcon", meleeIcon).Set("_rangedIcon", rangedIcon);
