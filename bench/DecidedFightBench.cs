@@ -141,6 +141,7 @@ public static class DecidedFightBench
                 $"# bound: {runs} runs of {main.Frames} frames, plain arrays, median_ms={boundMedian:F3} best_ms={boundMs[0]:F3}"));
             extra += string.Create(CultureInfo.InvariantCulture, $" bound_ms={boundMedian:F3} ratio={main.MedianMs / boundMedian:F2}");
         }
+        extra += string.Create(CultureInfo.InvariantCulture, $" threads={Warcamp.Platform.Core.Engine.DefaultSimulationThreads}");
         var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"n={n} units={main.StartPlayer}+{main.StartEnemy} frames={main.Frames} median_ms={main.MedianMs:F3} p95_ms={main.P95Ms:F3} sim_speed={main.SimSpeed:F1}x " +

@@ -16,6 +16,7 @@ catch (Exception e) when (e is ArgumentException or FormatException or OverflowE
 
 static int Run(string[] args)
 {
+    args = TakeThreads(args);
     foreach (var mode in ModeRegistry.All)
     {
         if (mode.BenchTools.FirstOrDefault(t => t.Options.Any(args.Contains)) is { } tool)
@@ -37,4 +38,20 @@ static int Run(string[] args)
         return 2;
     }
     return DecidedFightBench.Run(fights, args);
+}
+
+// --threads T, for every measured case: how many threads an engine's split passes may use (its default otherwise).
+static string[] TakeThreads(string[] args)
+{
+    var at = Array.IndexOf(args, "--threads");
+    if (at < 0)
+    {
+        return args;
+    }
+    if (at + 1 >= args.Length)
+    {
+        throw new ArgumentException("--threads needs a value");
+    }
+    Warcamp.Platform.Core.Engine.DefaultSimulationThreads = int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture);
+    return [.. args[..at], .. args[(at + 2)..]];
 }

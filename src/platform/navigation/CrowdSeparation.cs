@@ -55,11 +55,19 @@ internal sealed class CrowdSeparation
 
     public void Place(int i, Vector3 position, float radius, bool leaving)
     {
-        _pos[i] = position;
+        PlaceSize(i, radius, leaving);
+        PlacePosition(i, position);
+    }
+
+    /// <summary>An agent's size and whether it leaves; agents may be placed from several threads at once.</summary>
+    public void PlaceSize(int i, float radius, bool leaving)
+    {
         _radius[i] = radius;
         _leaving[i] = leaving;
-        _maxRadius = MathF.Max(_maxRadius, radius);
     }
+
+    /// <summary>Where agent <paramref name="i"/> stands before separation; agents may be placed from several threads at once.</summary>
+    public void PlacePosition(int i, Vector3 position) => _pos[i] = position;
 
     /// <summary>Where agent <paramref name="i"/> stands after <see cref="Run"/>.</summary>
     public Vector3 PositionOf(int i) => _pos[i];
@@ -67,6 +75,11 @@ internal sealed class CrowdSeparation
     public void Run(NavGrid grid)
     {
         var n = _count;
+        // In agent order, as the agents were placed.
+        for (var i = 0; i < n; i++)
+        {
+            _maxRadius = MathF.Max(_maxRadius, _radius[i]);
+        }
         // Neighbours are looked for in the 3 x 3 cells around an agent, so a cell must span the widest reach.
         _cell = MathF.Max(MinCell, 2f * _maxRadius);
         for (var pass = 0; pass < Passes; pass++)

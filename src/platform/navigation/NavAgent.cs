@@ -39,6 +39,10 @@ public sealed class NavAgent : Component
     private int _cornerIndex;
     private int _pathVersion = -1;
     private NavPathStatus _status = NavPathStatus.Invalid;
+    private Vector3 _commitPosition;
+    private Quaternion _commitRotation;
+    private bool _commitMoved;
+    private bool _commitTurns;
 
     /// <summary>Top speed in metres per second; 0 holds the agent where it stands.</summary>
     public float Speed
@@ -205,6 +209,9 @@ public sealed class NavAgent : Component
         set => _position = value;
     }
 
+    /// <summary>Set when this tick's split pass stepped the agent (it moves a root alone), so the pass on the engine's thread leaves it.</summary>
+    internal bool SteppedApart { get; set; }
+
     /// <summary>Destroyed at the end of this frame: neighbours no longer make way for it.</summary>
     internal bool Leaving { get; private set; }
 
@@ -214,6 +221,9 @@ public sealed class NavAgent : Component
         _position = Transform.Position;
         _startPosition = _position;
     }
+
+    /// <summary>Whether <see cref="UpdatePath"/> has anything to do while the walkable area is at <paramref name="version"/>.</summary>
+    internal bool WantsPlan(int version) => _hasDestination && (_needsPath || (_hasPath && _pathVersion != version));
 
     internal void UpdatePath(NavigationWorld world)
     {
@@ -279,36 +289,76 @@ public sealed class NavAgent : Component
         _position = reached;
     }
 
+    /// <summary>
+    /// Whether this agent alone moves its object and the object is a root: then its steps touch no transform
+    /// another agent's steps read, and it may be stepped on any thread.
+    /// </summary>
+    internal bool MovesRootAlone()
+    {
+        var obj = SceneObject;
+        if (obj.Transform.Parent != null)
+        {
+            return false;
+        }
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is NavAgent other && !ReferenceEquals(other, this))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     internal void Commit(float dt)
+    {
+        PrepareCommit(dt);
+        ApplyCommit();
+    }
+
+    /// <summary>Works out where the transform goes and how it turns, reading it only; <see cref="ApplyCommit"/> writes it.</summary>
+    internal void PrepareCommit(float dt)
     {
         _actualSpeed = FlatDistance(_position, _startPosition) / dt;
         HoldBackVelocity(dt);
-        var moved = _position != _startPosition;
+        _commitMoved = _position != _startPosition;
         // Turn towards where the agent steers, not where it drifts while braking or being pushed.
         var flat = new Vector3(_desiredVelocity.X, 0f, _desiredVelocity.Z);
-        var turns = _updateRotation && flat.LengthSquared() > 0.01f;
-        if (!moved && !turns)
+        _commitTurns = _updateRotation && flat.LengthSquared() > 0.01f;
+        if (!_commitMoved && !_commitTurns)
         {
             return;
         }
         // Both read before either is written, while the transform is still up to date: moving does not change
         // the rotation, so the values are those read after the move.
         var t = Transform;
-        var position = moved ? new Vector3(_position.X, t.Position.Y, _position.Z) : default;
-        var rotation = turns ? Rotations.RotateTowards(t.Rotation, Rotations.LookRotation(flat), _angularSpeed * dt) : default;
+        _commitPosition = _commitMoved ? new Vector3(_position.X, t.Position.Y, _position.Z) : default;
+        _commitRotation = _commitTurns ? Rotations.RotateTowards(t.Rotation, Rotations.LookRotation(flat), _angularSpeed * dt) : default;
+    }
+
+    internal void ApplyCommit()
+    {
+        var moved = _commitMoved;
+        var turns = _commitTurns;
+        if (!moved && !turns)
+        {
+            return;
+        }
+        var t = Transform;
         if (moved && turns && t.Parent == null)
         {
             // One change instead of two: a root's world placement is its local one.
-            t.SetLocalPositionAndRotation(position, rotation);
+            t.SetLocalPositionAndRotation(_commitPosition, _commitRotation);
             return;
         }
         if (moved)
         {
-            t.Position = position;
+            t.Position = _commitPosition;
         }
         if (turns)
         {
-            t.Rotation = rotation;
+            t.Rotation = _commitRotation;
         }
     }
 

@@ -27,6 +27,7 @@ public sealed class NavigationWorld
     private readonly List<NavObstacle> _obstacleScratch = new();
     private readonly List<NavFloor> _floorScratch = new();
     private readonly CrowdSeparation _separation = new();
+    private readonly AgentSteps _steps;
     private Vector2 _explicitMin;
     private Vector2 _explicitMax;
     private bool _hasExplicitBounds;
@@ -38,6 +39,7 @@ public sealed class NavigationWorld
     public NavigationWorld(Engine engine)
     {
         _engine = engine;
+        _steps = new AgentSteps(_agents, _separation);
         engine.AddFrameHook(FramePhase.Simulation, Tick);
         engine.GetSystem<PhysicsWorld>().OnMembershipChanged += OnColliderChanged;
     }
@@ -261,18 +263,36 @@ public sealed class NavigationWorld
         _searchBudget = SearchesPerFrame;
         var n = _agents.Count;
         _separation.Begin(n);
+        _steps.Run(_engine, AgentSteps.Stage.Begin, _grid, dt, _version);
         for (var i = 0; i < n; i++)
         {
+            if (_steps.Apart(i))
+            {
+                // In agent order: the searches share the frame's budget.
+                if (_steps.WantsPlan(i))
+                {
+                    _agents[i].UpdatePath(this);
+                }
+                continue;
+            }
             var agent = _agents[i];
             agent.BeginFrame();
             agent.UpdatePath(this);
+            _separation.PlaceSize(i, agent.Radius, agent.Leaving);
             agent.Steer(dt, _grid);
-            _separation.Place(i, agent.SimPosition, agent.Radius, agent.Leaving);
+            _separation.PlacePosition(i, agent.SimPosition);
         }
+        _steps.Run(_engine, AgentSteps.Stage.Steer, _grid, dt, _version);
         _separation.Run(_grid);
+        _steps.Run(_engine, AgentSteps.Stage.Prepare, _grid, dt, _version);
         for (var i = 0; i < n; i++)
         {
             var agent = _agents[i];
+            if (_steps.Apart(i))
+            {
+                agent.ApplyCommit();
+                continue;
+            }
             agent.SimPosition = _separation.PositionOf(i);
             agent.Commit(dt);
         }

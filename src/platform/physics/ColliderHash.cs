@@ -67,9 +67,15 @@ internal sealed class ColliderHash
     {
         if (!CellsOf(bounds, out var cells))
         {
-            _large.Add(c);
+            InsertLarge(c);
             return;
         }
+        InsertCells(c, cells, key);
+    }
+
+    /// <summary>Files a collider in cells worked out before (<see cref="CellsOf"/> of its grown bounds); the key as for <see cref="Insert"/>.</summary>
+    public void InsertCells(Collider c, CellBox cells, int key)
+    {
         for (var z = cells.Z0; z <= cells.Z1; z++)
         {
             for (var x = cells.X0; x <= cells.X1; x++)
@@ -78,6 +84,9 @@ internal sealed class ColliderHash
             }
         }
     }
+
+    /// <summary>Files a collider too large for cells: every query looks at it.</summary>
+    public void InsertLarge(Collider c) => _large.Add(c);
 
     /// <summary>
     /// Files a collider in the settled tier, in the cells of its bounds grown by <see cref="Margin"/>; false

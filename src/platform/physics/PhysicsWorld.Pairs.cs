@@ -30,13 +30,52 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            foreach (var i in _quiet.Active())
-            {
-                File(_colliders[i], i, compacting: false);
-            }
+            FilePrepared(_quiet.Active());
         }
+        _bodiedReady = !compact;
         _nextHashKey = _colliders.Count;
         _hash.PruneTouched();
+    }
+
+    /// <summary>
+    /// Files the moving colliders in list order, most of them prepared beforehand (<see cref="FilingPrep"/>), and
+    /// lists in the same order those that belong to a body: they look for contacts next.
+    /// </summary>
+    private void FilePrepared(ReadOnlySpan<int> active)
+    {
+        _filingPrep.Run(_engine, active);
+        _bodied.Clear();
+        for (var k = 0; k < active.Length; k++)
+        {
+            var slot = active[k];
+            var c = _colliders[slot];
+            switch (_filingPrep.PlanAt(k))
+            {
+                case FilingPrep.Plan.Whole:
+                    File(c, slot, compacting: false);
+                    if (c.SettledEpoch == 0 && c.AttachedBody != null)
+                    {
+                        _bodied.Add(slot);
+                    }
+                    continue;
+                case FilingPrep.Plan.MaySettle when CanWatch(c) && _hash.Settle(c, c.Bounds, slot):
+                    c.Transform.Watcher = c;
+                    _quiet.Set(slot, true);
+                    continue;
+            }
+            if (_filingPrep.TooLargeAt(k))
+            {
+                _hash.InsertLarge(c);
+            }
+            else
+            {
+                _hash.InsertCells(c, _filingPrep.CellsAt(k), slot);
+            }
+            if (_filingPrep.BodiedAt(k))
+            {
+                _bodied.Add(slot);
+            }
+        }
     }
 
     /// <summary>
@@ -132,6 +171,17 @@ public sealed partial class PhysicsWorld
     private void FindContacts()
     {
         _events.Clear();
+        if (_bodiedReady)
+        {
+            // Listed as the hash was filed, in list order: the colliders with a body, without reading the rest.
+            foreach (var i in _bodied)
+            {
+                var source = _colliders[i];
+                var visitor = new PairVisitor(this, source);
+                _hash.Query(source.Bounds, ++_queryStamp, ref visitor);
+            }
+            return;
+        }
         foreach (var i in _quiet.Active())
         {
             var source = _colliders[i];

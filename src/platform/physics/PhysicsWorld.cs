@@ -41,6 +41,11 @@ public sealed partial class PhysicsWorld
     private readonly List<RayHit> _rayScratch = new();
     private readonly List<Collider> _overlapScratch = new();
     private readonly ColliderHash _hash;
+    private readonly FilingPrep _filingPrep;
+
+    // The colliders with a body, in list order, as the last rebuild filed them; valid until something joins or leaves.
+    private readonly List<int> _bodied = new();
+    private bool _bodiedReady;
     private readonly uint[] _ignoreMatrix = new uint[Layers.Count];
     private readonly SphereShape _probeSphere = new();
     private readonly BoxShape _probeBox = new();
@@ -65,6 +70,7 @@ public sealed partial class PhysicsWorld
     {
         _engine = engine;
         _hash = new ColliderHash(2f, HashMargin);
+        _filingPrep = new FilingPrep(_colliders, _hash, SettleAfter);
         engine.AddFrameHook(FramePhase.PhysicsStep, Step);
         // A collider moved under another object may belong to another body.
         engine.Lifecycle.OnReparented += obj =>

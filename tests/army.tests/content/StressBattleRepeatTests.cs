@@ -4,29 +4,35 @@ using Warcamp.Platform.Core;
 
 namespace Warcamp.Game.Tests.Content;
 
-/// <summary>The measured battle is fought the same on every run, with or without poses written and shots reused.</summary>
+/// <summary>
+/// The measured battle is fought the same on every run, with or without poses written and shots reused, and
+/// whether the engine's passes run on one thread or are split among several.
+/// </summary>
 public class StressBattleRepeatTests
 {
     [Fact]
     public void A_seeded_battle_repeats_exactly_with_or_without_poses()
     {
-        var first = Fight(seed: 5, poses: true);
-        var again = Fight(seed: 5, poses: true);
+        var first = Fight(seed: 5, poses: true, threads: 1);
+        var again = Fight(seed: 5, poses: true, threads: 1);
+        var split = Fight(seed: 5, poses: true, threads: 8);
         var headless = Fight(seed: 5, poses: false);
         var unpooled = Fight(seed: 5, poses: true, reuseShots: false);
 
         // The fight had happened by the last look: units fell on both sides and the rest had moved.
         Assert.True(first[^1].Player.Count < 70 && first[^1].Enemy.Count < 70, "nobody fell");
         Assert.Equal(first, again);
+        Assert.Equal(first, split);
         Assert.Equal(first, headless);
         // Shots taken again from the pool fight the battle a new shot each time would.
         Assert.Equal(first, unpooled);
     }
 
     /// <summary>Every unit's health and exact position on each side, looked at every few seconds of the fight.</summary>
-    private static List<Snapshot> Fight(int seed, bool poses, bool reuseShots = true)
+    private static List<Snapshot> Fight(int seed, bool poses, bool reuseShots = true, int threads = 4)
     {
         var battle = StressBattle.Create(70, seed);
+        battle.Host.Engine.SimulationThreads = threads;
         battle.Host.Engine.GetSystem<AnimatorSystem>().WritesPoses = poses;
         TemplatePool.Of(battle.Host.Engine).Reuses = reuseShots;
         battle.StartFight();

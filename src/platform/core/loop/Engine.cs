@@ -10,6 +10,8 @@ public sealed class Engine
     [ThreadStatic] // one engine per thread, so parallel tests each see their own
     private static Engine? s_current;
 
+    private static int s_defaultSimulationThreads = Math.Clamp(Environment.ProcessorCount, 1, 8);
+
     private readonly Dictionary<Type, object> _systems = new();
     private readonly Dictionary<FramePhase, List<Action<float>>> _phaseHooks = new();
     // A request either destroys its target or, for a pooled copy, hands it back to the pool at the same point.
@@ -19,6 +21,7 @@ public sealed class Engine
     private int _templateDepth;
     private bool _applyingDestroys;
     private bool _inFrame;
+    private int _simulationThreads = DefaultSimulationThreads;
 
     public Engine(int seed = 1)
     {
@@ -68,6 +71,26 @@ public sealed class Engine
     /// <summary>Where the engine's files go (the data folder); null for a run that keeps nothing.</summary>
     public string? DataDirectory { get; set; }
 
+    /// <summary>
+    /// Threads the engine's passes over independent items (agents steering, colliders placed) may share; 1 keeps
+    /// every pass on the engine's own thread. A battle comes out the same at any count.
+    /// </summary>
+    public int SimulationThreads
+    {
+        get => _simulationThreads;
+        set => _simulationThreads = Math.Max(1, value);
+    }
+
+    /// <summary>
+    /// What engines made from now on start with: as many threads as the machine has cores, up to eight (past that
+    /// a frame's passes are too short to split further). A host may set it once, before making engines.
+    /// </summary>
+    public static int DefaultSimulationThreads
+    {
+        get => s_defaultSimulationThreads;
+        set => s_defaultSimulationThreads = Math.Max(1, value);
+    }
+
     /// <summary>Maximum physics steps in one frame; a slower frame drops the rest.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 10;
 
@@ -80,6 +103,9 @@ public sealed class Engine
     internal Scene? CreationScene => _templateDepth > 0 ? null : Scenes.ActiveScene;
 
     public void MakeCurrent() => s_current = this;
+
+    /// <summary>Runs <paramref name="work"/> over <paramref name="count"/> items, split among the simulation threads when it pays.</summary>
+    internal void RunSplit(IRangeWork work, int count) => WorkerPool.Shared.Run(work, count, _simulationThreads);
 
     /// <summary>A system of the engine (physics world, tween runner, ...), made on first use.</summary>
     public T GetSystem<T>() where T : class
