@@ -188,16 +188,13 @@ internal sealed class CrowdSeparation
             }
             for (var dx = -1; dx <= 1; dx++)
             {
-                if (!gaps.MayReach(dx, dz, reach2))
-                {
-                    continue;
-                }
                 var cx = _cellX[i] + dx;
                 var cz = _cellZ[i] + dz;
                 var b = Bucket(cx, cz);
                 var start = _bucketStart[b];
                 var end = _bucketStart[b + 1];
-                if (start == end)
+                // A bucket lists its highest index first: none above i there, nothing to compare.
+                if (start == end || _filed[start] <= i || !gaps.MayReach(dx, dz, reach2))
                 {
                     continue;
                 }
