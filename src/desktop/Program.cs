@@ -48,28 +48,38 @@ public static class Program
             return ExitFailure;
         }
         // Held until the process ends: a second game on this folder would overwrite half of this one's progress.
-        using var folderLock = DataFolderLock.TryTake(data.Root, out var lockProblem);
-        if (folderLock == null)
+        using var folderLock = DataFolderLock.TryTake(data.Root, out var lockProblem, out var heldByAnother);
+        // A replay plays in a sandbox of its own: beside the game that holds the folder it only reads the settings.
+        var readOnly = folderLock == null && heldByAnother && options.ReplayFile != null;
+        if (folderLock == null && !readOnly)
         {
             Console.Error.WriteLine($"warcamp: {lockProblem}");
             return ExitFailure;
         }
-        if (StartupChecks.DataFolderProblem(data) is { } dataProblem)
+        if (!readOnly && StartupChecks.DataFolderProblem(data) is { } dataProblem)
         {
             Console.Error.WriteLine($"warcamp: {dataProblem}");
             return ExitFailure;
         }
-        using var log = new RunLog(data.LogDirectory, Console.Error, echoInfo: !options.Headless, holdForHeader: !options.Headless);
+        using var log = new RunLog(readOnly ? null : data.LogDirectory, Console.Error, echoInfo: !options.Headless, holdForHeader: !options.Headless);
         if (options.Headless)
         {
             log.WriteHeader($"{AppVersion.VersionLine} on {AppVersion.Platform}; headless, no window");
         }
-        StartupChecks.RemoveStaleTempFiles(data, log.Warning);
-        return RunGuarded(options, data, log);
+        if (readOnly)
+        {
+            log.Warning($"Another game is using the data folder {data.Root}: the replay plays without writing to it (no log file, settings not saved)");
+        }
+        else
+        {
+            // Never beside a running game: its half-written saves are temporary files too.
+            StartupChecks.RemoveStaleTempFiles(data, log.Warning);
+        }
+        return RunGuarded(options, data, log, readOnly);
     }
 
     /// <summary>Runs the game with the folder and log set up, turning any error into a message and exit code 1.</summary>
-    internal static int RunGuarded(LaunchOptions options, DataFolder data, RunLog log)
+    internal static int RunGuarded(LaunchOptions options, DataFolder data, RunLog log, bool readOnlyData = false)
     {
         AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(log, e.ExceptionObject as Exception, Console.Error);
         if (WindowProblem(options) is { } problem)
@@ -88,7 +98,7 @@ public static class Program
                 return ExitFailure;
             }
             var store = new SettingsStore(data.SettingsFile, log.Warning);
-            var context = new DesktopContext(options, data, store, store.Load(), log) { InputScript = script };
+            var context = new DesktopContext(options, data, store, store.Load(), log) { InputScript = script, DataReadOnly = readOnlyData };
             log.Info($"Warcamp starting; data folder {data.Root}");
             if (options.Stress is { } units)
             {

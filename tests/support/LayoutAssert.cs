@@ -115,7 +115,24 @@ public static class LayoutAssert
         }
     }
 
-    /// <summary>Every shown text at least <paramref name="pixels"/> high as written (before a long text shrinks to its box).</summary>
+    /// <summary>The shown buttons of a popup that are not on its body (the result actions) keep off the body.</summary>
+    public static void ButtonsOffBody(SceneObject popup)
+    {
+        if (popup.Transform.Find("Body")?.SceneObject.GetComponent<UIRect>() is not { } body)
+        {
+            return;
+        }
+        foreach (var button in popup.GetComponentsInChildren<Button>())
+        {
+            if (!button.SceneObject.ActiveInHierarchy || button.Transform.IsChildOf(body.Transform))
+            {
+                continue;
+            }
+            Apart([button.GetComponent<UIRect>()!, body]);
+        }
+    }
+
+    /// <summary>Every shown text at least <paramref name="pixels"/> high as drawn, after a long text shrinks to its box.</summary>
     public static void Readable(SceneObject root, float pixels)
     {
         var small = new List<string>();
@@ -125,10 +142,12 @@ public static class LayoutAssert
             {
                 continue;
             }
-            var px = label.FontSize * label.UIRect.CanvasScaleFactor;
+            // A label that shrinks its text to its box is read at the shrunk size.
+            var shrink = TextEstimate.Shrink(label);
+            var px = label.FontSize * label.UIRect.CanvasScaleFactor * shrink;
             if (px < pixels)
             {
-                small.Add($"{Path(label.SceneObject)} \"{label.Text}\" is {px:0.#} px high");
+                small.Add($"{Path(label.SceneObject)} \"{label.Text}\" is {px:0.#} px high" + (shrink < 1f ? $" (shrunk to {shrink:P0} to fit)" : ""));
             }
         }
         Assert.True(small.Count == 0, string.Join("\n", small));

@@ -23,9 +23,13 @@ public sealed class DataFolderLock : IDisposable
     /// Takes the lock on <paramref name="root"/>; null with the sentence to print when another game holds it or the
     /// lock file cannot be made.
     /// </summary>
-    public static DataFolderLock? TryTake(string root, out string? problem)
+    public static DataFolderLock? TryTake(string root, out string? problem) => TryTake(root, out problem, out _);
+
+    /// <summary>As <see cref="TryTake(string, out string?)"/>, saying whether it failed because another game holds the folder.</summary>
+    public static DataFolderLock? TryTake(string root, out string? problem, out bool heldByAnother)
     {
         var path = Path.Combine(root, FileName);
+        heldByAnother = false;
         try
         {
             var handle = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
@@ -34,6 +38,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException e) when (e.HResult == SharingViolation || e.Message.Contains("being used by another process", StringComparison.Ordinal))
         {
+            heldByAnother = true;
             problem = $"the game is already running with the data folder {root}; close it first, or choose another folder with --data-dir";
             return null;
         }

@@ -34,10 +34,20 @@ public sealed class DesktopContext
     /// <summary>The pointer steps a window run plays instead of the mouse (--input-script), if any.</summary>
     public InputScript? InputScript { get; init; }
 
+    /// <summary>
+    /// Another game holds the data folder and this run only plays a replay: nothing is written there (settings changed
+    /// in the window last for the run) and no game can be started from it.
+    /// </summary>
+    public bool DataReadOnly { get; init; }
+
     public int Seed => Options.Seed ?? Environment.TickCount & 0x7fffffff;
 
     public void SaveSettings()
     {
+        if (DataReadOnly)
+        {
+            return;
+        }
         try
         {
             SettingsStore.Save(Settings);

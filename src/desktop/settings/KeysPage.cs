@@ -134,8 +134,9 @@ public sealed class KeysPage
             y += RowHeight;
         }
         var landscapeBottom = LandscapePanelSize.Y - 150f;
-        _message = Label(InLandscape(Row(panel, "KeysMessageRow", y + 30f, 90f), 0f, landscapeBottom - 120f), MessageName, Center, Vector2.Zero,
-            new Vector2(900f, 70f), HowTo, 38f, Soft);
+        // Two lines' room: a refusal names both actions and wraps rather than shrinking.
+        _message = Label(InLandscape(Row(panel, "KeysMessageRow", y + 30f, 100f), 0f, landscapeBottom - 125f), MessageName, Center, Vector2.Zero,
+            new Vector2(900f, 96f), HowTo, 38f, Soft);
         var bottom = InLandscape(Row(panel, "KeysButtonsRow", PanelSize.Y - 150f, 110f), 0f, landscapeBottom);
         Button(bottom, DefaultsButtonName, Center, new Vector2(-220f, 0f), new Vector2(400f, 110f), Danger, "Default keys", 40f).OnClick += ResetKeys;
         Button(bottom, BackButtonName, Center, new Vector2(220f, 0f), new Vector2(400f, 110f), On, "Back", 48f).OnClick += back;

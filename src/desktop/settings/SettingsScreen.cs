@@ -232,10 +232,11 @@ public sealed class SettingsScreen : Behaviour
     private void BuildUiScaleRow(Transform row)
     {
         RowLabel(row, "Interface size");
-        Button(row, SmallerButtonName, Center, new Vector2(ControlX - 155f, 0f), new Vector2(130f, 96f), Neutral, "-", 60f).OnClick +=
+        // The value between the buttons has room for "100% max" at its full size.
+        Button(row, SmallerButtonName, Center, new Vector2(ControlX - 185f, 0f), new Vector2(110f, 96f), Neutral, "-", 60f).OnClick +=
             () => StepUiScale(-UiScaleStep);
-        _uiScaleValue = Label(row, "UiScaleValue", Center, new Vector2(ControlX, 0f), new Vector2(170f, 56f), "", 40f, Soft);
-        _larger = Button(row, LargerButtonName, Center, new Vector2(ControlX + 155f, 0f), new Vector2(130f, 96f), Neutral, "+", 60f);
+        _uiScaleValue = Label(row, "UiScaleValue", Center, new Vector2(ControlX, 0f), new Vector2(250f, 56f), "", 40f, Soft);
+        _larger = Button(row, LargerButtonName, Center, new Vector2(ControlX + 185f, 0f), new Vector2(110f, 96f), Neutral, "+", 60f);
         _larger.OnClick += () => StepUiScale(UiScaleStep);
     }
 
@@ -261,21 +262,22 @@ public sealed class SettingsScreen : Behaviour
         {
             var button = Button(row, PaletteButtonName(kind), Center, new Vector2(x, 0f), new Vector2(290f, 190f), Neutral, "");
             var b = button.Transform;
-            Swatch(b, "PlayerSwatch", -55f, SidePalettes.Colours(kind, PaletteSide.Player).Main);
-            Swatch(b, "EnemySwatch", 55f, SidePalettes.Colours(kind, PaletteSide.Enemy).Main);
-            Label(b, "Name", Center, new Vector2(0f, -58f), new Vector2(270f, 46f), SidePalettes.Title(kind), 38f, Color.White);
+            Swatch(b, "PlayerSwatch", -50f, SidePalettes.Colours(kind, PaletteSide.Player).Main);
+            Swatch(b, "EnemySwatch", 50f, SidePalettes.Colours(kind, PaletteSide.Enemy).Main);
+            // Two lines under the swatches, so a long name keeps its size.
+            Label(b, "Name", Center, new Vector2(0f, -48f), new Vector2(270f, 90f), SidePalettes.Title(kind).Replace(" / ", "\n"), 38f, Color.White);
             button.OnClick += () => Change(SettingsChange.Palette, () => _settings.PaletteKind = kind);
             _paletteButtons[kind] = button;
             x += 305f;
         }
         // The colours are never the only cue: say what else tells the sides apart.
-        Label(InLandscape(Row(panel, "PaletteNoteRow", top + 275f, 60f), LandscapeColumnX, 435f), "PaletteNote", Center, Vector2.Zero, new Vector2(900f, 50f),
+        Label(InLandscape(Row(panel, "PaletteNoteRow", top + 268f, 88f), LandscapeColumnX, 428f), "PaletteNote", Center, Vector2.Zero, new Vector2(900f, 88f),
             "Your units also stand on rings; enemies carry pennants", 36f, Soft);
     }
 
     private static void Swatch(Transform button, string name, float x, Color colour)
     {
-        var swatch = Panel(button, name, Center, new Vector2(x, 22f), new Vector2(96f, 96f), colour, 48f);
+        var swatch = Panel(button, name, Center, new Vector2(x, 46f), new Vector2(80f, 80f), colour, 40f);
         swatch.OutlineColor = new Color(1f, 1f, 1f, 0.8f);
         swatch.OutlineWidth = 4f;
     }

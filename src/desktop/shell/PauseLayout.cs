@@ -9,6 +9,8 @@ namespace Warcamp.Desktop.Shell;
 internal readonly record struct PauseLayout(float Unit, Rectangle Panel)
 {
     public const int ButtonCount = 4;
+    public const string Title = "Paused";
+    public const float TitleSize = 52f;
     private const float PanelWidth = 420f;
     private const float PanelHeight = 500f;
     private const float Margin = 16f;

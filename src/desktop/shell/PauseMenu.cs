@@ -14,6 +14,9 @@ internal static class PauseMenu
         ("Quit", ShellPalette.Danger, PauseChoice.Quit),
     };
 
+    /// <summary>The buttons' labels, top to bottom.</summary>
+    public static IEnumerable<string> Labels => s_buttons.Select(b => b.Label);
+
     public static PauseChoice Draw(ShellPainter p, int width, int height)
     {
         var layout = PauseLayout.For(width, height, p.Unit);
@@ -21,7 +24,7 @@ internal static class PauseMenu
         p.Unit = layout.Unit;
         Raylib.DrawRectangle(0, 0, width, height, ShellPalette.Backdrop);
         p.Panel(layout.Panel, ShellPalette.Panel);
-        p.Text("Paused", new Vector2(layout.CentreX, layout.TitleY), 52, ShellPalette.Title);
+        p.Text(PauseLayout.Title, new Vector2(layout.CentreX, layout.TitleY), PauseLayout.TitleSize, ShellPalette.Title);
         var choice = PauseChoice.None;
         for (var i = 0; i < s_buttons.Length; i++)
         {

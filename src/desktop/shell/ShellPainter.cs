@@ -20,8 +20,9 @@ internal sealed class ShellPainter
     public Font Font => _font.Font;
 
     /// <summary>
-    /// Pixels per layout unit: the shorter window side divided by 540, times the interface size. A screen that
-    /// would not fit at that size lowers it while it draws.
+    /// Pixels per layout unit, times the interface size: a portrait window fits 540×960 units, one wider than tall
+    /// 1000×750 (half the canvas units of the engine's screens either way, so both grow alike). A screen that would
+    /// not fit at that size lowers it while it draws.
     /// </summary>
     public float Unit { get; set; } = 1f;
 
@@ -40,7 +41,19 @@ internal sealed class ShellPainter
         Clicked = clicked;
     }
 
-    public static float UnitFor(int width, int height, float uiScale) => MathF.Min(width, height * 9f / 16f) / 540f * uiScale;
+    public static float UnitFor(int width, int height, float uiScale) =>
+        (width > height ? MathF.Min(width / 1000f, height / 750f) : MathF.Min(width, height * 9f / 16f) / 540f) * uiScale;
+
+    /// <summary>The pixel size a button's label is drawn at, unless it must shrink to keep within <see cref="LabelRoom"/>.</summary>
+    public static float LabelPixels(Rectangle rect) => rect.Height * LabelShare;
+
+    /// <summary>The width a button's label keeps within: its own less a margin each side.</summary>
+    public static float LabelRoom(Rectangle rect, float unit) => rect.Width - 16f * unit;
+
+    /// <summary>The window's battle-speed button in the top right corner, <paramref name="unit"/> pixels per layout unit.</summary>
+    public static Rectangle SpeedButton(int width, float unit) => new(width - 96 * unit, 12 * unit, 84 * unit, 52 * unit);
+
+    private const float LabelShare = 0.42f;
 
     public void ConsumeClick() => Clicked = false;
 
@@ -70,7 +83,7 @@ internal sealed class ShellPainter
         var fill = !enabled ? new Raylib_cs.Color(120, 120, 120, 255) : hover || (focused && Focus.Shown) ? Brighten(color) : color;
         Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y + 4 * Unit, rect.Width, rect.Height), 0.35f, 8, new Raylib_cs.Color(0, 0, 0, 70));
         Raylib.DrawRectangleRounded(rect, 0.35f, 8, fill);
-        Text(label, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), FitSize(label, rect.Height / Unit * 0.42f, rect.Width - 16f * Unit), enabled ? Raylib_cs.Color.White : new Raylib_cs.Color(220, 220, 220, 255));
+        Text(label, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), FitSize(label, LabelPixels(rect) / Unit, LabelRoom(rect, Unit)), enabled ? Raylib_cs.Color.White : new Raylib_cs.Color(220, 220, 220, 255));
         if (focused && Focus.Shown)
         {
             var margin = 6f * Unit;

@@ -191,6 +191,12 @@ public sealed class WindowApp : IDisposable
 
     private GameSession? StartMode(GameMode mode)
     {
+        if (_app.DataReadOnly)
+        {
+            // Its saves belong to the game that holds the folder.
+            ShowMessage("Another game has this data folder: replays only");
+            return null;
+        }
         var session = GameSession.Start(mode, _app, effects: true, _width, _height, out var reason);
         if (session == null)
         {
@@ -773,11 +779,7 @@ public sealed class WindowApp : IDisposable
 
     private static string SpeedLabel(int speed) => speed switch { 2 => "2\u00d7", 4 => "4\u00d7", _ => "1\u00d7" };
 
-    private Rectangle SpeedButtonRect()
-    {
-        var u = _painter.Unit;
-        return new Rectangle(_width - 96 * u, 12 * u, 84 * u, 52 * u);
-    }
+    private Rectangle SpeedButtonRect() => ShellPainter.SpeedButton(_width, _painter.Unit);
 
     private void DrawMessage(float frameSeconds)
     {
@@ -811,7 +813,9 @@ public sealed class WindowApp : IDisposable
 
     private void SaveWindowSettings()
     {
-        if (ScreenshotMode || _app.Options.Width != null || _app.Options.Height != null || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        // A replay run's window took the recording's size, not one the player chose.
+        if (ScreenshotMode || _app.Options.ReplayFile != null || _app.Options.Width != null || _app.Options.Height != null
+            || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             return;
         }

@@ -9,9 +9,9 @@ namespace Warcamp.Game.Content;
 
 /// <summary>
 /// What every mode's sound hook hears alike: button clicks, popups opening, the battle horn, the first result of
-/// a battle or match, and coins changing hands. It listens from the outside (to every component joining and
-/// leaving the scene, and once a frame) and changes nothing in the game. A mode's hook adds its own components
-/// and what it watches each frame.
+/// a battle or match, coins changing hands, weapons fired and damaging shots landing. It listens from the outside
+/// (to every component joining and leaving the scene, and once a frame) and changes nothing in the game. A mode's
+/// hook adds its own components and what it watches each frame.
 /// </summary>
 public abstract class ModeSoundCues
 {
@@ -60,11 +60,11 @@ public abstract class ModeSoundCues
     protected void Listen(Engine engine)
     {
         engine.OnComponentRegistered += OnRegistered;
-        engine.OnComponentUnregistered += Left;
+        engine.OnComponentUnregistered += OnLeft;
         // A shot taken again from the pool is heard as a new one; one given back, as one that left.
         var pool = TemplatePool.Of(engine);
         pool.OnReused += OnRegistered;
-        pool.OnRecycled += Left;
+        pool.OnRecycled += OnLeft;
         engine.AddFrameHook(FramePhase.LateSystems, _ => Watch());
         var existing = new List<Component>();
         engine.FindAllRegistered(existing);
@@ -73,9 +73,6 @@ public abstract class ModeSoundCues
             OnRegistered(c);
         }
     }
-
-    /// <summary>Notes a weapon that joined the scene; it is heard once its launcher has fired it.</summary>
-    protected void NoteLaunch(Component weapon) => _launched.Add(weapon);
 
     /// <summary>Plays each weapon fired this frame, with the cue the mode names for it.</summary>
     protected void HearLaunches(Func<Component, string> cueOf)
@@ -94,20 +91,8 @@ public abstract class ModeSoundCues
         _launched.Clear();
     }
 
-    /// <summary>A damaging projectile that left the scene by landing is heard where it landed; a scene unload is no landing.</summary>
-    protected void HearLanding(Component left, string cue)
-    {
-        if (left is IFiredShot { HasLanded: true, Type: ProjectileType.Damage })
-        {
-            _cues.Play(cue, left.Transform.Position);
-        }
-    }
-
-    /// <summary>A component of the mode joined the scene (buttons and popups are heard here already).</summary>
+    /// <summary>A component of the mode joined the scene (buttons, popups and weapons are heard here already).</summary>
     protected abstract void Joined(Component c);
-
-    /// <summary>A component left the scene.</summary>
-    protected abstract void Left(Component c);
 
     /// <summary>Once a frame, after the game has moved.</summary>
     protected abstract void Watch();
@@ -150,9 +135,22 @@ public abstract class ModeSoundCues
             case BasePopup:
                 _cues.Play(PopupWhoosh);
                 break;
+            case IFiredShot:
+                // Heard once its launcher has fired it.
+                _launched.Add(c);
+                break;
             default:
                 Joined(c);
                 break;
+        }
+    }
+
+    /// <summary>A damaging projectile that left the scene by landing is heard where it landed; a scene unload is no landing.</summary>
+    private void OnLeft(Component left)
+    {
+        if (left is IFiredShot { HasLanded: true, Type: ProjectileType.Damage })
+        {
+            _cues.Play(CombatSoundCues.ArrowHit, left.Transform.Position);
         }
     }
 

@@ -138,6 +138,7 @@ public class ArmyLayoutTests
         // The rays shine from behind the unit's frame on purpose.
         AssertChildrenApart(body, "Rays");
         AssertButtonsApart(popup.SceneObject);
+        Warcamp.Tests.Support.LayoutAssert.ButtonsOffBody(popup.SceneObject);
     }
 
     private static SceneObject Find(ArmySceneHarness scene, string name)

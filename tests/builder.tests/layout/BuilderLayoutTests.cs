@@ -45,6 +45,7 @@ public class BuilderLayoutTests
             scene.Host.StepSeconds(1f);
             LayoutAssert.Whole(scene.Engine, open.SceneObject);
             LayoutAssert.ControlsApart(open.SceneObject);
+            LayoutAssert.ButtonsOffBody(open.SceneObject);
             LayoutAssert.ReadableAt100(scene.Engine, open.SceneObject);
             scene.Tap(BuilderPopupTemplates.CloseButtonName, open.SceneObject);
             scene.Host.StepSeconds(1f);
@@ -81,6 +82,7 @@ public class BuilderLayoutTests
             scene.Host.StepSeconds(1.2f);
             LayoutAssert.Whole(scene.Engine, popup.SceneObject);
             LayoutAssert.ControlsApart(popup.SceneObject);
+            LayoutAssert.ButtonsOffBody(popup.SceneObject);
             LayoutAssert.ReadableAt100(scene.Engine, popup.SceneObject);
             EngineObject.Destroy(popup.SceneObject);
             scene.Host.Step();

@@ -61,7 +61,7 @@ public class BattleFlowTests
     [InlineData(true, 3, 156, 1)]
     [InlineData(true, 0, 150, 1)]
     [InlineData(false, 2, 114, 0)]
-    public void A_result_pays_its_reward_and_two_per_kill_and_only_a_victory_advances_the_level(bool win, int kills, int coins, int level)
+    public void A_result_pays_its_reward_and_two_per_kill_shows_the_total_and_balance_and_only_a_victory_advances_the_level(bool win, int kills, int coins, int level)
     {
         using var scene = InBattle();
         KillEnemyUnits(scene, kills);
@@ -77,6 +77,10 @@ public class BattleFlowTests
         Assert.Equal(win, scene.GameData.WasVictory);
         Assert.Equal(win, scene.Popup<VictoryPopup>() != null);
         Assert.Equal(!win, scene.Popup<DefeatPopup>() != null);
+        // Won or lost, the popup closes with what the match paid in all and the balance, as the army's do.
+        var popup = scene.Popup<Common.Scripts.UI.ResultPopup>()!;
+        Assert.Equal(Common.Scripts.UI.ResultTexts.Total(coins - 100), popup.TotalText?.Text);
+        Assert.Equal(Common.Scripts.UI.ResultTexts.Balance(coins), popup.BalanceText?.Text);
         Assert.Single(Events(scene, "level_start"));
         var finished = Assert.Single(Events(scene, "level_finished"));
         Assert.Contains(win ? "\"win\"" : "\"lose\"", finished, StringComparison.Ordinal);

@@ -51,16 +51,59 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Equal(before, Snapshot());
     }
 
-    // Every file but the logs, with its text: what a second game must not touch.
-    private SortedDictionary<string, string> Snapshot()
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_replay_plays_beside_the_game_that_holds_the_folder_and_writes_nothing_there(bool headless)
+    {
+        Skip.If(!headless && !GameProcess.HasXvfb, "xvfb-run is not installed, so no display can be had for the window");
+        var record = new[] { "--headless", "--autoplay", "--mode", "army", "--levels", "1", "--seed", "5", "--data-dir", _dir };
+        var (recordCode, recorded, recordErr) = GameProcess.Run(record, underXvfb: false, TimeSpan.FromMinutes(3));
+        Assert.True(recordCode == 0, recordErr);
+        var replay = Directory.GetFiles(Path.Combine(_dir, "replays")).Single();
+        // The running game is halfway through a save: its temporary file must survive the replay's start.
+        File.WriteAllText(Path.Combine(_dir, "save", "army", "GameDataInfo.json.tmp"), "{ half");
+        var shot = Path.Combine(Directory.CreateTempSubdirectory("warcamp-lock-shot-").FullName, "replay.png");
+        var watch = headless
+            ? new[] { "--headless", "--replay", replay, "--data-dir", _dir }
+            : new[] { "--replay", replay, "--data-dir", _dir, "--screenshot", shot, "--screenshot-at", "3" };
+
+        int code;
+        string output, stderr;
+        SortedDictionary<string, string> before, after;
+        using (DataFolderLock.TryTake(_dir, out _))
+        {
+            before = Snapshot(withLogs: true);
+            (code, output, stderr) = GameProcess.Run(watch, underXvfb: !headless, TimeSpan.FromMinutes(2));
+            after = Snapshot(withLogs: true);
+        }
+
+        Assert.True(code == 0, $"exit code {code}: {stderr}");
+        Assert.Contains("the replay plays without writing to it", stderr);
+        Assert.Equal(before, after);
+        if (headless)
+        {
+            Assert.Equal(recorded.Trim().Split('\n')[0], output.Trim());
+        }
+        else
+        {
+            Assert.True(File.Exists(shot));
+            Directory.Delete(Path.GetDirectoryName(shot)!, true);
+        }
+    }
+
+    // Every file but the logs (unless asked), with its text and time: what a second game must not touch.
+    private SortedDictionary<string, string> Snapshot(bool withLogs = false)
     {
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var path in Directory.GetFiles(_dir, "*", SearchOption.AllDirectories))
         {
             var relative = Path.GetRelativePath(_dir, path);
-            if (!relative.StartsWith("logs", StringComparison.Ordinal))
+            if (withLogs || !relative.StartsWith("logs", StringComparison.Ordinal))
             {
-                files[relative] = File.ReadAllText(path);
+                // The lock file cannot be read while it is held; its time says whether it was written.
+                var text = relative == DataFolderLock.FileName ? "" : File.ReadAllText(path);
+                files[relative] = text + (withLogs ? " @" + File.GetLastWriteTimeUtc(path).Ticks : "");
             }
         }
         return files;

@@ -16,4 +16,8 @@ public abstract class BonusDefenceRecord<TUnit> where TUnit : struct, Enum
         AgainstUnitType = againstUnitType;
         BonusDefenceFactor = bonusDefenceFactor;
     }
+
+    /// <summary>What is left of a blow of <paramref name="attack"/> by a unit of kind <paramref name="attacker"/>.</summary>
+    public int Reduce(int attack, TUnit attacker) =>
+        EqualityComparer<TUnit>.Default.Equals(attacker, AgainstUnitType) ? attack - (int)(BonusDefenceFactor * attack) : attack;
 }

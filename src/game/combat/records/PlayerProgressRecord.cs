@@ -1,3 +1,4 @@
+using Common.Scripts;
 using Common.Scripts.Utils;
 using Warcamp.Platform.Core;
 
@@ -88,6 +89,15 @@ public abstract class PlayerProgressRecord<TUnit, TUpgrade>
     {
         _unitUpgradeInfoDict[unitType].Upgrade();
         Changed();
+    }
+
+    /// <summary>Pays for the kind's next upgrade from <paramref name="wallet"/> and upgrades it; nothing happens when the coins fall short.</summary>
+    public void BuyUpgrade(TUnit unitType, ICoinWallet wallet)
+    {
+        if (wallet.TrySpend(_unitUpgradeInfoDict[unitType].UpgradePrice))
+        {
+            UpgradeUnit(unitType);
+        }
     }
 
     /// <summary>Unlocks every kind whose level has been reached and names the new one or the next one to come.</summary>

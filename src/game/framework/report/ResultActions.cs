@@ -7,7 +7,7 @@ namespace Warcamp.Game.Reports;
 
 /// <summary>
 /// The two buttons under a result popup: watch the battle again (the host plays its replay) and open the battle's
-/// report. They sit in the screen's lower left corner, clear of what the popup shows.
+/// report. They sit in the screen's lower corners, clear of what the popup shows.
 /// </summary>
 public sealed class ResultActions : Behaviour
 {
@@ -35,15 +35,15 @@ public sealed class ResultActions : Behaviour
     private void Hide(string name) => Transform.Find(name)?.SceneObject.SetActive(false);
 
     /// <summary>
-    /// Adds the buttons to a result popup's template: one over the other in the screen's lower left corner, where neither a
-    /// portrait nor a landscape window has the popup's window.
+    /// Adds the buttons to a result popup's template, one in each lower corner of the screen: under the popup's window
+    /// in a portrait window at every size offered, beside it in a landscape one.
     /// </summary>
     public static void AddTo(SceneObject root)
     {
         var actions = root.AddComponent<ResultActions>();
-        var watch = UiKit.Button(root.Transform, WatchButtonName, Vector2.Zero, new Vector2(s_size.X / 2f + 40f, s_size.Y / 2f + 60f), s_size, ReportUi.Blue, "Watch again", 44f);
+        var watch = UiKit.Button(root.Transform, WatchButtonName, Vector2.Zero, new Vector2(40f, 30f), s_size, ReportUi.Blue, "Watch again", 44f);
         watch.BindClick(actions, nameof(OnButtonWatchAgain));
-        var report = UiKit.Button(root.Transform, ReportButtonName, Vector2.Zero, new Vector2(s_size.X / 2f + 40f, s_size.Y * 1.5f + 80f), s_size, ReportUi.Slate, "Battle report", 44f);
+        var report = UiKit.Button(root.Transform, ReportButtonName, new Vector2(1f, 0f), new Vector2(-40f, 30f), s_size, ReportUi.Slate, "Battle report", 44f);
         report.BindClick(actions, nameof(OnButtonReport));
     }
 }

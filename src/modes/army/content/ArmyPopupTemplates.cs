@@ -35,7 +35,7 @@ public static class ArmyPopupTemplates
     {
         var (root, popup, body) = Animated<VictoryPopup>("VictoryPopup", "VICTORY!", Gold, 960f);
         var (reward, kills, killCoins) = RewardRows(body, -240f, 160f, 130f);
-        var (total, balance) = TotalRows(body, -560f, 130f, -700f);
+        var (total, balance) = ResultRows.Add(body, -560f, 130f, -700f);
         popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins)
             .Set("_totalText", total).Set("_balanceText", balance);
         Close(body, popup, "Continue", Go);
@@ -48,33 +48,22 @@ public static class ArmyPopupTemplates
     private static SceneObject BuildDefeat()
     {
         var (root, popup, body) = Animated<DefeatPopup>("DefeatPopup", "DEFEAT", new Color(1f, 0.45f, 0.35f), 1240f);
-        var (reward, kills, killCoins) = RewardRows(body, -170f, 124f, 110f);
-        var (total, balance) = TotalRows(body, -418f, 110f, -536f);
+        var (reward, kills, killCoins) = RewardRows(body, -150f, 124f, 110f);
+        var (total, balance) = ResultRows.Add(body, -398f, 110f, -518f);
         popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins)
             .Set("_totalText", total).Set("_balanceText", balance);
-        var hint = Label(body, "Hint", Top, new Vector2(0f, -610f), new Vector2(860f, 110f), "Try other units", 36f, Parchment);
+        // Room for three lines: a long tip wraps instead of shrinking below reading size.
+        var hint = Label(body, "Hint", Top, new Vector2(0f, -588f), new Vector2(880f, 132f), "Try other units", 36f, Parchment);
         hint.AutoSize = true;
         root.AddComponent<CounterHint>().Set("_label", hint);
-        var (meleeCard, meleeIcon) = Card(body, "MeleeCard", new Vector2(-200f, -726f), "Swordsman", popup, nameof(DefeatPopup.ChangeMeleeUnit));
-        var (rangedCard, rangedIcon) = Card(body, "RangedCard", new Vector2(200f, -726f), "Archer", popup, nameof(DefeatPopup.ChangeRangedUnit));
+        var (meleeCard, meleeIcon) = Card(body, "MeleeCard", new Vector2(-200f, -730f), "Swordsman", popup, nameof(DefeatPopup.ChangeMeleeUnit));
+        var (rangedCard, rangedIcon) = Card(body, "RangedCard", new Vector2(200f, -730f), "Archer", popup, nameof(DefeatPopup.ChangeRangedUnit));
         popup.Set("_meleeUnitCard", meleeCard).Set("_rangedUnitCard", rangedCard)
             .Set("_meleeUnitIcon", meleeIcon).Set("_rangedUnitIcon", rangedIcon);
         root.AddComponent<SelectedUnitIcons>().Set("_meleeIcon", meleeIcon).Set("_rangedIcon", rangedIcon);
         Close(body, popup, "Continue", Go);
         ResultActions.AddTo(root);
         return root;
-    }
-
-    /// <summary>The battle's total on a gold-edged row and the balance it makes under it.</summary>
-    private static (TextLabel Total, TextLabel Balance) TotalRows(Transform body, float top, float height, float balanceTop)
-    {
-        var totalRow = Panel(body, "TotalRow", Top, new Vector2(0f, top), new Vector2(780f, height), Ink, 30f);
-        totalRow.OutlineColor = Gold;
-        totalRow.OutlineWidth = 4f;
-        Label(totalRow.Transform, "TotalCaption", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(360f, 100f), "Total", 54f, Gold, TextAlignment.Left);
-        var total = Label(totalRow.Transform, "TotalCoins", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(400f, 100f), "", 66f, Gold, TextAlignment.Right);
-        var balance = Label(body, "Balance", Top, new Vector2(0f, balanceTop), new Vector2(780f, 70f), "", 46f, Parchment);
-        return (total, balance);
     }
 
     private static SceneObject BuildNewUnit()

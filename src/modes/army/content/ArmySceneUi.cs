@@ -236,9 +236,10 @@ public static class ArmySceneUi
         card.OutlineColor = Gold;
         card.OutlineWidth = 5f;
         Label(card.Transform, "Caption", new Vector2(0f, 1f), new Vector2(18f, -6f), new Vector2(160f, 48f), caption, 38f, Ink, TextAlignment.Left);
-        var icon = Icon(card.Transform, "Icon", Center, new Vector2(-84f, -10f), new Vector2(100f, 100f), sprite);
-        // How the card's type fares against each enemy type, a line each; refreshed with the board.
-        var verdict = Label(card.Transform, "Verdict", Center, new Vector2(70f, -10f), new Vector2(176f, 100f), "", 36f, Ink, TextAlignment.Left);
+        var icon = Icon(card.Transform, "Icon", Center, new Vector2(-96f, -10f), new Vector2(100f, 100f), sprite);
+        // How the card's type fares against each enemy type, a line each; refreshed with the board. Wide enough for
+        // "strong" beside its picture at full size.
+        var verdict = Label(card.Transform, "Verdict", Center, new Vector2(58f, -10f), new Vector2(204f, 100f), "", 36f, Ink, TextAlignment.Left);
         verdict.AutoSize = true;
         var button = Button(card.Transform, name == "MeleeCard" ? MeleeSwitchName : RangedSwitchName, Bottom, new Vector2(0f, -36f),
             new Vector2(230f, 70f), WoodLight, "Switch", 36f);

@@ -53,9 +53,6 @@ public sealed class ArmySoundCues : ModeSoundCues
                 unit.OnDeath += _onDeath;
                 unit.OnAttackAnimationCallback += () => OnBlow(unit);
                 break;
-            case WeaponShot<UnitView, UnitView> weapon:
-                NoteLaunch(weapon);
-                break;
             case IUnitController units:
                 units.OnPlayerWin += PlayVictory;
                 units.OnPlayerLose += PlayDefeat;
@@ -68,8 +65,6 @@ public sealed class ArmySoundCues : ModeSoundCues
                 break;
         }
     }
-
-    protected override void Left(Component c) => HearLanding(c, ArrowHit);
 
     protected override void Watch() => HearLaunches(_launchCue);
 

@@ -99,14 +99,7 @@ public sealed class UpgradeUIView : Behaviour
 
     private void OnRangedUnitsButtonClick() => BuyAttack(_rangedType);
 
-    private void BuyAttack(UnitType type)
-    {
-        var price = Info.UnitUpgradeInfoDict[type].UpgradePrice;
-        if (_playerData.TrySpend(price))
-        {
-            Info.UpgradeUnit(type);
-        }
-    }
+    private void BuyAttack(UnitType type) => Info.BuyUpgrade(type, _playerData);
 
     private void SetupUnitButton(UpgradeButtonView button, UnitType type, Action onClick)
     {

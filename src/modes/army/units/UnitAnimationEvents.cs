@@ -1,17 +1,8 @@
-using Warcamp.Platform.Core;
+using Warcamp.Game.Combat.Units;
 
 namespace Common.Scripts.Units;
 
 /// <summary>Sits with the animated model and relays the attack animation's hit moment to the unit.</summary>
-public class UnitAnimationEvents : Behaviour
+public sealed class UnitAnimationEvents : AttackHitRelay<UnitView>
 {
-    [Serialized] private UnitView? _unit = null;
-
-    public void OnAttack()
-    {
-        if (_unit.IsAlive())
-        {
-            _unit!.AttackAnimationEventHandler();
-        }
-    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Common.Scripts.Units.Weapon;
+using Warcamp.Game.Combat.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.Spatial;
@@ -10,11 +11,8 @@ namespace Common.Scripts.Units;
 /// A unit's fighting behaviour: picks the nearest enemy (or, for a healer, the nearest wounded friend),
 /// walks to it, strikes or fires at each hit moment of the attack animation, and keeps the target until it dies.
 /// </summary>
-public class UnitAttack : Behaviour
+public class UnitAttack : UnitAttackBase<UnitView>
 {
-    private const string SpeedParameter = "Speed";
-    private const string AttackParameter = "Attack";
-
     // A unit held off by the crowd just short of its reach strikes from where it stands once it has waited this
     // long; otherwise a front kept alive by healers could stand face to face with its foes for ever.
     private const float HeldOffSeconds = 0.5f;
@@ -32,9 +30,7 @@ public class UnitAttack : Behaviour
 
     [Serialized] private WeaponController? _weaponController = null;
     [Serialized] private AttackType _attackType = AttackType.Damage;
-    private UnitView? _unit;
     private UnitView? _target;
-    private bool _attacking;
     private float _heldOffFor;
     private float _reachSlack;
     private float _fightStartedAt;
@@ -42,14 +38,9 @@ public class UnitAttack : Behaviour
 
     // Reused by every search so seeking allocates nothing.
     private readonly List<UnitView> _candidates = new();
-    private Action? _doAttack;
     private Action<UnitView>? _onTargetDeath;
 
-    public UnitView? Unit => _unit;
-
     public UnitView? Target => _target.IsAlive() ? _target : null;
-
-    public bool Attacking => _attacking;
 
     public AttackType Type => _attackType;
 
@@ -61,7 +52,7 @@ public class UnitAttack : Behaviour
         _unit = unit;
         // Made here, with the unit, so the first target taken in the battle builds no delegate.
         _onTargetDeath ??= OnTargetDeath;
-        unit.OnAttackAnimationCallback += DoAttackHandler;
+        HearAttackAnimation(unit);
     }
 
     public void StartAttacking()
@@ -129,10 +120,7 @@ public class UnitAttack : Behaviour
             _target!.OnDeath -= OnTargetDeathHandler;
         }
         _target = null;
-        if (_unit.IsAlive())
-        {
-            _unit!.OnAttackAnimationCallback -= DoAttackHandler;
-        }
+        StopHearingAttackAnimation();
     }
 
     /// <summary>Runs at once despite its name: picks a target now and sets the agent and animator for it.</summary>
@@ -259,16 +247,7 @@ public class UnitAttack : Behaviour
         }
     }
 
-    private void SetAgentSpeed(float speed)
-    {
-        var agent = _unit?.Agent;
-        if (agent != null)
-        {
-            agent.Speed = speed;
-        }
-    }
-
-    private void DoAttack()
+    protected override void DoAttack()
     {
         if (!_target.IsAlive() || !_unit.IsAlive() || _unit!.IsDead)
         {
@@ -299,8 +278,6 @@ public class UnitAttack : Behaviour
         SetAttacking(false);
     }
 
-    // Cached delegates: subscribing and unsubscribing the same instance allocates once per unit, not per target.
-    private Action DoAttackHandler => _doAttack ??= DoAttack;
-
+    // A cached delegate: subscribing and unsubscribing the same instance allocates once per unit, not per target.
     private Action<UnitView> OnTargetDeathHandler => _onTargetDeath ??= OnTargetDeath;
 }

@@ -4,6 +4,7 @@ using Common.Scripts.Common;
 using Common.Scripts.Data;
 using Common.Scripts.UI;
 using Common.Scripts.Utils;
+using Warcamp.Game.Combat.Units;
 using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Navigation;
@@ -16,7 +17,7 @@ namespace Common.Scripts.Units;
 /// An army soldier: its combat numbers, its side's colours, damage and healing, the victory pose and the
 /// death sequence. Targeting and blows belong to its <see cref="UnitAttack"/>.
 /// </summary>
-public class UnitView : Behaviour, ISided
+public class UnitView : Behaviour, ISided, IFightingUnit
 {
     private const float DeathBodyLifetime = 3f;
 
@@ -161,15 +162,8 @@ public class UnitView : Behaviour, ISided
     public void AttackAnimationEventHandler() => OnAttackAnimationCallback();
 
     /// <summary>This unit's blow against a unit described by <paramref name="target"/>, after its bonus defence.</summary>
-    public int GetDamage(UnitInfo target)
-    {
-        var bonus = target.BonusDefenceInfo;
-        if (bonus != null && _unitInfo != null && bonus.AgainstUnitType == _unitInfo.UnitType)
-        {
-            return _attack - (int)(bonus.BonusDefenceFactor * _attack);
-        }
-        return _attack;
-    }
+    public int GetDamage(UnitInfo target) =>
+        _unitInfo != null && target.BonusDefenceInfo is { } bonus ? bonus.Reduce(_attack, _unitInfo.UnitType) : _attack;
 
     /// <summary>Takes a blow; <paramref name="attacker"/>, when known, is told to the battle's listeners with it.</summary>
     public void TakeDamage(int damage, UnitView? attacker = null)
@@ -283,24 +277,7 @@ public class UnitView : Behaviour, ISided
         _onDeath.Raise(this);
         // Raised once: the listeners are let go and a lent array goes back for the living.
         _onDeath.Clear();
-        if (_collider.IsAlive())
-        {
-            _collider!.Enabled = false;
-        }
-        if (_unitAttack.IsAlive())
-        {
-            _unitAttack!.Enabled = false;
-        }
-        _animator?.SetTrigger("Death");
-        if (_agent.IsAlive())
-        {
-            _agent!.IsStopped = true;
-            _agent.Enabled = false;
-        }
-        if (_healthBar.IsAlive())
-        {
-            _healthBar!.SceneObject.SetActive(false);
-        }
+        FallenUnit.SwitchOff(_collider, _unitAttack, _animator, _agent, _healthBar);
         Destroy(this);
         Destroy(SceneObject, DeathBodyLifetime);
     }

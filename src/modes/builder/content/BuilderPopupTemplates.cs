@@ -30,8 +30,8 @@ public static class BuilderPopupTemplates
     public static void Register(Engine engine)
     {
         var resources = engine.Resources;
-        PopupTemplate.Register<VictoryPopup>(resources, Constants.POPUP_VICTORY, new Vector2(BodyWidth, 700f), FillVictory);
-        PopupTemplate.Register<DefeatPopup>(resources, Constants.POPUP_DEFEAT, new Vector2(BodyWidth, 860f), FillDefeat);
+        PopupTemplate.Register<VictoryPopup>(resources, Constants.POPUP_VICTORY, new Vector2(BodyWidth, 840f), FillVictory);
+        PopupTemplate.Register<DefeatPopup>(resources, Constants.POPUP_DEFEAT, new Vector2(BodyWidth, 1080f), FillDefeat);
         PopupTemplate.Register<NewUnitPopup>(resources, Constants.POPUP_NEW_UNIT, new Vector2(BodyWidth, 860f), FillNewUnit);
         PopupTemplate.Register<NextUnitPopup>(resources, Constants.POPUP_NEXT_UNIT, new Vector2(BodyWidth, 860f), FillNextUnit);
         resources.Register(Constants.POPUP_MESSAGE, BuildMessage);
@@ -41,7 +41,10 @@ public static class BuilderPopupTemplates
     {
         var body = Dress(parts, "VICTORY!", Gold);
         var (reward, kills, killCoins) = RewardRows(body);
-        popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins);
+        // The same closing lines as the army's result popups: what the match paid in all and the balance after it.
+        var (total, balance) = ResultRows.Add(body, -430f, 110f, -556f);
+        popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins)
+            .Set("_totalText", total).Set("_balanceText", balance);
         Close(body, popup, "Continue");
         ResultActions.AddTo(parts.Root);
     }
@@ -50,7 +53,10 @@ public static class BuilderPopupTemplates
     {
         var body = Dress(parts, "DEFEAT", new Color(1f, 0.45f, 0.35f));
         var (reward, kills, killCoins) = RewardRows(body);
-        popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins);
+        // The same closing lines as the army's result popups: what the match paid in all and the balance after it.
+        var (total, balance) = ResultRows.Add(body, -430f, 110f, -556f);
+        popup.Set("_rewardCoinsText", reward).Set("_enemyKillsText", kills).Set("_enemyKillsCoinsText", killCoins)
+            .Set("_totalText", total).Set("_balanceText", balance);
         var (meleeCard, meleeIcon) = Card(body, MeleeCardName, -180f, SpriteNames.Swordsman, popup, nameof(DefeatPopup.ChangeMeleeUnit));
         var (rangedCard, rangedIcon) = Card(body, RangedCardName, 180f, SpriteNames.Archer, popup, nameof(DefeatPopup.ChangeRangedUnit));
         popup.Set("_meleeUnitCard", meleeCard).Set("_rangedUnitCard", rangedCard)
@@ -141,7 +147,7 @@ public static class BuilderPopupTemplates
 
     private static (UIRect Card, Image Icon) Card(Transform body, string name, float x, string sprite, Component target, string method)
     {
-        var card = Panel(body, name, Top, new Vector2(x, -440f), new Vector2(230f, 200f), Parchment, 30f);
+        var card = Panel(body, name, Top, new Vector2(x, -650f), new Vector2(230f, 200f), Parchment, 30f);
         var icon = Icon(card.Transform, "Icon", Center, new Vector2(0f, 16f), new Vector2(150f, 150f), sprite);
         var flip = Button(card.Transform, SwitchButtonName, Bottom, new Vector2(0f, -36f), new Vector2(200f, 72f), WoodLight, "Switch", 36f);
         flip.BindClick(target, method);

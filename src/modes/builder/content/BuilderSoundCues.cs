@@ -1,4 +1,3 @@
-using Common.Scripts.Weapons;
 using Prototype_Halvenmoor.Scripts;
 using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Data;
@@ -101,9 +100,6 @@ public sealed class BuilderSoundCues : ModeSoundCues
             case Pile pile:
                 _piles.Add(pile);
                 break;
-            case WeaponShot<UnitView, BaseEntityView> weapon:
-                NoteLaunch(weapon);
-                break;
             case IPlayersController players:
                 players.OnPlayerWin += PlayVictory;
                 players.OnPlayerLose += PlayDefeat;
@@ -116,8 +112,6 @@ public sealed class BuilderSoundCues : ModeSoundCues
                 break;
         }
     }
-
-    protected override void Left(Component c) => HearLanding(c, ArrowHit);
 
     /// <summary>Once a frame, after the game has moved: what was launched, produced, picked up or built.</summary>
     protected override void Watch()

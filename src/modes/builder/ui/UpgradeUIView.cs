@@ -1,4 +1,3 @@
-using Common.Scripts;
 using Prototype_Halvenmoor.Scripts.Data;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
@@ -44,14 +43,7 @@ public sealed class UpgradeUIView : Behaviour
     private void OnMageUnitsButtonClick() => BuyAttack(_mageType);
 
     // A locked kind never gets here: its button does not act.
-    private void BuyAttack(UnitType type)
-    {
-        var price = Info.UnitUpgradeInfoDict[type].UpgradePrice;
-        if (_playerData.TrySpend(price))
-        {
-            Info.UpgradeUnit(type);
-        }
-    }
+    private void BuyAttack(UnitType type) => Info.BuyUpgrade(type, _playerData);
 
     private void SetupUnitButton(UpgradeButtonView button, UnitType type, Action onClick)
     {

@@ -4,6 +4,7 @@ using Prototype_Halvenmoor.Scripts.Buildings;
 using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.Gameplay;
 using Prototype_Halvenmoor.Scripts.Units.Weapon;
+using Warcamp.Game.Combat.Units;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Injection;
 using Warcamp.Platform.Tween;
@@ -16,11 +17,8 @@ namespace Prototype_Halvenmoor.Scripts.Units;
 /// to attackers and strikes or fires at each hit moment. It leaves a unit it fights only for a nearer unit, and a
 /// player's unit turns on whoever hits it.
 /// </summary>
-public class UnitAttack : Behaviour
+public class UnitAttack : UnitAttackBase<UnitView>
 {
-    private const string SpeedParameter = "Speed";
-    private const string AttackParameter = "Attack";
-
     public enum AttackType
     {
         Damage = 0,
@@ -39,15 +37,12 @@ public class UnitAttack : Behaviour
     [Serialized] private AttackType _attackType = AttackType.Damage;
     [Serialized] private bool _stationary = false;
     [Serialized] private float _stationaryTargetSearchTimeDelay = 0.25f;
-    private UnitView? _unit;
     private BaseEntityView? _target;
-    private bool _attacking;
     [Inject] private IPlayersController _playersController = null!;
     private Transform _unitTransform = null!;
     private TargetType _targetType = TargetType.None;
 
     // Cached so that subscribing and unsubscribing the same handler allocates once per unit, not once per target.
-    private Action? _doAttack;
     private Action<BaseEntityView>? _onUnitDamage;
     private Action<UnitView>? _onUnitDeath;
     private Action<UnitView>? _onTargetUnitDeath;
@@ -60,14 +55,10 @@ public class UnitAttack : Behaviour
     /// <summary>Raised whenever attacking is switched off, also when it was off already.</summary>
     public event Action OnStopAttacking = delegate { };
 
-    public UnitView? Unit => _unit;
-
     /// <summary>The current target, or none once it is gone.</summary>
     public BaseEntityView? Target => _target.IsAlive() ? _target : null;
 
     public TargetType CurrentTargetType => _targetType;
-
-    public bool Attacking => _attacking;
 
     public AttackType Type => _attackType;
 
@@ -82,7 +73,7 @@ public class UnitAttack : Behaviour
         Detach();
         _unit = unit;
         _unitTransform = unit.Transform;
-        unit.OnAttackAnimationCallback += DoAttackHandler;
+        HearAttackAnimation(unit);
         unit.OnDamage += OnUnitDamageHandler;
         unit.OnDeath += OnUnitDeathHandler;
         StartSearch();
@@ -93,8 +84,7 @@ public class UnitAttack : Behaviour
         // Switched back on after a set-up: strike and search again.
         if (_unit.IsAlive())
         {
-            _unit!.OnAttackAnimationCallback -= DoAttackHandler;
-            _unit.OnAttackAnimationCallback += DoAttackHandler;
+            HearAttackAnimation(_unit!);
             StartSearch();
         }
     }
@@ -104,10 +94,7 @@ public class UnitAttack : Behaviour
         StopAllRoutines();
         _searchRoutine = null;
         DropTarget();
-        if (_unit.IsAlive())
-        {
-            _unit!.OnAttackAnimationCallback -= DoAttackHandler;
-        }
+        StopHearingAttackAnimation();
     }
 
     protected override void OnUpdate()
@@ -296,15 +283,6 @@ public class UnitAttack : Behaviour
         unit.Animator?.SetFloat(SpeedParameter, unit.MovingSpeed);
     }
 
-    private void SetAgentSpeed(float speed)
-    {
-        var agent = _unit?.Agent;
-        if (agent.IsAlive())
-        {
-            agent!.Speed = speed;
-        }
-    }
-
     /// <summary>Turns about the vertical axis only, after stopping any turn already under way (the tower's turn back to rest).</summary>
     private void LookAtTarget()
     {
@@ -318,7 +296,7 @@ public class UnitAttack : Behaviour
         }
     }
 
-    private void DoAttack()
+    protected override void DoAttack()
     {
         if (!_target.IsAlive() || !_unit.IsAlive() || (!_stationary && _unit!.IsDead))
         {
@@ -402,7 +380,7 @@ public class UnitAttack : Behaviour
         {
             return;
         }
-        _unit.OnAttackAnimationCallback -= DoAttackHandler;
+        StopHearingAttackAnimation();
         _unit.OnDamage -= OnUnitDamageHandler;
         _unit.OnDeath -= OnUnitDeathHandler;
         StopRoutine(_searchRoutine);
@@ -456,8 +434,6 @@ public class UnitAttack : Behaviour
         PlayerCharacter => TargetType.PlayerCharacter,
         _ => TargetType.None,
     };
-
-    private Action DoAttackHandler => _doAttack ??= DoAttack;
 
     private Action<BaseEntityView> OnUnitDamageHandler => _onUnitDamage ??= OnUnitDamage;
 

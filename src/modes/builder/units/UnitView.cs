@@ -3,6 +3,7 @@ using Common.Scripts.Utils;
 using Prototype_Halvenmoor.Scripts.Common;
 using Prototype_Halvenmoor.Scripts.Data;
 using Prototype_Halvenmoor.Scripts.Gameplay;
+using Warcamp.Game.Combat.Units;
 using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Navigation;
@@ -13,7 +14,7 @@ namespace Prototype_Halvenmoor.Scripts.Units;
 /// A produced builder unit of either side: its fighting numbers after its side's factors, its report to the match
 /// controller, the victory pose and the death sequence. Targeting and blows belong to its <see cref="UnitAttack"/>.
 /// </summary>
-public class UnitView : BaseEntityView
+public class UnitView : BaseEntityView, IFightingUnit
 {
     private const float DeathBodyLifetime = 3f;
 
@@ -59,15 +60,8 @@ public class UnitView : BaseEntityView
     }
 
     /// <summary>This unit's blow against a unit described by <paramref name="target"/>, after its bonus defence.</summary>
-    public int GetDamage(UnitInfo? target)
-    {
-        var bonus = target?.BonusDefenceInfo;
-        if (bonus != null && _unitInfo != null && bonus.AgainstUnitType == _unitInfo.UnitType)
-        {
-            return _attack - (int)(bonus.BonusDefenceFactor * _attack);
-        }
-        return _attack;
-    }
+    public int GetDamage(UnitInfo? target) =>
+        _unitInfo != null && target?.BonusDefenceInfo is { } bonus ? bonus.Reduce(_attack, _unitInfo.UnitType) : _attack;
 
     public void OnVictory()
     {
@@ -117,24 +111,7 @@ public class UnitView : BaseEntityView
     {
         _onDeath.Raise(this);
         _playersController.OnUnitDie(_playerId, this);
-        if (_collider.IsAlive())
-        {
-            _collider!.Enabled = false;
-        }
-        if (_unitAttack.IsAlive())
-        {
-            _unitAttack.Enabled = false;
-        }
-        _animator?.SetTrigger("Death");
-        if (_agent.IsAlive())
-        {
-            _agent!.IsStopped = true;
-            _agent.Enabled = false;
-        }
-        if (_healthBar.IsAlive())
-        {
-            _healthBar!.SceneObject.SetActive(false);
-        }
+        FallenUnit.SwitchOff(_collider, _unitAttack, _animator, _agent, _healthBar);
         yield return null;
         var body = SceneObject;
         Destroy(this);

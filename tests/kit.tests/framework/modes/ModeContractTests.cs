@@ -32,6 +32,15 @@ public class ModeContractTests
         Assert.DoesNotContain(assemblies, a => kit.GetReferencedAssemblies().Any(r => r.Name == a.GetName().Name));
     }
 
+    [Fact]
+    public void The_kit_tests_reach_the_modes_only_through_the_registry()
+    {
+        var references = typeof(ModeContractTests).Assembly.GetReferencedAssemblies().Select(a => a.Name).ToHashSet();
+
+        Assert.Contains(typeof(ModeRegistry).Assembly.GetName().Name, references);
+        Assert.All(ModeRegistry.All, mode => Assert.DoesNotContain(mode.GetType().Assembly.GetName().Name, references));
+    }
+
     [Theory]
     [MemberData(nameof(ModeIds))]
     public void Every_sound_the_mode_queues_has_a_recipe_and_every_recipe_is_queued(string id)

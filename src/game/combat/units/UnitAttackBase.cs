@@ -1,0 +1,54 @@
+using Warcamp.Platform.Core;
+
+namespace Warcamp.Game.Combat.Units;
+
+/// <summary>
+/// The part of a unit's fighting behaviour that is the same in every mode: the unit it drives, whether it is
+/// striking, the animator parameters it sets, the agent's pace, and the attack animation's hit moment turned into
+/// a blow (<see cref="DoAttack"/>). Whom it seeks and how it walks are the mode's.
+/// </summary>
+public abstract class UnitAttackBase<TUnit> : Behaviour where TUnit : Behaviour, IFightingUnit
+{
+    protected const string SpeedParameter = "Speed";
+    protected const string AttackParameter = "Attack";
+
+    protected TUnit? _unit;
+    protected bool _attacking;
+
+    // Cached so that hearing and letting go of the same unit allocates once per unit.
+    private Action? _doAttack;
+
+    public TUnit? Unit => _unit;
+
+    public bool Attacking => _attacking;
+
+    /// <summary>The hit moment of the unit's attack animation: strike or fire.</summary>
+    protected abstract void DoAttack();
+
+    /// <summary>Listens to <paramref name="unit"/>'s attack animation, once however often it is called.</summary>
+    protected void HearAttackAnimation(TUnit unit)
+    {
+        unit.OnAttackAnimationCallback -= DoAttackHandler;
+        unit.OnAttackAnimationCallback += DoAttackHandler;
+    }
+
+    /// <summary>Stops listening to the driven unit's attack animation, if the unit is still there.</summary>
+    protected void StopHearingAttackAnimation()
+    {
+        if (_unit.IsAlive())
+        {
+            _unit!.OnAttackAnimationCallback -= DoAttackHandler;
+        }
+    }
+
+    protected void SetAgentSpeed(float speed)
+    {
+        var agent = _unit?.Agent;
+        if (agent.IsAlive())
+        {
+            agent!.Speed = speed;
+        }
+    }
+
+    private Action DoAttackHandler => _doAttack ??= DoAttack;
+}
