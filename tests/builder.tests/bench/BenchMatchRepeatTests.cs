@@ -1,31 +1,24 @@
 using Prototype_Halvenmoor.Scripts.Units;
 using Warcamp.Modes.Builder.Bench;
-using Warcamp.Platform.Animation;
 
 namespace Warcamp.Modes.Builder.Tests.Bench;
 
-/// <summary>
-/// The measured builder match is fought the same with poses written or not (the bench writes none), and whether
-/// the engine's passes run on one thread or are split among several.
-/// </summary>
+/// <summary>The measured builder match is fought the same whether the engine's passes run on one thread or are split among several.</summary>
 public class BenchMatchRepeatTests
 {
     [Fact]
-    public void The_match_repeats_exactly_without_poses_and_split_among_threads()
+    public void The_match_repeats_exactly_split_among_threads()
     {
-        var posed = Fight(poses: true, threads: 1);
-        var bare = Fight(poses: false, threads: 1);
-        var split = Fight(poses: false, threads: 8);
+        var alone = Fight(threads: 1);
+        var split = Fight(threads: 8);
 
-        Assert.True(posed.Deaths > 0, "nobody fell");
-        Assert.Equal(posed.Places, bare.Places);
-        Assert.Equal(posed.Places, split.Places);
+        Assert.True(alone.Deaths > 0, "nobody fell");
+        Assert.Equal(alone.Places, split.Places);
     }
 
-    private static (int Deaths, List<string> Places) Fight(bool poses, int threads)
+    private static (int Deaths, List<string> Places) Fight(int threads)
     {
         var match = BuilderBenchMatch.Create(60, 4, 3, EntitySearchMode.Indexed);
-        match.Host.Engine.GetSystem<AnimatorSystem>().WritesPoses = poses;
         match.Host.Engine.SimulationThreads = threads;
         match.SendCharactersIn();
         match.Host.StepSeconds(8f);
