@@ -33,6 +33,9 @@ public sealed class SettingsScreen : Behaviour
     private const float RowHeight = 128f;
     private const float ControlX = 200f;
 
+    // The colours stand in the middle of the landscape page's right column, between the title and the buttons.
+    private const float LandscapePaletteTop = 260f;
+
     private readonly Dictionary<int, Button> _speedButtons = new();
     private readonly Dictionary<SidePaletteKind, Button> _paletteButtons = new();
     private DesktopSettings _settings = null!;
@@ -255,8 +258,8 @@ public sealed class SettingsScreen : Behaviour
 
     private void BuildPaletteRows(Transform panel, float top)
     {
-        Label(InLandscape(Row(panel, "PaletteTitleRow", top, 60f), LandscapeColumnX, 160f), "PaletteTitle", Center, Vector2.Zero, new Vector2(900f, 56f), "Side colours", 42f, Soft);
-        var row = InLandscape(Row(panel, "PaletteRow", top + 70f, 190f), LandscapeColumnX, 230f);
+        Label(InLandscape(Row(panel, "PaletteTitleRow", top, 60f), LandscapeColumnX, LandscapePaletteTop), "PaletteTitle", Center, Vector2.Zero, new Vector2(900f, 56f), "Side colours", 42f, Soft);
+        var row = InLandscape(Row(panel, "PaletteRow", top + 70f, 190f), LandscapeColumnX, LandscapePaletteTop + 70f);
         var x = -305f;
         foreach (var kind in SidePalettes.All)
         {
@@ -271,7 +274,7 @@ public sealed class SettingsScreen : Behaviour
             x += 305f;
         }
         // The colours are never the only cue: say what else tells the sides apart.
-        Label(InLandscape(Row(panel, "PaletteNoteRow", top + 268f, 88f), LandscapeColumnX, 428f), "PaletteNote", Center, Vector2.Zero, new Vector2(900f, 88f),
+        Label(InLandscape(Row(panel, "PaletteNoteRow", top + 268f, 88f), LandscapeColumnX, LandscapePaletteTop + 268f), "PaletteNote", Center, Vector2.Zero, new Vector2(900f, 88f),
             "Your units also stand on rings; enemies carry pennants", 36f, Soft);
     }
 
