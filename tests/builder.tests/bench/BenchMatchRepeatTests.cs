@@ -3,7 +3,11 @@ using Warcamp.Modes.Builder.Bench;
 
 namespace Warcamp.Modes.Builder.Tests.Bench;
 
-/// <summary>The measured builder match is fought the same whether the engine's passes run on one thread or are split among several.</summary>
+/// <summary>
+/// The measured builder match is fought the same whether the engine's passes run on one thread or are split among
+/// several. Alone: fought beside other tests in the same process, the match does not always repeat even on one thread.
+/// </summary>
+[Collection(AllocationMeasurement.Name)]
 public class BenchMatchRepeatTests
 {
     [Fact]
