@@ -13,6 +13,8 @@ internal static class Handedness
     public static Vector3 ToGl(Vector3 v) => new(v.X, v.Y, -v.Z);
 
     /// <summary>Our row-vector world matrix as raylib's column-major model matrix in GL space.</summary>
-    public static Matrix4x4 ToGlModel(in Matrix4x4 baseMatrix, in Matrix4x4 world) =>
-        Matrix4x4.Transpose(s_mirror * baseMatrix * world * s_mirror);
+    public static Matrix4x4 ToGlModel(in Matrix4x4 baseMatrix, in Matrix4x4 world) => Matrix4x4.Transpose(ToGl(baseMatrix, world));
+
+    /// <summary>The same in our row-vector layout, for moving a mesh's corners on the CPU.</summary>
+    public static Matrix4x4 ToGl(in Matrix4x4 baseMatrix, in Matrix4x4 world) => s_mirror * baseMatrix * world * s_mirror;
 }

@@ -20,14 +20,13 @@ internal sealed class MeshLibrary : IDisposable
 
     public MeshLibrary()
     {
-        Add(PrimitiveMesh.Cube, _ => ShapeGeometry.Cube(), Matrix4x4.Identity, 0.5f);
-        Add(PrimitiveMesh.Sphere, l => ShapeGeometry.Sphere(l.Rings, l.Slices), Matrix4x4.Identity, 0.5f);
-        Add(PrimitiveMesh.Cylinder, l => ShapeGeometry.Cylinder(l.Slices), Matrix4x4.CreateTranslation(0, -0.5f, 0), 0f);
-        Add(PrimitiveMesh.Cone, l => ShapeGeometry.Cone(l.Slices), Matrix4x4.CreateTranslation(0, -0.5f, 0), 0f);
-        Add(PrimitiveMesh.Plane, _ => ShapeGeometry.Plane(), Matrix4x4.Identity, 0.5f);
-        // A quad stands in the x-y plane and faces -z, towards a camera in front of it.
-        Add(PrimitiveMesh.Quad, _ => ShapeGeometry.Plane(), Matrix4x4.CreateRotationX(-MathF.PI / 2f), 0.5f);
-        Add(PrimitiveMesh.Torus, l => ShapeGeometry.Ring(l.RingSegments), Matrix4x4.Identity, 0.5f);
+        Add(PrimitiveMesh.Cube, 0.5f);
+        Add(PrimitiveMesh.Sphere, 0.5f);
+        Add(PrimitiveMesh.Cylinder, 0f);
+        Add(PrimitiveMesh.Cone, 0f);
+        Add(PrimitiveMesh.Plane, 0.5f);
+        Add(PrimitiveMesh.Quad, 0.5f);
+        Add(PrimitiveMesh.Torus, 0.5f);
         // The capsule's body is the cylinder; its caps are drawn as spheres.
         for (var level = 0; level < DetailLevels.LevelCount; level++)
         {
@@ -58,15 +57,39 @@ internal sealed class MeshLibrary : IDisposable
         }
     }
 
+    /// <summary>The matrix that brings a generated shape to our unit size and centre.</summary>
+    public static Matrix4x4 BaseOf(PrimitiveMesh kind) => kind switch
+    {
+        PrimitiveMesh.Cylinder or PrimitiveMesh.Cone or PrimitiveMesh.Capsule => Matrix4x4.CreateTranslation(0, -0.5f, 0),
+        // A quad stands in the x-y plane and faces -z, towards a camera in front of it.
+        PrimitiveMesh.Quad => Matrix4x4.CreateRotationX(-MathF.PI / 2f),
+        _ => Matrix4x4.Identity,
+    };
+
+    /// <summary>The generated shape of a kind at a level (a capsule's body: the cylinder), before its base matrix.</summary>
+    public static MeshGeometry Geometry(PrimitiveMesh kind, ShapeDetail detail)
+    {
+        var l = DetailLevels.Divisions(detail);
+        return kind switch
+        {
+            PrimitiveMesh.Sphere => ShapeGeometry.Sphere(l.Rings, l.Slices),
+            PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule => ShapeGeometry.Cylinder(l.Slices),
+            PrimitiveMesh.Cone => ShapeGeometry.Cone(l.Slices),
+            PrimitiveMesh.Plane or PrimitiveMesh.Quad => ShapeGeometry.Plane(),
+            PrimitiveMesh.Torus => ShapeGeometry.Ring(l.RingSegments),
+            _ => ShapeGeometry.Cube(),
+        };
+    }
+
     /// <summary>Uploads the shape at each level; a shape without levels is uploaded once and shared by all.</summary>
-    private void Add(PrimitiveMesh kind, Func<ShapeDivisions, MeshGeometry> build, Matrix4x4 baseMatrix, float yOffset)
+    private void Add(PrimitiveMesh kind, float yOffset)
     {
         var round = kind is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder or PrimitiveMesh.Cone or PrimitiveMesh.Torus;
         for (var level = 0; level < DetailLevels.LevelCount; level++)
         {
-            _meshes[level, (int)kind] = level == 0 || round ? MeshUpload.Upload(build(DetailLevels.Divisions((ShapeDetail)level))) : _meshes[0, (int)kind];
+            _meshes[level, (int)kind] = level == 0 || round ? MeshUpload.Upload(Geometry(kind, (ShapeDetail)level)) : _meshes[0, (int)kind];
         }
-        _base[(int)kind] = baseMatrix;
+        _base[(int)kind] = BaseOf(kind);
         _localYOffset[(int)kind] = yOffset;
     }
 }

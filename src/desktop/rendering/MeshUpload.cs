@@ -22,6 +22,26 @@ internal static class MeshUpload
         return mesh;
     }
 
+    /// <summary>A merged model: each corner's colour carries, in its red channel, the shape it came from.</summary>
+    public static Mesh Upload(BakedGeometry geometry)
+    {
+        var mesh = new Mesh { VertexCount = geometry.VertexCount, TriangleCount = geometry.TriangleCount };
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        Copy(geometry.Positions, mesh.VerticesAs<Vector3>());
+        Copy(geometry.Normals, mesh.NormalsAs<Vector3>());
+        var colors = mesh.ColorsAs<Color>();
+        for (var i = 0; i < geometry.VertexCount; i++)
+        {
+            colors[i] = new Color(geometry.Slots[i], (byte)0, (byte)0, (byte)255);
+        }
+        Copy(geometry.Indices, mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
     private static void Copy<T>(IReadOnlyList<T> from, Span<T> to)
     {
         for (var i = 0; i < from.Count; i++)

@@ -39,6 +39,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<GameCamera> _cameras = new();
     private readonly RenderStats _stats = new();
     private readonly FlushPacer _flushes = new();
+    private readonly ModelDetail _models = new();
     private ViewVolume _view;
 
     // The endless field's batch, drawn after the other opaque shapes: it lies below them all, so its pixels hidden
@@ -47,7 +48,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        if (!_lit.Valid || !_patterned.Valid || !_vertexLit.Valid || !_shadow.Valid)
+        if (!_lit.Valid || !_patterned.Valid || !_vertexLit.Valid || !_shadow.Valid || !_models.Valid)
         {
             throw new InvalidOperationException("The 3D shaders did not compile or lack the instanceTransform attribute");
         }
@@ -76,7 +77,8 @@ internal sealed class SceneRenderer : IDisposable
         var cam3 = ToCamera3D(camera);
         LastCamera = cam3;
         var settings = RenderSettings.Of(engine);
-        _view = ViewVolume.Of(camera, (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetRenderHeight()), Raylib.GetRenderHeight());
+        _view = ViewVolume.Of(camera, (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetRenderHeight()), Raylib.GetRenderHeight(),
+            FoggedFrom(settings));
 
         Collect(engine, settings);
         Raylib.BeginMode3D(cam3);
@@ -101,6 +103,7 @@ internal sealed class SceneRenderer : IDisposable
         _patterned.Dispose();
         _vertexLit.Dispose();
         _shadow.Dispose();
+        _models.Dispose();
         _meshes.Dispose();
     }
 
@@ -141,16 +144,35 @@ internal sealed class SceneRenderer : IDisposable
             _field = new BatchKey(PrimitiveMesh.Plane, MaterialShading.Lit, settings.GroundColor, 0f, 0f, 1f);
             AddInstance(_field.Value, Matrix4x4.Identity, ground);
         }
+        _models.Collect(engine, _view, _stats);
+        foreach (var g in _models.Posed)
+        {
+            foreach (var r in g.Shapes)
+            {
+                if (r.IsAlive() && r.Enabled && r.SceneObject.ActiveInHierarchy)
+                {
+                    AddRenderer(r);
+                }
+            }
+        }
         engine.FindAll(_renderers);
         foreach (var r in _renderers)
         {
-            AddRenderer(r);
+            if (!_models.Handles(r))
+            {
+                AddRenderer(r);
+            }
         }
         engine.FindAll(_blobShadows);
         foreach (var s in _blobShadows)
         {
             var p = s.Transform.Position;
             var d = s.Radius * 2f;
+            // The shadow's own shader has no fog: beyond the fog's end it would show as a dark spot in the haze.
+            if (!_view.Sees(new Vector3(p.X, ShadowLift, p.Z), s.Radius, out _))
+            {
+                continue;
+            }
             var m = Matrix4x4.CreateScale(d, 1f, d) * Matrix4x4.CreateTranslation(p.X, ShadowLift, p.Z);
             _shadows.Add(Handedness.ToGlModel(Matrix4x4.Identity, m));
             _shadows.IdleFrames = 0;
@@ -217,7 +239,7 @@ internal sealed class SceneRenderer : IDisposable
         var dir = light != null ? light.Transform.Forward : Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
         var lightColor = light != null ? Rgb(light.Color) * light.Intensity : new Vector3(1f, 0.96f, 0.9f);
         var ambient = Rgb(light?.Ambient ?? settings.Ambient);
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _patterned, _vertexLit])
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _patterned, _vertexLit, _models.Shader])
         {
             shader.Set(shader.LightDir, Vector3.Normalize(Handedness.ToGl(dir)));
             shader.Set(shader.LightColor, lightColor);
@@ -253,11 +275,43 @@ internal sealed class SceneRenderer : IDisposable
             }
             DrawBatch(b);
         }
+        DrawMerged();
         if (field != null)
         {
             DrawBatch(field);
         }
     }
+
+    private unsafe void DrawMerged()
+    {
+        var shader = _models.Shader;
+        foreach (var bake in _models.Bakes)
+        {
+            DrawMerged(shader, bake.Near, bake.NearInstances);
+            DrawMerged(shader, bake.Far, bake.FarInstances);
+        }
+    }
+
+    private unsafe void DrawMerged(LitShader shader, Mesh mesh, InstanceBatch b)
+    {
+        if (b.Count == 0)
+        {
+            return;
+        }
+        fixed (Matrix4x4* m = b.Matrices)
+        {
+            Raylib.DrawMeshInstanced(mesh, shader.Material, m, b.Count);
+        }
+        _stats.DrawCalls++;
+        _stats.Batches++;
+        _stats.Instances += b.Count;
+        _stats.Triangles += b.Count * mesh.TriangleCount;
+        Queued(b.Count * mesh.TriangleCount);
+    }
+
+    /// <summary>Where the fog has turned everything into the background colour: nothing beyond it shows.</summary>
+    private static float FoggedFrom(RenderSettings settings) =>
+        settings.FogEnd > settings.FogStart && settings.FogStart >= 0f ? settings.FogEnd : float.PositiveInfinity;
 
     private void DrawTransparent()
     {

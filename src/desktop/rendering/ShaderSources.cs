@@ -75,6 +75,52 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// Merged models seen from afar, lit at their corners: each corner's red channel names its shape, the instance
+    /// matrix's spare bottom-row element names the look's row in the palette, which gives each shape its colour,
+    /// whether it is lit, and whether it shows at all (a hidden shape folds to a point and draws nothing).
+    /// </summary>
+    public const string BakedVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform sampler2D texture0;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform float fogStart;
+        uniform float fogEnd;
+        out vec3 fragLit;
+        out float fragFog;
+        out float fragLocalY;
+        void main()
+        {
+            mat4 model = instanceTransform;
+            int row = int(model[0][3] + 0.5);
+            model[0][3] = 0.0;
+            vec4 look = texelFetch(texture0, ivec2(int(vertexColor.r * 255.0 + 0.5), row), 0);
+            fragLocalY = 0.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(model);
+            vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            vec3 n = normalize(m * (vertexNormal / max(scale2, vec3(1e-8))));
+            vec3 base = look.rgb;
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            float sky = 0.75 + 0.25 * n.y;
+            vec3 lit = base * (ambient * sky + lightColor * diffuse);
+            fragLit = look.a > 0.75 ? lit : base;
+            float dist = length(world.xyz - viewPos);
+            float fog = clamp((dist - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+            fragFog = fog * fog;
+            gl_Position = look.a > 0.25 ? mvp * world : vec4(0.0, 0.0, 0.0, 1.0);
+        }
+        """;
+
     /// <summary>The pixel half of <see cref="VertexLitVertex"/>: the fill's darkening stays exact to the pixel.</summary>
     public const string VertexLitFragment =
         """

@@ -21,7 +21,7 @@ internal readonly struct ViewVolume
     private readonly float _far;
     private readonly float _pixelsPerUnit;
 
-    private ViewVolume(GameCamera camera, float aspect, int screenHeight)
+    private ViewVolume(GameCamera camera, float aspect, int screenHeight, float fogEnd)
     {
         var t = camera.Transform;
         _position = t.Position;
@@ -34,11 +34,13 @@ internal readonly struct ViewVolume
         _slackX = MathF.Sqrt(1f + _tanX * _tanX);
         _slackY = MathF.Sqrt(1f + _tanY * _tanY);
         _near = camera.NearClip;
-        _far = camera.FarClip;
+        // Beyond the fog's end every shape has the background's colour, so it need not be drawn.
+        _far = MathF.Min(camera.FarClip, fogEnd);
         _pixelsPerUnit = screenHeight / (2f * _tanY);
     }
 
-    public static ViewVolume Of(GameCamera camera, float aspect, int screenHeight) => new(camera, aspect, screenHeight);
+    public static ViewVolume Of(GameCamera camera, float aspect, int screenHeight, float fogEnd = float.PositiveInfinity) =>
+        new(camera, aspect, screenHeight, fogEnd);
 
     /// <summary>
     /// Whether a sphere is at least partly in view, and how many pixels a world unit spans on screen at its centre's

@@ -36,6 +36,12 @@ public sealed class Animator : Behaviour
     private HashSet<(string Kind, string Name)>? _warned;
     private Dictionary<string, float>? _looseValues;
 
+    /// <summary>
+    /// Whether this model's pose is seen: a host drawing the model far off as one shape turns it off. States, times
+    /// and clip events go on; the pose is written again at the next frame it is on.
+    /// </summary>
+    public bool PosesShown { get; set; } = true;
+
     /// <summary>The graph to play; setting another one starts it afresh in its default state.</summary>
     public AnimatorGraph? Graph
     {
@@ -129,7 +135,7 @@ public sealed class Animator : Behaviour
         _time += dt * Rate(state) / state.Clip.Length;
         AdvanceFade(dt);
         FireEvents(state, before, _time);
-        if (IsActiveAndEnabled && _system!.WritesPoses)
+        if (IsActiveAndEnabled && _system!.WritesPoses && PosesShown)
         {
             ApplyPose();
         }

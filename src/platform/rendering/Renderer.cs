@@ -12,6 +12,9 @@ public abstract class Renderer : Component
 
     public bool CastShadow = true;
 
+    /// <summary>The model this shape is drawn with when a host draws that model as one (see <see cref="DetailGroup"/>).</summary>
+    public DetailGroup? Group { get; internal set; }
+
     /// <summary>This renderer's own material: the shared one is copied on first use, so changes stay local.</summary>
     public Material? Material
     {

@@ -1,12 +1,14 @@
 using Warcamp.Modes.Army.Content.Stress;
 using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Rendering;
 
 namespace Warcamp.Game.Tests.Content;
 
 /// <summary>
 /// The measured battle is fought the same on every run, with or without poses written and shots reused, and
-/// whether the engine's passes run on one thread or are split among several.
+/// whether the engine's passes run on one thread or are split among several, and whichever models a window draws
+/// merged from afar (their poses left unwritten).
 /// </summary>
 public class StressBattleRepeatTests
 {
@@ -18,6 +20,7 @@ public class StressBattleRepeatTests
         var split = Fight(seed: 5, poses: true, threads: 8);
         var headless = Fight(seed: 5, poses: false);
         var unpooled = Fight(seed: 5, poses: true, reuseShots: false);
+        var drawnFar = Fight(seed: 5, poses: true, mergedFar: true);
 
         // The fight had happened by the last look: units fell on both sides and the rest had moved.
         Assert.True(first[^1].Player.Count < 70 && first[^1].Enemy.Count < 70, "nobody fell");
@@ -26,10 +29,11 @@ public class StressBattleRepeatTests
         Assert.Equal(first, headless);
         // Shots taken again from the pool fight the battle a new shot each time would.
         Assert.Equal(first, unpooled);
+        Assert.Equal(first, drawnFar);
     }
 
     /// <summary>Every unit's health and exact position on each side, looked at every few seconds of the fight.</summary>
-    private static List<Snapshot> Fight(int seed, bool poses, bool reuseShots = true, int threads = 4)
+    private static List<Snapshot> Fight(int seed, bool poses, bool reuseShots = true, int threads = 4, bool mergedFar = false)
     {
         var battle = StressBattle.Create(70, seed);
         battle.Host.Engine.SimulationThreads = threads;
@@ -37,9 +41,26 @@ public class StressBattleRepeatTests
         TemplatePool.Of(battle.Host.Engine).Reuses = reuseShots;
         battle.StartFight();
         var looks = new List<Snapshot>();
+        var groups = new List<DetailGroup>();
+        var frame = 0;
         for (var look = 0; look < 4; look++)
         {
-            battle.Host.StepSeconds(5f);
+            var end = battle.Host.Engine.Time.UnscaledTime + 5f - 1e-6;
+            while (battle.Host.Engine.Time.UnscaledTime < end)
+            {
+                if (mergedFar)
+                {
+                    // As a moving camera would: models change between near and far from frame to frame.
+                    battle.Host.Engine.FindAll(groups);
+                    Assert.NotEmpty(groups);
+                    for (var i = 0; i < groups.Count; i++)
+                    {
+                        groups[i].ShowParts((i + frame / 7) % 3 == 0);
+                    }
+                }
+                battle.Host.Step();
+                frame++;
+            }
             looks.Add(new Snapshot(Side(battle.Controller.PlayerProfile.Units), Side(battle.Controller.EnemyProfile.Units), battle.Outcome));
         }
         return looks;

@@ -3,15 +3,27 @@ using Warcamp.Platform.Core;
 
 namespace Warcamp.Platform.Tests.Animation;
 
-/// <summary>With pose writing off the parts stay put, while states, times and clip events go on as with it on.</summary>
+/// <summary>
+/// With pose writing off, for every animator or for one whose model is drawn merged from afar, the parts stay put,
+/// while states, times and clip events go on as with it on.
+/// </summary>
 public class AnimatorPoseSwitchTests
 {
-    [Fact]
-    public void Without_pose_writing_the_parts_rest_and_the_clip_events_still_fire()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_pose_writing_the_parts_rest_and_the_clip_events_still_fire(bool forAll)
     {
         var posed = new AnimatorTestModel();
         var still = new AnimatorTestModel();
-        still.Host.Engine.GetSystem<AnimatorSystem>().WritesPoses = false;
+        if (forAll)
+        {
+            still.Host.Engine.GetSystem<AnimatorSystem>().WritesPoses = false;
+        }
+        else
+        {
+            still.Animator.PosesShown = false;
+        }
         var restArm = still.Part(HumanoidParts.ArmR).LocalRotation;
         foreach (var model in new[] { posed, still })
         {
@@ -27,21 +39,35 @@ public class AnimatorPoseSwitchTests
         Assert.Equal(restArm, still.Part(HumanoidParts.ArmR).LocalRotation);
     }
 
-    [Fact]
-    public void Pose_writing_switched_back_on_poses_the_parts_at_the_next_frame()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Pose_writing_switched_back_on_poses_the_parts_at_the_next_frame(bool forAll)
     {
         var model = new AnimatorTestModel();
         var system = model.Host.Engine.GetSystem<AnimatorSystem>();
-        system.WritesPoses = false;
+        Switch(false);
         model.Animator.SetFloat("Speed", 3f);
         model.Host.StepFrames(5);
         var leg = model.Part(HumanoidParts.LegL);
         var rest = leg.LocalRotation;
 
-        system.WritesPoses = true;
+        Switch(true);
         model.Host.Step();
 
         Assert.NotEqual(rest, leg.LocalRotation);
+
+        void Switch(bool on)
+        {
+            if (forAll)
+            {
+                system.WritesPoses = on;
+            }
+            else
+            {
+                model.Animator.PosesShown = on;
+            }
+        }
     }
 
     [Fact]

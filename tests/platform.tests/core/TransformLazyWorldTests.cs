@@ -70,6 +70,110 @@ public class TransformLazyWorldTests
         }
     }
 
+    private sealed class Listener : ITransformObserver, ITransformWatcher
+    {
+        public bool Told { get; set; }
+
+        public void OnTransformChanged(Transform transform) => Told = true;
+
+        public void OnWatchedTransformChanged() => Told = true;
+    }
+
+    /// <summary>
+    /// Moves reach only listened transforms; the rest check their ancestors when read. A listener that has read its
+    /// transform must still be told before that transform's world placement differs from what it read, whatever
+    /// else listens, stops listening or moves between the tree's parts.
+    /// </summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void A_listener_is_told_before_the_placement_it_read_goes_stale(int seed)
+    {
+        _ = new HeadlessHost();
+        var random = new Random(seed);
+        var nodes = new List<Transform>();
+        for (var i = 0; i < 14; i++)
+        {
+            var t = new SceneObject("t" + i).Transform;
+            if (i > 0 && random.Next(5) > 0)
+            {
+                t.SetParent(nodes[random.Next(i)], false);
+            }
+            nodes.Add(t);
+        }
+        var listeners = new Listener?[nodes.Count];
+        var readAt = new Matrix4x4[nodes.Count];
+        for (var step = 0; step < 600; step++)
+        {
+            var i = random.Next(nodes.Count);
+            var t = nodes[i];
+            switch (random.Next(8))
+            {
+                case 0: t.LocalPosition = RandomVector(random, 10f); break;
+                case 1: t.LocalRotation = Rotations.Euler(RandomVector(random, 360f)); break;
+                case 2: t.Position = RandomVector(random, 10f); break;
+                case 3:
+                    var parent = random.Next(5) == 0 ? null : nodes[random.Next(nodes.Count)];
+                    if (parent == null || !parent.IsChildOf(t))
+                    {
+                        t.SetParent(parent, random.Next(2) == 0);
+                    }
+                    break;
+                case 4:
+                    if (listeners[i] == null)
+                    {
+                        listeners[i] = new Listener();
+                        if (random.Next(2) == 0)
+                        {
+                            t.Observer = listeners[i];
+                        }
+                        else
+                        {
+                            t.Watcher = listeners[i];
+                        }
+                        // Starting to listen counts as a read: the listener files the placement it has now.
+                        readAt[i] = Eager(t);
+                    }
+                    else
+                    {
+                        listeners[i] = null;
+                        t.Observer = null;
+                        t.Watcher = null;
+                    }
+                    break;
+                default:
+                    // A read, by the listener if there is one: from here on it must hear of a change.
+                    readAt[i] = t.LocalToWorld;
+                    if (listeners[i] is { } reader)
+                    {
+                        reader.Told = false;
+                    }
+                    break;
+            }
+            for (var k = 0; k < nodes.Count; k++)
+            {
+                if (listeners[k] is { Told: false } && !Near(Eager(nodes[k]), readAt[k]))
+                {
+                    Assert.Fail($"seed {seed}, step {step}: t{k} moved and its listener was not told");
+                }
+            }
+        }
+    }
+
+    private static bool Near(Matrix4x4 a, Matrix4x4 b)
+    {
+        for (var k = 0; k < 16; k++)
+        {
+            if (MathF.Abs(a[k / 4, k % 4] - b[k / 4, k % 4]) > 1e-3f)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     [Fact]
     public void A_read_child_is_told_and_versioned_anew_when_an_ancestor_moves_again()
     {

@@ -3,6 +3,7 @@ using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Navigation;
 using Warcamp.Platform.Physics;
+using Warcamp.Platform.Rendering;
 
 namespace Warcamp.Game.Combat.Units;
 
@@ -24,6 +25,11 @@ public static class FallenUnit
             attack!.Enabled = false;
         }
         animator?.SetTrigger("Death");
+        // The fall is told by the pose, which a far model merged into one shape would not show.
+        if (animator.IsAlive() && animator!.SceneObject.GetComponent<DetailGroup>() is { } group)
+        {
+            group.PartsOnly = true;
+        }
         if (agent.IsAlive())
         {
             agent!.IsStopped = true;

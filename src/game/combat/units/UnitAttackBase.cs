@@ -1,4 +1,5 @@
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Navigation;
 
 namespace Warcamp.Game.Combat.Units;
 
@@ -18,9 +19,19 @@ public abstract class UnitAttackBase<TUnit> : Behaviour where TUnit : Behaviour,
     // Cached so that hearing and letting go of the same unit allocates once per unit.
     private Action? _doAttack;
 
+    // The unit's legs, read once: its pace is set every frame of a fight.
+    private NavAgent? _agent;
+
     public TUnit? Unit => _unit;
 
     public bool Attacking => _attacking;
+
+    /// <summary>Drives <paramref name="unit"/> from now on.</summary>
+    protected void Drive(TUnit unit)
+    {
+        _unit = unit;
+        _agent = unit.Agent;
+    }
 
     /// <summary>The hit moment of the unit's attack animation: strike or fire.</summary>
     protected abstract void DoAttack();
@@ -43,10 +54,9 @@ public abstract class UnitAttackBase<TUnit> : Behaviour where TUnit : Behaviour,
 
     protected void SetAgentSpeed(float speed)
     {
-        var agent = _unit?.Agent;
-        if (agent.IsAlive())
+        if (_agent.IsAlive())
         {
-            agent!.Speed = speed;
+            _agent!.Speed = speed;
         }
     }
 

@@ -49,7 +49,7 @@ public class UnitAttack : UnitAttackBase<UnitView>
     public void Setup(UnitView unit)
     {
         this.Inject();
-        _unit = unit;
+        Drive(unit);
         // Made here, with the unit, so the first target taken in the battle builds no delegate.
         _onTargetDeath ??= OnTargetDeath;
         HearAttackAnimation(unit);

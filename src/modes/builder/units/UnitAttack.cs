@@ -71,7 +71,7 @@ public class UnitAttack : UnitAttackBase<UnitView>
     {
         this.Inject();
         Detach();
-        _unit = unit;
+        Drive(unit);
         _unitTransform = unit.Transform;
         HearAttackAnimation(unit);
         unit.OnDamage += OnUnitDamageHandler;

@@ -14,11 +14,16 @@ public sealed class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private TransformInverse? _inverse;
 
-    // Dirty means "maybe stale"; a dirty transform's descendants are all dirty, so marking stops at one.
+    // Changes are pushed down only towards listeners: transforms at or below which an observer or watcher
+    // listens. Every other transform checks its ancestors' versions when read, so moving a model whose parts are
+    // all drawn each frame costs one mark, not one per part.
+    private int _listenedBelow;
+
+    // For a listened transform, dirty means "maybe stale"; its listened descendants are all dirty, so marking
+    // stops at one. For the rest it only says whether a change was made since the last read.
     private bool _dirty = true;
 
-    // Set when a child turns clean, cleared when marking makes every child dirty: a moving unit's root is read
-    // each frame while its parts mostly are not, and marking need not visit children that are dirty already.
+    // Set when a listened child turns clean, cleared when marking makes every listened child dirty.
     private bool _maybeCleanChild;
 
     // Own changes (local placement, parent); the world placement is recomputed only when these or the
@@ -41,15 +46,27 @@ public sealed class Transform : Component
     public ITransformObserver? Observer
     {
         get => _observer;
-        set => _observer = value;
+        set
+        {
+            var had = IsListened;
+            _observer = value;
+            ListenersChanged(had);
+        }
     }
 
     /// <summary>The engine's own listener (the physics hash keeps still colliders filed until told).</summary>
     internal ITransformWatcher? Watcher
     {
         get => _watcher;
-        set => _watcher = value;
+        set
+        {
+            var had = IsListened;
+            _watcher = value;
+            ListenersChanged(had);
+        }
     }
+
+    private bool IsListened => _observer != null || _watcher != null;
 
     public int ChildCount => _children.Count;
 
@@ -363,9 +380,11 @@ public sealed class Transform : Component
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
+        AddListenedAbove(-_listenedBelow);
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        AddListenedAbove(_listenedBelow);
         if (worldPositionStays)
         {
             if (parent == null)
@@ -390,6 +409,7 @@ public sealed class Transform : Component
     /// <summary>Children whose parent is destroyed go with it; this only detaches the list entry.</summary>
     internal void DetachFromParent()
     {
+        AddListenedAbove(-_listenedBelow);
         _parent?._children.Remove(this);
         _parent = null;
         MarkDirty();
@@ -421,7 +441,7 @@ public sealed class Transform : Component
         for (var i = 0; i < children.Count; i++)
         {
             var c = children[i];
-            if (!c._dirty)
+            if (c._listenedBelow > 0 && !c._dirty)
             {
                 c._dirty = true;
                 c._observer?.OnTransformChanged(c);
@@ -436,7 +456,8 @@ public sealed class Transform : Component
 
     private void Refresh()
     {
-        if (!_dirty)
+        // Only a listened transform is sure to be marked when an ancestor moves; the rest compare versions.
+        if (!_dirty && _listenedBelow > 0)
         {
             return;
         }
@@ -455,9 +476,43 @@ public sealed class Transform : Component
             _builtParentVersion = parentVersion;
         }
         _dirty = false;
-        if (parent != null)
+        if (parent != null && _listenedBelow > 0)
         {
             parent._maybeCleanChild = true;
+        }
+    }
+
+    /// <summary>Keeps the counts of listeners below each ancestor when one starts or stops listening here.</summary>
+    private void ListenersChanged(bool had)
+    {
+        var has = IsListened;
+        if (had == has)
+        {
+            return;
+        }
+        _listenedBelow += has ? 1 : -1;
+        if (has && _listenedBelow == 1)
+        {
+            _dirty = true;
+        }
+        AddListenedAbove(has ? 1 : -1);
+        if (has)
+        {
+            // Read afresh now, so that a later move of an ancestor finds it clean and tells the listener.
+            Refresh();
+        }
+    }
+
+    private void AddListenedAbove(int delta)
+    {
+        for (var t = _parent; t != null && delta != 0; t = t._parent)
+        {
+            // An ancestor that just became listened was not marked by moves above it: its clean flag may be stale.
+            if (t._listenedBelow == 0)
+            {
+                t._dirty = true;
+            }
+            t._listenedBelow += delta;
         }
     }
 

@@ -38,6 +38,8 @@ internal static class UnitModels
 
         var animator = visuals.SceneObject.AddComponent<Animator>();
         animator.Graph = GraphFor(tuning);
+        // Far off, the whole figure is drawn as one merged shape.
+        visuals.SceneObject.AddComponent<DetailGroup>();
 
         var box = root.AddComponent<BoxShape>();
         box.Size = tuning.BodySize;

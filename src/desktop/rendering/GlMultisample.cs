@@ -1,0 +1,46 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Warcamp.Desktop.Rendering;
+
+/// <summary>
+/// Turns multisampling off for a context that has it (glDisable(GL_MULTISAMPLE), through raylib's own GL loader):
+/// a software rasteriser pays for every sample of every pixel, which costs it more than any other step of a frame.
+/// </summary>
+internal static unsafe class GlMultisample
+{
+    private const uint Multisample = 0x809D;
+
+    /// <summary>Names of the OpenGL renderers that draw on the processor.</summary>
+    private static readonly string[] s_software = ["llvmpipe", "softpipe", "swiftshader", "software rasterizer", "gdi generic"];
+
+    /// <summary>Whether the renderer draws on the processor, from the name the driver gives.</summary>
+    public static bool IsSoftware(string? renderer)
+    {
+        if (renderer == null)
+        {
+            return false;
+        }
+        foreach (var name in s_software)
+        {
+            if (renderer.Contains(name, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Switches multisampling off; false when the GL entry point cannot be found. Needs the window's context current.</summary>
+    public static bool Off()
+    {
+        if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib)
+            && NativeLibrary.TryGetExport(raylib, "glad_glDisable", out var slot)
+            && *(nint*)slot != 0)
+        {
+            ((delegate* unmanaged<uint, void>)*(nint*)slot)(Multisample);
+            return true;
+        }
+        return false;
+    }
+}
