@@ -300,7 +300,9 @@ public sealed class InputState
         if (_pointerEvents.Count > 0)
         {
             var (position, down) = _pointerEvents.Dequeue();
-            _pointerPosition = OnGrid(_pointerEvents.Count > 0 ? position : _fedPosition);
+            // A release is taken where it happened; moves after it come next frame, so a quick click on a slow frame
+            // followed by a move is still a click. The last press follows the pointer, as a drag would.
+            _pointerPosition = OnGrid(_pointerEvents.Count > 0 || !down ? position : _fedPosition);
             if (down)
             {
                 _pointerHeld = true;

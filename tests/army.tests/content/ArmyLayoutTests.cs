@@ -54,6 +54,14 @@ public class ArmyLayoutTests
         Assert.True(scene.RunUntil(() => scene.Popup<VictoryPopup>() != null, 3f), "no victory popup");
         scene.Host.StepSeconds(1.5f);
         AssertPopup(scene, scene.Popup<VictoryPopup>()!);
+        // The battle's report, opened from the popup, over everything.
+        var report = Warcamp.Game.Reports.ReportPanel.Open(scene.Engine);
+        scene.Host.Step();
+        AssertWhole(scene.Engine, report.SceneObject);
+        AssertButtonsApart(report.SceneObject);
+        Warcamp.Tests.Support.LayoutAssert.ReadableAt100(scene.Engine, report.SceneObject);
+        EngineObject.Destroy(report.SceneObject);
+        scene.Host.Step();
         scene.Tap(ArmyPopupTemplates.CloseButtonName, scene.Popup<VictoryPopup>()!.SceneObject);
         scene.ReachState(GameState.Upgrade, 2f);
         scene.Popups.CloseAllPopups();

@@ -187,6 +187,31 @@ public sealed class BuilderGuideTests : IDisposable
     }
 
     [Fact]
+    public void A_hint_that_opens_while_the_character_works_at_a_site_does_not_slow_the_work()
+    {
+        var memory = HintMemory.Of(_host.Engine);
+        memory.MarkDone(BuilderHints.Move);
+        memory.MarkDone(BuilderHints.Gold);
+        memory.MarkDone(BuilderHints.Tower);
+        var mode = Warcamp.Game.Tests.TestModes.Builder;
+        Assert.True(_host.RunUntil(() => Director.Shown?.Id == BuilderHints.Produce, 3f), $"showed {Director.Shown?.Id}");
+        Assert.Equal(BuilderHints.PaceWhileShown, mode.TimeScale(_host.Engine));
+
+        // Carried to a site with gold, not steered: the swings alone are the player at work.
+        var controller = _host.Engine.FindFirst<PlayersController>()!;
+        for (var i = 0; i < 5; i++)
+        {
+            controller.OnPickupCollect(Constants.PLAYER_ID, PickupType.Gold);
+        }
+        Stand(Player.Buildings.OfType<TowerBuildingView>().First().Transform.Position);
+        Assert.True(_host.RunUntil(() => Character.IsAttacking, 3f), "no swing at the site");
+        _host.Step();
+
+        Assert.Equal(BuilderHints.Produce, Director.Shown?.Id);
+        Assert.Equal(1f, mode.TimeScale(_host.Engine));
+    }
+
+    [Fact]
     public void Walking_with_a_rebound_key_finishes_the_walking_hint_and_the_hint_names_the_keys_the_player_set()
     {
         Input.BindAxis(InputState.HorizontalAxis, new AxisBinding([Key.J], [Key.L]));

@@ -41,6 +41,32 @@ public class PointerEventTests
         Assert.Equal(new[] { "upper", "lower" }, clicks);
     }
 
+    // A click, then the mouse moved on before the next frame (a slow frame): the release is taken where it
+    // happened, so the click is not lost, whether the press came a frame earlier or in the same gap.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_quick_click_counts_where_it_was_released_though_the_mouse_moved_on_before_the_next_frame(bool twoFrames)
+    {
+        var (ui, _, _, clicks) = TwoOverlappingButtons();
+        var away = new Vector2(10f, 10f);
+
+        ui.Input.FeedPointer(Center, true);
+        if (twoFrames)
+        {
+            ui.Host.Step();
+        }
+        ui.Input.FeedPointer(Center, false);
+        ui.Input.FeedPointerPosition(away);
+        ui.Host.Step();
+        ui.Host.Step();
+
+        ui.Host.Step();
+
+        Assert.Equal(["upper"], clicks);
+        Assert.Equal(away, ui.Input.PointerPosition); // the move is not lost either
+    }
+
     [Fact]
     public void A_blocking_overlay_stops_the_press_and_one_that_lets_input_through_does_not()
     {

@@ -106,7 +106,8 @@ public sealed class BuilderFieldBot
 
     /// <summary>
     /// With this many soldiers of its own on the field it takes its character to an enemy hall and hits it: mages blast
-    /// only units, so an army of mages alone never brings a hall down, and the character's blows are what is left.
+    /// only units, so an army of mages alone never brings a hall down, and the character's blows are what is left. Half
+    /// as many enemy soldiers, all of them mages, send it too: its soldiers die to them, its character does not.
     /// </summary>
     public int RaidArmy { get; set; } = 10;
 
@@ -263,7 +264,7 @@ public sealed class BuilderFieldBot
 
     private Goal? ChooseRaid(Vector3 me, int gold)
     {
-        if (gold >= GatherTarget || CountOwnUnits() < RaidArmy)
+        if (gold >= GatherTarget || (CountOwnUnits() < RaidArmy && !FacingHarmlessCrowd()))
         {
             return null;
         }
@@ -285,6 +286,29 @@ public sealed class BuilderFieldBot
         }
         // Never "there": it walks into the wall and keeps leaning on it, so its swing reaches.
         return target == null ? null : new Goal(Kind.Raid, target, target.Transform.Position, 0f);
+    }
+
+    /// <summary>
+    /// The opponent's field army is a crowd of mages: they blast every soldier it sends, and cannot hurt its character,
+    /// so a person walks over to their hall and hits it.
+    /// </summary>
+    private bool FacingHarmlessCrowd()
+    {
+        _engine.FindAll(_units);
+        var mages = 0;
+        foreach (var u in _units)
+        {
+            if (u.PlayerId == Constants.PLAYER_ID || u.IsDead)
+            {
+                continue;
+            }
+            if (!u.UnitAttack.HurtsUnitsOnly)
+            {
+                return false;
+            }
+            mages++;
+        }
+        return mages >= RaidArmy / 2;
     }
 
     private int CountOwnUnits()

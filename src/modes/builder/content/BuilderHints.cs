@@ -22,13 +22,17 @@ public static class BuilderHints
     public const string Produce = "builder.produce";
     public const string HealthBars = "builder.health";
 
-    /// <summary>The match's speed while a hint is open and the player has not yet walked.</summary>
+    /// <summary>The match's speed while a hint is open and the player has not yet set to work.</summary>
     public const float PaceWhileShown = 0.25f;
 
-    /// <summary>Whether the player steers their character now, by keys, stick or gamepad.</summary>
-    public static bool PlayerSteers(Engine engine) =>
-        Player(engine)?.Character.GetComponent<CharacterTouchInput>() is { } input
-        && (input.GetHorizontalMovementInput() != 0f || input.GetVerticalMovementInput() != 0f);
+    /// <summary>
+    /// Whether the player is at work: steering their character (keys, stick or gamepad), or swinging at a pile, a site
+    /// or a foe. A hint that opens while the character builds does not slow the building down.
+    /// </summary>
+    public static bool PlayerActs(Engine engine) =>
+        Player(engine)?.Character is { } character
+        && (character.IsAttacking || (character.GetComponent<CharacterTouchInput>() is { } input
+            && (input.GetHorizontalMovementInput() != 0f || input.GetVerticalMovementInput() != 0f)));
 
     /// <summary>The player's character once the match is set up: a hint's bubble keeps it in sight.</summary>
     public static Transform? OwnCharacter(Engine engine) => Player(engine)?.Character.Transform;
