@@ -106,6 +106,27 @@ public class ArmyLayoutTests
     }
 
     [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_first_time_hints_of_the_preparation_stay_inside_apart_and_readable(int width, int height, float scale)
+    {
+        using var scene = Scene(width, height, scale);
+        Warcamp.Game.Hints.HintSwitch.Of(scene.Engine).Enabled = true;
+        scene.ReachState(GameState.Management);
+        var director = scene.Engine.FindFirst<Warcamp.Game.Hints.HintDirector>()!;
+        foreach (var hint in new[] { ArmyHints.Slider, ArmyHints.Fight })
+        {
+            Assert.True(scene.RunUntil(() => director.Shown?.Id == hint, 3f), $"showing {director.Shown?.Id ?? "nothing"}, not {hint}");
+            scene.Host.StepSeconds(0.5f);
+            var hints = Find(scene, Warcamp.Game.Hints.HintDirector.RootName);
+            var bubble = Find(scene, Warcamp.Game.Hints.HintDirector.BubbleName);
+            Warcamp.Tests.Support.LayoutAssert.Whole(scene.Engine, bubble);
+            Warcamp.Tests.Support.LayoutAssert.ControlsApart(hints);
+            Warcamp.Tests.Support.LayoutAssert.ReadableAt100(scene.Engine, hints);
+            scene.Tap(Warcamp.Game.Hints.HintDirector.GotItName);
+        }
+    }
+
+    [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     public void New_unit_rays_turn_about_the_unit_picture_and_stay_inside_the_frame(int width, int height)
