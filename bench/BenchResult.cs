@@ -16,4 +16,5 @@ public sealed record BenchResult(
     int PlayerLeft,
     int EnemyLeft,
     float BattleSeconds,
-    SearchProbe.Result? Search);
+    SearchProbe.Result? Search,
+    double CpuMsPerFrame);

@@ -77,7 +77,7 @@ public static class DecidedFightBench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"# {fights.SearchModes[mode]}: units={r.StartPlayer}+{r.StartEnemy} frames={r.Frames} median_ms={r.MedianMs:F3} p95_ms={r.P95Ms:F3} sim_speed={r.SimSpeed:F1}x " +
                 $"alloc_bytes_per_frame={r.AllocBytesPerFrame:F0} quiet_frames={r.QuietFrames} quiet_alloc_bytes_per_frame={r.QuietAllocBytesPerFrame:F0} " +
-                $"outcome={r.Outcome} left={r.PlayerLeft}-{r.EnemyLeft} battle_s={r.BattleSeconds:F1}"));
+                $"outcome={r.Outcome} left={r.PlayerLeft}-{r.EnemyLeft} battle_s={r.BattleSeconds:F1} cpu_ms_per_frame={r.CpuMsPerFrame:F3}"));
         }
 
         static BenchResult Collected(Func<BenchResult> run)
@@ -141,7 +141,8 @@ public static class DecidedFightBench
                 $"# bound: {runs} runs of {main.Frames} frames, plain arrays, median_ms={boundMedian:F3} best_ms={boundMs[0]:F3}"));
             extra += string.Create(CultureInfo.InvariantCulture, $" bound_ms={boundMedian:F3} ratio={main.MedianMs / boundMedian:F2}");
         }
-        extra += string.Create(CultureInfo.InvariantCulture, $" threads={Warcamp.Platform.Core.Engine.DefaultSimulationThreads}");
+        extra += string.Create(CultureInfo.InvariantCulture,
+            $" threads={Warcamp.Platform.Core.Engine.DefaultSimulationThreads} cpu_ms_per_frame={main.CpuMsPerFrame:F3} best_cpu_ms_per_frame={mains.Min(r => r.CpuMsPerFrame):F3}");
         var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"n={n} units={main.StartPlayer}+{main.StartEnemy} frames={main.Frames} median_ms={main.MedianMs:F3} p95_ms={main.P95Ms:F3} sim_speed={main.SimSpeed:F1}x " +

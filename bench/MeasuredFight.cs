@@ -14,6 +14,7 @@ public sealed class MeasuredFight
     private long _allocated;
     private long _quietAllocated;
     private int _quietFrames;
+    private TimeSpan _cpu;
 
     public MeasuredFight(IBenchFights fights, int n, int frames, int warmup, int seed, int searchMode, int level = 0)
     {
@@ -46,6 +47,12 @@ public sealed class MeasuredFight
 
     public double AllocBytesPerFrame => _stats.Count > 0 ? (double)_allocated / _stats.Count : 0;
 
+    /// <summary>
+    /// Processor time the process spent per measured frame (every thread, the collector's too): on a machine shared
+    /// with other work, this moves far less than the wall time, which counts the time the frame waited for a core.
+    /// </summary>
+    public double CpuMsPerFrame => _stats.Count > 0 ? _cpu.TotalMilliseconds / _stats.Count : 0;
+
     public double QuietAllocBytesPerFrame => _quietFrames > 0 ? (double)_quietAllocated / _quietFrames : 0;
 
     public void StartAndWarmUp()
@@ -61,9 +68,11 @@ public sealed class MeasuredFight
     public void MeasureFrame()
     {
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var cpuBefore = Environment.CpuUsage.TotalTime;
         var start = Stopwatch.GetTimestamp();
         Fight.Step();
         var end = Stopwatch.GetTimestamp();
+        _cpu += Environment.CpuUsage.TotalTime - cpuBefore;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         _stats.Add((end - start) * 1000.0 / Stopwatch.Frequency);
         _allocated += bytes;
@@ -101,6 +110,7 @@ public sealed class MeasuredFight
             Fight.PlayerUnits,
             Fight.EnemyUnits,
             (float)(engine.Time.Time - fightStart),
-            search);
+            search,
+            CpuMsPerFrame);
     }
 }

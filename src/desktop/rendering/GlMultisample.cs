@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Warcamp.Desktop.Window;
 
 namespace Warcamp.Desktop.Rendering;
 
@@ -29,6 +30,21 @@ internal static unsafe class GlMultisample
             }
         }
         return false;
+    }
+
+    /// <summary>
+    /// Once the window is open: on a software rasteriser, multisampling is switched off (edges step, but a frame
+    /// takes about half the time) and the log says so. Returns whether it was.
+    /// </summary>
+    public static bool OffOnSoftware(Action<string> log)
+    {
+        var renderer = LibraryTrace.Renderer;
+        if (!IsSoftware(renderer) || !Off())
+        {
+            return false;
+        }
+        log($"OpenGL draws on the processor ({renderer}): multisampling is off, which halves the cost of a frame there");
+        return true;
     }
 
     /// <summary>Switches multisampling off; false when the GL entry point cannot be found. Needs the window's context current.</summary>

@@ -23,7 +23,6 @@ internal sealed class SceneRenderer : IDisposable
     private const float FillSteps = 64f;
 
     private readonly MeshLibrary _meshes = new();
-    private readonly LitShader _lit = new(ShaderSources.InstancedVertex, ShaderSources.LitFragment);
     private readonly LitShader _patterned = new(ShaderSources.InstancedVertex, ShaderSources.PatternedFragment);
     private readonly LitShader _vertexLit = new(ShaderSources.VertexLitVertex, ShaderSources.VertexLitFragment);
     private readonly LitShader _shadow = new(ShaderSources.InstancedVertex, ShaderSources.ShadowFragment);
@@ -48,7 +47,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        if (!_lit.Valid || !_patterned.Valid || !_vertexLit.Valid || !_shadow.Valid || !_models.Valid)
+        if (!_patterned.Valid || !_vertexLit.Valid || !_shadow.Valid || !_models.Valid)
         {
             throw new InvalidOperationException("The 3D shaders did not compile or lack the instanceTransform attribute");
         }
@@ -99,7 +98,6 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _lit.Dispose();
         _patterned.Dispose();
         _vertexLit.Dispose();
         _shadow.Dispose();
@@ -239,7 +237,7 @@ internal sealed class SceneRenderer : IDisposable
         var dir = light != null ? light.Transform.Forward : Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
         var lightColor = light != null ? Rgb(light.Color) * light.Intensity : new Vector3(1f, 0.96f, 0.9f);
         var ambient = Rgb(light?.Ambient ?? settings.Ambient);
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _patterned, _vertexLit, _models.Shader])
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_patterned, _vertexLit, _models.Shader])
         {
             shader.Set(shader.LightDir, Vector3.Normalize(Handedness.ToGl(dir)));
             shader.Set(shader.LightColor, lightColor);
@@ -359,10 +357,11 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Shapes under 8 pixels across (a hand, a shaft, a far head) are lit at their corners, which looks the same at
-    /// that size; larger ones keep the light of each pixel, which a 14-pixel head still shows.
+    /// Shapes are lit at their corners: the light is directional and without highlights, so a flat face comes out the
+    /// same as lit pixel by pixel and a round one at its number of slices all but the same, while the software
+    /// rasteriser spends far less on each pixel. Only the grass pattern needs its pixels worked out one by one.
     /// </summary>
-    private LitShader ShaderFor(in BatchKey k) => k.Pattern > 0f ? _patterned : k.Detail >= ShapeDetail.Tiny ? _vertexLit : _lit;
+    private LitShader ShaderFor(in BatchKey k) => k.Pattern > 0f ? _patterned : _vertexLit;
 
     private unsafe void DrawShadows()
     {

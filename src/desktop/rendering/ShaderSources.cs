@@ -33,8 +33,8 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// The same light and fog worked out once a corner, for shapes a few pixels across: a pixel
-    /// then only blends its corners' colours, where the software rasteriser would otherwise light every pixel.
+    /// Directional light, hemispheric ambient and distance fog worked out once a corner: a pixel then only blends its
+    /// corners' colours, where the software rasteriser would otherwise light every pixel.
     /// </summary>
     public const string VertexLitVertex =
         """
@@ -144,14 +144,7 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Directional light, hemispheric ambient, distance fog.</summary>
-    public const string LitFragment = "#version 330\n" + LitFragmentBody;
-
-    /// <summary>
-    /// The same with the grass pattern, for the surfaces that carry one. It is a program of its own because the
-    /// software rasteriser works out both sides of a branch: in one program, every unit's pixels would pay for the
-    /// pattern's noise.
-    /// </summary>
+    /// <summary>Directional light, hemispheric ambient, distance fog, worked out for each pixel, with the grass pattern.</summary>
     public const string PatternedFragment = "#version 330\n#define PATTERN\n" + LitFragmentBody;
 
     private const string LitFragmentBody =

@@ -178,7 +178,9 @@ internal sealed class ReplayViewer
         {
             CycleSpeed();
         }
-        p.Text("drag: turn \u00b7 wheel: zoom \u00b7 WASD: move \u00b7 R: game view", new Vector2(width / 2f, height - 22 * u), 16, new Color(255, 255, 255, 200));
+        // A wide window's unit is smaller for its width: the line takes a larger size there, 14 px at 800×600.
+        p.Text("drag: turn \u00b7 wheel: zoom \u00b7 WASD: move \u00b7 R: game view", new Vector2(width / 2f, height - 22 * u), width > height ? 18 : 16,
+            new Color(255, 255, 255, 200));
         return IsFinished ? DrawEnd(p, width, height) : ReplayChoice.None;
     }
 

@@ -137,6 +137,8 @@ public sealed class KeysPage
         // Two lines' room: a refusal names both actions and wraps rather than shrinking.
         _message = Label(InLandscape(Row(panel, "KeysMessageRow", y + 30f, 100f), 0f, landscapeBottom - 125f), MessageName, Center, Vector2.Zero,
             new Vector2(900f, 96f), HowTo, 38f, Soft);
+        // Across both columns of a landscape page: one line where it fits.
+        Common.Scripts.UI.LandscapePlacement.On(_message.UIRect, Center, Vector2.Zero, new Vector2(1800f, 96f));
         var bottom = InLandscape(Row(panel, "KeysButtonsRow", PanelSize.Y - 150f, 110f), 0f, landscapeBottom);
         Button(bottom, DefaultsButtonName, Center, new Vector2(-220f, 0f), new Vector2(400f, 110f), Danger, "Default keys", 40f).OnClick += ResetKeys;
         Button(bottom, BackButtonName, Center, new Vector2(220f, 0f), new Vector2(400f, 110f), On, "Back", 48f).OnClick += back;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Warcamp.Platform.UI;
+using Rect = Warcamp.Platform.Core.Rect;
 
 namespace Warcamp.Desktop.Shell;
 
@@ -12,8 +13,8 @@ namespace Warcamp.Desktop.Shell;
 /// </summary>
 internal sealed class ShellFocus
 {
-    private List<Vector2> _drawn = new();
-    private List<Vector2> _drawing = new();
+    private List<Rect> _drawn = new();
+    private List<Rect> _drawing = new();
     private int _index = -1;
     private bool _confirm;
     private bool _keep;
@@ -74,7 +75,7 @@ internal sealed class ShellFocus
         }
         var i = _drawing.Count;
         // y up, as the stick reads; a disabled button cannot take the focus.
-        _drawing.Add(enabled ? new Vector2(rect.X + rect.Width / 2f, -(rect.Y + rect.Height / 2f)) : new Vector2(float.NaN));
+        _drawing.Add(enabled ? new Rect(rect.X, -(rect.Y + rect.Height), rect.Width, rect.Height) : FocusNavigation.Unfocusable);
         if (_index < 0 && enabled)
         {
             _index = i;

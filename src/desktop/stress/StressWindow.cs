@@ -44,6 +44,7 @@ public static class StressWindow
         }
         Raylib.SetTargetFPS(0);
         app.Log.WriteHeader(RunHeader.ForWindow(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        GlMultisample.OffOnSoftware(app.Log.Info);
         try
         {
             using var renderer = new SceneRenderer();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Warcamp.Desktop.Window;
 using Warcamp.Platform.Core;
+using Warcamp.Platform.Rendering;
 using Warcamp.Platform.UI;
 using Image = Warcamp.Platform.UI.Image;
 using Material = Warcamp.Platform.Rendering.Material;
@@ -29,6 +30,8 @@ internal sealed class UiRenderer
     private int _height;
     private uint _lastTexture = uint.MaxValue;
     private GameCamera? _camera;
+    private Vector3 _eye;
+    private float _hiddenBeyond2;
 
     public UiRenderer(UiFont font, IconAtlas icons)
     {
@@ -48,6 +51,14 @@ internal sealed class UiRenderer
         _lastTexture = uint.MaxValue;
         var list = engine.GetSystem<UIDrawList>();
         _camera = GameCamera.Main;
+        if (_camera != null)
+        {
+            _eye = _camera.Transform.Position;
+            // The scene fades into the background at the fog's end: a bar beyond it would float over an empty field.
+            var settings = RenderSettings.Of(engine);
+            var end = settings.FogEnd > settings.FogStart && settings.FogStart >= 0f ? settings.FogEnd : float.PositiveInfinity;
+            _hiddenBeyond2 = end * end;
+        }
         var visitor = new Visitor(this);
         // Flipping cards show their back side; nothing in the interface is culled.
         Rlgl.DisableBackfaceCulling();
@@ -64,6 +75,10 @@ internal sealed class UiRenderer
 
     private void DrawItem(in UIDrawItem item)
     {
+        if (_camera != null && Vector3.DistanceSquared(item.BottomLeft, _eye) > _hiddenBeyond2)
+        {
+            return;
+        }
         if (!ToScreen(item.BottomLeft, out var bl) || !ToScreen(item.TopLeft, out var tl) ||
             !ToScreen(item.TopRight, out var tr) || !ToScreen(item.BottomRight, out var br))
         {

@@ -143,6 +143,7 @@ public sealed class WindowApp : IDisposable
             throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3)");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        GlMultisample.OffOnSoftware(_app.Log.Info);
         var inputPath = WindowEvents.Install();
         Raylib.SetWindowMinSize(240, 240);
         if (replay == null && o.Width == null && o.Height == null && (s.WindowWidth == 0 || s.WindowHeight == 0))

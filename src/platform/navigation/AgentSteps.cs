@@ -5,15 +5,17 @@ namespace Warcamp.Platform.Navigation;
 /// <summary>
 /// The parts of a navigation tick that each agent does on its own, split among threads: only agents that move
 /// a root object alone take part (<see cref="NavAgent.MovesRootAlone"/>), so no two items touch one transform.
-/// Planning (which shares the frame's search budget), separation and the transform writes stay on the engine's
-/// thread, in agent order.
+/// Planning (which shares the frame's search budget), the steering of agents that planned, separation and the
+/// transform writes stay on the engine's thread, in agent order.
 /// </summary>
 internal sealed class AgentSteps : IRangeWork
 {
     public enum Stage
     {
+        /// <summary>Reads the agent's place; one with no path to plan also steers.</summary>
         Begin,
-        Steer,
+
+        /// <summary>Works out the transform's new placement after separation.</summary>
         Prepare,
     }
 
@@ -64,17 +66,6 @@ internal sealed class AgentSteps : IRangeWork
                     Begin(i, _agents[i]);
                 }
                 break;
-            case Stage.Steer:
-                for (var i = start; i < end; i++)
-                {
-                    if (_apart[i])
-                    {
-                        var agent = _agents[i];
-                        agent.Steer(_dt, _grid!);
-                        _separation.PlacePosition(i, agent.SimPosition);
-                    }
-                }
-                break;
             case Stage.Prepare:
                 for (var i = start; i < end; i++)
                 {
@@ -94,11 +85,19 @@ internal sealed class AgentSteps : IRangeWork
         var apart = agent.MovesRootAlone();
         agent.SteppedApart = apart;
         _apart[i] = apart;
-        if (apart)
+        if (!apart)
         {
-            agent.BeginFrame();
-            _wantsPlan[i] = agent.WantsPlan(_version);
-            _separation.PlaceSize(i, agent.Radius, agent.Leaving);
+            return;
+        }
+        agent.BeginFrame();
+        var plans = agent.WantsPlan(_version);
+        _wantsPlan[i] = plans;
+        _separation.PlaceSize(i, agent.Radius, agent.Leaving);
+        if (!plans)
+        {
+            // Planning waits for the engine's thread; an agent with nothing to plan steers now.
+            agent.Steer(_dt, _grid!);
+            _separation.PlacePosition(i, agent.SimPosition);
         }
     }
 }

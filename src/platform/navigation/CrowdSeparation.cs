@@ -179,25 +179,36 @@ internal sealed class CrowdSeparation
         var moved = false;
         var reach = _radius[i] + _maxRadius;
         var reach2 = reach * reach;
-        var gaps = Gaps(i, _maxDrift);
+        var cellX = _cellX[i];
+        var cellZ = _cellZ[i];
+        // Worked out only for an agent with some neighbour of higher index: many have none.
+        var haveGaps = false;
+        var gaps = default(CellGaps);
         for (var dz = -1; dz <= 1; dz++)
         {
-            if (!gaps.RowMayReach(dz, reach2))
+            if (haveGaps && !gaps.RowMayReach(dz, reach2))
             {
                 continue;
             }
             for (var dx = -1; dx <= 1; dx++)
             {
-                if (!gaps.MayReach(dx, dz, reach2))
-                {
-                    continue;
-                }
-                var cx = _cellX[i] + dx;
-                var cz = _cellZ[i] + dz;
+                var cx = cellX + dx;
+                var cz = cellZ + dz;
                 var b = Bucket(cx, cz);
                 var start = _bucketStart[b];
                 var end = _bucketStart[b + 1];
-                if (start == end)
+                // A bucket lists its highest index first: none above i there, nothing to compare.
+                if (start == end || _filed[start] <= i)
+                {
+                    continue;
+                }
+                if (!haveGaps)
+                {
+                    // Nobody has moved since the agent's turn began, so these are the gaps it began with.
+                    gaps = Gaps(i, _maxDrift);
+                    haveGaps = true;
+                }
+                if (!gaps.MayReach(dx, dz, reach2))
                 {
                     continue;
                 }

@@ -43,6 +43,8 @@ public sealed class NavAgent : Component
     private Quaternion _commitRotation;
     private bool _commitMoved;
     private bool _commitTurns;
+    private int _aloneAtVersion = -1;
+    private bool _alone;
 
     /// <summary>Top speed in metres per second; 0 holds the agent where it stands.</summary>
     public float Speed
@@ -300,15 +302,13 @@ public sealed class NavAgent : Component
         {
             return false;
         }
-        var components = obj.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        // Looked at again only after the object's components change.
+        if (_aloneAtVersion != obj.ComponentVersion)
         {
-            if (components[i] is NavAgent other && !ReferenceEquals(other, this))
-            {
-                return false;
-            }
+            _alone = obj.HasNoOther<NavAgent>(this);
+            _aloneAtVersion = obj.ComponentVersion;
         }
-        return true;
+        return _alone;
     }
 
     internal void Commit(float dt)

@@ -268,10 +268,13 @@ public sealed class NavigationWorld
         {
             if (_steps.Apart(i))
             {
-                // In agent order: the searches share the frame's budget.
+                // In agent order: the searches share the frame's budget. The rest steered in the first stage.
                 if (_steps.WantsPlan(i))
                 {
-                    _agents[i].UpdatePath(this);
+                    var planner = _agents[i];
+                    planner.UpdatePath(this);
+                    planner.Steer(dt, _grid);
+                    _separation.PlacePosition(i, planner.SimPosition);
                 }
                 continue;
             }
@@ -282,13 +285,17 @@ public sealed class NavigationWorld
             agent.Steer(dt, _grid);
             _separation.PlacePosition(i, agent.SimPosition);
         }
-        _steps.Run(_engine, AgentSteps.Stage.Steer, _grid, dt, _version);
         _separation.Run(_grid);
-        _steps.Run(_engine, AgentSteps.Stage.Prepare, _grid, dt, _version);
+        // On one thread each agent is read once more, prepared and written together.
+        var split = _engine.SimulationThreads > 1;
+        if (split)
+        {
+            _steps.Run(_engine, AgentSteps.Stage.Prepare, _grid, dt, _version);
+        }
         for (var i = 0; i < n; i++)
         {
             var agent = _agents[i];
-            if (_steps.Apart(i))
+            if (split && _steps.Apart(i))
             {
                 agent.ApplyCommit();
                 continue;

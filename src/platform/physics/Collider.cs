@@ -22,6 +22,8 @@ public abstract class Collider : Component, ITransformWatcher
     private Aabb _bounds;
     private Vector3 _cachedCenter;
     private Vector4 _cachedKey;
+    private int _aloneAtVersion = -1;
+    private bool _alone;
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center
@@ -145,6 +147,18 @@ public abstract class Collider : Component, ITransformWatcher
 
     /// <summary>A body came or went at or above this collider: look for its body again when next asked.</summary>
     internal void MarkBodyStale() => _bodyStale = true;
+
+    /// <summary>Whether no other collider sits on this object; looked at again only after its components change.</summary>
+    internal bool OnlyColliderHere()
+    {
+        var obj = SceneObject;
+        if (_aloneAtVersion != obj.ComponentVersion)
+        {
+            _alone = obj.HasNoOther<Collider>(this);
+            _aloneAtVersion = obj.ComponentVersion;
+        }
+        return _alone;
+    }
 
     internal void ResolveBody()
     {

@@ -92,21 +92,5 @@ internal sealed class FilingPrep : IRangeWork
         return c.StillBuilds >= _settleAfter && !bodied ? Plan.MaySettle : Plan.Moving;
     }
 
-    private static bool OnlyColliderOfRoot(Collider c)
-    {
-        var obj = c.SceneObject;
-        if (obj.Transform.Parent != null)
-        {
-            return false;
-        }
-        var components = obj.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Collider other && !ReferenceEquals(other, c))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    private static bool OnlyColliderOfRoot(Collider c) => c.SceneObject.Transform.Parent == null && c.OnlyColliderHere();
 }

@@ -43,8 +43,22 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void FilePrepared(ReadOnlySpan<int> active)
     {
-        _filingPrep.Run(_engine, active);
         _bodied.Clear();
+        if (_engine.SimulationThreads <= 1)
+        {
+            // On one thread, each collider is read once, prepared and filed together.
+            foreach (var slot in active)
+            {
+                var c = _colliders[slot];
+                File(c, slot, compacting: false);
+                if (c.SettledEpoch == 0 && c.AttachedBody != null)
+                {
+                    _bodied.Add(slot);
+                }
+            }
+            return;
+        }
+        _filingPrep.Run(_engine, active);
         for (var k = 0; k < active.Length; k++)
         {
             var slot = active[k];

@@ -18,7 +18,7 @@ public sealed class FocusScope : Component
     private const float FrameMargin = 14f;
 
     private readonly List<Pressable> _controls = new();
-    private readonly List<Vector2> _centres = new();
+    private readonly List<Rect> _rects = new();
     private Pressable? _focused;
     private Panel? _frame;
     private bool _shown;
@@ -93,7 +93,7 @@ public sealed class FocusScope : Component
         }
         Collect();
         var from = _focused == null ? -1 : _controls.IndexOf(_focused);
-        var to = from < 0 ? FocusNavigation.First(_centres) : FocusNavigation.Nearest(_centres, from, pushed);
+        var to = from < 0 ? FocusNavigation.First(_rects) : FocusNavigation.Nearest(_rects, from, pushed);
         if (to >= 0)
         {
             _focused = _controls[to];
@@ -116,7 +116,7 @@ public sealed class FocusScope : Component
     private Pressable? FirstControl()
     {
         Collect();
-        var first = FocusNavigation.First(_centres);
+        var first = FocusNavigation.First(_rects);
         return first >= 0 ? _controls[first] : null;
     }
 
@@ -124,11 +124,10 @@ public sealed class FocusScope : Component
     {
         SceneObject.GetComponentsInChildren(_controls);
         _controls.RemoveAll(c => !IsFocusable(c));
-        _centres.Clear();
+        _rects.Clear();
         foreach (var control in _controls)
         {
-            var r = control.GetComponent<UIRect>()!.WorldRect;
-            _centres.Add(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+            _rects.Add(control.GetComponent<UIRect>()!.WorldRect);
         }
     }
 

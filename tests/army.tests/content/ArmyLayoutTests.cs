@@ -54,6 +54,14 @@ public class ArmyLayoutTests
         Assert.True(scene.RunUntil(() => scene.Popup<VictoryPopup>() != null, 3f), "no victory popup");
         scene.Host.StepSeconds(1.5f);
         AssertPopup(scene, scene.Popup<VictoryPopup>()!);
+        // The battle's report, opened from the popup, over everything.
+        var report = Warcamp.Game.Reports.ReportPanel.Open(scene.Engine);
+        scene.Host.Step();
+        AssertWhole(scene.Engine, report.SceneObject);
+        AssertButtonsApart(report.SceneObject);
+        Warcamp.Tests.Support.LayoutAssert.ReadableAt100(scene.Engine, report.SceneObject);
+        EngineObject.Destroy(report.SceneObject);
+        scene.Host.Step();
         scene.Tap(ArmyPopupTemplates.CloseButtonName, scene.Popup<VictoryPopup>()!.SceneObject);
         scene.ReachState(GameState.Upgrade, 2f);
         scene.Popups.CloseAllPopups();
@@ -95,6 +103,27 @@ public class ArmyLayoutTests
         AssertWhole(scene.Engine, message.SceneObject);
         Warcamp.Tests.Support.LayoutAssert.ReadableAt100(scene.Engine, message.SceneObject);
         AssertButtonsApart(message.SceneObject);
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_first_time_hints_of_the_preparation_stay_inside_apart_and_readable(int width, int height, float scale)
+    {
+        using var scene = Scene(width, height, scale);
+        Warcamp.Game.Hints.HintSwitch.Of(scene.Engine).Enabled = true;
+        scene.ReachState(GameState.Management);
+        var director = scene.Engine.FindFirst<Warcamp.Game.Hints.HintDirector>()!;
+        foreach (var hint in new[] { ArmyHints.Slider, ArmyHints.Fight })
+        {
+            Assert.True(scene.RunUntil(() => director.Shown?.Id == hint, 3f), $"showing {director.Shown?.Id ?? "nothing"}, not {hint}");
+            scene.Host.StepSeconds(0.5f);
+            var hints = Find(scene, Warcamp.Game.Hints.HintDirector.RootName);
+            var bubble = Find(scene, Warcamp.Game.Hints.HintDirector.BubbleName);
+            Warcamp.Tests.Support.LayoutAssert.Whole(scene.Engine, bubble);
+            Warcamp.Tests.Support.LayoutAssert.ControlsApart(hints);
+            Warcamp.Tests.Support.LayoutAssert.ReadableAt100(scene.Engine, hints);
+            scene.Tap(Warcamp.Game.Hints.HintDirector.GotItName);
+        }
     }
 
     [Theory]

@@ -40,6 +40,14 @@ public class BuilderLayoutTests
             hall.TakeDamage(scene.Players.PlayerInfo.Character, 1_000_000);
         }
         scene.Host.StepSeconds(2f);
+        // The match's report, opened from the result popup, over everything.
+        var report = Warcamp.Game.Reports.ReportPanel.Open(scene.Engine);
+        scene.Host.Step();
+        LayoutAssert.Whole(scene.Engine, report.SceneObject);
+        LayoutAssert.ControlsApart(report.SceneObject);
+        LayoutAssert.ReadableAt100(scene.Engine, report.SceneObject);
+        EngineObject.Destroy(report.SceneObject);
+        scene.Host.Step();
         while (scene.Popup<BasePopup>() is { } open)
         {
             scene.Host.StepSeconds(1f);

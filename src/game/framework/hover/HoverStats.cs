@@ -134,7 +134,7 @@ public sealed class HoverStats : Behaviour
         _tip = obj.AddComponent<UIRect>();
         _tip.AnchorAt(Vector2.Zero);
         _tip.Pivot = new Vector2(0.5f, 0f);
-        _tip.SizeDelta = new Vector2(460f, 120f);
+        _tip.SizeDelta = new Vector2(480f, 124f);
         var panel = obj.AddComponent<Panel>();
         panel.Color = new Color(0.08f, 0.09f, 0.13f, 0.88f);
         panel.CornerRadius = 22f;
@@ -143,7 +143,8 @@ public sealed class HoverStats : Behaviour
         label.Transform.SetParent(obj.Transform, false);
         label.AddComponent<UIRect>().Stretch();
         _text = label.AddComponent<TextLabel>();
-        _text.FontSize = 34f;
+        // 14 px at 100% in an 800×600 window.
+        _text.FontSize = 36f;
         _text.AutoSize = true;
         _text.Color = Color.White;
         _text.RaycastTarget = false;

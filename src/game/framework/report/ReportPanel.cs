@@ -19,9 +19,11 @@ public sealed class ReportPanel : Behaviour
     public const int SortOrder = 350;
 
     private const float Width = 1000f;
+    private const float CardWidth = 920f;
     private const float ChartWidth = 880f;
     private const float ChartHeight = 260f;
-    private const float RowHeight = 40f;
+    // Rows and their text big enough to read in the smallest window, 800×600.
+    private const float RowHeight = 46f;
     private const float CardGap = 20f;
     private const float HeaderHeight = 200f;
     private const float FooterHeight = 200f;
@@ -42,9 +44,9 @@ public sealed class ReportPanel : Behaviour
             EngineObject.DestroyImmediate(open.SceneObject);
         }
         var root = new SceneObject(RootName);
-        var canvas = root.AddComponent<Canvas>();
+        // Whole in the window at every size offered, as the screens under it.
+        var canvas = ScreenCanvas(root);
         canvas.SortOrder = SortOrder;
-        Warcamp.Game.Content.UiKit.Fit(root);
         var panel = root.AddComponent<ReportPanel>();
         panel._report = BattleLedger.Of(engine).Report;
         panel.Build(root.Transform, closable);
@@ -60,11 +62,16 @@ public sealed class ReportPanel : Behaviour
         dim.Stretch();
         dim.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
         var footer = closable ? FooterHeight : 40f;
-        var height = _report == null ? 600f : HeaderHeight + CardHeight(_report.Player) + CardHeight(_report.Enemy) + 2 * CardGap
-            + 60f + ChartHeight + 40f + 50f + footer;
+        // A window wider than tall sets the two sides' cards side by side, so the panel keeps to its height.
+        var across = Common.Scripts.UI.UiScaleRange.IsLandscape(Engine.Screen.Width, Engine.Screen.Height);
+        var cards = _report == null ? 0f
+            : across ? MathF.Max(CardHeight(_report.Player), CardHeight(_report.Enemy)) + CardGap
+            : CardHeight(_report.Player) + CardHeight(_report.Enemy) + 2 * CardGap;
+        var height = _report == null ? 600f : HeaderHeight + cards + 60f + ChartHeight + 40f + 56f + footer;
+        var width = across && _report != null ? 2f * CardWidth + 3f * CardGap + 20f : Width;
         // Without its button the panel sits higher, leaving the lower screen to its host's own controls.
         var raise = closable ? 0f : 160f;
-        var body = Panel(root, "Body", new Vector2(0.5f, 0.5f), new Vector2(0f, raise), new Vector2(Width, height), Night, 36f).Transform;
+        var body = Panel(root, "Body", new Vector2(0.5f, 0.5f), new Vector2(0f, raise), new Vector2(width, height), Night, 36f).Transform;
         if (closable)
         {
             var close = Button(body, CloseButtonName, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(360f, 100f), Slate, "Close", 46f);
@@ -80,11 +87,14 @@ public sealed class ReportPanel : Behaviour
         var palette = SidePalette.Of(Engine);
         var colours = new[] { palette.Colour(PaletteSide.Player, PaletteRole.Main), palette.Colour(PaletteSide.Enemy, PaletteRole.Main) };
         var y = -HeaderHeight;
+        var under = y;
         for (var side = 0; side < 2; side++)
         {
-            y = SideCard(body, _report.Side(side), colours[side], side, y) - CardGap;
+            var x = across ? (side - 0.5f) * (CardWidth + CardGap) : 0f;
+            var bottom = SideCard(body, _report.Side(side), colours[side], side, x, across ? -HeaderHeight : y) - CardGap;
+            (y, under) = (bottom, MathF.Min(under, bottom));
         }
-        Chart(body, colours, y);
+        Chart(body, colours, under);
     }
 
     private static string Subtitle(BattleReport r)
@@ -98,11 +108,11 @@ public sealed class ReportPanel : Behaviour
     /// <summary>The mode's counts go two to a row.</summary>
     private static int FigureRows(SideReport side) => (side.Figures.Count + 1) / 2;
 
-    /// <summary>A side's card: its name and kills, one row per unit type, and the mode's counts; returns the y under it.</summary>
-    private static float SideCard(Transform body, SideReport side, Color colour, int index, float top)
+    /// <summary>A side's card, <paramref name="x"/> from the middle: its name and kills, one row per unit type, and the mode's counts; returns the y under it.</summary>
+    private static float SideCard(Transform body, SideReport side, Color colour, int index, float x, float top)
     {
         var height = CardHeight(side);
-        var card = Panel(body, "Side" + index, new Vector2(0.5f, 1f), new Vector2(0f, top), new Vector2(920f, height), Card, 18f).Transform;
+        var card = Panel(body, "Side" + index, new Vector2(0.5f, 1f), new Vector2(x, top), new Vector2(CardWidth, height), Card, 18f).Transform;
         Panel(card, "Stripe", new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(12f, height - 20f), colour, 6f);
         Label(card, "Name", new Vector2(0f, 1f), new Vector2(40f, -12f), new Vector2(500f, 56f), side.Name, 44f, colour, TextAlignment.Left);
         var kills = side.Kills == 1 ? "1 kill" : $"{N(side.Kills)} kills";
@@ -121,8 +131,8 @@ public sealed class ReportPanel : Behaviour
                 y -= RowHeight;
             }
             var f = side.Figures[i];
-            var x = i % 2 == 0 ? 50f : 480f;
-            Label(card, "Figure" + i, new Vector2(0f, 1f), new Vector2(x, y), new Vector2(400f, RowHeight), $"{f.Label}  {N(f.Value)}", 30f, Gold, TextAlignment.Left);
+            var left = i % 2 == 0 ? 50f : 480f;
+            Label(card, "Figure" + i, new Vector2(0f, 1f), new Vector2(left, y), new Vector2(410f, RowHeight), $"{f.Label}  {N(f.Value)}", 36f, Gold, TextAlignment.Left);
         }
         return top - height;
     }
@@ -130,10 +140,10 @@ public sealed class ReportPanel : Behaviour
     private static void Row(Transform card, string name, float y, string type, string fielded, string lost, string damage, Color colour)
     {
         var row = Rect(card, name, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(880f, RowHeight)).Transform;
-        Label(row, "Type", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(320f, RowHeight), type, 32f, colour, TextAlignment.Left);
-        Label(row, "Fielded", new Vector2(0f, 0.5f), new Vector2(380f, 0f), new Vector2(160f, RowHeight), fielded, 32f, colour, TextAlignment.Right);
-        Label(row, "Lost", new Vector2(0f, 0.5f), new Vector2(540f, 0f), new Vector2(140f, RowHeight), lost, 32f, colour, TextAlignment.Right);
-        Label(row, "Damage", new Vector2(0f, 0.5f), new Vector2(690f, 0f), new Vector2(170f, RowHeight), damage, 32f, colour, TextAlignment.Right);
+        Label(row, "Type", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(320f, RowHeight), type, 36f, colour, TextAlignment.Left);
+        Label(row, "Fielded", new Vector2(0f, 0.5f), new Vector2(380f, 0f), new Vector2(160f, RowHeight), fielded, 36f, colour, TextAlignment.Right);
+        Label(row, "Lost", new Vector2(0f, 0.5f), new Vector2(540f, 0f), new Vector2(140f, RowHeight), lost, 36f, colour, TextAlignment.Right);
+        Label(row, "Damage", new Vector2(0f, 0.5f), new Vector2(690f, 0f), new Vector2(170f, RowHeight), damage, 36f, colour, TextAlignment.Right);
     }
 
     /// <summary>Each side's strength as a line of dots over the battle, 0 at the bottom, full at the top.</summary>
@@ -151,10 +161,10 @@ public sealed class ReportPanel : Behaviour
         {
             Line(area, _report.Side(side).Strength, colours[side], side);
         }
-        var under = areaTop - ChartHeight - 40f - 6f;
-        Label(body, "ChartStart", new Vector2(0f, 1f), new Vector2(50f, under), new Vector2(200f, 40f), "0 s", 28f, Muted, TextAlignment.Left);
-        Label(body, "ChartEnd", new Vector2(1f, 1f), new Vector2(-50f, under), new Vector2(200f, 40f),
-            _report.Seconds.ToString("0", CultureInfo.InvariantCulture) + " s", 28f, Muted, TextAlignment.Right);
+        // Under the chart's two ends, however wide the panel around it.
+        Label(area, "ChartStart", Vector2.Zero, new Vector2(10f, -52f), new Vector2(200f, 46f), "0 s", 36f, Muted, TextAlignment.Left);
+        Label(area, "ChartEnd", new Vector2(1f, 0f), new Vector2(-10f, -52f), new Vector2(200f, 46f),
+            _report.Seconds.ToString("0", CultureInfo.InvariantCulture) + " s", 36f, Muted, TextAlignment.Right);
     }
 
     private static void Line(Transform area, IReadOnlyList<float> samples, Color colour, int side)

@@ -10,7 +10,7 @@ public sealed class Engine
     [ThreadStatic] // one engine per thread, so parallel tests each see their own
     private static Engine? s_current;
 
-    private static int s_defaultSimulationThreads = Math.Clamp(Environment.ProcessorCount, 1, 8);
+    private static int s_defaultSimulationThreads = 1;
 
     private readonly Dictionary<Type, object> _systems = new();
     private readonly Dictionary<FramePhase, List<Action<float>>> _phaseHooks = new();
@@ -82,8 +82,9 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// What engines made from now on start with: as many threads as the machine has cores, up to eight (past that
-    /// a frame's passes are too short to split further). A host may set it once, before making engines.
+    /// What engines made from now on start with: one thread unless a host asks for more (set once, before making
+    /// engines). On a machine whose cores are all busy a split pass waits for threads that are not running, so
+    /// splitting is for hosts that know they have cores to spare.
     /// </summary>
     public static int DefaultSimulationThreads
     {

@@ -133,6 +133,19 @@ public sealed class SceneObject : EngineObject
         Engine?.Lifecycle.OnComponentAdded(component);
     }
 
+    /// <summary>Whether <paramref name="self"/> is the only component of type T here (destroyed ones still count).</summary>
+    internal bool HasNoOther<T>(Component self) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T && !ReferenceEquals(c, self))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     internal void DetachComponent(Component component)
     {
         if (_components.Remove(component))
