@@ -22,11 +22,18 @@ public sealed class FocusScope : Component
     private Pressable? _focused;
     private Panel? _frame;
     private bool _shown;
+    private bool _moved;
 
     /// <summary>The east face button: the screen goes back a step.</summary>
     public event Action OnBack = delegate { };
 
     public Pressable? Focused => IsFocusable(_focused) ? _focused : null;
+
+    /// <summary>
+    /// Where the focus starts (say, a popup's confirm button), and goes back to while the player has not moved it, so A
+    /// presses it once it can be pressed; without one, the first control a reader meets.
+    /// </summary>
+    public Pressable? DefaultFocus { get; set; }
 
     /// <summary>The frame is drawn round the focused control.</summary>
     public bool FrameShown => _shown && _frame.IsAlive() && _frame!.SceneObject.ActiveInHierarchy;
@@ -37,7 +44,11 @@ public sealed class FocusScope : Component
     public float SliderStep { get; set; } = 0.1f;
 
     /// <summary>Puts the focus on <paramref name="control"/> (say, the button that opened a page, on the way back).</summary>
-    public void Focus(Pressable control) => _focused = control;
+    public void Focus(Pressable control)
+    {
+        _focused = control;
+        _moved = true;
+    }
 
     /// <summary>Shows the frame at once, for a screen a gamepad opened.</summary>
     public void ShowFrame() => _shown = true;
@@ -53,9 +64,14 @@ public sealed class FocusScope : Component
         {
             _shown = false;
         }
-        if (!IsFocusable(_focused))
+        if (DefaultFocus.IsAlive() && !_moved)
         {
-            _focused = FirstControl();
+            // Held on the default even while it cannot be pressed yet (a popup still coming in), so A waits for it.
+            _focused = DefaultFocus;
+        }
+        else if (!IsFocusable(_focused))
+        {
+            _focused = IsFocusable(DefaultFocus) ? DefaultFocus : FirstControl();
         }
         var pushed = input.StickPushed;
         var confirm = input.IsPadPressed(PadButtons.FaceDown);
@@ -97,13 +113,14 @@ public sealed class FocusScope : Component
         if (to >= 0)
         {
             _focused = _controls[to];
+            _moved = true;
         }
     }
 
     private void Step(Slider slider, int sign)
     {
         var range = slider.MaxValue - slider.MinValue;
-        var step = range * SliderStep;
+        var step = slider.WholeNumbers ? MathF.Max(1f, MathF.Round(range * SliderStep)) : range * SliderStep;
         if (step <= 0f)
         {
             return;
@@ -120,10 +137,23 @@ public sealed class FocusScope : Component
         return first >= 0 ? _controls[first] : null;
     }
 
+    /// <summary>Some control here can take the focus now.</summary>
+    internal bool HasFocusable()
+    {
+        Collect();
+        return _controls.Count > 0;
+    }
+
     private void Collect()
     {
         SceneObject.GetComponentsInChildren(_controls);
-        _controls.RemoveAll(c => !IsFocusable(c));
+        for (var i = _controls.Count - 1; i >= 0; i--)
+        {
+            if (!IsFocusable(_controls[i]))
+            {
+                _controls.RemoveAt(i);
+            }
+        }
         _rects.Clear();
         foreach (var control in _controls)
         {

@@ -4,7 +4,8 @@ using Warcamp.Platform.Input;
 namespace Warcamp.Platform.UI;
 
 /// <summary>
-/// Gives the gamepad to the top-most open <see cref="FocusScope"/> (by its canvas's sort order, the newer on a tie),
+/// Gives the gamepad to the top-most open <see cref="FocusScope"/> (by its canvas's sort order; on one layer the one
+/// with a control that can be pressed now, then the later one),
 /// in the input phase after the pad is read, so the scope takes its presses before the game's own updates see them.
 /// An engine system, made by the first scope.
 /// </summary>
@@ -29,13 +30,21 @@ public sealed class PadFocus
         _engine.FindAll(_scopes);
         FocusScope? top = null;
         var topOrder = int.MinValue;
+        var topUsable = false;
         foreach (var scope in _scopes)
         {
             var order = scope.GetComponentInParent<Canvas>()?.SortOrder ?? 0;
-            if (order >= topOrder)
+            if (order < topOrder)
+            {
+                continue;
+            }
+            // On one layer, a screen with something to press wins over one that shows but takes nothing now.
+            var usable = scope.HasFocusable();
+            if (order > topOrder || usable || !topUsable)
             {
                 top = scope;
                 topOrder = order;
+                topUsable = usable;
             }
         }
         _scopes.Clear();

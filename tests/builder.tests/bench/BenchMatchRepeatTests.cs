@@ -1,29 +1,60 @@
 using Prototype_Halvenmoor.Scripts.Units;
 using Warcamp.Modes.Builder.Bench;
+using Warcamp.Platform.Animation;
 
 namespace Warcamp.Modes.Builder.Tests.Bench;
 
 /// <summary>
-/// The measured builder match is fought the same whether the engine's passes run on one thread or are split among
-/// several. Alone: fought beside other tests in the same process, the match does not always repeat even on one thread.
+/// The measured builder match is fought the same on every run of one process: again after another match, with or
+/// without poses written, whether the engine's passes run on one thread or are split among several, and while other
+/// copies of it are fought on other threads at the same time (as tests and a replay check beside a game do).
 /// </summary>
-[Collection(AllocationMeasurement.Name)]
 public class BenchMatchRepeatTests
 {
+    private const int Seed = 3;
+
     [Fact]
-    public void The_match_repeats_exactly_split_among_threads()
+    public void The_match_repeats_exactly_beside_other_matches_on_any_thread_count()
     {
-        var alone = Fight(threads: 1);
-        var split = Fight(threads: 8);
+        var alone = Fight(new Run(Threads: 1, Poses: true));
+        var unrelated = BuilderBenchMatch.Create(30, 1, Seed + 4, EntitySearchMode.ListScan);
+        unrelated.SendCharactersIn();
+        unrelated.Host.StepSeconds(8f);
+        var again = Fight(new Run(Threads: 1, Poses: true));
+        var headless = Fight(new Run(Threads: 1, Poses: false));
+        var split = Fight(new Run(Threads: 8, Poses: true));
+        var atOnce = FightAtOnce([new(1, true), new(8, false), new(1, false), new(8, true)]);
 
         Assert.True(alone.Deaths > 0, "nobody fell");
+        Assert.Equal(alone.Places, again.Places);
+        Assert.Equal(alone.Places, headless.Places);
         Assert.Equal(alone.Places, split.Places);
+        Assert.All(atOnce, run => Assert.Equal(alone.Places, run.Places));
     }
 
-    private static (int Deaths, List<string> Places) Fight(int threads)
+    private readonly record struct Run(int Threads, bool Poses);
+
+    /// <summary>Each run fought on a thread of its own, all of them at the same time.</summary>
+    private static (int Deaths, List<string> Places)[] FightAtOnce(Run[] runs)
     {
-        var match = BuilderBenchMatch.Create(60, 4, 3, EntitySearchMode.Indexed);
-        match.Host.Engine.SimulationThreads = threads;
+        var results = new (int Deaths, List<string> Places)[runs.Length];
+        var threads = runs.Select((run, i) => new Thread(() => results[i] = Fight(run))).ToArray();
+        foreach (var t in threads)
+        {
+            t.Start();
+        }
+        foreach (var t in threads)
+        {
+            t.Join();
+        }
+        return results;
+    }
+
+    private static (int Deaths, List<string> Places) Fight(Run run)
+    {
+        var match = BuilderBenchMatch.Create(60, 4, Seed, EntitySearchMode.Indexed);
+        match.Host.Engine.SimulationThreads = run.Threads;
+        match.Host.Engine.GetSystem<AnimatorSystem>().WritesPoses = run.Poses;
         match.SendCharactersIn();
         match.Host.StepSeconds(8f);
         var places = match.Controller.PlayerInfo.Units.Concat(match.Controller.EnemyInfo.Units)

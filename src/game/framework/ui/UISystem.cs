@@ -43,7 +43,19 @@ public class UISystem : MonoSingleton<UISystem>, IUISystem
         }
         var component = popup.GetComponent<T>();
         component?.Setup(args);
+        GivePad(popup);
         return component;
+    }
+
+    // A gamepad works an open popup as a screen: the stick moves between its buttons, A presses the focused one,
+    // which is its confirm button until the player moves.
+    private static void GivePad(SceneObject popup)
+    {
+        var scope = popup.GetComponent<FocusScope>() ?? popup.AddComponent<FocusScope>();
+        if (SceneSearch.FindByName(popup.Transform, ConfirmButtonName, SearchOrder.DepthFirst, SearchSkip.None)?.SceneObject.GetComponent<Button>() is { } confirm)
+        {
+            scope.DefaultFocus = confirm;
+        }
     }
 
     /// <summary>A gamepad's south face button confirms the popup on top, as a tap on its confirm button would.</summary>

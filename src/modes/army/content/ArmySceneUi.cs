@@ -74,6 +74,9 @@ public static class ArmySceneUi
             upgrade.Transform.Find(CampEnemyName)!.SceneObject.GetComponent<UIRect>()!,
             upgrade.Transform.Find(BoardName)!.SceneObject.GetComponent<UIRect>()!,
         };
+        // A gamepad works both screens: FIGHT and NEXT BATTLE have the focus until the stick moves it.
+        group.SceneObject.AddComponent<FocusScope>().DefaultFocus = fight;
+        upgrade.SceneObject.AddComponent<FocusScope>().DefaultFocus = next;
         return new Screens(group, slider, melee, ranged, fight, hud, upgrade, coins, next, reset, overlays, enemy, camp);
     }
 

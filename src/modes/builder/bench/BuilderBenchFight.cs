@@ -1,5 +1,6 @@
 using Prototype_Halvenmoor.Scripts.Units;
 using Warcamp.Game.Modes.Bench;
+using Warcamp.Platform.Animation;
 using Warcamp.Platform.Core;
 
 namespace Warcamp.Modes.Builder.Bench;
@@ -18,6 +19,8 @@ internal sealed class BuilderBenchFight : IBenchFight
     {
         _mode = BuilderBenchFights.Modes[setup.SearchMode];
         _match = BuilderBenchMatch.Create(setup.UnitsPerSide, setup.Level, setup.Seed, _mode);
+        // Nothing draws the parts here and no rule reads them: the animators keep their states and events only.
+        _match.Host.Engine.GetSystem<AnimatorSystem>().WritesPoses = false;
         _changes = new SceneChangeCounter(_match.Host.Engine);
     }
 

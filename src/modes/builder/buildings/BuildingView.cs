@@ -29,8 +29,9 @@ public class BuildingView : BaseEntityView
     // Units aiming at the building listen for its fall and let go at every change of target: a list reused throughout.
     private readonly HandlerList<BuildingView> _onDestruction = new(delegate { });
 
-    // One buffer for every building: the attack-point query runs often and must not allocate.
-    private static readonly RayHit[] s_hits = new RayHit[32];
+    // The attack-point query runs often and must not allocate. Each building keeps its own buffer: a shared one
+    // would be filled by matches run on other threads of the process in the middle of this one's read.
+    private readonly RayHit[] _hits = new RayHit[32];
 
     public event Action<BuildingView> OnDestruction
     {
@@ -72,12 +73,12 @@ public class BuildingView : BaseEntityView
         if (direction.LengthSquared() > 0f)
         {
             var ray = new Ray(attackerPosition, Vector3.Normalize(direction));
-            var count = PhysicsWorld.Current.RaycastAll(ray, s_hits, RayLength, Layers.Mask("Building"));
+            var count = PhysicsWorld.Current.RaycastAll(ray, _hits, RayLength, Layers.Mask("Building"));
             for (var i = 0; i < count; i++)
             {
-                if (s_hits[i].Collider.SceneObject == SceneObject)
+                if (_hits[i].Collider.SceneObject == SceneObject)
                 {
-                    return s_hits[i].Point;
+                    return _hits[i].Point;
                 }
             }
         }
