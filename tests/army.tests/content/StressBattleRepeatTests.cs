@@ -8,7 +8,7 @@ namespace Warcamp.Game.Tests.Content;
 /// <summary>
 /// The measured battle is fought the same on every run, with or without poses written and shots reused, and
 /// whether the engine's passes run on one thread or are split among several, and whichever models a window draws
-/// merged from afar (their poses left unwritten).
+/// merged from afar (their poses left unwritten), and while copies of it are fought on other threads at once.
 /// </summary>
 public class StressBattleRepeatTests
 {
@@ -21,6 +21,8 @@ public class StressBattleRepeatTests
         var headless = Fight(seed: 5, poses: false);
         var unpooled = Fight(seed: 5, poses: true, reuseShots: false);
         var drawnFar = Fight(seed: 5, poses: true, mergedFar: true);
+        var atOnce = AtOnce.Run<List<Snapshot>>(
+            [() => Fight(seed: 5, poses: true, threads: 1), () => Fight(seed: 5, poses: false, threads: 8), () => Fight(seed: 5, poses: false)]);
 
         // The fight had happened by the last look: units fell on both sides and the rest had moved.
         Assert.True(first[^1].Player.Count < 70 && first[^1].Enemy.Count < 70, "nobody fell");
@@ -30,6 +32,7 @@ public class StressBattleRepeatTests
         // Shots taken again from the pool fight the battle a new shot each time would.
         Assert.Equal(first, unpooled);
         Assert.Equal(first, drawnFar);
+        Assert.All(atOnce, run => Assert.Equal(first, run));
     }
 
     /// <summary>Every unit's health and exact position on each side, looked at every few seconds of the fight.</summary>

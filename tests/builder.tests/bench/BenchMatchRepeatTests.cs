@@ -23,7 +23,8 @@ public class BenchMatchRepeatTests
         var again = Fight(new Run(Threads: 1, Poses: true));
         var headless = Fight(new Run(Threads: 1, Poses: false));
         var split = Fight(new Run(Threads: 8, Poses: true));
-        var atOnce = FightAtOnce([new(1, true), new(8, false), new(1, false), new(8, true)]);
+        var atOnce = AtOnce.Run<(int Deaths, List<string> Places)>(
+            [() => Fight(new(1, true)), () => Fight(new(8, false)), () => Fight(new(1, false)), () => Fight(new(8, true))]);
 
         Assert.True(alone.Deaths > 0, "nobody fell");
         Assert.Equal(alone.Places, again.Places);
@@ -33,22 +34,6 @@ public class BenchMatchRepeatTests
     }
 
     private readonly record struct Run(int Threads, bool Poses);
-
-    /// <summary>Each run fought on a thread of its own, all of them at the same time.</summary>
-    private static (int Deaths, List<string> Places)[] FightAtOnce(Run[] runs)
-    {
-        var results = new (int Deaths, List<string> Places)[runs.Length];
-        var threads = runs.Select((run, i) => new Thread(() => results[i] = Fight(run))).ToArray();
-        foreach (var t in threads)
-        {
-            t.Start();
-        }
-        foreach (var t in threads)
-        {
-            t.Join();
-        }
-        return results;
-    }
 
     private static (int Deaths, List<string> Places) Fight(Run run)
     {
