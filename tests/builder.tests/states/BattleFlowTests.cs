@@ -157,7 +157,7 @@ public class BattleFlowTests
     }
 
     [Fact]
-    public void A_gamepad_walks_the_character_with_its_stick_and_confirms_the_result_with_its_south_button()
+    public void A_gamepad_walks_the_character_with_its_stick_confirms_the_result_and_starts_the_next_match_with_its_south_button()
     {
         using var scene = InBattle();
         var input = scene.Engine.GetSystem<Warcamp.Platform.Input.InputState>();
@@ -178,5 +178,15 @@ public class BattleFlowTests
 
         Assert.True(walked > 2f, $"the stick walked {walked} m");
         scene.ReachState(GameState.Upgrade, 3f);
+        // On the upgrade screen A (after any new-unit popup it confirms first) starts the next match.
+        for (var i = 0; i < 4 && scene.State != GameState.Battle; i++)
+        {
+            scene.Host.StepSeconds(1f);
+            input.FeedGamepad(System.Numerics.Vector2.Zero, Warcamp.Platform.Input.PadButtons.FaceDown);
+            scene.Host.Step();
+            input.FeedGamepad(System.Numerics.Vector2.Zero, Warcamp.Platform.Input.PadButtons.None);
+            scene.Host.Step();
+        }
+        scene.ReachState(GameState.Battle, 3f);
     }
 }

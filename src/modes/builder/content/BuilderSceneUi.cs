@@ -134,6 +134,8 @@ public static class BuilderSceneUi
             .Set("_swordsmanUnitsButton", buttons[0])
             .Set("_archerUnitButton", buttons[1])
             .Set("_mageUnitButton", buttons[2]);
+        // A gamepad works the screen: NEXT BATTLE has the focus until the stick moves it to a purchase.
+        screen.SceneObject.AddComponent<FocusScope>().DefaultFocus = next;
         screen.SceneObject.SetActive(false);
         parts.UpgradeUI = view;
         parts.CoinsText = coins;
