@@ -6,7 +6,8 @@ namespace Warcamp.Desktop.Rendering;
 
 /// <summary>
 /// Turns multisampling off for a context that has it (glDisable(GL_MULTISAMPLE), through raylib's own GL loader):
-/// a software rasteriser pays for every sample of every pixel, which costs it more than any other step of a frame.
+/// a software rasteriser pays for every sample of every pixel: a sixth of a quiet frame, and about half of one while
+/// other work shares its processors.
 /// </summary>
 internal static unsafe class GlMultisample
 {
@@ -34,7 +35,7 @@ internal static unsafe class GlMultisample
 
     /// <summary>
     /// Once the window is open: on a software rasteriser, multisampling is switched off (edges step, but a frame
-    /// takes about half the time) and the log says so. Returns whether it was.
+    /// costs a sixth to a half less) and the log says so. Returns whether it was.
     /// </summary>
     public static bool OffOnSoftware(Action<string> log)
     {
@@ -43,7 +44,7 @@ internal static unsafe class GlMultisample
         {
             return false;
         }
-        log($"OpenGL draws on the processor ({renderer}): multisampling is off, which halves the cost of a frame there");
+        log($"OpenGL draws on the processor ({renderer}): multisampling is off, it would cost a sixth to a half of each frame");
         return true;
     }
 

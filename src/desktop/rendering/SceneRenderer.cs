@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Warcamp.Platform.Core;
@@ -79,7 +80,10 @@ internal sealed class SceneRenderer : IDisposable
         _view = ViewVolume.Of(camera, (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetRenderHeight()), Raylib.GetRenderHeight(),
             FoggedFrom(settings));
 
+        var collecting = Stopwatch.GetTimestamp();
         Collect(engine, settings);
+        _stats.CollectMilliseconds = Stopwatch.GetElapsedTime(collecting).TotalMilliseconds;
+        _stats.Merged = _models.Merged;
         Raylib.BeginMode3D(cam3);
         SetProjection(camera);
         SetFrameUniforms(engine, settings, camera, cam3.Position);

@@ -12,11 +12,16 @@ internal sealed class StressTimes
     private readonly List<double> _frame = new(Capacity);
     private readonly List<double> _update = new(Capacity);
     private readonly List<double> _draw = new(Capacity);
+    private readonly List<double> _collect = new(Capacity);
+    private int _mostMerged;
     private int _mostDrawCalls;
     private int _mostTriangles;
 
-    public void Add(double frameMs, double updateMs, double drawMs, int drawCalls, int triangles)
+    /// <summary>One frame: its times, and of its drawing the lists' building time, calls, triangles and merged models.</summary>
+    public void Add(double frameMs, double updateMs, double drawMs, double collectMs, int drawCalls, int triangles, int merged)
     {
+        _collect.Add(collectMs);
+        _mostMerged = Math.Max(_mostMerged, merged);
         _mostTriangles = Math.Max(_mostTriangles, triangles);
         _frame.Add(frameMs);
         _update.Add(updateMs);
@@ -28,8 +33,8 @@ internal sealed class StressTimes
         string.Create(CultureInfo.InvariantCulture,
             $"stress n={units} frames={_frame.Count} frame_median_ms={Percentile(_frame, 50):F1} frame_p95_ms={Percentile(_frame, 95):F1} " +
             $"update_median_ms={Percentile(_update, 50):F2} update_p95_ms={Percentile(_update, 95):F2} " +
-            $"draw_median_ms={Percentile(_draw, 50):F1} draw_p95_ms={Percentile(_draw, 95):F1} " +
-            $"most_draw_calls={_mostDrawCalls} most_triangles={_mostTriangles} " +
+            $"draw_median_ms={Percentile(_draw, 50):F1} draw_p95_ms={Percentile(_draw, 95):F1} collect_median_ms={Percentile(_collect, 50):F2} " +
+            $"most_draw_calls={_mostDrawCalls} most_triangles={_mostTriangles} most_merged={_mostMerged} " +
             $"left={battle.PlayerUnits}-{battle.EnemyUnits}");
 
     /// <summary>The nearest-rank percentile (the bench reduces its frames the same way), 0 with no frame.</summary>

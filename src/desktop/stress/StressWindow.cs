@@ -118,7 +118,9 @@ public static class StressWindow
             var drawn = Stopwatch.GetTimestamp();
             if (++frame > WarmupFrames)
             {
-                times.Add(Millis(start, drawn), Millis(start, updated), Millis(updated, drawn), renderer.Stats.DrawCalls + ui.DrawCalls, renderer.Stats.Triangles);
+                var stats = renderer.Stats;
+                times.Add(Millis(start, drawn), Millis(start, updated), Millis(updated, drawn), stats.CollectMilliseconds, stats.DrawCalls + ui.DrawCalls,
+                    stats.Triangles, stats.Merged);
             }
         }
         return times;
