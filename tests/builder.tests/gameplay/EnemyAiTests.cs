@@ -60,6 +60,30 @@ public class EnemyAiTests
         Assert.Equal((EnemyState.GetPile, EnemyState.GetPickup), (switches[^1].From, switches[^1].To));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void With_no_soldier_of_its_own_while_the_players_are_out_the_opponent_spends_on_soldiers_not_a_tower(int seed)
+    {
+        var f = BuilderFixture.Match(WithEnemySite(), seed);
+        f.Controller.OnGameStart();
+        f.Controller.OnPickupCollect(1, PickupType.Gold);
+        f.Dummy(0, new Vector3(0, 0, -6));
+        var switches = new List<(EnemyState From, EnemyState To)>();
+        f.Ai.OnChangeState += (from, to) => switches.Add(((EnemyState)from, (EnemyState)to));
+        // Nothing to pick up and gold in hand: it spends after a short wait.
+        f.Ai.SetState((int)EnemyState.GetPickup, Array.Empty<object>());
+        f.Host.StepSeconds(3f);
+
+        Assert.True(f.Ai.Unguarded);
+        Assert.Contains((EnemyState.GetPickup, EnemyState.ProduceUnits), switches);
+        Assert.DoesNotContain(switches, s => s.To == EnemyState.BuildTower);
+    }
+
     [Fact]
     public void With_no_tower_left_to_build_a_build_decision_turns_into_production()
     {

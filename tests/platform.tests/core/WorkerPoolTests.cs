@@ -34,6 +34,41 @@ public class WorkerPoolTests
         Assert.Equal(1000, work.Items);
     }
 
+    [Fact]
+    public void A_failing_part_fails_the_pass_on_the_callers_thread_and_the_pool_goes_on()
+    {
+        var pool = new WorkerPool();
+        var failing = new FailingWork(failAt: 700);
+
+        var e = Assert.Throws<InvalidOperationException>(() => pool.Run(failing, 1000, 4));
+
+        Assert.Equal("item 700", e.Message);
+        // Every other part still ran, and the next pass runs whole.
+        Assert.Equal(1000 - failing.PartOfFailure, failing.Items);
+        var work = new CountingWork(1000);
+        pool.Run(work, 1000, 4);
+        Assert.All(work.Runs, runs => Assert.Equal(1, runs));
+    }
+
+    private sealed class FailingWork(int failAt) : IRangeWork
+    {
+        private int _items;
+
+        public int Items => _items;
+
+        public int PartOfFailure { get; private set; }
+
+        public void Run(int start, int end)
+        {
+            if (start <= failAt && failAt < end)
+            {
+                PartOfFailure = end - start;
+                throw new InvalidOperationException($"item {failAt}");
+            }
+            Interlocked.Add(ref _items, end - start);
+        }
+    }
+
     private sealed class MeetingWork : IRangeWork
     {
         private readonly ManualResetEventSlim _second = new(false);

@@ -519,7 +519,10 @@ public sealed class HintDirector : Behaviour
         _text.AutoSize = true;
         _text.Color = Color.White;
         _text.RaycastTarget = false;
-        BubbleButton(_bubble.Transform, GotItName, new Vector2(200f, -90f), "Got it", new Color(0.22f, 0.6f, 0.3f)).OnClick += Dismiss;
+        var gotIt = BubbleButton(_bubble.Transform, GotItName, new Vector2(200f, -90f), "Got it", new Color(0.22f, 0.6f, 0.3f));
+        gotIt.OnClick += Dismiss;
+        // A gamepad answers an open hint first: A on "Got it", or the stick to "No more hints".
+        _bubble.SceneObject.AddComponent<FocusScope>().DefaultFocus = gotIt;
         BubbleButton(_bubble.Transform, SkipAllName, new Vector2(-200f, -90f), "No more hints", new Color(0.3f, 0.35f, 0.45f)).OnClick += SkipAll;
     }
 

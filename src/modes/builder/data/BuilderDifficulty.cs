@@ -17,15 +17,15 @@ public sealed record BuilderDifficulty(float EnemyStrength, float EnemyFirstMove
     private static readonly BuilderDifficulty[] Levels =
     [
         new(0.50f, 30f, 180f, 2.0f),
-        new(0.62f, 18f, 120f, 1.3f),
+        new(0.62f, 12f, 80f, 1.3f),
         new(0.72f, 8f, 80f),
         new(1.15f, 6f, 60f),
-        new(1.25f, 4f, 40f),
-        new(1.35f, 2f, 25f),
-        new(1.50f, 0f, 15f),
-        new(1.62f, 0f, 5f),
-        new(1.74f, 0f, 0f),
-        new(1.85f, 0f, 0f),
+        new(1.18f, 4f, 40f),
+        new(1.30f, 2f, 25f),
+        new(1.40f, 0f, 15f),
+        new(1.50f, 0f, 5f),
+        new(1.56f, 0f, 0f),
+        new(1.66f, 0f, 0f),
     ];
 
 

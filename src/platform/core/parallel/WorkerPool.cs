@@ -28,6 +28,9 @@ internal sealed class WorkerPool
     // High half: the pass; low half: how many parts it has. Read with a ticket, it tells whether the ticket is a part.
     private long _passParts;
 
+    // The first failure of a part in the running pass.
+    private Exception? _failure;
+
     public static WorkerPool Shared { get; } = new();
 
     /// <summary>Runs <paramref name="work"/> over <paramref name="count"/> items on up to <paramref name="threads"/> threads.</summary>
@@ -47,6 +50,11 @@ internal sealed class WorkerPool
             TakeParts();
             _done.Wait();
             _work = null;
+            // Every part has ended, so no thread still runs this pass: what failed is raised here, on the caller's.
+            if (Interlocked.Exchange(ref _failure, null) is { } failure)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+            }
         }
         finally
         {
@@ -100,9 +108,17 @@ internal sealed class WorkerPool
             // The pass cannot end while this part is pending, so the fields are still those of its pass.
             var start = part * _partSize;
             var end = Math.Min(_count, start + _partSize);
-            if (start < end)
+            try
             {
-                _work!.Run(start, end);
+                if (start < end)
+                {
+                    _work!.Run(start, end);
+                }
+            }
+            catch (Exception e)
+            {
+                // Kept for the caller (a failure on a pool thread would end the process), and the part counts as done.
+                Interlocked.CompareExchange(ref _failure, e, null);
             }
             if (Interlocked.Decrement(ref _pending) == 0)
             {

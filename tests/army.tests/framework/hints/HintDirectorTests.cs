@@ -97,6 +97,31 @@ public sealed class HintDirectorTests : IDisposable
         Assert.Null(director.Shown);
     }
 
+    [Fact]
+    public void With_a_gamepad_A_answers_the_open_hint_first_then_presses_fight()
+    {
+        var run = Start();
+        var director = AtPreparation(run);
+        var input = run.Engine.GetSystem<Warcamp.Platform.Input.InputState>();
+        void PressA()
+        {
+            input.FeedGamepad(System.Numerics.Vector2.Zero, Warcamp.Platform.Input.PadButtons.FaceDown);
+            run.Host.Step();
+            input.FeedGamepad(System.Numerics.Vector2.Zero, Warcamp.Platform.Input.PadButtons.None);
+            run.Host.Step();
+        }
+
+        PressA();
+        var afterFirst = (HintMemory.Of(run.Engine).IsDone(ArmyHints.Slider), run.State);
+        Assert.True(run.RunUntil(() => director.Shown?.Id == ArmyHints.Fight, 2f));
+        PressA();
+        PressA();
+
+        Assert.Equal((true, GameState.Management), afterFirst);
+        Assert.True(HintMemory.Of(run.Engine).IsDone(ArmyHints.Fight));
+        run.ReachState(GameState.Battle, 2f);
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("null")]

@@ -103,6 +103,15 @@ public class EnemyAI : BaseStateMachine
     /// <summary>Stops the walking animation; the agent keeps its destination.</summary>
     public void Stop() => _animator.SetFloat("Speed", 0f);
 
+    /// <summary>
+    /// No soldier of its own on the field while the player's are out: gold then goes to soldiers, not to a tower, or
+    /// the player's army walks in with nothing to meet it.
+    /// </summary>
+    public bool Unguarded =>
+        (_players.IsAlive() || TryBindPlayers()) && _players!.IsLevelReady
+        && _players.GetPlayerInfo(_character.PlayerId).Units.Count == 0
+        && _players.GetOpponentInfo(_character.PlayerId).Units.Count > 0;
+
     /// <summary>False while the character is switched off (dead, or the match is over): its states then ask for nothing.</summary>
     public bool IsCharacterOn => _agent.IsAlive() && _agent.Enabled;
 

@@ -59,6 +59,7 @@ public abstract class EnemyRoutineState : BaseStateMachineState
         SwitchTo(EnemyState.Idle);
     }
 
-    /// <summary>The coin toss after gathering: produce units or build a tower.</summary>
-    protected void SpendDecision() => SwitchTo(Random.Value < 0.5f ? EnemyState.ProduceUnits : EnemyState.BuildTower);
+    /// <summary>The coin toss after gathering: produce units or build a tower; soldiers first while it has none to meet the player's.</summary>
+    protected void SpendDecision() =>
+        SwitchTo(_enemyAI.Unguarded || Random.Value < 0.5f ? EnemyState.ProduceUnits : EnemyState.BuildTower);
 }
