@@ -50,6 +50,13 @@ public sealed class ReportPanel : Behaviour
         var panel = root.AddComponent<ReportPanel>();
         panel._report = BattleLedger.Of(engine).Report;
         panel.Build(root.Transform, closable);
+        if (closable)
+        {
+            // Over a result popup, the report has the gamepad: A on Close, or B, takes it away.
+            var scope = root.AddComponent<FocusScope>();
+            scope.DefaultFocus = SceneSearch.FindByName(root.Transform, CloseButtonName, SearchOrder.DepthFirst)?.SceneObject.GetComponent<Button>();
+            scope.OnBack += panel.OnButtonClose;
+        }
         return panel;
     }
 
