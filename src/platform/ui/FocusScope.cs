@@ -6,7 +6,7 @@ namespace Warcamp.Platform.UI;
 
 /// <summary>
 /// A screen a gamepad can work: the stick or d-pad moves a focus between its active controls, the south face button
-/// presses the focused button, left and right step a focused slider, and the east face button backs out. The focus
+/// presses the focused button, a push along a focused slider's track steps it, and the east face button backs out. The focus
 /// shows as a frame round the control from the first pad touch on and hides when the pointer is pressed. Only the
 /// top-most open scope has the pad (<see cref="PadFocus"/>), and it takes the presses it acts on from the game under it.
 /// </summary>
@@ -102,9 +102,9 @@ public sealed class FocusScope : Component
 
     private void Move(Vector2 pushed)
     {
-        if (_focused is Slider slider && pushed.X != 0f)
+        if (_focused is Slider slider && AlongSlider(slider, pushed) is var along && along != 0)
         {
-            Step(slider, MathF.Sign(pushed.X));
+            Step(slider, along);
             return;
         }
         Collect();
@@ -116,6 +116,15 @@ public sealed class FocusScope : Component
             _moved = true;
         }
     }
+
+    // A push along a slider's track moves its knob that way on the screen, whichever end its range starts at.
+    private static int AlongSlider(Slider slider, Vector2 pushed) => slider.Direction switch
+    {
+        SliderDirection.LeftToRight => MathF.Sign(pushed.X),
+        SliderDirection.RightToLeft => -MathF.Sign(pushed.X),
+        SliderDirection.BottomToTop => MathF.Sign(pushed.Y),
+        _ => -MathF.Sign(pushed.Y),
+    };
 
     private void Step(Slider slider, int sign)
     {

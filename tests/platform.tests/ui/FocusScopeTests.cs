@@ -168,6 +168,30 @@ public class FocusScopeTests
         Assert.Equal("back", scope.Focused!.Name);
     }
 
+    // The knob follows the push on the screen, whichever end the range starts at; across the track the focus moves on.
+    [Theory]
+    [InlineData(SliderDirection.LeftToRight, 1f, 0f, 0.5f)]
+    [InlineData(SliderDirection.RightToLeft, 1f, 0f, 0.3f)]
+    [InlineData(SliderDirection.RightToLeft, -1f, 0f, 0.5f)]
+    [InlineData(SliderDirection.BottomToTop, 0f, 1f, 0.5f)]
+    [InlineData(SliderDirection.TopToBottom, 0f, 1f, 0.3f)]
+    public void A_push_along_a_sliders_track_moves_its_knob_that_way(SliderDirection direction, float x, float y, float expected)
+    {
+        var ui = new UIFixture();
+        var root = UIFixture.Filler(ui.Canvas.Transform, "screen");
+        var rect = UIFixture.Element(root.Transform, "volume", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500f, 500f));
+        rect.SceneObject.AddComponent<Image>();
+        var slider = rect.SceneObject.AddComponent<Slider>();
+        slider.Direction = direction;
+        slider.SetValueWithoutNotify(0.4f);
+        root.SceneObject.AddComponent<FocusScope>().ShowFrame();
+        ui.Host.Step();
+
+        Push(ui, new Vector2(x, y));
+
+        Assert.Equal(expected, slider.Value, 3);
+    }
+
     [Fact]
     public void Only_the_top_scope_has_the_pad_and_the_game_under_it_never_sees_its_presses()
     {
