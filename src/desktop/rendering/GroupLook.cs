@@ -2,7 +2,7 @@ using Warcamp.Platform.Rendering;
 
 namespace Warcamp.Desktop.Rendering;
 
-/// <summary>What the renderer keeps for one model drawn as a group: its merged shape, its look's row, when it last chose for it.</summary>
+/// <summary>What the renderer keeps for one model drawn as a group: its merged shape and its look's row.</summary>
 internal sealed class GroupLook
 {
     private readonly Material?[] _materials;
@@ -22,9 +22,6 @@ internal sealed class GroupLook
 
     /// <summary>The palette row of the look last seen; -1 before the first.</summary>
     public int Row { get; set; } = -1;
-
-    /// <summary>The frame the renderer last drew this group (as parts or merged) or left it out.</summary>
-    public int Frame { get; set; } = -1;
 
     /// <summary>Whether any shape changed its material, colour or visibility since the row was found; notes the new ones.</summary>
     public bool LookChanged(IReadOnlyList<ShapeRenderer> shapes)

@@ -17,7 +17,6 @@ internal sealed class ModelDetail : IDisposable
     private readonly List<BakedModel> _bakeList = new();
     private readonly LookPalette _palette = new();
     private readonly LitShader _shader = new(ShaderSources.BakedVertex, ShaderSources.VertexLitFragment);
-    private int _frame;
 
     public unsafe ModelDetail()
     {
@@ -38,7 +37,6 @@ internal sealed class ModelDetail : IDisposable
 
     public void Collect(Engine engine, in ViewVolume view, RenderStats stats)
     {
-        _frame++;
         _posed.Clear();
         Merged = 0;
         foreach (var b in _bakeList)
@@ -52,9 +50,6 @@ internal sealed class ModelDetail : IDisposable
         }
         _palette.Upload();
     }
-
-    /// <summary>Whether the shape belongs to a group that was dealt with this frame, so the shape loop leaves it.</summary>
-    public bool Handles(ShapeRenderer r) => r.Group?.HostState is GroupLook look && look.Frame == _frame;
 
     public void Dispose()
     {
@@ -80,7 +75,6 @@ internal sealed class ModelDetail : IDisposable
         }
         var world = g.Transform.LocalToWorld;
         var bake = look.Bake ??= BakeFor(look.Layout, shapes, g.Transform);
-        look.Frame = _frame;
         var center = Vector3.Transform(bake.Center, world);
         var radius = bake.Radius * LargestAxis(world);
         if (!view.Sees(center, radius, out var pixelsPerUnit))

@@ -31,7 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<InstanceBatch> _batches = new();
     private readonly List<InstanceBatch> _transparent = new();
     private readonly InstanceBatch _shadows = new(default);
-    private readonly List<ShapeRenderer> _renderers = new();
+    private readonly LooseShapes _loose = new();
     private readonly List<BlobShadow> _blobShadows = new();
     private readonly List<ParticleEmitter> _particleSystems = new();
     private readonly List<TrailRibbon> _trails = new();
@@ -157,10 +157,13 @@ internal sealed class SceneRenderer : IDisposable
                 }
             }
         }
-        engine.FindAll(_renderers);
-        foreach (var r in _renderers)
+        foreach (var r in _loose.For(engine))
         {
-            if (!_models.Handles(r))
+            if (!r.IsAlive() || r.Group?.HostState is GroupLook)
+            {
+                _loose.Leaves();
+            }
+            else if (r.Enabled && r.SceneObject.ActiveInHierarchy)
             {
                 AddRenderer(r);
             }
