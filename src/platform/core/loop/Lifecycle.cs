@@ -12,6 +12,9 @@ internal sealed class Lifecycle
     private List<Component> _startBatch = new();
     private readonly List<SceneObject> _held = new();
     private readonly Stack<List<SceneObject>> _startPool = new();
+    // The engine's own copies for child walks: the shared array pool is trimmed on garbage collections, so a walk
+    // taken from it could allocate again in the middle of a battle.
+    private readonly Stack<Transform[]> _childCopies = new();
     private int _holdDepth;
 
     public Lifecycle(Engine engine)
@@ -324,7 +327,7 @@ internal sealed class Lifecycle
         {
             return;
         }
-        var copy = System.Buffers.ArrayPool<Transform>.Shared.Rent(count);
+        var copy = RentChildCopy(count);
         children.CopyTo(copy, 0);
         try
         {
@@ -343,8 +346,19 @@ internal sealed class Lifecycle
         }
         finally
         {
-            System.Buffers.ArrayPool<Transform>.Shared.Return(copy, clearArray: true);
+            Array.Clear(copy, 0, count);
+            _childCopies.Push(copy);
         }
+    }
+
+    /// <summary>A copy at least <paramref name="count"/> long; walks nest, so each one in progress holds its own.</summary>
+    private Transform[] RentChildCopy(int count)
+    {
+        if (_childCopies.TryPop(out var copy) && copy.Length >= count)
+        {
+            return copy;
+        }
+        return new Transform[Math.Max(16, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)count))];
     }
 
     private void SetInactiveForDestroy(SceneObject obj)
