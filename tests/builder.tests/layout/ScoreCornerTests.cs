@@ -41,6 +41,31 @@ public class ScoreCornerTests
         Assert.True(panel.X >= 0f && panel.YMax <= height, $"the score panel leaves the screen at {width}x{height}");
     }
 
+    // The camera hangs further back in a tall window, so the sites beside the character's start stand whole on screen.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(540, 960)]
+    [InlineData(1600, 900)]
+    [InlineData(800, 600)]
+    public void The_players_tower_sites_stand_whole_inside_the_window_at_the_start(int width, int height)
+    {
+        using var scene = new BuilderSceneHarness();
+        scene.Engine.Screen.Resize(width, height);
+        scene.ReachState(GameState.Battle, 3f);
+        scene.Host.StepSeconds(0.5f);
+        var towers = scene.Players.PlayerInfo.Buildings.OfType<Prototype_Halvenmoor.Scripts.Buildings.TowerBuildingView>().ToList();
+        Assert.NotEmpty(towers);
+
+        foreach (var tower in towers)
+        {
+            // The site's ring reaches about a metre and a half either side of its middle.
+            var left = Camera.Main!.WorldToScreenPoint(tower.Transform.Position - new Vector3(1.5f, 0f, 0f));
+            var right = Camera.Main!.WorldToScreenPoint(tower.Transform.Position + new Vector3(1.5f, 0f, 0f));
+            var (min, max) = (MathF.Min(left.X, right.X), MathF.Max(left.X, right.X));
+            Assert.True(min >= 0f && max <= width, $"the site at {tower.Transform.Position} spans {min:F0}..{max:F0} of {width}x{height}");
+        }
+    }
+
     [Theory]
     [InlineData(1600f, 700f, 96f, 1f)]
     [InlineData(720f, 700f, 0f, 1f)]

@@ -12,7 +12,8 @@ public sealed class BuilderViewFit : Behaviour
 {
     [Serialized] private Transform _camera = null!;
     [Serialized] private float _distance = 24f;
-    [Serialized] private float _maxStretch = 1.6f;
+    [Serialized] private float _maxStretch = 2.0f;
+    private const float SideMargin = 1.25f;
     private int _width;
     private int _height;
 
@@ -28,7 +29,8 @@ public sealed class BuilderViewFit : Behaviour
         _width = screen.Width;
         _height = screen.Height;
         var aspect = _height > 0 ? (float)_width / _height : 1f;
-        var stretch = aspect < 1f ? MathF.Min(_maxStretch, 1f / aspect) : 1f;
+        // A little more than the width lost, so the side tower sites stand whole inside a phone-shaped window.
+        var stretch = aspect < 1f ? MathF.Min(_maxStretch, 1f + (1f / aspect - 1f) * SideMargin) : 1f;
         _camera.LocalPosition = new Vector3(0f, 0f, -_distance * stretch);
     }
 }
