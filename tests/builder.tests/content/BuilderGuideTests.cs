@@ -160,6 +160,35 @@ public sealed class BuilderGuideTests : IDisposable
     }
 
     [Fact]
+    public void The_bubble_keeps_its_place_while_the_camera_eases_after_a_short_walk()
+    {
+        _host.Engine.Screen.Resize(720, 1280);
+        Assert.True(_host.RunUntil(() => Director.Shown != null, 3f));
+        var bubble = Find<UIRect>(HintDirector.BubbleName);
+        var at = new Vector2(360f, 300f);
+
+        // A short step sideways: the camera goes on easing after the finger is up, and the character with it on screen.
+        Input.FeedPointer(at, true);
+        _host.StepFrames(2);
+        Input.FeedPointer(at + new Vector2(160f, 0f), true);
+        _host.StepFrames(12);
+        Input.FeedPointer(at + new Vector2(160f, 0f), false);
+        _host.StepFrames(2);
+        var placed = bubble.AnchoredPosition;
+        var seen = ScreenOf(Character.Transform.Position);
+        var moved = false;
+        for (var i = 0; i < 60; i++)
+        {
+            _host.Step();
+            moved |= bubble.AnchoredPosition != placed;
+        }
+
+        Assert.Equal(BuilderHints.Move, Director.Shown?.Id);
+        Assert.True(Vector2.Distance(seen, ScreenOf(Character.Transform.Position)) > 4f, "the camera did not ease");
+        Assert.False(moved, "the bubble drifted after its target, away from a finger on its way to it");
+    }
+
+    [Fact]
     public void A_hint_slows_the_match_only_until_the_player_walks_and_the_next_hint_slows_it_again()
     {
         var mode = Warcamp.Game.Tests.TestModes.Builder;

@@ -195,7 +195,62 @@ public sealed class HintDirector : Behaviour
         {
             return;
         }
+        if (StillClear())
+        {
+            PointAtTarget();
+            return;
+        }
         Place(step);
+    }
+
+    /// <summary>
+    /// A shown bubble stays put while its spot still covers nothing it must keep clear of: a bubble that drifts
+    /// after its target as the camera eases moves its buttons away from a finger already on its way to them.
+    /// </summary>
+    private bool StillClear()
+    {
+        if (!_bubble.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+        var box = CanvasBox(_target!);
+        var at = _bubble.AnchoredPosition;
+        var size = _canvas.UIRect.Size;
+        var inside = at.X - BubbleWidth / 2f >= 0f && at.X + BubbleWidth / 2f <= size.X
+            && at.Y - BubbleHeight / 2f >= 0f && at.Y + BubbleHeight / 2f <= size.Y;
+        if (!inside)
+        {
+            return false;
+        }
+        MeasureKept();
+        _avoid.Clear();
+        _avoid.Add(Grow(box, ArrowReach));
+        if (KeepInSight?.Invoke(Engine) is { } extra && InView(extra))
+        {
+            _avoid.Add(CanvasBox(extra, KeepInSightHeight));
+        }
+        _avoid.AddRange(_uncovered);
+        return !HintSpot.Covers(at, new Vector2(BubbleWidth, BubbleHeight), _avoid);
+    }
+
+    /// <summary>The ring and the arrow follow the target; the arrow on the side the bubble stands.</summary>
+    private void PointAtTarget()
+    {
+        var box = CanvasBox(_target!);
+        _ring.AnchoredPosition = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
+        _ring.SizeDelta = new Vector2(box.Width + 36f, box.Height + 36f);
+        var above = _bubble.AnchoredPosition.Y > box.Y + box.Height / 2f;
+        PlaceArrow(box, above);
+    }
+
+    private void PlaceArrow(in Rect box, bool above)
+    {
+        // The arrow sits right at the target's edge, whatever the bubble keeps clear of.
+        var arrowX = box.X + box.Width / 2f;
+        var arrowY = above ? box.Y + box.Height + ArrowOffset + ArrowSize / 2f : box.Y - ArrowOffset - ArrowSize / 2f;
+        _arrow.AnchoredPosition = new Vector2(arrowX, arrowY);
+        // The arrow picture points right; turned a quarter down (or up) it points at the target.
+        _arrow.Transform.LocalRotation = Rotations.Euler(0f, 0f, above ? -90f : 90f);
     }
 
     private void ShowFirstDue()
@@ -379,12 +434,7 @@ public sealed class HintDirector : Behaviour
         }
         (x, bubbleY, above) = ClearOfWhatMustShow(box, x, bubbleY, above);
         _bubble.AnchoredPosition = new Vector2(x, bubbleY);
-        // The arrow sits right at the target's edge, whatever the bubble keeps clear of.
-        var arrowX = box.X + box.Width / 2f;
-        var arrowY = above ? box.Y + box.Height + ArrowOffset + ArrowSize / 2f : box.Y - ArrowOffset - ArrowSize / 2f;
-        _arrow.AnchoredPosition = new Vector2(arrowX, arrowY);
-        // The arrow picture points right; turned a quarter down (or up) it points at the target.
-        _arrow.Transform.LocalRotation = Rotations.Euler(0f, 0f, above ? -90f : 90f);
+        PlaceArrow(box, above);
     }
 
     /// <summary>
