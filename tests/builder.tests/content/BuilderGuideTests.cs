@@ -336,6 +336,32 @@ public sealed class BuilderGuideTests : IDisposable
     }
 
     [Fact]
+    public void A_pointer_left_on_a_hall_where_a_drag_ended_shows_nothing_until_it_moves()
+    {
+        _host.StepSeconds(2f);
+        var hover = _host.Engine.FindFirst<HoverStats>()!;
+        var hall = Player.ProductionBuildings[0];
+        Stand(hall.Transform.Position + new Vector3(2.5f, 0f, -6f));
+        _host.StepSeconds(1f);
+        var at = ScreenOf(hall.Transform.Position + new Vector3(0f, 1.5f, 0f));
+
+        // A drag of the stick that ends over the hall: the finger is up, the pointer rests there.
+        Input.FeedPointer(at + new Vector2(0f, 80f), true);
+        _host.StepFrames(2);
+        Input.FeedPointer(at, true);
+        _host.StepFrames(2);
+        Input.FeedPointer(at, false);
+        _host.StepFrames(3);
+        var afterDrag = hover.Shown;
+
+        Input.FeedPointer(at + new Vector2(1f, 0f), false);
+        _host.StepFrames(2);
+
+        Assert.Null(afterDrag);
+        Assert.Equal($"{hall.UnitType} hall", hover.Shown?.Title);
+    }
+
+    [Fact]
     public void A_finished_tower_and_a_unit_show_their_attack()
     {
         var tower = EngineObject.Instantiate(_host.Engine.Resources.Load<TowerBuildingView>(BuilderBuildingTemplates.TowerPath)!);

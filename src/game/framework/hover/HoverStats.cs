@@ -27,6 +27,7 @@ public sealed class HoverStats : Behaviour
     private IReadOnlyList<string> _keepClearNames = Array.Empty<string>();
     private UIRect?[] _keepClear = Array.Empty<UIRect?>();
     private float _lookupIn;
+    private bool _afterPress;
 
     /// <summary>What the tooltip shows now, if anything.</summary>
     public HoverInfo? Shown => _shown;
@@ -54,7 +55,9 @@ public sealed class HoverStats : Behaviour
     {
         var input = Engine.GetSystem<InputState>();
         var camera = Camera.Main;
-        _shown = input.PointerHeld || camera == null ? null : Under(camera, input.PointerPosition);
+        // A pointer left where a press or a drag of the stick ended is not pointing at anything: it waits to move.
+        _afterPress = input.PointerHeld || input.PointerUp || (_afterPress && input.PointerDelta == Vector2.Zero);
+        _shown = _afterPress || camera == null ? null : Under(camera, input.PointerPosition);
         _tip.SceneObject.SetActive(_shown != null);
         if (_shown is not { } info)
         {
