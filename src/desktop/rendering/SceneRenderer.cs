@@ -159,7 +159,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         foreach (var r in _loose.For(engine))
         {
-            if (!r.IsAlive() || r.Group?.HostState is GroupLook)
+            if (LooseShapes.HasLeft(r))
             {
                 _loose.Leaves();
             }
