@@ -315,7 +315,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Where the fog has turned everything into the background colour: nothing beyond it shows.</summary>
-    private static float FoggedFrom(RenderSettings settings) =>
+    internal static float FoggedFrom(RenderSettings settings) =>
         settings.FogEnd > settings.FogStart && settings.FogStart >= 0f ? settings.FogEnd : float.PositiveInfinity;
 
     private void DrawTransparent()
