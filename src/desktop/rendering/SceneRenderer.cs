@@ -83,7 +83,6 @@ internal sealed class SceneRenderer : IDisposable
         var collecting = Stopwatch.GetTimestamp();
         Collect(engine, settings);
         _stats.CollectMilliseconds = Stopwatch.GetElapsedTime(collecting).TotalMilliseconds;
-        _stats.Merged = _models.Merged;
         Raylib.BeginMode3D(cam3);
         SetProjection(camera);
         SetFrameUniforms(engine, settings, camera, cam3.Position);
