@@ -223,13 +223,7 @@ public sealed class HintDirector : Behaviour
             return false;
         }
         MeasureKept();
-        _avoid.Clear();
-        _avoid.Add(Grow(box, ArrowReach));
-        if (KeepInSight?.Invoke(Engine) is { } extra && InView(extra))
-        {
-            _avoid.Add(CanvasBox(extra, KeepInSightHeight));
-        }
-        _avoid.AddRange(_uncovered);
+        FillAvoid(box);
         return !HintSpot.Covers(at, new Vector2(BubbleWidth, BubbleHeight), _avoid);
     }
 
@@ -443,13 +437,7 @@ public sealed class HintDirector : Behaviour
     /// </summary>
     private (float X, float Y, bool Above) ClearOfWhatMustShow(in Rect target, float x, float y, bool above)
     {
-        _avoid.Clear();
-        _avoid.Add(Grow(target, ArrowReach));
-        if (KeepInSight?.Invoke(Engine) is { } extra && InView(extra))
-        {
-            _avoid.Add(CanvasBox(extra, KeepInSightHeight));
-        }
-        _avoid.AddRange(_uncovered);
+        FillAvoid(target);
         var size = new Vector2(BubbleWidth, BubbleHeight);
         if (!HintSpot.Covers(new Vector2(x, y), size, _avoid)
             || HintSpot.FirstFree(_avoid, size, _canvas.UIRect.Size, new Vector2(x, y), 10f) is not { } free)
@@ -457,6 +445,18 @@ public sealed class HintDirector : Behaviour
             return (x, y, above);
         }
         return (free.X, free.Y, free.Y > target.Y + target.Height / 2f);
+    }
+
+    /// <summary>What the bubble must not cover: the target with its arrow, the character in sight, the kept elements.</summary>
+    private void FillAvoid(in Rect target)
+    {
+        _avoid.Clear();
+        _avoid.Add(Grow(target, ArrowReach));
+        if (KeepInSight?.Invoke(Engine) is { } extra && InView(extra))
+        {
+            _avoid.Add(CanvasBox(extra, KeepInSightHeight));
+        }
+        _avoid.AddRange(_uncovered);
     }
 
     private static Rect Grow(in Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);

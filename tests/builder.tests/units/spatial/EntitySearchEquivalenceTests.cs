@@ -7,7 +7,6 @@ using Prototype_Halvenmoor.Scripts.Units;
 using Prototype_Halvenmoor.Scripts.Units.Weapon;
 using Warcamp.Modes.Builder.Content;
 using Warcamp.Platform.Core;
-using Warcamp.Platform.Physics;
 
 namespace Warcamp.Game.Tests.Builder.Units.Spatial;
 
@@ -21,23 +20,8 @@ public class EntitySearchEquivalenceTests
     private const int Frames = 900;
     private static readonly int[] WaveFrames = [240, 480];
 
-    private static WeaponAoE Blast()
-    {
-        var root = SceneObject.CreateTemplate("Blast");
-        root.Layer = Layers.Projectile;
-        var area = root.AddComponent<SphereShape>();
-        area.Radius = 1.5f;
-        area.IsTrigger = true;
-        var body = root.AddComponent<PhysicsBody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        var effect = SceneObject.CreateTemplate("Effect");
-        effect.Transform.SetParent(root.Transform, false);
-        return root.AddComponent<WeaponAoE>()
-            .Set("_spawnPoint", SpawnPointType.Target)
-            .Set("_effect", effect.Transform)
-            .Set("_timeToDestroy", 1f);
-    }
+    // The fixture's blast with a set lifetime, as these fights always had.
+    private static WeaponAoE Blast() => BuilderFixture.Blast().Set("_timeToDestroy", 1f);
 
     private static UnitView RandomTemplate(Random r) => r.Next(10) switch
     {
