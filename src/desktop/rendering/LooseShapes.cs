@@ -30,11 +30,14 @@ internal sealed class LooseShapes
         }
         if (_leaving)
         {
-            _shapes.RemoveAll(static r => !r.IsAlive() || r.Group?.HostState is GroupLook);
+            _shapes.RemoveAll(HasLeft);
             _leaving = false;
         }
         return _shapes;
     }
+
+    /// <summary>Whether <paramref name="r"/> is gone or drawn with its model, so it belongs in the list no more.</summary>
+    public static bool HasLeft(ShapeRenderer r) => !r.IsAlive() || r.Group?.HostState is GroupLook;
 
     /// <summary>Notes that a shape of the list has left it for good (gone, or drawn with its model), to drop at the next frame.</summary>
     public void Leaves() => _leaving = true;

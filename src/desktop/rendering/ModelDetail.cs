@@ -32,13 +32,9 @@ internal sealed class ModelDetail : IDisposable
 
     public IReadOnlyList<BakedModel> Bakes => _bakeList;
 
-    /// <summary>Merged models drawn this frame.</summary>
-    public int Merged { get; private set; }
-
     public void Collect(Engine engine, in ViewVolume view, RenderStats stats)
     {
         _posed.Clear();
-        Merged = 0;
         foreach (var b in _bakeList)
         {
             b.Clear();
@@ -101,7 +97,7 @@ internal sealed class ModelDetail : IDisposable
         var m = Handedness.ToGlModel(Matrix4x4.Identity, world);
         m.M41 = look.Row;
         (level == ModelLevel.Near ? bake.NearInstances : bake.FarInstances).Add(m);
-        Merged++;
+        stats.Merged++;
     }
 
     private BakedModel BakeFor(long layout, IReadOnlyList<ShapeRenderer> shapes, Transform group)

@@ -83,7 +83,6 @@ internal sealed class SceneRenderer : IDisposable
         var collecting = Stopwatch.GetTimestamp();
         Collect(engine, settings);
         _stats.CollectMilliseconds = Stopwatch.GetElapsedTime(collecting).TotalMilliseconds;
-        _stats.Merged = _models.Merged;
         Raylib.BeginMode3D(cam3);
         SetProjection(camera);
         SetFrameUniforms(engine, settings, camera, cam3.Position);
@@ -159,7 +158,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         foreach (var r in _loose.For(engine))
         {
-            if (!r.IsAlive() || r.Group?.HostState is GroupLook)
+            if (LooseShapes.HasLeft(r))
             {
                 _loose.Leaves();
             }
@@ -315,7 +314,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Where the fog has turned everything into the background colour: nothing beyond it shows.</summary>
-    private static float FoggedFrom(RenderSettings settings) =>
+    internal static float FoggedFrom(RenderSettings settings) =>
         settings.FogEnd > settings.FogStart && settings.FogStart >= 0f ? settings.FogEnd : float.PositiveInfinity;
 
     private void DrawTransparent()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Warcamp.Desktop.Rendering;
 using Warcamp.Desktop.Window;
 using Warcamp.Platform.Core;
 using Warcamp.Platform.Rendering;
@@ -56,7 +57,7 @@ internal sealed class UiRenderer
             _eye = _camera.Transform.Position;
             // The scene fades into the background at the fog's end: a bar beyond it would float over an empty field.
             var settings = RenderSettings.Of(engine);
-            var end = settings.FogEnd > settings.FogStart && settings.FogStart >= 0f ? settings.FogEnd : float.PositiveInfinity;
+            var end = SceneRenderer.FoggedFrom(settings);
             _hiddenBeyond2 = end * end;
         }
         var visitor = new Visitor(this);

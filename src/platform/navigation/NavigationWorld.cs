@@ -266,22 +266,22 @@ public sealed class NavigationWorld
         _steps.Run(_engine, AgentSteps.Stage.Begin, _grid, dt, _version);
         for (var i = 0; i < n; i++)
         {
+            var agent = _agents[i];
             if (_steps.Apart(i))
             {
                 // In agent order: the searches share the frame's budget. The rest steered in the first stage.
-                if (_steps.WantsPlan(i))
+                if (!_steps.WantsPlan(i))
                 {
-                    var planner = _agents[i];
-                    planner.UpdatePath(this);
-                    planner.Steer(dt, _grid);
-                    _separation.PlacePosition(i, planner.SimPosition);
+                    continue;
                 }
-                continue;
+                agent.UpdatePath(this);
             }
-            var agent = _agents[i];
-            agent.BeginFrame();
-            agent.UpdatePath(this);
-            _separation.PlaceSize(i, agent.Radius, agent.Leaving);
+            else
+            {
+                agent.BeginFrame();
+                agent.UpdatePath(this);
+                _separation.PlaceSize(i, agent.Radius, agent.Leaving);
+            }
             agent.Steer(dt, _grid);
             _separation.PlacePosition(i, agent.SimPosition);
         }
